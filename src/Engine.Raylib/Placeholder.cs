@@ -1,0 +1,1 @@
+namespace Norq.Engine.Raylib;
