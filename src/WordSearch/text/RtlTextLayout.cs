@@ -1,4 +1,5 @@
 using System.Text;
+using Norq.Engine;
 
 // The text logic of the right-to-left label: the label's wrapping is done on the logical text
 // and made explicit with line feeds, then every line is shaped and ordered on its own. Shaping
@@ -6,6 +7,15 @@ using System.Text;
 public static class RtlTextLayout
 {
     public const char LineEnding = '\n';
+
+    // Display form of baseText as a label of the given width shows it: wrapped by the engine's
+    // own rules against measure (width of a piece of text, in the units of maxWidth), then
+    // shaped line by line.
+    public static string ToRtlText(string baseText, float maxWidth, Func<string, float> measure)
+    {
+        baseText ??= "";
+        return ToRtlText(baseText, LineStarts(baseText, TextLayout.Lines(baseText, maxWidth, measure)));
+    }
 
     // Display form of baseText wrapped at lineStarts (the index of the first character of every
     // line, ascending, the first being 0), as the label's own wrapping gives them.
@@ -33,59 +43,33 @@ public static class RtlTextLayout
         return built.ToString();
     }
 
-    // Greedy word wrapping against a width function (width of a piece of text, in the same
-    // units as maxWidth). Lines break after line feeds, before a word that does not fit (the
-    // spaces before it stay on the line above), and inside a word wider than a whole line.
-    // Returns the start index of every line, the first being 0.
-    public static List<int> WrapLineStarts(string text, float maxWidth, Func<string, float> measure)
+    // Start index of every line that the engine's wrapping (TextLayout) makes of text. The
+    // engine drops the one space or line break between two lines, and may drop a space at the
+    // start of a line, so each line is looked for from where the previous one ended.
+    public static List<int> LineStarts(string text, IReadOnlyList<string> lines)
     {
-        var starts = new List<int> { 0 };
         text ??= "";
-        int lineStart = 0;
-        int i = 0;
-        while (i < text.Length)
+        var starts = new List<int>(lines.Count);
+        int cursor = 0;
+        foreach (string line in lines)
         {
-            if (text[i] == LineEnding)
-            {
-                i++;
-                if (i < text.Length)
-                    starts.Add(lineStart = i);
-                continue;
-            }
-            int wordEnd = i;
-            while (wordEnd < text.Length && text[wordEnd] is not (' ' or LineEnding))
-                wordEnd++;
-            int spaceEnd = wordEnd;
-            while (spaceEnd < text.Length && text[spaceEnd] == ' ')
-                spaceEnd++;
-
-            if (i > lineStart && measure(text[lineStart..wordEnd]) > maxWidth)
-                starts.Add(lineStart = i);
-            while (measure(text[lineStart..wordEnd]) > maxWidth)
-            {
-                int cut = LastFittingEnd(text, lineStart, wordEnd, maxWidth, measure);
-                if (cut >= wordEnd)
-                    break;
-                starts.Add(lineStart = cut);
-            }
-            i = spaceEnd;
+            if (starts.Count > 0)
+                cursor += SeparatorLength(text, cursor);
+            int start = text.IndexOf(line, cursor, StringComparison.Ordinal);
+            if (start < 0)
+                start = cursor;
+            starts.Add(start);
+            cursor = Math.Min(text.Length, start + line.Length);
         }
         return starts;
     }
 
-    // End of the longest piece of [start, end) that fits, but at least one code point; a cut
-    // never splits a surrogate pair.
-    private static int LastFittingEnd(string text, int start, int end, float maxWidth, Func<string, float> measure)
+    private static int SeparatorLength(string text, int at)
     {
-        int fit = char.IsHighSurrogate(text[start]) && start + 2 <= end ? start + 2 : start + 1;
-        for (int k = fit + 1; k < end; k++)
-        {
-            if (char.IsLowSurrogate(text[k]))
-                continue;
-            if (measure(text[start..k]) > maxWidth)
-                break;
-            fit = k;
-        }
-        return fit;
+        if (at >= text.Length)
+            return 0;
+        if (text[at] == '\r' && at + 1 < text.Length && text[at + 1] == LineEnding)
+            return 2;
+        return text[at] is LineEnding or ' ' ? 1 : 0;
     }
 }
