@@ -34,6 +34,9 @@ internal sealed partial class BoardCreatorWorker : Worker
 
     public Board? CompletedBoard { get; private set; }
 
+    /// <summary>Number of sampling attempts made (for tests and measurements).</summary>
+    internal int Attempts { get; private set; }
+
     /// <summary>Sorts the words shortest first (lengths before trimming), then trims each in place.</summary>
     protected override void Begin()
     {
@@ -98,6 +101,7 @@ internal sealed partial class BoardCreatorWorker : Worker
             // An abandoned job is never delivered: end now instead of running out the budget.
             if (Stopping)
                 break;
+            Attempts++;
             InitWorkingBoard(workingBoard);
             PlaceNextWord(workingBoard, 0);
             var score = ScoreBoard(workingBoard);
@@ -177,7 +181,7 @@ internal sealed partial class BoardCreatorWorker : Worker
     /// Twice the number of placed words, less the spread between the most and the least used of the
     /// horizontal, vertical and diagonal orientations.
     /// </summary>
-    private static float ScoreBoard(WorkingBoard workingBoard)
+    internal static float ScoreBoard(WorkingBoard workingBoard)
     {
         int horizontal = 0, vertical = 0, diagonal = 0;
         foreach (var placedWord in workingBoard.placedWords)
