@@ -10,8 +10,9 @@ public static class GlyphSet
         (0x00A0, 0x00FF), // Latin-1 (includes U+00D7 multiplication sign)
         (0x0600, 0x06FF), // Arabic
         (0x200C, 0x200D), // zero-width non-joiner and joiner
-        (0x2022, 0x2022), // bullet
-        (0x2026, 0x2026), // ellipsis
+        (0x2010, 0x2027), // dashes, quotes, bullet, ellipsis
+        (0x2030, 0x203A), // per mille, primes, angle quotes
+        (0x20AC, 0x20AC), // euro sign
         (0x2190, 0x2193), // arrows
         (0x2605, 0x2606), // stars
         (0x25B6, 0x25B6), // play triangle

@@ -123,15 +123,17 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
     {
         private readonly Dictionary<int, FontAtlas?> _atlases = [];
         private readonly int[] _codePoints = GlyphSet.For(metrics);
+        private HashSet<int>? _baked;
 
         public TrueTypeFile Metrics { get; } = metrics;
 
-        /// <summary>The code point drawn for a rune: itself, '?' when the font lacks it, or nothing for
-        /// invisible format and control characters the font does not carry.</summary>
+        /// <summary>The code point drawn for a rune: itself, '?' when the atlases lack it, or nothing for
+        /// invisible format and control characters they do not carry.</summary>
         public int? Resolve(Rune rune)
         {
             var cp = rune.Value;
-            if (Metrics.Has(cp)) return cp;
+            _baked ??= [.. _codePoints];
+            if (_baked.Contains(cp)) return cp;
             var category = Rune.GetUnicodeCategory(rune);
             if (category is System.Globalization.UnicodeCategory.Format or System.Globalization.UnicodeCategory.Control) return null;
             return '?';
