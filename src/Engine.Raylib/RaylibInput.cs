@@ -48,11 +48,18 @@ internal sealed class RaylibInput : IInputSource
         frame.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
         var control = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightControl);
         frame.Control = control;
+        // The press queue keeps a key pressed and released within one frame; the key state would miss it.
+        for (var k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed())
+        {
+            var device = (KeyboardKey)k;
+            foreach (var (d, key, _) in Keys)
+                if (d == device) frame.KeysPressed.Add(key);
+            if (control)
+                foreach (var (d, key) in ControlKeys)
+                    if (d == device) frame.KeysPressed.Add(key);
+        }
         foreach (var (device, key, repeats) in Keys)
-            if (Raylib_cs.Raylib.IsKeyPressed(device) || (repeats && Raylib_cs.Raylib.IsKeyPressedRepeat(device))) frame.KeysPressed.Add(key);
-        if (control)
-            foreach (var (device, key) in ControlKeys)
-                if (Raylib_cs.Raylib.IsKeyPressed(device)) frame.KeysPressed.Add(key);
+            if (repeats && Raylib_cs.Raylib.IsKeyPressedRepeat(device)) frame.KeysPressed.Add(key);
         for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) frame.Typed.Append(new Rune(c).ToString());
     }
