@@ -76,9 +76,11 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
         Saveables.Add(saveable);
     }
 
-    /// <summary>Saves the object once more, then forgets it.</summary>
+    /// <summary>Saves the object once more, then forgets it; an object that is not registered (for
+    /// example one whose save was deleted) is left alone, so its file is not written back.</summary>
     public void Unregister(ISaveable saveable)
     {
+        if (!Saveables.Contains(saveable)) return;
         Save(saveable);
         Saveables.Remove(saveable);
     }
