@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Norq.Engine;
 
 namespace Norq;
@@ -7,9 +6,10 @@ namespace Norq;
 /// Plays every sound of the game by id: one-shot effects and looping music, each governed by its
 /// switch. Every play makes its own source object ("sound_" + id, a child of this object), so an
 /// effect can overlap itself; one-shot sources are removed on the first frame after they end,
-/// looping ones when stopped. The two switches live in the save file "sound_manager".
+/// looping ones when stopped. The two switches live in the save file "sound_manager"; the scene's
+/// save manager must wake before it.
 /// </summary>
-public sealed class SoundManager : SingletonComponent<SoundManager>, ISaveable
+public sealed class SoundManager : SaveableManager<SoundManager>
 {
     public enum SoundType
     {
@@ -49,22 +49,14 @@ public sealed class SoundManager : SingletonComponent<SoundManager>, ISaveable
 
     public bool IsSoundEffectsOn { get; set; } = true;
 
-    public string SaveId => "sound_manager";
-
-    /// <summary>Always true; setting it has no effect.</summary>
-    public bool ShouldSave
-    {
-        get => true;
-        set { }
-    }
+    public override string SaveId => "sound_manager";
 
     protected override void Awake()
     {
         base.Awake();
         playingAudioSources = [];
         loopingAudioSources = [];
-        // Registration with the save system (register, then load this object's file) goes here.
-        LoadSaveData(false, null);
+        InitSave();
     }
 
     protected override void Start()
@@ -92,7 +84,7 @@ public sealed class SoundManager : SingletonComponent<SoundManager>, ISaveable
 
     /// <summary>Both switches from the save file; without a file both are on, and a member that is
     /// missing (or not a boolean) reads as off.</summary>
-    public void LoadSaveData(bool exists, JsonNode? saveData)
+    public override void LoadSaveData(bool exists, JsonValue saveData)
     {
         if (!exists)
         {
@@ -100,11 +92,11 @@ public sealed class SoundManager : SingletonComponent<SoundManager>, ISaveable
             IsSoundEffectsOn = true;
             return;
         }
-        IsMusicOn = ReadBool(saveData, MusicOnKey);
-        IsSoundEffectsOn = ReadBool(saveData, SoundEffectsOnKey);
+        IsMusicOn = saveData[MusicOnKey].AsBool();
+        IsSoundEffectsOn = saveData[SoundEffectsOnKey].AsBool();
     }
 
-    public Dictionary<string, object?> Save() => new()
+    public override Dictionary<string, object?> Save() => new()
     {
         [MusicOnKey] = IsMusicOn,
         [SoundEffectsOnKey] = IsSoundEffectsOn,
@@ -181,7 +173,4 @@ public sealed class SoundManager : SingletonComponent<SoundManager>, ISaveable
     }
 
     private bool IsOn(SoundType type) => type == SoundType.Music ? IsMusicOn : IsSoundEffectsOn;
-
-    private static bool ReadBool(JsonNode? data, string key) =>
-        data is JsonObject o && o[key] is System.Text.Json.Nodes.JsonValue v && v.TryGetValue<bool>(out var b) && b;
 }
