@@ -6,7 +6,6 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "shape") return ShapeCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == "--save-stress") return SaveStress.Run(args[1..]);
-        Console.WriteLine("Word search");
-        return 0;
+        return DesktopLauncher.Run(args);
     }
 }

@@ -1,6 +1,6 @@
 namespace Norq;
 
-/// <summary>An object whose state the <see cref="SaveManager"/> writes to its own save file.</summary>
+/// <summary>An object whose state is written to its own save file.</summary>
 public interface ISaveable
 {
     /// <summary>The file name without extension; unique per object.</summary>
@@ -9,6 +9,7 @@ public interface ISaveable
     /// <summary>The object is written only while this is true.</summary>
     bool ShouldSave { get; set; }
 
-    /// <summary>The state as a tree of booleans, integers, strings, characters, lists and maps.</summary>
+    /// <summary>The object's state: booleans, 32-bit integers, strings, characters, lists of values and
+    /// nested maps of the same kinds.</summary>
     Dictionary<string, object?> Save();
 }

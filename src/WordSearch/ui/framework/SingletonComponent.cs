@@ -3,27 +3,32 @@ using Norq.Engine;
 namespace Norq;
 
 /// <summary>
-/// Base of the scene's manager components, reached through the static <see cref="Instance"/>.
-/// When an instance is created (Awake) it registers itself as the instance of its type; if one is
-/// already registered, it logs a warning and the registered one stays. OnDestroy clears the
-/// instance when it is this one. Subclasses that override Awake or OnDestroy call the base.
+/// Base of the scene's manager components. The first instance of a type to wake registers as
+/// <see cref="Instance"/>; a later one logs a warning and the registered one stays. The registration
+/// ends when the registered instance is destroyed.
 /// </summary>
+/// <remarks>The instance is process-wide: tests that build managers do not run in parallel.</remarks>
 public abstract class SingletonComponent<T> : Behaviour where T : SingletonComponent<T>
 {
-    public static T? Instance { get; private set; }
+    private static T? s_instance;
+
+    /// <summary>The registered instance, or null while there is none.</summary>
+    public static T? Instance => s_instance;
+
+    public static bool Exists => s_instance != null;
 
     protected override void Awake()
     {
-        if (Instance != null && !ReferenceEquals(Instance, this))
+        if (s_instance != null && !ReferenceEquals(s_instance, this))
         {
             Host.Log.Warning("[SingletonComponent] Instance already set for type " + typeof(T).Name);
             return;
         }
-        Instance = (T)this;
+        s_instance = (T)this;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 }
