@@ -76,11 +76,18 @@ public sealed class GameScene : IDisposable
     /// <summary>The in-data of every opening of a popup, in order.</summary>
     public List<object?[]?> Opened(string popupId) => PopupById[popupId].Shown;
 
-    /// <summary>Closes the top popup as the player would, then runs a frame.</summary>
+    /// <summary>Closes a popup as the player would, then runs frames until its hide animation is over.</summary>
     public void Close(string popupId, bool cancelled, params object?[]? outData)
     {
         PopupById[popupId].Hide(cancelled, outData);
-        Host.Step();
+        Host.Advance(0.5);
+    }
+
+    /// <summary>Finds every word, then leaves through the completed popup (cancelled).</summary>
+    public void CompleteAndLeave()
+    {
+        FindAll();
+        Close("level_completed", cancelled: true);
     }
 
     /// <summary>Finds every unfound word of the active board by selecting it.</summary>
