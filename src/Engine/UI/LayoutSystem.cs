@@ -31,8 +31,7 @@ public static class LayoutSystem
     private static void SetHorizontal(SceneObject o)
     {
         if (!o.ActiveInHierarchy) return;
-        foreach (var c in o.Components)
-            if (c is ILayoutController l && c.IsEffectivelyEnabled) l.SetLayoutHorizontal();
+        SetOwn(o, Axis.Horizontal);
         foreach (var child in o.Children) SetHorizontal(child);
     }
 
@@ -47,9 +46,23 @@ public static class LayoutSystem
     private static void SetVertical(SceneObject o)
     {
         if (!o.ActiveInHierarchy) return;
-        foreach (var c in o.Components)
-            if (c is ILayoutController l && c.IsEffectivelyEnabled) l.SetLayoutVertical();
+        SetOwn(o, Axis.Vertical);
         foreach (var child in o.Children) SetVertical(child);
+    }
+
+    /// <summary>Self controllers (fitters) first, so the controllers that place children see the final size.</summary>
+    private static void SetOwn(SceneObject o, Axis axis)
+    {
+        foreach (var c in o.Components)
+            if (c is ILayoutSelfController l && c.IsEffectivelyEnabled) Set(l, axis);
+        foreach (var c in o.Components)
+            if (c is ILayoutController l and not ILayoutSelfController && c.IsEffectivelyEnabled) Set(l, axis);
+    }
+
+    private static void Set(ILayoutController l, Axis axis)
+    {
+        if (axis == Axis.Horizontal) l.SetLayoutHorizontal();
+        else l.SetLayoutVertical();
     }
 
     /// <summary>The size an object asks for along an axis: the largest preferred size among its layout

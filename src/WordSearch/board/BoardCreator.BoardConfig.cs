@@ -1,0 +1,27 @@
+namespace Norq.WordSearch;
+
+public static partial class BoardCreator
+{
+    /// <summary>
+    /// A generation request. From <see cref="CreateBoard"/> on it belongs to the job's thread, which
+    /// sorts and trims <see cref="words"/> in place and draws from <see cref="random"/>; the caller must
+    /// not touch it while the generation runs.
+    /// </summary>
+    public sealed class BoardConfig
+    {
+        public int rows;
+        public int cols;
+        public List<string>? words;
+        /// <summary>The alphabet from which cells that no word covers are filled.</summary>
+        public string randomCharacters = "abcdefghijklmnopqrstuvwxyz";
+        /// <summary>
+        /// Time budget of the sampling mode in milliseconds. With <see cref="numSamplesToGenerate"/>
+        /// also 0 (or less) the generator runs the exhaustive search instead.
+        /// </summary>
+        public long algoTimeoutInMilliseconds = 2000;
+        /// <summary>The sampling mode makes at least this many attempts.</summary>
+        public int numSamplesToGenerate;
+        /// <summary>Unpredictably seeded unless the caller sets one.</summary>
+        public Random random = new();
+    }
+}

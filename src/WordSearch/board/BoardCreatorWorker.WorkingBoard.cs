@@ -1,0 +1,211 @@
+namespace Norq.WordSearch;
+
+internal sealed partial class BoardCreatorWorker
+{
+    /// <summary>
+    /// The layout being searched, with the placement constraints of every cell. Used on the
+    /// generation thread only.
+    /// </summary>
+    /// <remarks>
+    /// The working cells are stored as flat arrays rather than objects, so that a candidate test
+    /// is two array reads and a short list walk and an attempt allocates nothing:
+    /// <code>
+    /// cell   = row * cols + col          letters[cell]
+    /// slot   = cell * 8 + direction      canPlaceWord[slot], maxWordLength[slot], letterReqHead[slot]
+    /// </code>
+    /// Requirement lists are chains through <see cref="letterReqs"/>, newest first. Nodes are only
+    /// added through the journal and the journal is reverted newest first, so the nodes form a
+    /// stack and a revert frees the top one.
+    /// </remarks>
+    internal sealed class WorkingBoard
+    {
+        public const int Directions = (int)WordDirection.COUNT;
+
+        public readonly BoardCreator.BoardConfig config;
+        public readonly int rows;
+        public readonly int cols;
+        public readonly char[] letters;
+        public readonly bool[] canPlaceWord;
+        public readonly int[] maxWordLength;
+        /// <summary>Newest requirement node of each slot, -1 for none.</summary>
+        public readonly int[] letterReqHead;
+        public LetterReq[] letterReqs = new LetterReq[64];
+        public int letterReqCount;
+        public readonly List<PlacedWord> placedWords = [];
+        /// <summary>Parallel to <see cref="placedWords"/>: each word as given, spaces kept.</summary>
+        public readonly List<string> placedWordsWithSpace = [];
+
+        // The journal: entries of every batch in order, and the index where each batch starts.
+        private Undo[] _undos = new Undo[256];
+        private int _undoCount;
+        private int[] _batchStarts = new int[16];
+        private int _batchCount;
+
+        // The state of an empty grid of this size, copied in by Reset.
+        private readonly bool[] _initialCanPlaceWord;
+        private readonly int[] _initialMaxWordLength;
+
+        public WorkingBoard(BoardCreator.BoardConfig config)
+        {
+            this.config = config;
+            rows = config.rows;
+            cols = config.cols;
+            var cells = rows * cols;
+            letters = new char[cells];
+            canPlaceWord = new bool[cells * Directions];
+            maxWordLength = new int[cells * Directions];
+            letterReqHead = new int[cells * Directions];
+            _initialCanPlaceWord = new bool[cells * Directions];
+            _initialMaxWordLength = new int[cells * Directions];
+            for (var r = 0; r < rows; r++)
+            {
+                for (var c = 0; c < cols; c++)
+                {
+                    for (var d = 0; d < Directions; d++)
+                    {
+                        var length = CellsToEdge(r, c, (WordDirection)d);
+                        var slot = (r * cols + c) * Directions + d;
+                        _initialMaxWordLength[slot] = length;
+                        _initialCanPlaceWord[slot] = length >= 2;
+                    }
+                }
+            }
+        }
+
+        /// <summary>Cells from (row, col) to the edge in the direction, this one included.</summary>
+        private int CellsToEdge(int row, int col, WordDirection direction)
+        {
+            var length = int.MaxValue;
+            switch (direction.RowStep())
+            {
+                case -1: length = Math.Min(length, row + 1); break;
+                case 1: length = Math.Min(length, rows - row); break;
+            }
+            switch (direction.ColStep())
+            {
+                case -1: length = Math.Min(length, col + 1); break;
+                case 1: length = Math.Min(length, cols - col); break;
+            }
+            return length;
+        }
+
+        /// <summary>An empty grid with every constraint at its initial value and an empty journal.</summary>
+        public void Reset()
+        {
+            Array.Fill(letters, Board.BlankChar);
+            Array.Copy(_initialCanPlaceWord, canPlaceWord, canPlaceWord.Length);
+            Array.Copy(_initialMaxWordLength, maxWordLength, maxWordLength.Length);
+            Array.Fill(letterReqHead, -1);
+            letterReqCount = 0;
+            placedWords.Clear();
+            placedWordsWithSpace.Clear();
+            _undoCount = 0;
+            _batchCount = 0;
+        }
+
+        public bool Contains(int row, int col) => (uint)row < (uint)rows && (uint)col < (uint)cols;
+
+        public int Slot(int row, int col, WordDirection direction) => (row * cols + col) * Directions + (int)direction;
+
+        public char Letter(int row, int col) => letters[row * cols + col];
+
+        /// <summary>The requirements of a cell and direction, oldest first (for inspection).</summary>
+        public List<(char letter, int index)> LetterReqsOf(int row, int col, WordDirection direction)
+        {
+            var list = new List<(char, int)>();
+            for (var node = letterReqHead[Slot(row, col, direction)]; node >= 0; node = letterReqs[node].next)
+                list.Add((letterReqs[node].letter, letterReqs[node].index));
+            list.Reverse();
+            return list;
+        }
+
+        public int UndoBatchCount => _batchCount;
+
+        /// <summary>Entries of the newest batch, in the order they were recorded.</summary>
+        public ReadOnlySpan<Undo> NewestBatch =>
+            _batchCount == 0 ? [] : _undos.AsSpan(_batchStarts[_batchCount - 1], _undoCount - _batchStarts[_batchCount - 1]);
+
+        public void SetLetter(int row, int col, char letter)
+        {
+            ref var current = ref letters[row * cols + col];
+            if (current == letter)
+                return;
+            Record(new Undo(row, col, 0, UndoType.Letter, current));
+            current = letter;
+        }
+
+        public void SetCanPlaceWord(int row, int col, WordDirection direction, bool canPlace)
+        {
+            ref var current = ref canPlaceWord[Slot(row, col, direction)];
+            if (current == canPlace)
+                return;
+            Record(new Undo(row, col, direction, UndoType.CanPlaceWord, current ? 1 : 0));
+            current = canPlace;
+        }
+
+        public void SetMaxWordLength(int row, int col, WordDirection direction, int maxLen)
+        {
+            ref var current = ref maxWordLength[Slot(row, col, direction)];
+            if (current == maxLen)
+                return;
+            Record(new Undo(row, col, direction, UndoType.MaxWordLength, current));
+            current = maxLen;
+        }
+
+        public void AddLetterReq(int row, int col, WordDirection direction, char letter, int index)
+        {
+            Record(new Undo(row, col, direction, UndoType.LetterReq, 0));
+            if (letterReqCount == letterReqs.Length)
+                Array.Resize(ref letterReqs, letterReqs.Length * 2);
+            ref var head = ref letterReqHead[Slot(row, col, direction)];
+            letterReqs[letterReqCount] = new LetterReq(letter, index, head);
+            head = letterReqCount++;
+        }
+
+        /// <summary>Opens the batch that the next placement records into.</summary>
+        public void BeginUndo()
+        {
+            if (_batchCount == _batchStarts.Length)
+                Array.Resize(ref _batchStarts, _batchStarts.Length * 2);
+            _batchStarts[_batchCount++] = _undoCount;
+        }
+
+        /// <summary>Reverts the newest batch, newest entry first; does nothing without one.</summary>
+        public void Undo()
+        {
+            if (_batchCount == 0)
+                return;
+            var start = _batchStarts[--_batchCount];
+            while (_undoCount > start)
+            {
+                var entry = _undos[--_undoCount];
+                switch (entry.type)
+                {
+                    case UndoType.Letter:
+                        letters[entry.row * cols + entry.col] = (char)entry.obj;
+                        break;
+                    case UndoType.CanPlaceWord:
+                        canPlaceWord[Slot(entry.row, entry.col, entry.direction)] = entry.obj != 0;
+                        break;
+                    case UndoType.MaxWordLength:
+                        maxWordLength[Slot(entry.row, entry.col, entry.direction)] = entry.obj;
+                        break;
+                    case UndoType.LetterReq:
+                        ref var head = ref letterReqHead[Slot(entry.row, entry.col, entry.direction)];
+                        head = letterReqs[head].next;
+                        letterReqCount--;
+                        break;
+                }
+            }
+        }
+
+        private void Record(Undo entry)
+        {
+            if (_batchCount == 0)
+                throw new InvalidOperationException("WorkingBoard: call BeginUndo before changing a cell");
+            if (_undoCount == _undos.Length)
+                Array.Resize(ref _undos, _undos.Length * 2);
+            _undos[_undoCount++] = entry;
+        }
+    }
+}

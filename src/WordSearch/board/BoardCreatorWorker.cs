@@ -1,0 +1,242 @@
+using System.Diagnostics;
+
+namespace Norq.WordSearch;
+
+/// <summary>
+/// The job that turns one <see cref="BoardCreator.BoardConfig"/> into a <see cref="Board"/> on its own
+/// thread: words are placed shortest first at randomly drawn candidate starts, attempts are scored
+/// and the best kept, and the cells left empty are filled from the alphabet.
+/// </summary>
+/// <remarks>
+/// Exhaustive mode (time budget and sample count both 0 or less) is one backtracking search that
+/// must place every word. Sampling mode repeats single-pass attempts, each keeping the words it
+/// could place, while time is left or fewer than the requested samples were made. <see cref="Error"/>
+/// and <see cref="CompletedBoard"/> are written before the worker reports itself stopped.
+/// </remarks>
+internal sealed partial class BoardCreatorWorker : Worker
+{
+    public const string CouldNotPlaceAllWords = "Could not place all the words on the board";
+    public const string CouldNotPlaceAnyWord = "Could not place any of the words on the board";
+
+    /// <summary>Largest grid accepted (rows x cols); the working board keeps 8 slots per cell.</summary>
+    public const int MaxCells = 1_000_000;
+
+    private Stopwatch _timer = new();
+    private bool _sampling;
+    private string[] _placedForms = [];
+    // One reusable candidate list per word index, so that attempts allocate nothing.
+    private List<StartCandidate>?[] _candidates = [];
+
+    public BoardCreator.BoardConfig Config { get; set; } = new();
+
+    /// <summary>The reason there is no board (message, line feed, trace); none or empty on success.</summary>
+    public string? Error { get; private set; }
+
+    public Board? CompletedBoard { get; private set; }
+
+    /// <summary>Number of sampling attempts made (for tests and measurements).</summary>
+    internal int Attempts { get; private set; }
+
+    /// <summary>Sorts the words shortest first (lengths before trimming), then trims each in place.</summary>
+    protected override void Begin()
+    {
+        _timer = new Stopwatch();
+        try
+        {
+            var words = Config.words;
+            if (words == null)
+                return;
+            words.Sort((a, b) => (a?.Length ?? 0).CompareTo(b?.Length ?? 0));
+            for (var i = 0; i < words.Count; i++)
+                words[i] = words[i]?.Trim()!;
+        }
+        catch (Exception e)
+        {
+            Error = Describe(e);
+        }
+    }
+
+    /// <summary>The whole generation in one call; ends by stopping the worker.</summary>
+    protected override void DoWork()
+    {
+        try
+        {
+            _timer.Start();
+            if (string.IsNullOrEmpty(Error))
+                Generate();
+        }
+        catch (Exception e)
+        {
+            Error = Describe(e);
+            CompletedBoard = null;
+        }
+        finally
+        {
+            _timer.Stop();
+            Stop();
+        }
+    }
+
+    private void Generate()
+    {
+        PrepareWords();
+        _sampling = Config.algoTimeoutInMilliseconds > 0 || Config.numSamplesToGenerate > 0;
+        var workingBoard = new WorkingBoard(Config);
+        if (!_sampling)
+        {
+            InitWorkingBoard(workingBoard);
+            if (PlaceNextWord(workingBoard, 0))
+                CompletedBoard = CreateBoard(workingBoard);
+            else
+                Error = CouldNotPlaceAllWords;
+            return;
+        }
+
+        var bestScore = 0f;
+        Board? bestBoard = null;
+        for (var attempt = 0; ; attempt++)
+        {
+            if (_timer.ElapsedMilliseconds >= Config.algoTimeoutInMilliseconds && attempt >= Config.numSamplesToGenerate)
+                break;
+            // An abandoned job is never delivered: end now instead of running out the budget.
+            if (Stopping)
+                break;
+            Attempts++;
+            InitWorkingBoard(workingBoard);
+            PlaceNextWord(workingBoard, 0);
+            var score = ScoreBoard(workingBoard);
+            if (score > bestScore)
+            {
+                bestBoard = CreateBoard(workingBoard);
+                bestScore = score;
+                if (bestBoard.wordPlacements.Count == _placedForms.Length)
+                    break;
+            }
+        }
+        CompletedBoard = bestBoard;
+        if (bestBoard == null)
+            Error = CouldNotPlaceAnyWord;
+    }
+
+    /// <summary>Checks the request and caches each word's placed form (spaces removed).</summary>
+    private void PrepareWords()
+    {
+        var words = Config.words
+            ?? throw new ArgumentException("BoardConfig.words is not set; give the list of words to place");
+        if (Config.rows < 0 || Config.cols < 0)
+            throw new ArgumentException($"BoardConfig.rows and cols must not be negative (got {Config.rows} x {Config.cols})");
+        if ((long)Config.rows * Config.cols > MaxCells)
+            throw new ArgumentException($"A board of {Config.rows} x {Config.cols} is larger than the {MaxCells} cells the generator accepts");
+        _placedForms = new string[words.Count];
+        for (var i = 0; i < words.Count; i++)
+        {
+            var placed = words[i]?.Replace(" ", "") ?? "";
+            if (placed.Length == 0)
+                throw new ArgumentException($"Word {i} (\"{words[i]}\") has no letters once its spaces are removed");
+            _placedForms[i] = placed;
+        }
+        _candidates = new List<StartCandidate>?[words.Count];
+    }
+
+    /// <summary>
+    /// Places the words from <paramref name="wordIndex"/> on; true when the layout from here counts as
+    /// done. Records of placed words are appended on the way back, so the last word placed comes first.
+    /// </summary>
+    private bool PlaceNextWord(WorkingBoard workingBoard, int wordIndex)
+    {
+        if (Stopping)
+            return false;
+        if (wordIndex >= _placedForms.Length)
+            return true;
+        if (Config.algoTimeoutInMilliseconds >= 1 && _timer.ElapsedMilliseconds >= Config.algoTimeoutInMilliseconds)
+            return true;
+
+        var placed = _placedForms[wordIndex];
+        var candidates = _candidates[wordIndex] ??= [];
+        GetAllPossibleWordStarts(workingBoard, placed, candidates);
+        var random = Config.random;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (Stopping)
+                return false;
+            // Draw-as-you-go Fisher-Yates: the candidates are tried in uniformly random order.
+            var j = random.Next(i, candidates.Count);
+            (candidates[i], candidates[j]) = (candidates[j], candidates[i]);
+            var candidate = candidates[i];
+            workingBoard.BeginUndo();
+            PlaceWord(workingBoard, placed, candidate.cell, candidate.direction);
+            if (PlaceNextWord(workingBoard, wordIndex + 1))
+            {
+                workingBoard.placedWords.Add(new PlacedWord(placed, candidate.cell.row, candidate.cell.col, candidate.direction));
+                workingBoard.placedWordsWithSpace.Add(Config.words![wordIndex]);
+                return true;
+            }
+            workingBoard.Undo();
+        }
+        // Sampling mode keeps the words placed so far; only the exhaustive search backtracks.
+        return _sampling;
+    }
+
+    /// <summary>
+    /// Twice the number of placed words, less the spread between the most and the least used of the
+    /// horizontal, vertical and diagonal orientations.
+    /// </summary>
+    internal static float ScoreBoard(WorkingBoard workingBoard)
+    {
+        int horizontal = 0, vertical = 0, diagonal = 0;
+        foreach (var placedWord in workingBoard.placedWords)
+        {
+            switch (placedWord.direction)
+            {
+                case WordDirection.Left or WordDirection.Right: horizontal++; break;
+                case WordDirection.Up or WordDirection.Down: vertical++; break;
+                default: diagonal++; break;
+            }
+        }
+        var n = workingBoard.placedWords.Count;
+        var largest = Math.Max(horizontal, Math.Max(vertical, diagonal));
+        var smallest = Math.Min(horizontal, Math.Min(vertical, diagonal));
+        return (float)n + (float)(n - largest + smallest);
+    }
+
+    /// <summary>A new board from the layout; cells without a letter get random alphabet letters.</summary>
+    private Board CreateBoard(WorkingBoard workingBoard)
+    {
+        var board = new Board { rows = Config.rows, cols = Config.cols };
+        for (var i = 0; i < workingBoard.placedWords.Count; i++)
+        {
+            var placedWord = workingBoard.placedWords[i];
+            WordDirectionToRowColInc(placedWord.direction, out var rowInc, out var colInc);
+            board.words.Add(placedWord.word);
+            board.wordsWithSpace.Add(workingBoard.placedWordsWithSpace[i]);
+            board.wordPlacements.Add(new WordPlacement
+            {
+                word = placedWord.word,
+                startingPosition = new Cell(placedWord.row, placedWord.col),
+                verticalDirection = rowInc,
+                horizontalDirection = colInc,
+            });
+        }
+
+        var alphabet = Config.randomCharacters;
+        for (var r = 0; r < workingBoard.rows; r++)
+        {
+            var row = new List<char>(workingBoard.cols);
+            for (var c = 0; c < workingBoard.cols; c++)
+            {
+                var letter = workingBoard.Letter(r, c);
+                if (letter == Board.BlankChar)
+                {
+                    if (string.IsNullOrEmpty(alphabet))
+                        throw new InvalidOperationException("BoardConfig.randomCharacters is empty, but some cells are left without a letter");
+                    letter = alphabet[Config.random.Next(0, alphabet.Length)];
+                }
+                row.Add(letter);
+            }
+            board.boardCharacters.Add(row);
+        }
+        return board;
+    }
+
+    private static string Describe(Exception e) => e.Message + "\n" + (e.StackTrace ?? "");
+}

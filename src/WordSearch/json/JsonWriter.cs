@@ -1,0 +1,69 @@
+using System.Collections;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Norq;
+
+/// <summary>
+/// Writes a value tree (as made by the game's ToJson methods) as compact JSON text. Maps are
+/// written in their enumeration order, so an insertion-ordered map keeps its key order. Letters
+/// outside ASCII (Persian) are written as they are, not as \u escapes.
+/// </summary>
+public static class JsonWriter
+{
+    private static readonly JsonWriterOptions Options = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Indented = false,
+    };
+
+    /// <summary>
+    /// Supported values: null, string, char (a one-character string), bool, the integer and
+    /// floating types, dictionaries with string keys, and any other enumerable (an array).
+    /// </summary>
+    /// <exception cref="ArgumentException">A value of another type; the message names it.</exception>
+    public static string Write(object? value)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(stream, Options))
+            WriteValue(writer, value);
+        return Encoding.UTF8.GetString(stream.GetBuffer(), 0, (int)stream.Length);
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, object? value)
+    {
+        switch (value)
+        {
+            case null: writer.WriteNullValue(); break;
+            case string text: writer.WriteStringValue(text); break;
+            case char letter: writer.WriteStringValue(letter.ToString()); break;
+            case bool flag: writer.WriteBooleanValue(flag); break;
+            case int number: writer.WriteNumberValue(number); break;
+            case long number: writer.WriteNumberValue(number); break;
+            case float number: writer.WriteNumberValue(number); break;
+            case double number: writer.WriteNumberValue(number); break;
+            case IDictionary map:
+                writer.WriteStartObject();
+                foreach (DictionaryEntry member in map)
+                {
+                    if (member.Key is not string key)
+                        throw new ArgumentException($"JsonWriter needs string keys; got a key of type {member.Key.GetType().Name}", nameof(value));
+                    writer.WritePropertyName(key);
+                    WriteValue(writer, member.Value);
+                }
+                writer.WriteEndObject();
+                break;
+            case IEnumerable items:
+                writer.WriteStartArray();
+                foreach (var item in items)
+                    WriteValue(writer, item);
+                writer.WriteEndArray();
+                break;
+            default:
+                throw new ArgumentException(
+                    $"JsonWriter cannot write a value of type {value.GetType().Name}; convert it to a map, list or primitive first",
+                    nameof(value));
+        }
+    }
+}
