@@ -72,7 +72,8 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         set => SetNormalized(Axis.Vertical, value);
     }
 
-    private RectTransform ViewRect => Viewport ?? RectTransform;
+    /// <summary>The rectangle the content is seen through: the viewport, or the view's own rectangle.</summary>
+    public RectTransform ViewRect => Viewport ?? RectTransform;
 
     /// <summary>Moves the content to an anchored position, clamped to its ends, and raises the event if it moved.</summary>
     public void SetContentAnchoredPosition(Vector2 position)
