@@ -137,7 +137,7 @@ public sealed partial class CharacterGrid : Behaviour, IPointerDownHandler, IDra
             _characterItems.Add(row);
             for (var c = 0; c < board.cols; c++)
             {
-                var item = _characterPool!.GetObject<CharacterGridItem>(_gridContainer)!;
+                var item = _characterPool!.GetObject<CharacterGridItem>(_gridContainer, out _)!;
                 item.Row = r;
                 item.Col = c;
                 item.IsHighlighted = false;

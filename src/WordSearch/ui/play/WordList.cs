@@ -65,7 +65,7 @@ public sealed class WordList : Behaviour
             Host.Log.Warning("[WordList] Board contains duplicate words. Word: " + word);
             return null;
         }
-        var item = itemPool.GetObject<WordListItem>(wordListContainer!.SceneObject)!;
+        var item = itemPool.GetObject<WordListItem>(wordListContainer!.SceneObject, out _)!;
         item.SceneObject.SetAsLastSibling();
         item.Setup(wordWithSpace);
         _wordListItems[word] = item;
