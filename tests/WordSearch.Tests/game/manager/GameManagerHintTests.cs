@@ -15,7 +15,8 @@ public sealed class GameManagerHintTests : GameSceneTest
         Assert.Equal(left, Game.Coins);
         Assert.Equal(works ? 1 : 0, Game.ActiveBoard!.foundWords.Count);
         Assert.Equal(works ? 0 : 1, Scene.Opened("not_enough_coins").Count);
-        if (works) Assert.Equal(["hint " + Game.ActiveBoard.foundWords[0], "sound hint-used"], Scene.Calls[^2..]);
+        Assert.Equal(works ? ["hint-used"] : [], Scene.Sounds);
+        if (works) Assert.Equal("hint " + Game.ActiveBoard.foundWords[0], Scene.Calls[^1]);
     }
 
     [Fact]
@@ -28,11 +29,13 @@ public sealed class GameManagerHintTests : GameSceneTest
 
         Assert.Equal(new object?[] { true, 10, 0, false }, Assert.Single(Scene.Opened("level_completed")));
         Assert.Equal(40 + 10 - 20, Game.Coins);
-        Assert.Equal(["list DOG=DOG", "sound level-complete", "hint DOG", "sound hint-used"], Scene.Calls[^4..]);
+        Assert.Equal(["list DOG=DOG", "hint DOG"], Scene.Calls[^2..]);
+        Assert.Equal(["level-complete", "hint-used"], Scene.Sounds);
 
         Scene.Calls.Clear();
         Game.HintHighlightWord();
         Assert.Empty(Scene.Calls);
+        Assert.Equal(2, Scene.Sounds.Count);
         Assert.Equal(30, Game.Coins);
     }
 
@@ -51,7 +54,8 @@ public sealed class GameManagerHintTests : GameSceneTest
         Scene.Close("choose_highlight_letter", false, 'X');
         Assert.Equal(25, Game.Coins);
         Assert.Equal(['X'], Game.ActiveBoard.letterHintsUsed);
-        Assert.Equal(["letter X", "sound hint-used"], Scene.Calls[^2..]);
+        Assert.Equal("letter X", Scene.Calls[^1]);
+        Assert.Equal(["hint-used"], Scene.Sounds);
     }
 
     [Theory]
@@ -66,7 +70,7 @@ public sealed class GameManagerHintTests : GameSceneTest
         Game.HintRevealLetter();
 
         Assert.Equal(left, Game.Coins);
-        Assert.Equal("sound hint-used", Scene.Calls[^1]);
+        Assert.Equal(["hint-used"], Scene.Sounds);
     }
 
     [Fact]
@@ -88,7 +92,7 @@ public sealed class GameManagerHintTests : GameSceneTest
         Game.GiveCoins(0);
         Game.GiveKeys(2);
 
-        Assert.Equal(["sound reward", "sound reward"], Scene.Calls);
+        Assert.Equal(["reward", "reward"], Scene.Sounds);
         Assert.Equal((40, 3), (Game.Coins, Game.Keys));
     }
 }
