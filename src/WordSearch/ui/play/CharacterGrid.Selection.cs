@@ -115,5 +115,5 @@ public sealed partial class CharacterGrid
 
     private bool IsBoardActive() => PlaySession.Of(Host)?.IsBoardActive ?? false;
 
-    private void PlaySound(string id) => PlaySession.Of(Host)?.PlaySound(id);
+    private static void PlaySound(string id) => SoundManager.Instance?.Play(id);
 }

@@ -34,7 +34,4 @@ public interface IPlaySession
     /// <summary>A finished selection in drag order; returns the board word it found (already marked
     /// found), or null or "" when it matched none.</summary>
     string? OnWordSelected(string selectedWord);
-
-    /// <summary>Plays a sound effect by id ("highlight", "word-found").</summary>
-    void PlaySound(string id);
 }

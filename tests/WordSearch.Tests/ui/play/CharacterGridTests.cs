@@ -4,6 +4,7 @@ using Norq.WordSearch;
 
 namespace Norq.Tests.Ui.Play;
 
+[Collection(Norq.Tests.Game.SingletonCollection.Name)]
 public sealed class CharacterGridTests
 {
     [Theory]
@@ -53,7 +54,7 @@ public sealed class CharacterGridTests
         Assert.Equal("BIR", scene.Selected.selectedWordText!.Text);
         Assert.Equal(bar.Color, scene.Selected.selectedWordBkgImage!.Color);
         Assert.Equal([Color.White, Color.White, Color.White, Color.Black], Enumerable.Range(0, 4).Select(c => scene.LetterColor(4, c)));
-        Assert.Equal(["highlight", "highlight"], scene.Session.Sounds);
+        Assert.Equal(["highlight", "highlight"], scene.Sounds);
 
         scene.Up();
         Assert.False(bar.SceneObject.ActiveSelf);
@@ -83,7 +84,7 @@ public sealed class CharacterGridTests
         scene.Move(0, 2);
         scene.Up();
         Assert.Empty(scene.Session.Selections);
-        Assert.Empty(scene.Session.Sounds);
+        Assert.Empty(scene.Sounds);
     }
 
     [Fact]
@@ -121,7 +122,7 @@ public sealed class CharacterGridTests
 
         var bar = Assert.Single(scene.Grid.Highlights);
         Assert.Equal(dragColour, bar.Color);
-        Assert.Equal("word-found", scene.Session.Sounds[^1]);
+        Assert.Equal("word-found", scene.Sounds[^1]);
         Assert.Equal(0f, bar.RectTransform.LocalRotation);
 
         // A later selection over the found letters and released leaves them highlighted.
@@ -136,11 +137,11 @@ public sealed class CharacterGridTests
     {
         using var scene = new GridScene();
         scene.Drag(4, 0, 4, 3);
-        scene.Session.Sounds.Clear();
+        scene.ForgetSounds();
         scene.Drag(4, 3, 4, 0);
 
         Assert.Single(scene.Grid.Highlights);
-        Assert.DoesNotContain("word-found", scene.Session.Sounds);
+        Assert.DoesNotContain("word-found", scene.Sounds);
         Assert.All(Enumerable.Range(0, 4), c => Assert.Equal(Color.White, scene.LetterColor(4, c)));
     }
 

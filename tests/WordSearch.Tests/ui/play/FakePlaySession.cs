@@ -18,7 +18,6 @@ internal sealed class FakePlaySession : IPlaySession
     public int CoinCostRevealHint { get; set; } = 15;
 
     public List<string> Selections { get; } = [];
-    public List<string> Sounds { get; } = [];
 
     public string? OnWordSelected(string selectedWord)
     {
@@ -33,6 +32,4 @@ internal sealed class FakePlaySession : IPlaySession
         }
         return null;
     }
-
-    public void PlaySound(string id) => Sounds.Add(id);
 }

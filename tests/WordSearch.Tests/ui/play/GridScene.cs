@@ -5,7 +5,9 @@ using Norq.WordSearch;
 namespace Norq.Tests.Ui.Play;
 
 /// <summary>A headless host with a 600 x 600 grid in the middle of the canvas (window 540 x 960, so
-/// 0.5 pixels per unit) and a fake game. Pointers are driven in window pixels at cell centres.</summary>
+/// 0.5 pixels per unit), the sound manager with the grid's two effects, and a fake game. Pointers are
+/// driven in window pixels at cell centres. The sound manager is a singleton: tests using this run in
+/// the singleton collection.</summary>
 internal sealed class GridScene : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("grid-").FullName;
@@ -13,6 +15,13 @@ internal sealed class GridScene : IDisposable
     public GridScene(Board? board = null, Action<CharacterGrid>? configure = null)
     {
         Host = GameHost.CreateHeadless(_folder);
+        using (Host.BatchCreate())
+        {
+            var managers = Host.CreateObject("managers");
+            managers.AddComponent<SaveManager>().saveInterval = 0;
+            var sound = Host.CreateObject("sound", managers).AddComponent<SoundManager>();
+            sound.soundInfos = [Effect("highlight"), Effect("word-found")];
+        }
         var canvas = Host.CreateCanvas();
         var gridObject = Norq.WordSearch.Ui.Place(canvas.SceneObject, "grid", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 600));
         var labelObject = Norq.WordSearch.Ui.Place(canvas.SceneObject, "selected_word", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(600, 100));
@@ -42,6 +51,13 @@ internal sealed class GridScene : IDisposable
     public FakePlaySession Session { get; } = new();
 
     public ScriptedInput Input => Host.Headless!.Scripted;
+
+    /// <summary>Ids of the sounds played so far, in order.</summary>
+    public List<string> Sounds => Host.Headless!.Silent.Voices.Select(v => v.Clip.Name).ToList();
+
+    public void ForgetSounds() => Host.Headless!.Silent.Voices.Clear();
+
+    private static SoundManager.SoundInfo Effect(string id) => new() { id = id, audioClip = new AudioClip(id, new float[100], 1000) };
 
     public CharacterGridItem Item(int row, int col) => Grid.CharacterItems[row][col];
 
