@@ -13,7 +13,7 @@ public sealed class GameManagerLevelTests : GameSceneTest
         Assert.Null(Game.OnWordSelected("TAC"));
         Assert.Null(Game.OnWordSelected("CAD"));
         Assert.Equal(["CAT"], Game.ActiveBoard!.foundWords);
-        Assert.Contains("list CAT=CAT", Scene.Calls);
+        Assert.Equal(["=CAT", "DO-"], Scene.ListShows());
     }
 
     [Theory]
@@ -27,7 +27,7 @@ public sealed class GameManagerLevelTests : GameSceneTest
         scene.Game.StartLevel(scene.Treasure, 0);
 
         Assert.Equal("NEW YORK", scene.Game.OnWordSelected(selection));
-        Assert.Contains($"list NEW YORK={shown}", scene.Calls);
+        Assert.Equal("=" + shown, scene.ListShows()[0]);
         Assert.Equal([shown], scene.Game.ActiveBoard!.foundWordsWithSpace);
     }
 
@@ -36,11 +36,10 @@ public sealed class GameManagerLevelTests : GameSceneTest
     {
         Game.StartLevel(Scene.Animals, 0);
         Game.OnWordSelected("CAT");
-        Scene.Calls.Clear();
 
         Assert.Equal("DOG", Game.OnWordSelected("DOG"));
 
-        Assert.Equal(["list DOG=DOG"], Scene.Calls);
+        Assert.Equal(["=CAT", "=DOG"], Scene.ListShows());
         Assert.Equal(["level-complete"], Scene.Sounds);
         var inData = Assert.Single(Scene.Opened("level_completed"));
         Assert.Equal(new object?[] { true, 10, 0, false }, inData);
@@ -146,12 +145,17 @@ public sealed class GameManagerLevelTests : GameSceneTest
         Game.OnWordSelected("GOD");
         board.letterHintsUsed.Add('X');
         Game.StartLevel(Scene.Animals, 0);
-        Scene.Calls.Clear();
+        Assert.Equal(["...", "...", "..."], Scene.GridShows());
+        Assert.Equal(0, Scene.Bars);
 
         Game.StartLevel(Scene.Animals, 1);
 
         Assert.Same(board, Game.ActiveBoard);
-        Assert.Equal(["board", "grid DOG", "list DOG=DOG", "letter X"], Scene.Calls);
+        Assert.Equal(["...", "DOG", "..."], Scene.GridShows());
+        Assert.Equal(1, Scene.Bars);
+        Assert.Equal(['X'], Scene.Markers());
+        Assert.Equal(["C-T", "=DOG"], Scene.ListShows());
+        Assert.Equal(0, Scene.FloatingTexts);
         Assert.Equal("game", Scene.Screens.CurrentScreenId);
     }
 

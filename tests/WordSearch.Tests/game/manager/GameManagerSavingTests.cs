@@ -63,11 +63,13 @@ public sealed class GameManagerSavingTests : GameSceneTest
         Assert.Equal(0, second.Game.LastCompletedLevels["t_animals"]);
         Assert.Contains("t_food", second.Game.UnlockedCategories);
         Assert.Equal(2, second.Game.NumLevelsTillAd);
-        second.Calls.Clear();
 
         second.Game.StartLevel(second.Animals, 2);
 
-        Assert.Equal(["board", "grid CAT", "list CAT=CAT", "letter Z"], second.Calls);
+        Assert.Equal(["CAT", "...", "..."], second.GridShows());
+        Assert.Equal(1, second.Bars);
+        Assert.Equal(['Z'], second.Markers());
+        Assert.Equal(["=CAT", "DO-"], second.ListShows());
         Assert.Equal(["CAT"], second.Game.ActiveBoard!.foundWords);
     }
 
