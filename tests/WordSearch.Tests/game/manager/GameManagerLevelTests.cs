@@ -1,3 +1,4 @@
+using Norq.Tests.Ui.Play;
 using Norq.WordSearch;
 
 namespace Norq.Tests.Game.Manager;
@@ -157,6 +158,24 @@ public sealed class GameManagerLevelTests : GameSceneTest
         Assert.Equal(["C-T", "=DOG"], Scene.ListShows());
         Assert.Equal(0, Scene.FloatingTexts);
         Assert.Equal("game", Scene.Screens.CurrentScreenId);
+    }
+
+    [Fact]
+    public void DraggingEveryWordOnThePlayScreenCompletesTheLevel()
+    {
+        Game.StartLevel(Scene.Animals, 0);
+        Scene.Host.Advance(0.5);
+
+        TestGame.Drag(Scene.Host, Scene.Grid, 0, 2, 0, 0);   // TAC
+        TestGame.Drag(Scene.Host, Scene.Grid, 1, 0, 1, 2);   // DOG
+
+        Assert.Equal(["CAT", "DOG"], Game.ActiveBoard!.foundWords);
+        Assert.Equal(["CAT", "DOG", "..."], Scene.GridShows());
+        Assert.Equal(2, Scene.Bars);
+        Assert.Equal(["=CAT", "=DOG"], Scene.ListShows());
+        Assert.Equal(new object?[] { true, 10, 0, false }, Assert.Single(Scene.Opened("level_completed")));
+        // The last word completes the board before the grid plays its sound.
+        Assert.Equal(["word-found", "level-complete", "word-found"], Scene.Sounds.Where(s => s != "highlight"));
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace Norq.Tests.Game.Manager;
 /// </summary>
 public sealed class GameScene : IDisposable
 {
-    public static readonly string[] SoundIds = ["level-complete", "hint-used", "reward"];
+    public static readonly string[] SoundIds = ["level-complete", "hint-used", "reward", "highlight", "word-found"];
 
     public static readonly string[] PopupIds = ["level_completed", "not_enough_coins", "not_enough_keys", "choose_highlight_letter"];
 

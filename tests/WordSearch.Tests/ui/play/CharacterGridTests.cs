@@ -177,6 +177,10 @@ public sealed class CharacterGridTests
 
         scene.Hover(4, 4);
         Assert.Same(scene.Item(4, 4), scene.Grid.HoveredCell);
+
+        scene.Game.SetupGame(TestBoards.Animals());   // a new board: the old cells are parked
+        Assert.Null(scene.Grid.HoveredCell);
+        Assert.False(scene.Grid.SceneObject.Find("hover_cell")!.ActiveSelf);
     }
 
     [Fact]

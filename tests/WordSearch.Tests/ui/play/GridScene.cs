@@ -55,11 +55,7 @@ internal sealed class GridScene : IDisposable
     public CharacterGridItem Item(int row, int col) => Grid.CharacterItems[row][col];
 
     /// <summary>Window position of a cell's centre.</summary>
-    public Vector2 At(int row, int col)
-    {
-        var rect = Item(row, col).RectTransform;
-        return rect.LocalToWindowPoint(rect.Rect.Center);
-    }
+    public Vector2 At(int row, int col) => TestGame.CellCentre(Item(row, col));
 
     public void Down(int row, int col, int pointer = 0) => Down(At(row, col), pointer);
 
@@ -93,12 +89,7 @@ internal sealed class GridScene : IDisposable
     public void Hover(int row, int col) => Hover(At(row, col));
 
     /// <summary>A full drag from one cell to another.</summary>
-    public void Drag(int r0, int c0, int r1, int c1)
-    {
-        Down(r0, c0);
-        Move(r1, c1);
-        Up();
-    }
+    public void Drag(int r0, int c0, int r1, int c1) => TestGame.Drag(Host, Grid, r0, c0, r1, c1);
 
     public Color LetterColor(int row, int col) => Item(row, col).characterText!.Color;
 

@@ -75,6 +75,25 @@ internal static class TestGame
         return list;
     }
 
+    /// <summary>Window position of a cell's centre.</summary>
+    public static Vector2 CellCentre(CharacterGridItem item)
+    {
+        var rect = item.RectTransform;
+        return rect.LocalToWindowPoint(rect.Rect.Center);
+    }
+
+    /// <summary>A whole drag with the mouse from one cell to another, a frame per step.</summary>
+    public static void Drag(GameHost host, CharacterGrid grid, int r0, int c0, int r1, int c1)
+    {
+        var input = host.Headless!.Scripted;
+        input.PointerDown(0, CellCentre(grid.CharacterItems[r0][c0]));
+        host.Step();
+        input.PointerMove(0, CellCentre(grid.CharacterItems[r1][c1]));
+        host.Step();
+        input.PointerUp(0);
+        host.Step();
+    }
+
     /// <summary>A category whose level index i is <paramref name="levels"/>[i], in the level-file form.</summary>
     public static CategoryInfo Category(string displayName, params Board[] levels) => new()
     {
