@@ -7,8 +7,9 @@ namespace Norq.WordSearch;
 // begins or the mouse leaves the grid. Touch input never hovers, so phones see nothing of this.
 public sealed partial class CharacterGrid : IPointerMoveHandler, IPointerExitHandler
 {
-    /// <summary>Tint of the hover hint; kept faint so it never reads as a selection.</summary>
-    public Color hoverCellColor = new(1, 1, 1, 0.18f);
+    /// <summary>Tint of the hover hint: a faint mid grey, seen on light and dark grids alike and never
+    /// mistaken for a selection bar.</summary>
+    public Color hoverCellColor = new(0.5f, 0.5f, 0.5f, 0.25f);
 
     public Sprite hoverCellSprite = ProceduralSprites.Circle(96);
 
