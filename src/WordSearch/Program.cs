@@ -5,7 +5,6 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "shape") return ShapeCommand.Run(args[1..]);
-        Console.WriteLine("Word search");
-        return 0;
+        return DesktopLauncher.Run(args);
     }
 }
