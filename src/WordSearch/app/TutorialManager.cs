@@ -1,0 +1,65 @@
+using Norq;
+using Norq.Engine;
+
+/// <summary>
+/// The four-step tutorial inside the popup "tutorial". Each time the popup's view becomes active it
+/// shows the step view for the stored preference "TutorialStep" (0..3; 4 or more: finished, none).
+/// Each step button stores the step it completes and hides its view; the popup itself is closed by the
+/// button's scene binding. Steps 1 and 2 are seen at start-up (step 1 reopens the popup), steps 3 and 4
+/// when the play screen opens.
+/// </summary>
+public sealed class TutorialManager : Behaviour
+{
+    public const string StepPreference = "TutorialStep";
+    public const int StepCount = 4;
+    public const string PopupId = "tutorial";
+
+    /// <summary>Seconds between confirming step 1 and the popup opening again with step 2.</summary>
+    public const float ReopenDelay = 0.4f;
+
+    /// <summary>The views of steps 1 to 4, in order.</summary>
+    public SceneObject?[] Steps = new SceneObject?[StepCount];
+
+    /// <summary>The step reached so far (0..4).</summary>
+    public static int StoredStep(GameHost host) => host.Preferences.GetInt(StepPreference);
+
+    public static bool IsFinished(GameHost host) => StoredStep(host) >= StepCount;
+
+    protected override void OnEnable()
+    {
+        var step = StoredStep(Host);
+        for (var i = 0; i < Steps.Length; i++) Steps[i]?.SetActive(i == step);
+    }
+
+    public void OnStep1Clicked()
+    {
+        Complete(1);
+        ShowTutorialWithDelay(ReopenDelay);
+    }
+
+    public void OnStep2Clicked() => Complete(2);
+
+    public void OnStep3Clicked() => Complete(3);
+
+    public void OnStep4Clicked() => Host.Preferences.SetInt(StepPreference, 4);
+
+    private void Complete(int step)
+    {
+        Host.Preferences.SetInt(StepPreference, step);
+        Steps[step - 1]?.SetActive(false);
+    }
+
+    // The wait runs on the popup manager: this view is switched off when the popup's fade ends, which
+    // would end a sequence of its own.
+    private static void ShowTutorialWithDelay(float seconds)
+    {
+        var popups = PopupManager.Instance;
+        popups?.StartSequence(OpenLater(popups, seconds));
+    }
+
+    private static IEnumerator<object?> OpenLater(PopupManager popups, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        popups.Show(PopupId);
+    }
+}
