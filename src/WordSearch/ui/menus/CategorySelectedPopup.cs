@@ -1,0 +1,103 @@
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+/// <summary>
+/// The popup "category_selected": the mode choice (a new or continued casual game, the next level or
+/// the level list), then for a new casual game the difficulty. In-data: [category, a casual board is
+/// saved, every level is complete]. Out-data: ["casual_newgame", difficulty index], or
+/// ["casual_continue"], ["progress_play"], ["progress_levels"] from the buttons' HideWithAction.
+/// Every showing starts on the mode choice.
+/// </summary>
+public sealed class CategorySelectedPopup : Popup
+{
+    public const string PopupId = "category_selected";
+    public const string CasualNewGame = "casual_newgame";
+    public const string CasualContinue = "casual_continue";
+    public const string ProgressPlay = "progress_play";
+    public const string ProgressLevels = "progress_levels";
+
+    public const string NewGameFa = "بازی جديد";
+    public const string StartGameFa = "شروع بازی";
+    public const string NewGameEn = "New Game";
+    public const string StartGameEn = "Start Game";
+    public const string LevelsFinished = "پایان مراحل!";
+
+    /// <summary>Alpha of a button that cannot be used.</summary>
+    public const float DimmedAlpha = 0.3f;
+
+    /// <summary>Seconds of the cross-fade from the mode choice to the difficulty choice.</summary>
+    public const float StepFadeDuration = 0.35f;
+
+    public Label? categoryNameText;
+    public Image? categoryIconImage;
+    public CanvasGroup? selectModeContainer;
+    public CanvasGroup? selectDifficultyContainer;
+    public Label? casualPlayButtonText;
+    public CanvasGroup? casualContinueButton;
+    public CanvasGroup? progressPlayButton;
+    public Label? progressMessageText;
+
+    public override void OnShowing(object?[]? inData)
+    {
+        base.OnShowing(inData);
+        if (inData is not [CategoryInfo c, bool hasSaved, bool allComplete, ..])
+        {
+            Host.Log.Error("[CategorySelectedPopup] Expected [category, bool, bool] as in-data.");
+            return;
+        }
+        if (categoryNameText != null) categoryNameText.Text = MenuText.Shape(c.displayName);
+        if (categoryIconImage != null) categoryIconImage.Sprite = c.icon;
+        SetStep(selectModeContainer, 1);
+        SetStep(selectDifficultyContainer, 0);
+        var persian = MenuText.IsPersian(Host);
+        if (casualPlayButtonText != null)
+            casualPlayButtonText.Text = persian ? MenuText.Shape(hasSaved ? NewGameFa : StartGameFa) : hasSaved ? NewGameEn : StartGameEn;
+        SetUsable(casualContinueButton, hasSaved);
+        SetUsable(progressPlayButton, !allComplete);
+        // The popup is reused: a category with levels left must not keep the last one's message.
+        if (progressMessageText != null) progressMessageText.Text = allComplete ? MenuText.Shape(LevelsFinished) : "";
+    }
+
+    /// <summary>Bound to the casual button: cross-fades to the difficulty choice.</summary>
+    public void OnCasualSelected()
+    {
+        FadeStep(selectModeContainer, 1, 0);
+        FadeStep(selectDifficultyContainer, 0, 1);
+    }
+
+    /// <summary>Bound to each difficulty button with its index.</summary>
+    public void OnDifficultySelected(int difficultyIndex) => Hide(false, [CasualNewGame, difficultyIndex]);
+
+    private static void SetUsable(CanvasGroup? button, bool usable)
+    {
+        if (button == null) return;
+        button.Interactable = usable;
+        button.Alpha = usable ? 1 : DimmedAlpha;
+    }
+
+    private static void SetStep(CanvasGroup? step, float alpha)
+    {
+        if (step == null) return;
+        // A fade left running by the previous showing would undo the reset.
+        UIAnimation.DestroyAllAnimations(step.SceneObject);
+        step.Alpha = alpha;
+        SetTouchable(step, alpha > 0);
+    }
+
+    private static void FadeStep(CanvasGroup? step, float from, float to)
+    {
+        if (step == null) return;
+        SetTouchable(step, to > 0);
+        var fade = UIAnimation.Alpha(step, from, to, StepFadeDuration);
+        fade.style = UIAnimation.Style.EaseOut;
+        fade.startOnFirstFrame = true;
+        fade.Play();
+    }
+
+    private static void SetTouchable(CanvasGroup step, bool on)
+    {
+        step.Interactable = on;
+        step.BlocksRaycasts = on;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+/// <summary>A row of the level list: "Level k" (Persian: the word, then the number to its left) and
+/// exactly one of the completed, locked and play icons.</summary>
+public sealed class LevelListItem : RecyclableListItem<int>
+{
+    public const string LevelWordFa = "مرحله";
+    public const string LevelWordEn = "Level";
+
+    public Label? levelText;
+    public Image? categoryIcon;
+    public Image? completedIcon;
+    public Image? lockedIcon;
+    public Image? playIcon;
+
+    /// <summary>The row text of a level index. Persian is written word first in logical order, so the
+    /// shaped line reads the word on the right and the number left of it.</summary>
+    public static string LevelLabel(int levelIndex, bool persian)
+    {
+        var k = (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
+        return persian ? MenuText.Shape(LevelWordFa + " " + k) : LevelWordEn + " " + k;
+    }
+
+    public override void Setup(int data)
+    {
+        SetIcon(completedIcon, false);
+        SetIcon(lockedIcon, false);
+        SetIcon(playIcon, false);
+        var persian = MenuText.IsPersian(Host);
+        if (levelText != null)
+        {
+            levelText.Text = LevelLabel(data, persian);
+            if (!persian && MenuText.EnglishFont(Host) is { } font) levelText.Font = font;
+        }
+        var game = MenuGame.Of(Host, nameof(LevelListItem));
+        if (game?.ActiveCategoryInfo is not { } c) return;
+        if (categoryIcon != null) categoryIcon.Sprite = c.icon;
+        var shown = game.IsLevelCompleted(c, data) ? completedIcon : game.IsLevelLocked(c, data) ? lockedIcon : playIcon;
+        SetIcon(shown, true);
+    }
+
+    private static void SetIcon(Image? icon, bool on)
+    {
+        if (icon != null) icon.Enabled = on;
+    }
+}
