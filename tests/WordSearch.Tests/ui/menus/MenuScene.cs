@@ -10,7 +10,7 @@ namespace Norq.Tests.Ui.Menus;
 /// A headless main scene cut down to the menus: the screens "main", "levels" and "game" under a
 /// screen manager, the popups "category_selected" and "unlock_category" under a popup manager, and a
 /// <see cref="FakeMenuGame"/> with three English categories (a free one with five levels, one behind
-/// 100 coins, one behind 2 keys) and one Persian category. Rows are 200 units tall in an 800-unit
+/// 100 coins, one behind 2 keys) and one Persian category. Rows are 150 units tall in an 800-unit
 /// viewport, so every row of these lists is in view. Nothing runs until <see cref="Start"/>.
 /// </summary>
 public abstract class MenuScene : HeadlessTest
@@ -114,7 +114,7 @@ public abstract class MenuScene : HeadlessTest
 
     private static SceneObject RowObject(SceneObject root, string name)
     {
-        var row = Views.Place(root, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 200));
+        var row = Views.Place(root, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 150));
         Views.Image(row, Color.White);
         row.AddComponent<Button>();
         row.SetActive(false);
