@@ -23,21 +23,20 @@ public sealed class CategoryListItem : RecyclableListItem<CategoryInfo>
         if (nameText != null) nameText.Text = data.displayName.ToPersian(false);
         if (iconImage != null) iconImage.Sprite = data.icon;
         if (backgroundImage != null) backgroundImage.Color = data.categoryColor;
-        var game = MenuGame.Of(Host, nameof(CategoryListItem));
-        if (game == null) return;
+        if (GameManager.Instance is not { } game) return;
         SetProgress(game, data);
         SetLocked(game, data);
     }
 
     /// <summary>(levels completed, capped at the level count; level count).</summary>
-    public static (int Shown, int Total) Progress(IMenuGame game, CategoryInfo c)
+    public static (int Shown, int Total) Progress(GameManager game, CategoryInfo c)
     {
         var total = c.levelFiles.Count;
         var done = game.LastCompletedLevels.TryGetValue(c.saveId, out var last) ? last + 1 : 0;
         return (Math.Min(done, total), total);
     }
 
-    private void SetProgress(IMenuGame game, CategoryInfo c)
+    private void SetProgress(GameManager game, CategoryInfo c)
     {
         var (shown, total) = Progress(game, c);
         // A category without levels shows an empty bar rather than dividing by zero.
@@ -45,7 +44,7 @@ public sealed class CategoryListItem : RecyclableListItem<CategoryInfo>
         if (levelProgressText != null) levelProgressText.Text = $"{shown} / {total}";
     }
 
-    private void SetLocked(IMenuGame game, CategoryInfo c)
+    private void SetLocked(GameManager game, CategoryInfo c)
     {
         var locked = game.IsCategoryLocked(c);
         progressBarContainer?.SetActive(!locked);

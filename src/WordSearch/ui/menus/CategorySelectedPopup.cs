@@ -50,7 +50,7 @@ public sealed class CategorySelectedPopup : Popup
         if (categoryIconImage != null) categoryIconImage.Sprite = c.icon;
         SetStep(selectModeContainer, 1);
         SetStep(selectDifficultyContainer, 0);
-        var persian = MenuText.IsPersian(Host);
+        var persian = MenuText.IsPersian();
         if (casualPlayButtonText != null)
             casualPlayButtonText.Text = persian ? MenuText.Shape(hasSaved ? NewGameFa : StartGameFa) : hasSaved ? NewGameEn : StartGameEn;
         SetUsable(casualContinueButton, hasSaved);

@@ -29,13 +29,13 @@ public sealed class LevelListItem : RecyclableListItem<int>
         SetIcon(completedIcon, false);
         SetIcon(lockedIcon, false);
         SetIcon(playIcon, false);
-        var persian = MenuText.IsPersian(Host);
+        var persian = MenuText.IsPersian();
         if (levelText != null)
         {
             levelText.Text = LevelLabel(data, persian);
             if (!persian && MenuText.EnglishFont(Host) is { } font) levelText.Font = font;
         }
-        var game = MenuGame.Of(Host, nameof(LevelListItem));
+        var game = GameManager.Instance;
         if (game?.ActiveCategoryInfo is not { } c) return;
         if (categoryIcon != null) categoryIcon.Sprite = c.icon;
         var shown = game.IsLevelCompleted(c, data) ? completedIcon : game.IsLevelLocked(c, data) ? lockedIcon : playIcon;

@@ -46,15 +46,11 @@ public sealed class LevelListScreen : Screen
 
     public void OnLevelListItemClicked(int levelIndex)
     {
-        var game = MenuGame.Of(Host, nameof(LevelListScreen));
+        var game = GameManager.Instance;
         if (game?.ActiveCategoryInfo is not { } c || game.IsLevelLocked(c, levelIndex)) return;
         game.StartLevel(c, levelIndex);
     }
 
     // Hidden at start-up, before any category was chosen: an empty list.
-    private int LevelCount()
-    {
-        var game = MenuGame.Of(Host, nameof(LevelListScreen));
-        return game?.ActiveCategoryInfo?.levelFiles.Count ?? 0;
-    }
+    private static int LevelCount() => GameManager.Instance?.ActiveCategoryInfo?.levelFiles.Count ?? 0;
 }

@@ -41,10 +41,8 @@ public sealed class MainScreen : Screen
             Host.Log.Error("[MainScreen] The category list needs its item template, content and scroll view; set them in the scene.");
             return;
         }
-        var game = MenuGame.Of(Host, nameof(MainScreen));
-        if (game == null) return;
-        var categories = MenuText.IsPersian(Host) ? game.CategoryInfos : game.CategoryInfosEn;
-        categoryListHandler = new RecyclableListHandler<CategoryInfo>(categories, categoryListItemTemplate, categoryListContainer, categoryListScrollRect)
+        if (Game() is not { } game) return;
+        categoryListHandler = new RecyclableListHandler<CategoryInfo>(game.CurrentCategoryInfos, categoryListItemTemplate, categoryListContainer, categoryListScrollRect)
         {
             OnListItemClicked = OnCategoryListItemClicked,
         };
@@ -53,8 +51,7 @@ public sealed class MainScreen : Screen
 
     public void OnCategoryListItemClicked(CategoryInfo c)
     {
-        var game = MenuGame.Of(Host, nameof(MainScreen));
-        if (game == null) return;
+        if (Game() is not { } game) return;
         selectedCategory = c;
         if (game.IsCategoryLocked(c))
         {
@@ -70,9 +67,7 @@ public sealed class MainScreen : Screen
 
     public void OnCategorySelectedPopupClosed(bool cancelled, object?[]? outData)
     {
-        if (cancelled || selectedCategory is not { } c || outData is not [string action, ..]) return;
-        var game = MenuGame.Of(Host, nameof(MainScreen));
-        if (game == null) return;
+        if (cancelled || selectedCategory is not { } c || outData is not [string action, ..] || Game() is not { } game) return;
         switch (action)
         {
             case CategorySelectedPopup.CasualNewGame when outData is [_, int difficultyIndex, ..]:
@@ -96,8 +91,14 @@ public sealed class MainScreen : Screen
 
     public void OnUnlockCategoryPopupClosed(bool cancelled, object?[]? outData)
     {
-        if (cancelled || selectedCategory is not { } c) return;
-        var game = MenuGame.Of(Host, nameof(MainScreen));
-        if (game != null && game.UnlockCategory(c)) UpdateUI();
+        if (cancelled || selectedCategory is not { } c || Game() is not { } game) return;
+        if (game.UnlockCategory(c)) UpdateUI();
+    }
+
+    private GameManager? Game()
+    {
+        var game = GameManager.Instance;
+        if (game == null) Host.Log.Error("[MainScreen] There is no game manager in the scene; the category menu does nothing.");
+        return game;
     }
 }

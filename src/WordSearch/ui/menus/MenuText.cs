@@ -3,12 +3,12 @@ using Norq.Engine;
 namespace Norq.WordSearch;
 
 /// <summary>
-/// The menus' language question and their display forms. The language is read the way the language
-/// checker reads it (any stored value other than "English" is Persian).
+/// The menus' language question and their display forms. The language is the game manager's, so the
+/// menus and the word checking never disagree; English while there is no game manager.
 /// </summary>
 public static class MenuText
 {
-    public static bool IsPersian(GameHost host) => host.Preferences.GetString("Language", "English") != "English";
+    public static bool IsPersian() => GameManager.Instance?.IsPersian() ?? false;
 
     /// <summary>Font of English labels; null keeps the label's own font.</summary>
     public static FontFace? EnglishFont(GameHost host) => null;

@@ -1,48 +1,51 @@
 using System.Numerics;
 using Norq.Engine;
 using Norq.Tests.Engine;
+using Norq.Tests.Game;
 using Norq.WordSearch;
 using Views = Norq.WordSearch.Ui;
 
 namespace Norq.Tests.Ui.Menus;
 
 /// <summary>
-/// A headless main scene cut down to the menus: the screens "main", "levels" and "game" under a
-/// screen manager, the popups "category_selected" and "unlock_category" under a popup manager, and a
-/// <see cref="FakeMenuGame"/> with three English categories (a free one with five levels, one behind
-/// 100 coins, one behind 2 keys) and one Persian category. Rows are 150 units tall in an 800-unit
-/// viewport, so every row of these lists is in view. Nothing runs until <see cref="Start"/>.
+/// A headless main scene cut down to the menus: a save manager and the game manager with the test
+/// content (English: "t_animals", free with seven levels; "t_food", 100 coins and no levels;
+/// "t_keys", 2 keys and one level. Persian: "t_fa"), the screens "main", "levels" and "game", and the
+/// popups "category_selected", "unlock_category", "not_enough_coins" and "not_enough_keys". Casual
+/// boards are requested but never delivered. Rows are 100 units tall in an 800-unit viewport, so every
+/// row of these lists is in view. Nothing runs until <see cref="Start"/>.
 /// </summary>
 public abstract class MenuScene : HeadlessTest
 {
-    protected readonly FakeMenuGame Game = new();
-    protected readonly CategoryInfo Free = FakeMenuGame.Category("free", 5);
-    protected readonly CategoryInfo Coins = FakeMenuGame.Category("coins", 3, CategoryInfo.LockType.Coins, 100);
-    protected readonly CategoryInfo Keys = FakeMenuGame.Category("keys", 4, CategoryInfo.LockType.Keys, 2);
-    protected readonly CategoryInfo Persian = FakeMenuGame.Category("fa", 2);
-
     protected ScreenManager Screens = null!;
     protected PopupManager Popups = null!;
+    protected GameManager Game = null!;
     protected MainScreen Main = null!;
     protected LevelListScreen Levels = null!;
     protected CategorySelectedPopup CategoryPopup = null!;
     protected UnlockCategoryPopup UnlockPopup = null!;
+    protected readonly Dictionary<string, Popup> Notices = [];
+    protected readonly List<BoardCreator.BoardConfig> Generations = [];
 
-    protected MenuScene()
-    {
-        Game.CategoryInfosEn.AddRange([Free, Coins, Keys]);
-        Game.CategoryInfos.Add(Persian);
-        Persian.displayName = "حیوانات";
-    }
+    protected CategoryInfo Animals => Category("t_animals");
+    protected CategoryInfo Food => Category("t_food");
+    protected CategoryInfo Treasure => Category("t_keys");
 
-    protected void Start(bool persian = false)
+    protected CategoryInfo Category(string saveId) => Game.CategoryInfosEn.Concat(Game.CategoryInfos).Single(c => c.saveId == saveId);
+
+    /// <summary>Builds and wakes the scene; <paramref name="before"/> runs on the loaded game manager
+    /// before the first frame (progress, unlocks, balances).</summary>
+    protected void Start(bool persian = false, Action<GameManager>? before = null)
     {
-        if (persian) Host.Preferences.SetString("Language", "Persian");
-        MenuGame.Use(Host, Game);
+        Host.Preferences.SetString("Language", persian ? "Persian" : "English");
+        Host.Preferences.SetInt(TutorialManager.StepPreference, TutorialManager.StepCount);
+        var content = new ContentFixture(Path.Combine(DataFolder, "content"));
         var root = Host.CreateCanvas().SceneObject;
         using (Host.BatchCreate())
         {
-            Screens = Host.CreateObject("screens", root).AddComponent<ScreenManager>();
+            var managers = Host.CreateObject("managers", root);
+            managers.AddComponent<SaveManager>().saveInterval = 0;
+            Screens = managers.AddComponent<ScreenManager>();
             Main = ListScreen<MainScreen>(root, out var mainContent, out var mainView);
             Main.categoryListItemTemplate = BuildCategoryRow(root);
             (Main.categoryListContainer, Main.categoryListScrollRect) = (mainContent, mainView);
@@ -52,14 +55,19 @@ public abstract class MenuScene : HeadlessTest
             var game = Fill(root, "game").AddComponent<Screen>();
             game.id = "game";
             Screens.screens = [Main, Levels, game];
-            Popups = Host.CreateObject("popups", root).AddComponent<PopupManager>();
+            Popups = managers.AddComponent<PopupManager>();
             CategoryPopup = BuildCategoryPopup(root);
             UnlockPopup = BuildUnlockPopup(root);
             Register(CategorySelectedPopup.PopupId, CategoryPopup);
             Register(UnlockCategoryPopup.PopupId, UnlockPopup);
+            foreach (var id in new[] { "not_enough_coins", "not_enough_keys" }) Register(id, Notices[id] = PopupObject<Popup>(root, id));
+            Game = Host.CreateObject("game_manager", managers).AddComponent<GameManager>();
+            GameContent.Load(content.Root).ApplyTo(Game);
+            Game.createBoard = (config, _) => Generations.Add(config);
             BuildMore(root);
         }
         // The first frame shows "main" and makes its rows; the rows hook their buttons on the next.
+        before?.Invoke(Game);
         Host.Step();
         Host.Step();
     }
@@ -114,7 +122,7 @@ public abstract class MenuScene : HeadlessTest
 
     private static SceneObject RowObject(SceneObject root, string name)
     {
-        var row = Views.Place(root, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 150));
+        var row = Views.Place(root, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 100));
         Views.Image(row, Color.White);
         row.AddComponent<Button>();
         row.SetActive(false);
