@@ -18,6 +18,17 @@ public sealed class LevelListScreen : Screen
 
     public LevelListScreen() => id = ScreenId;
 
+    /// <summary>The screen stretched over <paramref name="parent"/>: the level list below a band of
+    /// <paramref name="topInset"/> units left for the top bar, with its row template.</summary>
+    public static LevelListScreen Build(SceneObject parent, bool persian, float topInset = 230)
+    {
+        var o = Ui.Fill(parent, "levels_screen");
+        var screen = o.AddComponent<LevelListScreen>();
+        (screen.levelListScrollRect, screen.levelListContainer) = MenuViews.ScrollList(o, "level_list", 24, left: 90, right: 90, top: topInset);
+        screen.levelListItemTemplate = LevelListItem.Build(o, persian);
+        return screen;
+    }
+
     public override void Show(bool back, bool immediate)
     {
         base.Show(back, immediate);

@@ -23,6 +23,20 @@ public sealed class MainScreen : Screen
 
     public MainScreen() => id = ScreenId;
 
+    /// <summary>
+    /// The screen stretched over <paramref name="parent"/>: the category list below a band of
+    /// <paramref name="topInset"/> units left for the top bar, with its row template. The scene adds it to
+    /// the screen manager's screens.
+    /// </summary>
+    public static MainScreen Build(SceneObject parent, bool persian, float topInset = 230)
+    {
+        var o = Ui.Fill(parent, "main_screen");
+        var screen = o.AddComponent<MainScreen>();
+        (screen.categoryListScrollRect, screen.categoryListContainer) = MenuViews.ScrollList(o, "category_list", 34, left: 50, right: 50, top: topInset);
+        screen.categoryListItemTemplate = CategoryListItem.Build(o, persian);
+        return screen;
+    }
+
     public override void Show(bool back, bool immediate)
     {
         base.Show(back, immediate);
@@ -42,7 +56,7 @@ public sealed class MainScreen : Screen
             return;
         }
         if (Game() is not { } game) return;
-        categoryListHandler = new RecyclableListHandler<CategoryInfo>(game.CurrentCategoryInfos, categoryListItemTemplate, categoryListContainer, categoryListScrollRect)
+        categoryListHandler = new RecyclableListHandler<CategoryInfo>(MenuText.IsPersian() ? game.CategoryInfos : game.CategoryInfosEn, categoryListItemTemplate, categoryListContainer, categoryListScrollRect)
         {
             OnListItemClicked = OnCategoryListItemClicked,
         };

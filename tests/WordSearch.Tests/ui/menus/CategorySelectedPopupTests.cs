@@ -1,15 +1,20 @@
+using Norq.Tests.Game;
 using Norq.WordSearch;
 
 namespace Norq.Tests.Ui.Menus;
 
-[Collection("Singletons")]
+[Collection(SingletonCollection.Name)]
 public sealed class CategorySelectedPopupTests : MenuScene
 {
-    private void OpenFree()
+    private void Open(int row = 0)
     {
-        CategoryRow(0).uiButton!.Press();
+        CategoryRow(row).uiButton!.Press();
         Host.Step();
     }
+
+    /// <summary>Puts a casual board of difficulty 1 in progress for the category.</summary>
+    private static void SaveCasual(GameManager g, CategoryInfo c) =>
+        g.BoardsInProgress[GameManager.GetSaveKey(c, -1)] = new Board { difficultyIndex = 1 };
 
     [Theory]
     // persian, saved casual board, all levels complete, casual caption
@@ -19,12 +24,14 @@ public sealed class CategorySelectedPopupTests : MenuScene
     [InlineData(true, false, false, CategorySelectedPopup.StartGameFa)]
     public void The_mode_choice_shows_what_the_category_offers(bool persian, bool saved, bool complete, string caption)
     {
-        var c = persian ? Persian : Free;
-        if (saved) Game.SavedCasual.Add(c.saveId);
-        if (complete) Game.Completed[c.saveId] = c.levelFiles.Count - 1;
-        Start(persian);
-        CategoryRow(0).uiButton!.Press();
-        Host.Step();
+        Start(persian, g =>
+        {
+            var c = g.CategoryInfosEn.Concat(g.CategoryInfos).First(c => c.saveId == (persian ? "t_fa" : "t_animals"));
+            if (saved) SaveCasual(g, c);
+            if (complete) g.LastCompletedLevels[c.saveId] = ContentFixture.Levels - 1;
+        });
+        var c = persian ? Persian : Animals;
+        Open();
         var p = CategoryPopup;
         Assert.Equal(persian ? MenuText.Shape(caption) : caption, p.casualPlayButtonText!.Text);
         Assert.Equal(saved, p.casualContinueButton!.Interactable);
@@ -33,22 +40,25 @@ public sealed class CategorySelectedPopupTests : MenuScene
         Assert.Equal(complete ? 0.3f : 1, p.progressPlayButton.Alpha);
         Assert.Equal(complete ? MenuText.Shape(CategorySelectedPopup.LevelsFinished) : "", p.progressMessageText!.Text);
         Assert.Equal(MenuText.Shape(c.displayName), p.categoryNameText!.Text);
+        Assert.Same(c.icon, p.categoryIconImage!.Sprite);
         Assert.Equal(1, p.selectModeContainer!.Alpha);
         Assert.Equal(0, p.selectDifficultyContainer!.Alpha);
         Assert.False(p.selectDifficultyContainer.BlocksRaycasts);
+        Assert.False(p.selectDifficultyContainer.Interactable);
     }
 
     [Fact]
     public void The_finished_message_does_not_stay_for_the_next_category()
     {
-        Game.Completed["free"] = 4;
-        Game.Unlocked.Add("coins");
-        Start();
-        OpenFree();
+        Start(before: g =>
+        {
+            g.LastCompletedLevels["t_animals"] = ContentFixture.Levels - 1;
+            g.UnlockedCategories.Add("t_keys");
+        });
+        Open();
         Back();
         Settle();
-        CategoryRow(1).uiButton!.Press();
-        Host.Step();
+        Open(2);
         Assert.Equal("", CategoryPopup.progressMessageText!.Text);
         Assert.True(CategoryPopup.progressPlayButton!.Interactable);
     }
@@ -57,86 +67,105 @@ public sealed class CategorySelectedPopupTests : MenuScene
     public void Casual_cross_fades_to_the_difficulty_choice_and_the_next_showing_starts_on_the_mode_choice()
     {
         Start();
-        OpenFree();
+        Open();
         Settle();
-        CategoryPopup.OnCasualSelected();
+        Press(CategoryPopup, "casual");
         Assert.False(CategoryPopup.selectModeContainer!.Interactable);
         Assert.True(CategoryPopup.selectDifficultyContainer!.BlocksRaycasts);
         Host.Advance(CategorySelectedPopup.StepFadeDuration / 2);
         Assert.InRange(CategoryPopup.selectDifficultyContainer.Alpha, 0.5f, 0.99f);
+        Assert.InRange(CategoryPopup.selectModeContainer.Alpha, 0.01f, 0.5f);
         Back();
         Settle();
-        OpenFree();
+        Open();
         Settle();
         Assert.Equal(1, CategoryPopup.selectModeContainer.Alpha);
         Assert.True(CategoryPopup.selectModeContainer.BlocksRaycasts);
         Assert.Equal(0, CategoryPopup.selectDifficultyContainer.Alpha);
     }
 
-    public static TheoryData<string, string> Actions() => new()
+    [Fact]
+    public void There_is_one_difficulty_button_per_difficulty()
     {
-        { "difficulty1", "StartCasual(free, 1)" },
-        { "continue", "ContinueCasual(free)" },
-        { "play", "StartNextLevel(free)" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Actions))]
-    public void Each_button_hands_its_choice_to_the_game(string button, string call)
-    {
-        Game.SavedCasual.Add("free");
         Start();
-        OpenFree();
+        var names = CategoryPopup.selectDifficultyContainer!.SceneObject.GetComponentsInChildren<Norq.Engine.Button>(includeInactive: true).Select(b => b.Name);
+        Assert.Equal(Enumerable.Range(0, Game.difficultyInfos.Count).Select(i => "difficulty" + i), names);
+    }
+
+    [Fact]
+    public void A_difficulty_starts_a_new_casual_board_of_that_difficulty()
+    {
+        Start();
+        Open();
         Settle();
-        if (button.StartsWith("difficulty")) CategoryPopup.OnCasualSelected();
+        Press(CategoryPopup, "casual");
         Settle();
-        Press(button);
-        Assert.Equal([call], Game.Calls);
+        Press(CategoryPopup, "difficulty2");
         Assert.Empty(Popups.activePopups);
+        Assert.Equal(GameManager.GameMode.Casual, Game.ActiveGameMode);
+        Assert.Equal(2, Game.ActiveDifficultyIndex);
+        Assert.Same(Animals, Game.ActiveCategoryInfo);
+        Assert.Single(Generations);
+    }
+
+    [Fact]
+    public void Continue_resumes_the_saved_casual_board()
+    {
+        Start(before: g => SaveCasual(g, g.CategoryInfosEn[0]));
+        var saved = Game.GetSavedBoard(Animals, -1);
+        Open();
+        Settle();
+        Press(CategoryPopup, "continue");
+        Settle();
+        Assert.Same(saved, Game.ActiveBoard);
+        Assert.Equal(1, Game.ActiveDifficultyIndex);
+        Assert.Equal("game", Screens.CurrentScreenId);
+    }
+
+    [Fact]
+    public void Play_starts_the_level_after_the_last_completed_one()
+    {
+        Start(before: g => g.LastCompletedLevels["t_animals"] = 2);
+        Open();
+        Settle();
+        Press(CategoryPopup, "play");
+        Settle();
+        Assert.Equal(GameManager.GameMode.Progress, Game.ActiveGameMode);
+        Assert.Equal(3, Game.ActiveLevelIndex);
+        Assert.Equal("game", Screens.CurrentScreenId);
     }
 
     [Fact]
     public void The_level_list_button_opens_the_levels_of_the_category()
     {
         Start();
-        OpenFree();
+        Open();
         Settle();
-        Press("levels");
+        Press(CategoryPopup, "levels");
         Settle();
-        Assert.Same(Free, Game.ActiveCategoryInfo);
+        Assert.Same(Animals, Game.ActiveCategoryInfo);
+        Assert.Null(Game.ActiveBoard);
         Assert.Equal("levels", Screens.CurrentScreenId);
-        Assert.Empty(Game.Calls);
     }
 
-    [Fact]
-    public void The_back_key_cancels_the_popup_and_nothing_starts()
+    [Theory]
+    [InlineData("back key")]
+    [InlineData("close")]
+    [InlineData("unknown action")]
+    public void Cancelling_or_an_unknown_action_starts_nothing(string how)
     {
         Start();
-        OpenFree();
-        Back();
+        Open();
+        Settle();
+        if (how == "back key") Back();
+        else if (how == "close") Press(CategoryPopup, "close");
+        else CategoryPopup.HideWithAction("share");
         Settle();
         Assert.Empty(Popups.activePopups);
-        Assert.Empty(Game.Calls);
+        Assert.Null(Game.ActiveBoard);
+        Assert.Null(Game.ActiveCategoryInfo);
+        Assert.Empty(Generations);
         Assert.Equal("main", Screens.CurrentScreenId);
         Assert.False(Host.QuitRequested);
-    }
-
-    [Fact]
-    public void An_unknown_action_starts_nothing()
-    {
-        Start();
-        OpenFree();
-        CategoryPopup.HideWithAction("share");
-        Settle();
-        Assert.Empty(Game.Calls);
-        Assert.Equal("main", Screens.CurrentScreenId);
-    }
-
-    private void Press(string name)
-    {
-        var button = CategoryPopup.SceneObject.GetComponentsInChildren<Norq.Engine.Button>().Single(b => b.Name == name);
-        Assert.True(button.IsInteractable, name + " should be usable");
-        button.Press();
-        Host.Step();
     }
 }

@@ -1,8 +1,9 @@
+using Norq.Tests.Game;
 using Norq.WordSearch;
 
 namespace Norq.Tests.Ui.Menus;
 
-[Collection("Singletons")]
+[Collection(SingletonCollection.Name)]
 public sealed class LevelListScreenTests : MenuScene
 {
     private void OpenLevels(CategoryInfo c)
@@ -22,12 +23,12 @@ public sealed class LevelListScreenTests : MenuScene
     [Fact]
     public void Each_row_shows_exactly_one_of_completed_locked_and_play()
     {
-        Game.Completed["free"] = 1;
-        Start();
-        OpenLevels(Free);
-        Assert.Equal(["completed", "completed", "play", "locked", "locked"], Icons());
+        Start(before: g => g.LastCompletedLevels["t_animals"] = 1);
+        OpenLevels(Animals);
+        Assert.Equal(["completed", "completed", "play", "locked", "locked", "locked", "locked"], Icons());
         Assert.Equal("Level 1", LevelRow(0).levelText!.Text);
-        Assert.Equal("Level 5", LevelRow(4).levelText!.Text);
+        Assert.Equal("Level 7", LevelRow(6).levelText!.Text);
+        Assert.Same(Animals.icon, LevelRow(0).categoryIcon!.Sprite);
     }
 
     [Theory]
@@ -41,48 +42,63 @@ public sealed class LevelListScreenTests : MenuScene
     }
 
     [Fact]
-    public void Returning_from_a_level_refreshes_the_rows()
+    public void Persian_rows_use_the_persian_label()
+    {
+        Start(persian: true);
+        OpenLevels(Animals);
+        Assert.Equal(LevelListItem.LevelLabel(0, persian: true), LevelRow(0).levelText!.Text);
+    }
+
+    [Fact]
+    public void Returning_from_a_completed_level_refreshes_the_rows()
     {
         Start();
-        OpenLevels(Free);
-        Assert.Equal(["play", "locked", "locked", "locked", "locked"], Icons());
-        Screens.Show("game");
+        OpenLevels(Animals);
+        Assert.Equal(["play", "locked", "locked", "locked", "locked", "locked", "locked"], Icons());
+        LevelRow(0).uiButton!.Press();
         Settle();
-        Game.Completed["free"] = 0;
-        Back();
+        Assert.Equal("game", Screens.CurrentScreenId);
+        foreach (var word in Game.ActiveBoard!.words.ToList()) Game.OnWordSelected(word);
+        Settle();
+        Press(CompletedPopup, "back");
         Settle();
         Assert.Equal("levels", Screens.CurrentScreenId);
-        Assert.Equal(["completed", "play", "locked", "locked", "locked"], Icons());
+        Assert.Equal(["completed", "play", "locked", "locked", "locked", "locked", "locked"], Icons());
     }
 
     [Fact]
     public void A_second_category_replaces_the_rows()
     {
-        Game.Unlocked.Add("coins");
-        Start();
-        OpenLevels(Free);
+        Start(before: g => g.UnlockedCategories.Add("t_keys"));
+        OpenLevels(Animals);
         Back();
         Settle();
-        OpenLevels(Coins);
-        Assert.Equal([0, 1, 2], Levels.levelListHandler!.dataObjects);
-        Assert.Equal(3, Levels.levelListContainer!.SceneObject.Children.Count(c => c.Name == "list_item" && c.ActiveSelf));
+        OpenLevels(Treasure);
+        Assert.Equal([0], Levels.levelListHandler!.dataObjects);
+        Assert.Equal(1, Levels.levelListContainer!.SceneObject.Children.Count(c => c.Name == "list_item" && c.ActiveSelf));
+        Assert.Equal(["play"], Icons());
     }
 
     [Fact]
-    public void Touching_a_level_starts_it_unless_it_is_locked()
+    public void Touching_a_locked_level_does_nothing_and_an_open_one_starts_it()
     {
         Start();
-        OpenLevels(Free);
+        OpenLevels(Animals);
         LevelRow(2).uiButton!.Press();
+        Host.Step();
+        Assert.Null(Game.ActiveBoard);
+        Assert.Equal("levels", Screens.CurrentScreenId);
         LevelRow(0).uiButton!.Press();
-        Assert.Equal(["StartLevel(free, 0)"], Game.Calls);
+        Host.Step();
+        Assert.Equal(0, Game.ActiveLevelIndex);
+        Assert.Equal("game", Screens.CurrentScreenId);
     }
 
     [Fact]
     public void The_back_key_on_the_level_list_goes_home()
     {
         Start();
-        OpenLevels(Free);
+        OpenLevels(Animals);
         Back();
         Settle();
         Assert.Equal("main", Screens.CurrentScreenId);

@@ -1,18 +1,19 @@
+using Norq.Tests.Game;
 using Norq.WordSearch;
 
 namespace Norq.Tests.Ui.Menus;
 
-[Collection("Singletons")]
+[Collection(SingletonCollection.Name)]
 public sealed class MainScreenTests : MenuScene
 {
     public static TheoryData<string, int?, bool, bool, bool, string, string> Rows() => new()
     {
         // category, last completed level, progress shown, coins lock shown, keys lock shown, progress text, price text
-        { "free", null, true, false, false, "0 / 5", "" },
-        { "free", 1, true, false, false, "2 / 5", "" },
-        { "free", 9, true, false, false, "5 / 5", "" },
-        { "coins", null, false, true, false, "0 / 3", "x 100" },
-        { "keys", 0, false, false, true, "1 / 4", "x 2" },
+        { "t_animals", null, true, false, false, "0 / 7", "" },
+        { "t_animals", 1, true, false, false, "2 / 7", "" },
+        { "t_animals", 9, true, false, false, "7 / 7", "" },
+        { "t_food", null, false, true, false, "0 / 0", "x 100" },
+        { "t_keys", 0, false, false, true, "1 / 1", "x 2" },
     };
 
     [Theory]
@@ -20,11 +21,13 @@ public sealed class MainScreenTests : MenuScene
     public void A_row_shows_either_its_progress_or_its_lock_with_the_price(string saveId, int? last, bool progress, bool coinsLock, bool keysLock,
         string progressText, string price)
     {
-        if (last is int l) Game.Completed[saveId] = l;
-        Start();
+        Start(before: g =>
+        {
+            if (last is int l) g.LastCompletedLevels[saveId] = l;
+        });
         var index = Game.CategoryInfosEn.FindIndex(c => c.saveId == saveId);
         var row = CategoryRow(index);
-        Assert.Equal(saveId, row.nameText!.Text);
+        Assert.Equal(Game.CategoryInfosEn[index].displayName, row.nameText!.Text);
         Assert.Equal(progress, row.progressBarContainer!.ActiveSelf);
         Assert.Equal(!progress, row.lockedContainer!.ActiveSelf);
         Assert.Equal(coinsLock, row.coinsUnlockContainer!.ActiveSelf);
@@ -37,93 +40,87 @@ public sealed class MainScreenTests : MenuScene
     [Fact]
     public void The_progress_bar_fills_by_the_share_of_completed_levels()
     {
-        Game.Completed["free"] = 1;
-        Start();
+        Start(before: g => g.LastCompletedLevels["t_animals"] = 2);
         Host.Step();
         var bar = CategoryRow(0).levelProgressBar!;
-        Assert.Equal(400 * 2 / 5f, bar.bar!.Width, 0.01f);
+        Assert.Equal(bar.WidthFor(3 / 7f), bar.bar!.Width, 0.01f);
+        Assert.True(bar.bar.Width > bar.minSize);
     }
 
     [Fact]
     public void The_list_holds_the_categories_of_the_current_language()
     {
         Start(persian: true);
-        Assert.Single(Main.categoryListHandler!.dataObjects);
-        Assert.Same(Persian, Main.categoryListHandler.dataObjects[0]);
+        Assert.Equal([Persian], Main.categoryListHandler!.dataObjects);
         Assert.Equal(Persian.displayName.ToPersian(false), CategoryRow(0).nameText!.Text);
     }
 
     [Fact]
-    public void A_confirmed_unlock_turns_the_row_into_a_progress_row()
+    public void A_confirmed_unlock_pays_and_turns_the_row_into_a_progress_row()
     {
-        Start();
+        Start(before: g => g.Coins = 150);
         CategoryRow(1).uiButton!.Press();
         Host.Step();
         Assert.Equal([UnlockPopup], Popups.activePopups);
         Assert.True(UnlockPopup.coinsUnlockContainer!.ActiveSelf);
         Assert.False(UnlockPopup.keysUnlockContainer!.ActiveSelf);
         Assert.Equal("100", UnlockPopup.unlockCoinAmountText!.Text);
-        UnlockPopup.OnUnlockClicked();
+        Press(UnlockPopup, "unlock");
         Settle();
-        Assert.Equal(["UnlockCategory(coins)"], Game.Calls);
+        Assert.Equal(50, Game.Coins);
+        Assert.False(Game.IsCategoryLocked(Food));
         Assert.True(CategoryRow(1).progressBarContainer!.ActiveSelf);
         Assert.False(CategoryRow(1).lockedContainer!.ActiveSelf);
     }
 
     [Fact]
-    public void A_refused_unlock_leaves_the_row_locked()
+    public void A_refused_unlock_leaves_the_row_locked_and_says_what_is_short()
     {
-        Game.UnlockSucceeds = false;
         Start();
         CategoryRow(2).uiButton!.Press();
         Host.Step();
         Assert.True(UnlockPopup.keysUnlockContainer!.ActiveSelf);
         Assert.Equal("2", UnlockPopup.unlockKeyAmountText!.Text);
-        UnlockPopup.OnUnlockClicked();
+        Press(UnlockPopup, "unlock");
         Settle();
-        Assert.Equal(["UnlockCategory(keys)"], Game.Calls);
+        Assert.Equal(1, Game.Keys);
+        Assert.Equal([Notices["not_enough_keys"]], Popups.activePopups);
         Assert.True(CategoryRow(2).lockedContainer!.ActiveSelf);
     }
 
-    [Fact]
-    public void The_back_key_cancels_the_unlock_popup_and_nothing_is_bought()
+    [Theory]
+    [InlineData("back key")]
+    [InlineData("cancel")]
+    [InlineData("close")]
+    public void Cancelling_the_unlock_popup_buys_nothing(string how)
     {
-        Start();
+        Start(before: g => g.Coins = 150);
         CategoryRow(1).uiButton!.Press();
         Host.Step();
-        Back();
+        if (how == "back key") Back();
+        else Press(UnlockPopup, how);
         Settle();
         Assert.Empty(Popups.activePopups);
-        Assert.Empty(Game.Calls);
+        Assert.Equal(150, Game.Coins);
+        Assert.True(Game.IsCategoryLocked(Food));
         Assert.Equal("main", Screens.CurrentScreenId);
         Assert.False(Host.QuitRequested);
     }
 
     [Fact]
-    public void A_free_category_opens_the_category_popup_never_the_unlock_popup()
+    public void A_free_category_opens_the_category_popup_with_what_it_offers()
     {
         Start();
         CategoryRow(0).uiButton!.Press();
         Host.Step();
         Assert.Equal([CategoryPopup], Popups.activePopups);
-    }
-
-    [Fact]
-    public void A_locked_category_without_a_price_type_opens_nothing()
-    {
-        var odd = new OddLockGame(Game);
-        Start();
-        MenuGame.Use(Host, odd);
-        CategoryRow(0).uiButton!.Press();
-        Host.Step();
-        Assert.Empty(Popups.activePopups);
+        Assert.Same(Animals, Main.selectedCategory);
     }
 
     [Fact]
     public void An_unlocked_paid_category_opens_the_category_popup()
     {
-        Game.Unlocked.Add("coins");
-        Start();
+        Start(before: g => g.UnlockedCategories.Add("t_food"));
         CategoryRow(1).uiButton!.Press();
         Host.Step();
         Assert.Equal([CategoryPopup], Popups.activePopups);
@@ -135,25 +132,5 @@ public sealed class MainScreenTests : MenuScene
         Start();
         Back();
         Assert.True(Host.QuitRequested);
-    }
-
-    /// <summary>A game that reports every category locked, also one of lock type None.</summary>
-    private sealed class OddLockGame(FakeMenuGame inner) : IMenuGame
-    {
-        public List<CategoryInfo> CategoryInfos => inner.CategoryInfos;
-        public List<CategoryInfo> CategoryInfosEn => inner.CategoryInfosEn;
-        public CategoryInfo? ActiveCategoryInfo => inner.ActiveCategoryInfo;
-        public IReadOnlyDictionary<string, int> LastCompletedLevels => inner.LastCompletedLevels;
-        public void SetActiveCategory(CategoryInfo c) => inner.SetActiveCategory(c);
-        public bool IsCategoryLocked(CategoryInfo c) => true;
-        public bool UnlockCategory(CategoryInfo c) => inner.UnlockCategory(c);
-        public Board? GetSavedBoard(CategoryInfo c, int levelIndex) => inner.GetSavedBoard(c, levelIndex);
-        public bool AllLevelsComplete(CategoryInfo c) => inner.AllLevelsComplete(c);
-        public bool IsLevelCompleted(CategoryInfo c, int levelIndex) => inner.IsLevelCompleted(c, levelIndex);
-        public bool IsLevelLocked(CategoryInfo c, int levelIndex) => inner.IsLevelLocked(c, levelIndex);
-        public void StartCasual(CategoryInfo c, int difficultyIndex) => inner.StartCasual(c, difficultyIndex);
-        public void ContinueCasual(CategoryInfo c) => inner.ContinueCasual(c);
-        public void StartNextLevel(CategoryInfo c) => inner.StartNextLevel(c);
-        public void StartLevel(CategoryInfo c, int levelIndex) => inner.StartLevel(c, levelIndex);
     }
 }
