@@ -58,10 +58,11 @@ public static class TutorialSteps
                 Ui.Label(cell, rows[r][c].ToString(), Theme.HeadingSize, r == 0 ? Theme.LetterHighlighted : Theme.Letter);
             }
         }
-        // The drag ends on the word's last letter: the right end in English, the left end in Persian.
-        var end = new Vector2((persian ? -1 : 1) * (span / 2 - tile / 2), topLeft.Y - 20);
-        MenuViews.Icon(grid, "finger", MenuViews.Centre, end, 70, new Color(1, 1, 1, 0.85f), ProceduralSprites.Circle(128));
-        MenuViews.Icon(grid, "finger_ring", MenuViews.Centre, end, 70, Theme.TextDark, ProceduralSprites.Ring(128, 10));
+        // The drag ends on the word's last letter (the right end in English, the left end in Persian); the
+        // fingertip sits at the letter's lower corner so the letter stays readable.
+        var end = new Vector2((persian ? -1 : 1) * (span / 2 - tile / 4), topLeft.Y - tile / 2);
+        MenuViews.Icon(grid, "finger", MenuViews.Centre, end, 64, new Color(1, 1, 1, 0.85f), ProceduralSprites.Circle(128));
+        MenuViews.Icon(grid, "finger_ring", MenuViews.Centre, end, 64, Theme.TextDark, ProceduralSprites.Ring(128, 10));
     }
 
     /// <summary>Four word chips; the first is found (green, struck through).</summary>
@@ -86,12 +87,15 @@ public static class TutorialSteps
     /// <summary>The three hint buttons, each with its coin price mark and name.</summary>
     private static void DrawHints(SceneObject picture, bool persian)
     {
-        (string Glyph, string En, string Fa)[] hints = [("▬", "Word", "کلمه"), (persian ? "ا" : "A", "Letter", "حرف"), ("?", "Reveal", "آشکار")];
+        // The word hint shows a found-word bar; the others a letter and a question mark.
+        (string? Glyph, string En, string Fa)[] hints = [(null, "Word", "کلمه"), (persian ? "ا" : "A", "Letter", "حرف"), ("?", "Reveal", "آشکار")];
         for (var i = 0; i < hints.Length; i++)
         {
             var x = (i - 1) * 260 * (persian ? -1 : 1);
             var disc = MenuViews.Icon(picture, "hint" + i, MenuViews.Centre, new Vector2(x, 50), 170, Theme.Tertiary, ProceduralSprites.Circle(256)).SceneObject;
-            Ui.Label(disc, hints[i].Glyph, Theme.TitleSize, Theme.TextLight);
+            if (hints[i].Glyph is { } glyph) Ui.Label(disc, glyph, Theme.TitleSize, Theme.TextLight);
+            else Ui.Image(Ui.Place(disc, "bar", MenuViews.Centre, Vector2.Zero, new Vector2(100, 40)), Theme.TextLight, ProceduralSprites.Pill(40), sliced: true)
+                .RaycastTarget = false;
             MenuViews.Icon(disc, "coin", new Vector2(1, 1), new Vector2(-10, -10), 60, Theme.Coin, MenuIcons.Coin);
             var name = Ui.Place(picture, "name" + i, new Vector2(0.5f, 0), new Vector2(x, 20), new Vector2(240, 70));
             MenuViews.Caption(name, "text", hints[i].En, hints[i].Fa, Theme.BodySize, Theme.TextDark);
