@@ -38,8 +38,9 @@ public static class DemoScene
         Ui.Text(panel, "Shaped", ArabicShaper.Instance.Shape("\u0628\u0627\u0632\u06CC \u062C\u062F\u0648\u0644 \u06A9\u0644\u0645\u0627\u062A", false, false),
             Theme.HeadingSize, Theme.Tertiary, TextAnchor.MiddleRight).RectTransform.TopBand(100, top: 480, left: 60, right: 60);
         var sizes = Ui.Text(panel, "Sizes", "", 22, Theme.TextMuted, TextAnchor.UpperLeft);
-        sizes.RectTransform.TopBand(180, top: 600, left: 60, right: 60);
+        sizes.RectTransform.TopBand(50, top: 590, left: 60, right: 60);
         sizes.Text = "Small text stays crisp at 22 units, ۱۲۳ and 123.";
+        BuildList(panel);
 
         var card = Ui.Place(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(-250, -390), new Vector2(320, 180));
         card.RectTransform.LocalRotation = 8;
@@ -58,5 +59,28 @@ public static class DemoScene
         controller.clickCounter = counter;
         Ui.Button(buttonObject, "Click me", Theme.Primary, controller.OnButtonClicked);
         Ui.Text(root, "Hint", "Esc quits \u00B7 F11 full screen", Theme.SmallSize, Theme.TextMuted).RectTransform.BottomBand(60, bottom: 80);
+    }
+
+    /// <summary>A clipped vertical list of rows that scrolls with the wheel or a drag.</summary>
+    private static void BuildList(SceneObject panel)
+    {
+        var viewport = Ui.Object(panel, "List");
+        viewport.RectTransform.TopBand(190, top: 650, left: 60, right: 60);
+        Ui.Image(viewport, Theme.PanelShade, ProceduralSprites.RoundedRect(Theme.SmallCornerRadius), sliced: true);
+        viewport.AddComponent<RectMask>();
+        var scroll = viewport.AddComponent<ScrollView>();
+        var content = Ui.Object(viewport, "Content");
+        content.RectTransform.TopBand(0);
+        var column = content.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new RectOffset(30, 30, 10, 10);
+        column.ChildForceExpandHeight = false;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        for (var i = 1; i <= 12; i++)
+        {
+            var row = Ui.Object(content, $"Row {i}");
+            row.AddComponent<LayoutElement>().PreferredHeight = 56;
+            Ui.Label(row, $"Scroll row {i} \u2014 wheel or drag", Theme.SmallSize, Theme.TextDark, TextAnchor.MiddleLeft);
+        }
+        scroll.Content = content.RectTransform;
     }
 }
