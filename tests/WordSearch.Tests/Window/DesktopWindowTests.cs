@@ -20,9 +20,7 @@ public sealed class DesktopWindowTests : IDisposable
     [SkippableFact]
     public void ClickingTheDemoButtonIsLoggedAndTheWindowClosesCleanly()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No X display (DISPLAY is not set); run .ci/run to test in a virtual one.");
-        foreach (var tool in new[] { "xdotool", "import", "identify" })
-            Skip.If(FindOnPath(tool) == null, $"'{tool}' is not installed (packages xdotool and imagemagick); run .ci/run.");
+        XTools.SkipUnlessAvailable();
 
         var layoutFile = Path.Combine(_dataDir, "layout.json");
         var logFile = Path.Combine(_dataDir, "Logs", "game.log");
@@ -43,7 +41,7 @@ public sealed class DesktopWindowTests : IDisposable
 
         var shot = Path.Combine(_dataDir, "screen.png");
         Run("import", "-window", "root", shot);
-        var colours = int.Parse(Run("identify", "-format", "%k", shot).Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        var colours = XTools.Colours(shot);
         Assert.True(colours > 16, $"The screenshot has only {colours} colours; the window looks blank.");
 
         Run("xdotool", "key", "Escape");
@@ -86,8 +84,7 @@ public sealed class DesktopWindowTests : IDisposable
         string? id = null;
         WaitFor(() =>
         {
-            id = RunChecked("xdotool", ["search", "--name", "^Word Search$"], check: false).Split('\n', StringSplitOptions.RemoveEmptyEntries)
-                .FirstOrDefault(w => RunChecked("xdotool", ["getwindowpid", w], check: false).Trim() == pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            id = XTools.FindWindow("Word Search", pid);
             return id != null;
         }, StepTimeout);
         Assert.True(id != null, "No window titled 'Word Search' belongs to the game.");
@@ -102,23 +99,7 @@ public sealed class DesktopWindowTests : IDisposable
             (int)(b.GetProperty("y").GetDouble() + b.GetProperty("height").GetDouble() / 2));
     }
 
-    private static string Run(string program, params string[] args) => RunChecked(program, args, check: true);
-
-    private static string RunChecked(string program, string[] args, bool check)
-    {
-        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(StepTimeout))
-        {
-            p.Kill();
-            Assert.Fail($"{program} {string.Join(' ', args)} did not finish.");
-        }
-        if (check) Assert.True(p.ExitCode == 0, $"{program} {string.Join(' ', args)} failed ({p.ExitCode}): {error.Result}");
-        return output.Result;
-    }
+    private static string Run(string program, params string[] args) => XTools.Run(program, args);
 
     private static string ReadShared(string path)
     {
@@ -143,8 +124,4 @@ public sealed class DesktopWindowTests : IDisposable
         }
         return condition();
     }
-
-    private static string? FindOnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-        .Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
 }

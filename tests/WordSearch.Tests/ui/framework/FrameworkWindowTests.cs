@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Norq.Engine;
 using Norq.Engine.Raylib;
+using Norq.Tests.Window;
 using Norq.WordSearch;
 using UiKit = Norq.WordSearch.Ui;
 
@@ -18,7 +18,6 @@ namespace Norq.Tests.UI.Framework;
 public sealed class FrameworkWindowTests : IDisposable
 {
     private const string Title = "Framework Window Test";
-    private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(20);
     private readonly string _dataDir = Directory.CreateTempSubdirectory("wordsearch-framework-").FullName;
     private readonly string _shots = Path.Combine(Path.GetTempPath(), "wordsearch-framework-window");
     private GameHost? _host;
@@ -27,10 +26,9 @@ public sealed class FrameworkWindowTests : IDisposable
     [SkippableFact]
     public void APopupZoomsInAndClosesOnEscapeAndScreensSwipeThereAndBack()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "No X display (DISPLAY is not set); run .ci/run to test in a virtual one.");
-        foreach (var tool in new[] { "xdotool", "import", "identify" })
-            Skip.If(FindOnPath(tool) == null, $"'{tool}' is not installed (packages xdotool and imagemagick); run .ci/run.");
+        XTools.SkipUnlessAvailable();
         Directory.CreateDirectory(_shots);
+        foreach (var old in Directory.GetFiles(_shots, "*.png")) File.Delete(old);
 
         _host = new GameHost(new RaylibBackend(540, 960, Title), new HostOptions { DataFolder = _dataDir, LogToConsole = false, PauseWhenInactive = false });
         _host.Time.TargetFrameRate = 60;
@@ -79,7 +77,7 @@ public sealed class FrameworkWindowTests : IDisposable
 
         foreach (var shot in Directory.GetFiles(_shots, "*.png"))
         {
-            var colours = int.Parse(Run("identify", "-format", "%k", shot).Trim(), CultureInfo.InvariantCulture);
+            var colours = XTools.Colours(shot);
             Assert.True(colours > 16, $"{Path.GetFileName(shot)} has only {colours} colours; the window looks blank.");
         }
     }
@@ -181,32 +179,12 @@ public sealed class FrameworkWindowTests : IDisposable
 
     private void Screenshot(string name) => Run("import", "-window", _window, Path.Combine(_shots, name + ".png"));
 
-    private string FindWindow()
+    private static string FindWindow()
     {
-        var pid = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
-        var id = Run("xdotool", "search", "--name", $"^{Title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .FirstOrDefault(w => Run("xdotool", "getwindowpid", w).Trim() == pid);
+        var id = XTools.FindWindow(Title, Environment.ProcessId);
         Assert.True(id != null, $"No window titled '{Title}' belongs to this process.");
         return id!;
     }
 
-    private static string Run(string program, params string[] args)
-    {
-        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(ToolTimeout))
-        {
-            p.Kill();
-            Assert.Fail($"{program} {string.Join(' ', args)} did not finish.");
-        }
-        Assert.True(p.ExitCode == 0 || program == "xdotool" && args[0] == "getwindowpid", $"{program} {string.Join(' ', args)} failed ({p.ExitCode}): {error.Result}");
-        return output.Result;
-    }
-
-    private static string? FindOnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-        .Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
+    private static string Run(string program, params string[] args) => XTools.Run(program, args);
 }
