@@ -20,7 +20,8 @@ namespace Norq.WordSearch;
 ///   }
 /// }
 /// </code>
-/// Keys are the paths of object names from a canvas root; the second and later siblings of one name
+/// Objects are listed in drawing order: canvases by sort order, then depth first, so a later object is
+/// drawn over an earlier one. Keys are the paths of object names from a canvas root; the second and later siblings of one name
 /// get "#2", "#3", ... Only active objects under canvases are listed. Rectangles are window pixels,
 /// origin top-left, the bounds of the object's rectangle as drawn (rotation and scale included).
 /// "visible": the alpha of the enclosing groups is above zero. "interactable": the object has an enabled
@@ -91,8 +92,8 @@ public sealed class LayoutDump : Behaviour
         w.WriteEndObject();
         w.WriteStartObject("objects");
         var names = new Dictionary<string, int>();
-        foreach (var root in Host.Scenes.AllRoots())
-            if (root.GetComponent<Canvas>() is { Enabled: true }) Write(w, root, Unique(names, root.Name), new Inherited(1, true, true));
+        foreach (var canvas in Host.Scenes.AllRoots().Select(r => r.GetComponent<Canvas>()).OfType<Canvas>().Where(c => c.Enabled).OrderBy(c => c.SortOrder))
+            Write(w, canvas.SceneObject, Unique(names, canvas.SceneObject.Name), new Inherited(1, true, true));
         w.WriteEndObject();
         w.WriteEndObject();
     }
