@@ -4,7 +4,7 @@ namespace Norq.Tests.E2e;
 public sealed class DemoGameTests
 {
     [SkippableFact]
-    public void A_click_shows_on_the_screen_and_closing_the_window_quits_cleanly()
+    public void A_click_and_a_drag_show_on_the_screen_and_closing_the_window_quits_cleanly()
     {
         GameWindow.SkipUnlessAvailable();
         using var game = GameWindow.Start();
@@ -14,6 +14,11 @@ public sealed class DemoGameTests
         game.WaitForLayout(l => l.Find("Canvas/Clicks")?.Text == "Clicks: 1", "the click counter to show 1");
         game.WaitForLog("[Demo] Button clicked");
         Assert.True(game.Layout().Find("Canvas/Button")!.Interactable);
+
+        const string content = "Canvas/Panel/List/Content";
+        var top = game.Layout().ByPath[content].Y;
+        game.Drag("Row 3", "Row 1");
+        game.WaitForLayout(l => l.ByPath[content].Y < top - 20, "the list to scroll with the drag");
 
         var shot = game.Screenshot("demo");
         var colours = GameWindow.Colours(shot);
