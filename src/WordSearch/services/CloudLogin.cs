@@ -130,6 +130,6 @@ public sealed partial class CloudLogin : Behaviour
 
     private void OnChangeFailed(CloudError error) => Host.Log.Error("Add VC Error :" + error.ErrorMessage);
 
-    [GeneratedRegex("^[0-9A-F]{5}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex("^[0-9A-F]{5}\\z", RegexOptions.CultureInvariant)]
     private static partial Regex TitleIdForm();
 }
