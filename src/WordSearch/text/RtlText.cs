@@ -15,7 +15,8 @@ public sealed class RtlText : Behaviour, ILayoutController, ILayoutOverride
     private string _baseText = "";
     private Label? _label;
     private bool _built;
-    private (string Text, float Width, FontFace Font, float Size, bool Wrap) _builtFor;
+    private LayoutKey _builtFor;
+    private (LayoutKey Key, float Spacing, float Width, float Height)? _preferred;
 
     /// <summary>Whether the logical text wraps at the label's width (the label itself never wraps).</summary>
     public bool Wrap { get; set; } = true;
@@ -30,7 +31,7 @@ public sealed class RtlText : Behaviour, ILayoutController, ILayoutOverride
     /// text (null is empty).</summary>
     public string text
     {
-        get => ToRtlText(this, _baseText);
+        get => _built && CurrentKey == _builtFor ? Label.Text : ToRtlText(this, _baseText);
         set
         {
             value ??= "";
@@ -52,27 +53,10 @@ public sealed class RtlText : Behaviour, ILayoutController, ILayoutOverride
 
     /// <summary>Wide enough for the longest logical line unwrapped, so a fitted width never makes
     /// the logical text wrap.</summary>
-    public float PreferredWidth
-    {
-        get
-        {
-            var size = Label.FontSize;
-            var widest = 0f;
-            foreach (var line in TextLayout.Lines(_baseText, float.PositiveInfinity, s => Label.Measure(s, size)))
-                widest = Math.Max(widest, Label.Measure(line, size));
-            return widest;
-        }
-    }
+    public float PreferredWidth => Preferred().Width;
 
     /// <summary>The logical text's line count at the current width.</summary>
-    public float PreferredHeight
-    {
-        get
-        {
-            var size = Label.FontSize;
-            return TextLayout.Lines(_baseText, WrapWidth, s => Label.Measure(s, size)).Count * Label.LineStep(size);
-        }
-    }
+    public float PreferredHeight => Preferred().Height;
 
     // Not overridden: the label's own values stand.
     public float MinWidth => -1;
@@ -81,6 +65,8 @@ public sealed class RtlText : Behaviour, ILayoutController, ILayoutOverride
     public float FlexibleHeight => -1;
 
     private float WrapWidth => Wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
+
+    private LayoutKey CurrentKey => new(_baseText, WrapWidth, Label.EffectiveFont, Label.FontSize);
 
     protected override void Awake() => _ = Label;
 
@@ -98,17 +84,38 @@ public sealed class RtlText : Behaviour, ILayoutController, ILayoutOverride
     protected override void OnCloned()
     {
         _built = false;
+        _preferred = null;
     }
 
     private void Rebuild()
     {
         var label = Label;
-        var key = (_baseText, WrapWidth, label.EffectiveFont, label.FontSize, Wrap);
         label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        var key = CurrentKey;
         if (_built && key == _builtFor)
             return;
         label.Text = ToRtlText(this, _baseText);
         _builtFor = key;
         _built = true;
     }
+
+    // Asked several times per layout pass: measured once per text, width, font, size and spacing.
+    private (LayoutKey Key, float Spacing, float Width, float Height) Preferred()
+    {
+        var label = Label;
+        var key = CurrentKey;
+        if (_preferred is { } cached && cached.Key == key && cached.Spacing == label.LineSpacing)
+            return cached;
+        var size = key.Size;
+        Func<string, float> measure = s => label.Measure(s, size);
+        var widest = 0f;
+        foreach (var line in TextLayout.Lines(_baseText, float.PositiveInfinity, measure))
+            widest = Math.Max(widest, measure(line));
+        var height = TextLayout.Lines(_baseText, key.Width, measure).Count * label.LineStep(size);
+        _preferred = (key, label.LineSpacing, widest, height);
+        return _preferred.Value;
+    }
+
+    // What the display form depends on; the width is infinite when the text does not wrap.
+    private readonly record struct LayoutKey(string Text, float Width, FontFace Font, float Size);
 }

@@ -3,8 +3,8 @@ using Norq.Engine;
 namespace Norq.WordSearch;
 
 /// <summary>
-/// Every call the game manager makes into the scene: the letter grid and word list, the screen and
-/// popup managers, sound, language and the board generator. Managers that are not in the scene are
+/// Every call the game manager makes into the scene: the letter grid and word list, the screen,
+/// popup and sound managers, language, the tutorial and the board generator. Managers that are not in the scene are
 /// skipped, so the game logic also runs in a bare scene.
 /// </summary>
 public sealed partial class GameManager
@@ -35,9 +35,6 @@ public sealed partial class GameManager
 
     /// <summary>The word list's reveal: gives each unfinished word one more letter; true when anything changed.</summary>
     public Func<Board, bool>? revealLetter;
-
-    /// <summary>Plays a sound effect by id.</summary>
-    public Action<string>? playSound;
 
     /// <summary>Starts a board generation and calls back on the main thread with the board or null.</summary>
     public Action<BoardCreator.BoardConfig, Action<Board?>>? createBoard;
@@ -89,7 +86,7 @@ public sealed partial class GameManager
         else Host.Log.Warning($"[GameManager] No popup manager in the scene; popup {id} not shown.");
     }
 
-    private void PlaySound(string id) => playSound?.Invoke(id);
+    private static void PlaySound(string id) => SoundManager.Instance?.Play(id);
 
     private void ShowTutorial(float seconds) => showTutorial?.Invoke(seconds);
 

@@ -40,7 +40,8 @@ public sealed class GameManagerLevelTests : GameSceneTest
 
         Assert.Equal("DOG", Game.OnWordSelected("DOG"));
 
-        Assert.Equal(["list DOG=DOG", "sound level-complete"], Scene.Calls);
+        Assert.Equal(["list DOG=DOG"], Scene.Calls);
+        Assert.Equal(["level-complete"], Scene.Sounds);
         var inData = Assert.Single(Scene.Opened("level_completed"));
         Assert.Equal(new object?[] { true, 10, 0, false }, inData);
         Assert.Equal(50, Game.Coins);

@@ -6,11 +6,13 @@ namespace Norq.Tests.Game.Manager;
 /// <summary>
 /// A headless main scene: save, screen and popup managers and a game manager with the fixture
 /// content. What the game manager asks of the play screen, sound and the generator is recorded in
-/// <see cref="Calls"/> ("board", "clear", "list CAT=CAT", "grid CAT", "hint CAT", "letter X",
-/// "sound level-complete", "popup level_completed"). The data folder outlives the scene.
+/// <see cref="Calls"/> ("board", "clear", "list CAT=CAT", "grid CAT", "hint CAT", "letter X");
+/// sounds are played through a real sound manager (<see cref="Sounds"/>). The data folder outlives the scene.
 /// </summary>
 public sealed class GameScene : IDisposable
 {
+    public static readonly string[] SoundIds = ["level-complete", "hint-used", "reward"];
+
     public static readonly string[] PopupIds = ["level_completed", "not_enough_coins", "not_enough_keys", "choose_highlight_letter"];
 
     public GameScene(string dataFolder, ContentFixture content, Action<GameManager>? configure = null, string language = "English")
@@ -31,6 +33,9 @@ public sealed class GameScene : IDisposable
                 screen.id = id;
                 Screens.screens.Add(screen);
             }
+            Sound = managers.AddComponent<SoundManager>();
+            // Long silent clips, so that every sound played stays listed for the test to read.
+            Sound.soundInfos = SoundIds.Select(id => new SoundManager.SoundInfo { id = id, audioClip = new AudioClip(id, new float[1000], 10) }).ToList();
             Popups = managers.AddComponent<PopupManager>();
             foreach (var id in PopupIds)
             {
@@ -48,7 +53,6 @@ public sealed class GameScene : IDisposable
             Game.WordFoundOnGrid += w => Calls.Add("grid " + w);
             Game.WordHintShown += w => Calls.Add("hint " + w);
             Game.LetterHintShown += l => Calls.Add("letter " + l);
-            Game.playSound = id => Calls.Add("sound " + id);
             Game.revealLetter = _ => RevealResult;
             Game.createBoard = (config, callback) => Generations.Add((config, callback));
             configure?.Invoke(Game);
@@ -61,6 +65,10 @@ public sealed class GameScene : IDisposable
     public SaveManager SaveManager { get; }
     public ScreenManager Screens { get; }
     public PopupManager Popups { get; }
+    public SoundManager Sound { get; }
+
+    /// <summary>Ids of the sounds played so far, in order.</summary>
+    public List<string> Sounds => Sound.playingAudioSources.Select(p => p.soundInfo.id).ToList();
     public GameManager Game { get; }
     public Dictionary<string, RecordingPopup> PopupById { get; } = [];
     public List<string> Calls { get; } = [];
