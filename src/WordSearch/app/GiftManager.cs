@@ -42,7 +42,17 @@ public sealed class GiftManager : Behaviour
     /// <summary>True while a check waits for the service.</summary>
     public bool IsChecking => _request != null;
 
+    /// <summary>Whether <paramref name="url"/> is an http or https address ending in "gift.php?gid=".</summary>
+    public static bool IsGiftApiUrl(string? url) =>
+        url != null && url.EndsWith("gift.php?gid=", StringComparison.Ordinal) && GiftClient.BuildAddress(url, "") != null;
+
     protected override void Awake() => _client = new GiftClient();
+
+    protected override void Start()
+    {
+        if (!IsGiftApiUrl(GiftApiUrl))
+            Host.Log.Error($"[GiftManager] GiftApiUrl must be an http or https address ending in gift.php?gid= (it is \"{GiftApiUrl}\"); codes cannot be checked.");
+    }
 
     protected override void OnEnable()
     {

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Norq;
 using Norq.Engine;
+using Norq.WordSearch;
 
 /// <summary>
 /// The rate prompt's logic: its button opens this application's page in the store the build is
@@ -9,8 +11,6 @@ using Norq.Engine;
 public sealed class RateHelper : Behaviour
 {
     public const string HasRatedPreference = "HasRated";
-
-    private static readonly int[] PromptLevels = [1, 5, 13];
 
     /// <summary>The store of this build.</summary>
     public AppStore TargetStore = AppStore.CafeBazaar;
@@ -23,10 +23,28 @@ public sealed class RateHelper : Behaviour
     public static void ShowPromptIfDue(GameHost host)
     {
         var prefs = host.Preferences;
-        if (prefs.GetInt(HasRatedPreference) != 0 || !AdsHandler.CanShowRate) return;
-        if (!PromptLevels.Contains(prefs.GetInt(CloudLogin.CompletedLevelsPreference))) return;
+        if (!AdsHandler.CanShowRate) return;
+        if (!LevelCompletedPopup.IsRatePromptDue(prefs.GetInt(HasRatedPreference), prefs.GetInt(CloudLogin.CompletedLevelsPreference))) return;
         AdsHandler.instance?.RatePopup?.SetActive(true);
         AdsHandler.CanShowRate = false;
+    }
+
+    /// <summary>Builds the rate prompt under <paramref name="parent"/> (above the screens and popups),
+    /// hidden, with its rate and close buttons bound; set <see cref="AdsHandler.RatePopup"/> to its object.</summary>
+    public static RateHelper Build(SceneObject parent, AppStore store)
+    {
+        var (view, panel) = ServiceViews.Dialog(parent, "RatePopup", new Vector2(900, 700));
+        var helper = view.AddComponent<RateHelper>();
+        helper.TargetStore = store;
+        helper.Prompt = view;
+        ServiceViews.Caption(panel, "title", "Enjoying the game?", "از بازی لذت می‌برید؟", Theme.HeadingSize, Theme.TextDark,
+            left: 60, right: 60, top: 70, bottom: 520);
+        ServiceViews.Caption(panel, "message", "Please rate it in the store. It helps a lot!", "لطفاً در فروشگاه به آن امتیاز دهید.",
+            Theme.BodySize, Theme.TextMuted, left: 70, right: 70, top: 200, bottom: 280);
+        ServiceViews.Button(panel, "rate", "Rate", "امتیاز می‌دهم", Theme.Primary,
+            new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(560, 150), helper.Rate);
+        ServiceViews.Button(panel, "close", "×", "×", Theme.Danger, new Vector2(1, 1), new Vector2(30, 30), new Vector2(110, 110), helper.closeRate);
+        return helper;
     }
 
     /// <summary>Bound to the rate button of the prompt.</summary>

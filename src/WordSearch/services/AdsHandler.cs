@@ -41,6 +41,8 @@ public sealed class AdsHandler : Behaviour
     {
         instance = this;
         CanShowRate = true;
+        if (SupportLink.Length > 0 && !IsWebAddress(SupportLink))
+            Host.Log.Error($"[AdsHandler] SupportLink must be an http or https address (it is \"{SupportLink}\"); the support button does nothing.");
         if (Host.Preferences.GetInt("TutorialStep") != TutorialFinishedStep) StartSequence(ShowTutorialWithDelay(0.5f));
         // A cool-down whose timer ended with the previous scene would never end: run it again here.
         if (!CanShowAds) StartSequence(AdsTimer(AdsResetTimer));
@@ -110,9 +112,12 @@ public sealed class AdsHandler : Behaviour
 
     public void OpenSupport()
     {
-        if (SupportLink.Length == 0) Host.Log.Warning("[AdsHandler] No support link is set.");
+        if (!IsWebAddress(SupportLink)) Host.Log.Warning("[AdsHandler] No usable support link is set.");
         else Host.Platform.OpenUri(SupportLink);
     }
+
+    private static bool IsWebAddress(string link) =>
+        Uri.TryCreate(link, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
 
     /// <summary>Hides the busy indicator <see cref="BusyIndicatorSeconds"/> after a request, whatever happened.</summary>
     public IEnumerator<object?> CloseWaiting()

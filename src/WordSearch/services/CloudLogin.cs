@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Norq.Engine;
+using Norq.WordSearch;
 
 /// <summary>
 /// Mirrors the coin count ("CN") and the number of completed levels ("LV") to the cloud backend. The
@@ -100,6 +101,14 @@ public sealed partial class CloudLogin : Behaviour
         }
         LoadData();
         return true;
+    }
+
+    /// <summary>The push after a completed level with the game manager's coin count. Without a game
+    /// manager nothing is counted or sent (a push of 0 coins would empty the cloud balance).</summary>
+    public void SetCloudData()
+    {
+        if (GameManager.Instance is { } game) SetCloudData(game.Coins);
+        else Host.Log.Warning("[CloudLogin] No game manager in the scene; nothing is pushed.");
     }
 
     /// <summary>The push after a completed level: counts it, brings the cloud coins to <paramref name="coins"/>

@@ -48,16 +48,14 @@ public sealed class LevelCompletedPopup : Popup
     public static bool IsRatePromptDue(int hasRated, int completedLevels) =>
         hasRated == 0 && completedLevels is 1 or 5 or 13;
 
-    /// <summary>The rate prompt step. The prompt view and the once-per-run flag belong to the ads
-    /// handler, which completes this step (open its prompt, clear its flag) when it joins the scene;
-    /// until then no prompt opens.</summary>
-    private void ShowRatePromptIfDue()
-    {
-    }
+    /// <summary>The rate prompt step: the prompt view and the once-per-run flag belong to the ads handler.</summary>
+    private void ShowRatePromptIfDue() => RateHelper.ShowPromptIfDue(Host);
 
     /// <summary>Pushes the coin balance and one more completed level to the cloud player data; bound to
-    /// a button by the scene. Filled in by the cloud login, which owns the backend.</summary>
+    /// a button by the scene. Without a cloud login in the scene nothing is counted or sent.</summary>
     public void SetCloudData()
     {
+        if (CloudLogin.instance is { } cloud) cloud.SetCloudData();
+        else Host.Log.Warning("[LevelCompletedPopup] No cloud login in the scene; the completed level is not counted.");
     }
 }
