@@ -136,4 +136,57 @@ public sealed class AdsHandlerTests : HeadlessTest
         Assert.True(AdsHandler.CanShowAds);
         Assert.Same(next, AdsHandler.instance);
     }
+
+    [Theory]
+    // outcome written by a network | busy indicator after the frame, "no_video", "reward_ad_granted", timers started
+    [InlineData(AdsStates.Unset, true, 0, 0, 0)]
+    [InlineData(AdsStates.Clicked, true, 0, 0, 0)]
+    [InlineData(AdsStates.Loaded, true, 0, 0, 0)]
+    [InlineData(AdsStates.Canceled, false, 0, 0, 0)]
+    [InlineData(AdsStates.Failed, false, 1, 0, 0)]
+    [InlineData(AdsStates.Finished, false, 0, 1, 1)]
+    [InlineData((AdsStates)9, true, 0, 0, 0)]
+    [InlineData((AdsStates)(-1), true, 0, 0, 0)]
+    public void ThePerFrameCheckActsOnEachOutcomeOnceAndResetsIt(AdsStates status, bool busy, int noVideo, int granted, int timers)
+    {
+        var scene = new ServicesScene(Host, AdScene.With(firstFills: false, secondFills: false));
+        Host.Step();
+        scene.Ads.LoadingProgress!.SetActive(true);
+        scene.Controller.RewardStatus = status;
+        Host.Step();
+
+        Assert.Equal((busy, noVideo, granted), (scene.Busy, scene.Opened("no_video"), scene.Opened("reward_ad_granted")));
+        Assert.Equal(timers, Host.Log.Entries.Count(e => e.Message == "ads timer set"));
+        Assert.Equal(AdsStates.Unset, scene.Controller.RewardStatus);
+        Host.Step();
+        Assert.Equal((noVideo, granted), (scene.Opened("no_video"), scene.Opened("reward_ad_granted")));
+    }
+
+    [Fact]
+    public void AVideoSeenFinishedTwiceStartsTwoTimersAndOpensThePopupOnce()
+    {
+        var scene = new ServicesScene(Host);
+        scene.Controller.RewardStatus = AdsStates.Finished;
+        Host.Step();
+        scene.Controller.RewardStatus = AdsStates.Finished;
+        Host.Step();
+        Assert.Equal(2, Host.Log.Entries.Count(e => e.Message == "ads timer set"));
+        Assert.Equal(1, scene.Opened("reward_ad_granted"));
+        Assert.Equal(2, scene.Played("reward"));
+    }
+
+    [Fact]
+    public void ANotificationFromTheNetworkThreadWhileFramesRunIsSeenByALaterFrame()
+    {
+        var scene = new ServicesScene(Host, AdScene.With(firstFills: false, secondFills: false));
+        Host.Step();
+        scene.Ads.LoadingProgress!.SetActive(true);
+        scene.Controller.Showing = true;
+        var network = new Thread(() => scene.Controller.OnRewardedVideoFailedToLoad());
+        network.Start();
+        Assert.True(FrameWait.StepUntil(Host, () => scene.Opened("no_video") == 1));
+        network.Join();
+        Assert.False(scene.Busy);
+        Assert.False(scene.Controller.Showing);
+    }
 }

@@ -5,9 +5,11 @@ using Norq.WordSearch;
 namespace Norq.Tests.Services;
 
 /// <summary>
-/// A headless main scene for the ads, gift and rate components: save, popup and sound managers, a game
-/// manager, the ad components with two quickly loading desktop networks, the busy indicator, the rate
-/// prompt and the gift panel. Popups record their openings; sounds are counted by clip name.
+/// A headless main scene for the ads, gift, rate and cloud components, built with the scene builders:
+/// save, popup and sound managers, a game manager, the ad components with two quickly loading desktop
+/// networks, the busy indicator, the rate prompt, the gift panel, the level-completed popup and the
+/// cloud login on a backend that holds its requests. Popups record their openings (the level-completed
+/// one is real); sounds are counted by clip name.
 /// </summary>
 public sealed class ServicesScene
 {
@@ -16,7 +18,9 @@ public sealed class ServicesScene
     public ServicesScene(GameHost host, ServiceSettings? settings = null, int tutorialStep = 4)
     {
         Host = host;
+        settings ??= AdScene.Settings;
         AdsHandler.CanShowAds = true;
+        CloudLogin.VC = new Dictionary<string, int>();
         host.Preferences.SetInt("TutorialStep", tutorialStep);
         using (host.BatchCreate())
         {
@@ -35,16 +39,16 @@ public sealed class ServicesScene
                 sounds.soundInfos.Add(new SoundManager.SoundInfo { id = id, audioClip = new AudioClip(id, new float[4410], 44100) });
             Game = host.CreateObject("game_manager", managers).AddComponent<GameManager>();
 
+            Completed = host.CreateObject("popup_level_completed", canvas.SceneObject).AddComponent<LevelCompletedPopup>();
+            Popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = LevelCompletedPopup.PopupId, popup = Completed });
+
             var ads = host.CreateObject("ads", canvas.SceneObject);
-            Controller = ServicesSetup.AddAds(ads, settings ?? AdScene.Settings);
-            Ads = ads.AddComponent<AdsHandler>();
-            Ads.LoadingProgress = host.CreateObject("loading", canvas.SceneObject);
-            Ads.RatePopup = host.CreateObject("rate", canvas.SceneObject);
-            Ads.GiftCoinPopup = host.CreateObject("gift", canvas.SceneObject);
-            Ads.SupportLink = "https://example.com/support";
-            Ads.LoadingProgress.SetActive(false);
-            Ads.RatePopup.SetActive(false);
-            Ads.GiftCoinPopup.SetActive(false);
+            Controller = ServicesSetup.AddAds(ads, settings);
+            Gift = GiftPanel.Build(canvas.SceneObject, settings.GiftApiUrl);
+            Rate = RateHelper.Build(canvas.SceneObject, settings.TargetStore);
+            Ads = ServicesSetup.AddAdsHandler(ads, settings, ServiceViews.BusyIndicator(canvas.SceneObject), Rate.SceneObject, Gift.GetCoinsPopup);
+            CloudBackend = new LocalCloudBackend(host) { HoldRequests = true };
+            Cloud = ServicesSetup.AddCloud(ads, settings, CloudBackend);
         }
         host.Step();
     }
@@ -54,6 +58,11 @@ public sealed class ServicesScene
     public GameManager Game { get; }
     public RewardedAdController Controller { get; }
     public AdsHandler Ads { get; }
+    public GiftManager Gift { get; }
+    public RateHelper Rate { get; }
+    public LevelCompletedPopup Completed { get; }
+    public CloudLogin Cloud { get; }
+    public LocalCloudBackend CloudBackend { get; }
     public Dictionary<string, RecordingPopup> PopupById { get; } = [];
 
     public DesktopFirstAdNetwork First => (DesktopFirstAdNetwork)Controller.FirstNetwork!;
