@@ -4,11 +4,7 @@ namespace Norq.Tests.Services;
 
 public sealed class ServiceSettingsTests
 {
-    private static ServiceSettings Shipped()
-    {
-        Assert.True(JsonValue.TryParse(ContentFiles.ReadText("settings.json"), out var root, out var error), error);
-        return ServiceSettings.FromJson(root);
-    }
+    private static ServiceSettings Shipped() => ServiceSettings.Load(ContentFiles.Root);
 
     [Fact]
     public void TheShippedKeysAndIdsHaveTheirForms()
@@ -30,6 +26,17 @@ public sealed class ServiceSettingsTests
         Assert.Equal("http://127.0.0.1:8765/gift.php?gid=", s.GiftApiUrl);
         Assert.Equal(8765, new Norq.GiftServer.ServerOptions().Port);
         Assert.NotNull(GiftClient.BuildAddress(s.GiftApiUrl, "CODE"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{\"androidKey\": ")]
+    public void AMissingOrMalformedFileIsNamed(string? text)
+    {
+        using var folder = new Norq.Tests.Game.TestFolder();
+        if (text != null) File.WriteAllText(folder.Combine("settings.json"), text);
+        var e = Assert.Throws<Norq.WordSearch.GameContentException>(() => ServiceSettings.Load(folder.Path));
+        Assert.Contains("settings.json", e.Message);
     }
 
     [Theory]
