@@ -29,6 +29,12 @@ public sealed class AdsHandlerTests : HeadlessTest
         Assert.False(AdsHandler.CanShowAds);
         Assert.True(Host.Log.Contains("ads timer set"));
         scene.Close("reward_ad_granted");
+        // The networks load their next video in the background; their "loaded" notices (which reset
+        // the outcome and so hide the busy indicator) must be in before the request below is timed.
+        scene.WaitForLoads();
+        Thread.Sleep(100);
+        Host.Step();
+        Host.Step();
 
         // Within the cool-down: "no_video" at once, nothing paid, the busy indicator for 5 s.
         Host.Advance(60, frameSeconds: 0.25);
