@@ -9,9 +9,9 @@ public static class StringExtensions
 
     private static readonly IArabicShaper Shaper = ArabicShaper.Instance;
 
-    // Shaped with diacritics shown; then the final Farsi yeh is drawn as the final yeh and any
-    // unshaped Farsi yeh as yeh; Persian digits come out as Latin digits, and so does the
-    // Arabic-Indic one that hindoNumbers produces (see ToEnglish).
+    // Shaped with diacritics shown; then any unshaped Farsi yeh is drawn as yeh; Persian digits
+    // come out as Latin digits, and so does the Arabic-Indic one that hindoNumbers produces (see
+    // ToEnglish).
     public static string ToPersian(this string str, bool hindoNumbers)
     {
         if (string.IsNullOrEmpty(str))
@@ -19,7 +19,9 @@ public static class StringExtensions
         string shaped = Shaper.Shape(str, showDiacritics: true, hinduDigits: hindoNumbers);
         // The isolated alef with hamza (U+FE83) is left alone: our shaper gives alef with madda
         // its own forms, so U+FE83 here is a real hamza (as in «رأی») and must not become U+0622.
-        shaped = shaped.Replace('\uFBFD', '\uFEF2').Replace('\u06CC', '\u064A');
+        // The final Farsi yeh (U+FBFD) is kept too: our fonts have it, and the final Arabic yeh
+        // (U+FEF2) they would draw instead carries two dots below, which Persian spelling has not.
+        shaped = shaped.Replace('\u06CC', '\u064A');
         return shaped.ToEnglish(hindoNumbers);
     }
 

@@ -25,9 +25,9 @@ public sealed class StringExtensionsTests
     }
 
     [Theory]
-    // the final Farsi yeh is drawn as the final yeh; the isolated one stays
+    // the Farsi yeh keeps its own dotless forms, final and isolated
     [InlineData("بازی جدید", false, "FEAA FBFE FEAA FE9F 0020 FBFC FEAF FE8E FE91")]
-    [InlineData("کشتی", false, "FEF2 FE98 FEB8 FB90")]
+    [InlineData("کشتی", false, "FBFD FE98 FEB8 FB90")]
     // Persian digits come out Latin; Hindu digits Arabic-Indic, but the one Latin
     [InlineData("مرحله ۱۲", false, "0031 0032 0020 FEEA FEE0 FEA3 FEAE FEE3")]
     [InlineData("مرحله 123", true, "0031 0662 0663 0020 FEEA FEE0 FEA3 FEAE FEE3")]

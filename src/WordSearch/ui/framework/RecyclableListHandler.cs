@@ -85,7 +85,7 @@ public sealed class RecyclableListHandler<T>
         var y = p.AnchoredPosition.Y;
         var h = p.Height;
         var s = listContainer.AnchoredPosition.Y;
-        var v = (listScrollRect.Viewport ?? listScrollRect.RectTransform).Height;
+        var v = listScrollRect.ViewRect.Height;
         return -y - h / 2 < s + v && -y + h / 2 > s;
     }
 
