@@ -9,7 +9,7 @@ public sealed class LevelBuilderTests
     [
         "CROW", "DOVE", "DUCK", "EMU", "GULL", "HAWK", "KIWI", "LARK", "OWL", "RAVEN", "ROBIN", "STORK",
         "SWAN", "WREN", "EAGLE", "FINCH", "GOOSE", "HERON", "MACAW", "QUAIL", "CONDOR", "FALCON", "PARROT",
-        "PIGEON", "TOUCAN", "VULTURE", "PELICAN", "OSTRICH", "PENGUIN", "SPARROW", "FLAMINGO", "SEA GULL",
+        "PIGEON", "TOUCAN", "VULTURE", "PELICAN", "OSTRICH", "PENGUIN", "SPARROW", "FLAMINGO", "BLUE JAY",
     ];
 
     public static TheoryData<string, string> Categories()
