@@ -50,6 +50,24 @@ public sealed class LevelBuilderTests
         Assert.Equal(first, Directory.GetFiles(content.LevelFolder, "level_*.json").Order().Select(File.ReadAllBytes));
     }
 
+    // A plan that cannot be built in full leaves the levels already shipped alone, none rewritten or pruned.
+    [Fact]
+    public void AFailedBuildLeavesTheLevelFilesAsTheyWere()
+    {
+        using var content = new TempContent(TempContent.Birds, Birds);
+        string[] args = ["build", "en", "birds", "--content", content.Root];
+        Assert.Equal(0, Program.Run(args, TextWriter.Null));
+        var before = Directory.GetFiles(content.LevelFolder, "level_*.json").Order().Select(File.ReadAllBytes).ToList();
+
+        var plan = LevelPlan.Default("en_birds");
+        var tooMany = plan.Levels.Select((l, i) => i == 1 ? l with { Words = Birds.Length + 1 } : l).Take(3).ToList();
+        File.WriteAllText(Path.Combine(content.LevelFolder, LevelPlan.FileName), new LevelPlan(tooMany).ToText());
+
+        var e = Assert.Throws<LevelBuildException>(() => Program.Run(args, TextWriter.Null));
+        Assert.Contains("level 2: only", e.Message);
+        Assert.Equal(before, Directory.GetFiles(content.LevelFolder, "level_*.json").Order().Select(File.ReadAllBytes));
+    }
+
     // Every board of these is refused: the only filler letter makes the word readable many times,
     // or spells a longer word of the category in the row or column that the word leaves free.
     [Theory]
