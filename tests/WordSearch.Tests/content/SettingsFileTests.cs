@@ -24,13 +24,16 @@ public sealed class SettingsFileTests
     public void FlagsAreBooleans(string member) =>
         Assert.Contains(Settings.GetProperty(member).ValueKind, new[] { JsonValueKind.True, JsonValueKind.False });
 
+    // The 32 letters of the Persian alphabet and alef madda, which begins words such as آلمان and
+    // آسمان; filling with it too keeps it from marking the cells of words on a board.
     [Fact]
-    public void AlphabetsAreThe32PersianAndThe26EnglishLetters()
+    public void AlphabetsAreThePersianLettersWithAlefMaddaAndThe26EnglishLetters()
     {
         var persian = ContentFiles.Alphabet("fa");
-        Assert.Equal(32, persian.Distinct().Count());
+        Assert.Equal(33, persian.Length);
         Assert.Equal(persian.Length, persian.Distinct().Count());
         Assert.All(persian, c => Assert.InRange(c, '\u0621', '\u06FF'));
+        Assert.All("آپچژگکی", c => Assert.Contains(c, persian));
         Assert.DoesNotContain('\u064A', persian); // Arabic yeh: Persian uses U+06CC
         Assert.DoesNotContain('\u0643', persian); // Arabic kaf: Persian uses U+06A9
         Assert.Equal("ABCDEFGHIJKLMNOPQRSTUVWXYZ", ContentFiles.Alphabet("en"));
