@@ -59,11 +59,65 @@ public sealed partial class LevelFilesTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void LevelIsAPlayableBoardOfItsCategory(string language, string wordFile, string levelFile)
+    public void LevelIsAPlayableBoardOfItsCategory(string language, string wordFile, string levelFile) =>
+        AssertPlayableLevel(ContentFiles.ReadText(levelFile), ContentFiles.Words(wordFile), ContentFiles.Alphabet(language));
+
+    // A small level that passes every check, and the faults the checks must catch in it.
+    private const string GoodLevel = """
+        {
+          "rows": 4,
+          "cols": 4,
+          "words": ["CAT","DOG"],
+          "wordsWithSpace": ["CAT","DOG"],
+          "boardCharacters": [
+            ["C","A","T","Q"],
+            ["D","O","G","Z"],
+            ["Q","Z","Q","Z"],
+            ["Z","Q","Z","Q"]
+          ],
+          "wordPlacements": [
+            {"word":"CAT","row":0,"col":0,"h":1,"v":0},
+            {"word":"DOG","row":1,"col":0,"h":1,"v":0}
+          ]
+        }
+        """;
+
+    private static readonly string[] FixtureWords = ["CAT", "DOG", "EMU"];
+
+    [Fact]
+    public void TheFixtureLevelPasses() => AssertPlayableLevel(GoodLevel, FixtureWords, ContentFiles.Alphabet("en"));
+
+    [Theory]
+    [InlineData("\"row\":1,\"col\":0", "\"row\":1,\"col\":2")] // DOG runs off the grid
+    [InlineData("\"row\":1,\"col\":0", "\"row\":2,\"col\":0")] // DOG's placement spells QZQ
+    [InlineData("\"wordsWithSpace\": [\"CAT\",\"DOG\"]", "\"wordsWithSpace\": [\"CAT\"]")]
+    [InlineData("\"wordsWithSpace\": [\"CAT\",\"DOG\"]", "\"wordsWithSpace\": [\"DOG\",\"CAT\"]")]
+    [InlineData("[\"Z\",\"Q\",\"Z\",\"Q\"]", "[\"Z\",\"Q\",\"Z\"]")] // a short row
+    [InlineData("\"rows\": 4", "\"rows\": 5")] // fewer rows than it says
+    [InlineData("[\"Z\",\"Q\",\"Z\",\"Q\"]", "[\"Z\",\"Q\",\"\\u0000\",\"Q\"]")] // a blank cell
+    [InlineData("[\"Z\",\"Q\",\"Z\",\"Q\"]", "[\"Z\",\"Q\",\"ZQ\",\"Q\"]")] // a cell of two letters
+    [InlineData("[\"Z\",\"Q\",\"Z\",\"Q\"]", "[\"Z\",\"Q\",\"ب\",\"Q\"]")] // a letter of the other alphabet
+    [InlineData("[\"Z\",\"Q\",\"Z\",\"Q\"]", "[\"T\",\"A\",\"C\",\"Q\"]")] // CAT read twice
+    [InlineData("[\"Q\",\"Z\",\"Q\",\"Z\"]", "[\"E\",\"M\",\"U\",\"Z\"]")] // EMU in the filler
+    [InlineData("\"DOG\"]", "\"CAT\"]")] // CAT twice in the list, DOG placed but not listed
+    [InlineData("\"rows\": 4", "\"difficultyIndex\": 0, \"rows\": 4")] // a casual board
+    [InlineData("\"rows\": 4", "\"foundWords\": [\"CAT\"], \"foundWordsWithSpace\": [\"CAT\"], \"rows\": 4")] // progress
+    public void AFaultyLevelIsCaught(string part, string faulty)
     {
-        var alphabet = ContentFiles.Alphabet(language);
-        var categoryWords = ContentFiles.Words(wordFile);
-        Assert.True(JsonValue.TryParse(ContentFiles.ReadText(levelFile), out var root, out var error), error);
+        var text = GoodLevel.Replace(part, faulty, StringComparison.Ordinal);
+        Assert.NotEqual(GoodLevel, text);
+        Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => AssertPlayableLevel(text, FixtureWords, ContentFiles.Alphabet("en")));
+    }
+
+    /// <summary>
+    /// The level file as the game reads it is a fresh board of its category: a grid that fits the
+    /// play screen, rows rows of cols single letters of the alphabet, every placement inside the grid
+    /// spelling its word, display forms entry for entry, each word taken from the word file at most
+    /// once, readable exactly once, and no other word of the category in the letters.
+    /// </summary>
+    private static void AssertPlayableLevel(string text, IReadOnlyList<string> categoryWords, string alphabet)
+    {
+        Assert.True(JsonValue.TryParse(text, out var root, out var error), error);
         var board = new Board();
         board.FromJson(root);
 
@@ -77,9 +131,7 @@ public sealed partial class LevelFilesTests
         Assert.Empty(board.foundWords);
         Assert.Empty(board.letterHintsUsed);
 
-        // Shape, placements spelling their words, display forms entry for entry, each word taken
-        // from the word file at most once.
-        BoardValidator.AssertValid(board, categoryWords, alphabet);
+        BoardValidator.AssertValid(board, [.. categoryWords], alphabet);
 
         var problems = BoardScanner.Problems(board, categoryWords);
         Assert.True(problems.Count == 0, string.Join("; ", problems));
