@@ -28,6 +28,7 @@ public sealed class LevelBuilderTests
     {
         var category = new ContentFolder(ContentFiles.Root).Categories(language).Single(c => c.SaveId == saveId);
         var texts = CategoryBuilder.MakeLevels(category, LevelPlan.Load(category.PlanFile));
+        Assert.Equal(texts.Count, Directory.GetFiles(category.LevelFolder, "level_*.json").Length);
         for (var i = 0; i < texts.Count; i++)
             Assert.True(texts[i] == File.ReadAllText(Path.Combine(category.LevelFolder, Category.LevelFileName(i + 1))), $"{saveId}: level {i + 1} differs");
     }
