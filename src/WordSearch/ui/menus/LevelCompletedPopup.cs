@@ -8,7 +8,7 @@ namespace Norq.WordSearch;
 /// [level mode (bool, false for a casual game), coins awarded (int), keys awarded (int), the level was
 /// the category's last (bool)]. Its buttons close it; the game manager's callback starts the next
 /// board when it is not cancelled and leaves the play screen when it is. Opening it may open the rate
-/// prompt (see <see cref="showRatePromptOnce"/>).
+/// prompt (<see cref="RateHelper.ShowPromptIfDue"/>).
 /// </summary>
 public sealed class LevelCompletedPopup : Popup
 {
@@ -23,14 +23,6 @@ public sealed class LevelCompletedPopup : Popup
     public SceneObject? keyRewardContainer;
     public Label? coinRewardAmountText;
     public Label? keyRewardAmountText;
-
-    /// <summary>
-    /// The ads handler's once-per-run rate prompt: when the prompt may still be shown in this run
-    /// (<c>AdsHandler.CanShowRate</c>), activate <c>AdsHandler.RatePopup</c>, clear the flag and return
-    /// true; otherwise return false. Asked only when the prompt is due by the preferences. Unset: no
-    /// prompt.
-    /// </summary>
-    public Func<bool>? showRatePromptOnce;
 
     /// <summary>
     /// The popup over <paramref name="parent"/>, hidden until opened: a title band, the rewards (coins
@@ -89,8 +81,7 @@ public sealed class LevelCompletedPopup : Popup
         if (coinRewardAmountText != null) coinRewardAmountText.Text = MenuText.Counter(coins);
         if (keyRewardAmountText != null) keyRewardAmountText.Text = MenuText.Counter(keys);
 
-        var prefs = Host.Preferences;
-        if (IsRatePromptDue(prefs.GetInt(HasRatedKey), prefs.GetInt(CompletedLevelsKey))) showRatePromptOnce?.Invoke();
+        RateHelper.ShowPromptIfDue(Host);
     }
 
     /// <summary>True when the rate prompt belongs to this completion: never rated, and the completed

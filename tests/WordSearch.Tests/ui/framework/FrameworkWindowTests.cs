@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Norq.Engine;
 using Norq.Engine.Raylib;
-using Norq.Tests.Window;
+using Norq.Tests.E2e;
 using Norq.WordSearch;
 using UiKit = Norq.WordSearch.Ui;
 
@@ -26,7 +26,7 @@ public sealed class FrameworkWindowTests : IDisposable
     [SkippableFact]
     public void APopupZoomsInAndClosesOnEscapeAndScreensSwipeThereAndBack()
     {
-        XTools.SkipUnlessAvailable();
+        GameWindow.SkipUnlessAvailable();
         Directory.CreateDirectory(_shots);
         foreach (var old in Directory.GetFiles(_shots, "*.png")) File.Delete(old);
 
@@ -34,7 +34,7 @@ public sealed class FrameworkWindowTests : IDisposable
         _host.Time.TargetFrameRate = 60;
         var scene = Build(_host);
         RunFor(0.5);
-        _window = FindWindow();
+        _window = GameWindow.FindWindow(Title, Environment.ProcessId);
 
         var closes = new List<bool>();
         scene.Open.OnClick.RemoveAllListeners();
@@ -77,7 +77,7 @@ public sealed class FrameworkWindowTests : IDisposable
 
         foreach (var shot in Directory.GetFiles(_shots, "*.png"))
         {
-            var colours = XTools.Colours(shot);
+            var colours = GameWindow.Colours(shot);
             Assert.True(colours > 16, $"{Path.GetFileName(shot)} has only {colours} colours; the window looks blank.");
         }
     }
@@ -179,12 +179,5 @@ public sealed class FrameworkWindowTests : IDisposable
 
     private void Screenshot(string name) => Run("import", "-window", _window, Path.Combine(_shots, name + ".png"));
 
-    private static string FindWindow()
-    {
-        var id = XTools.FindWindow(Title, Environment.ProcessId);
-        Assert.True(id != null, $"No window titled '{Title}' belongs to this process.");
-        return id!;
-    }
-
-    private static string Run(string program, params string[] args) => XTools.Run(program, args);
+    private static string Run(string program, params string[] args) => GameWindow.Run(program, args);
 }

@@ -7,17 +7,19 @@ namespace Norq.Tests.Ui.Menus;
 [Collection(SingletonCollection.Name)]
 public sealed class LevelCompletedPopupTests : MenuScene
 {
-    private int _rateAsks;
+    private SceneObject? _ratePrompt;
 
     protected override void BuildMore(SceneObject root)
     {
         // No backend: the push stops after counting the level, which is what the popup is answerable for.
         Host.CreateObject("cloud", root).AddComponent<CloudLogin>();
+        _ratePrompt = Host.CreateObject("rate_prompt", root);
+        _ratePrompt.SetActive(false);
+        Host.CreateObject("ads", root).AddComponent<AdsHandler>().RatePopup = _ratePrompt;
     }
 
     private void Show(params object?[] inData)
     {
-        CompletedPopup.showRatePromptOnce = () => ++_rateAsks > 0;
         Popups.Show(LevelCompletedPopup.PopupId, inData);
         Host.Step();
     }
@@ -72,16 +74,16 @@ public sealed class LevelCompletedPopupTests : MenuScene
         Assert.Equal(due, LevelCompletedPopup.IsRatePromptDue(hasRated, completedLevels));
 
     [Theory]
-    [InlineData(0, 5, 1)]
-    [InlineData(1, 5, 0)]
-    [InlineData(0, 6, 0)]
-    public void Opening_asks_for_the_rate_prompt_only_when_it_is_due(int hasRated, int completedLevels, int asks)
+    [InlineData(0, 5, true)]
+    [InlineData(1, 5, false)]
+    [InlineData(0, 6, false)]
+    public void Opening_shows_the_rate_prompt_only_when_it_is_due(int hasRated, int completedLevels, bool shown)
     {
         Start();
         Host.Preferences.SetInt(LevelCompletedPopup.HasRatedKey, hasRated);
         Host.Preferences.SetInt(LevelCompletedPopup.CompletedLevelsKey, completedLevels);
         Show(true, 10, 0, false);
-        Assert.Equal(asks, _rateAsks);
+        Assert.Equal(shown, _ratePrompt!.ActiveSelf);
     }
 
     [Fact]
