@@ -104,8 +104,8 @@ public sealed class FrameworkWindowTests : IDisposable
             var managers = host.CreateObject("managers");
             var popups = managers.AddComponent<PopupManager>();
             var screens = managers.AddComponent<ScreenManager>();
-            var main = AddScreen(host, canvas, screens, "main", Theme.Tertiary);
-            var levels = AddScreen(host, canvas, screens, "levels", Theme.Secondary);
+            var main = AddScreen(canvas, screens, "main", Theme.Tertiary);
+            var levels = AddScreen(canvas, screens, "levels", Theme.Secondary);
             var open = UiKit.Button(UiKit.Place(main.SceneObject, "open", new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(600, 160)), "Open popup", Theme.Primary);
             var next = UiKit.Button(UiKit.Place(main.SceneObject, "next", new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(600, 160)), "Next screen", Theme.PrimaryDark,
                 () => ScreenManager.Instance!.Show("levels"));
@@ -128,20 +128,11 @@ public sealed class FrameworkWindowTests : IDisposable
         }
     }
 
-    private static Screen AddScreen(GameHost host, SceneObject canvas, ScreenManager screens, string id, Color color)
+    private static Screen AddScreen(SceneObject canvas, ScreenManager screens, string id, Color color)
     {
         var o = UiKit.Fill(canvas, id);
         UiKit.Image(o, color);
-        var screen = o.AddComponent<Screen>();
-        screen.id = id;
-        foreach (var t in new[] { screen.showTransition, screen.hideTransition })
-        {
-            t.animate = true;
-            t.animationType = Screen.TransitionInfo.Type.Swipe;
-            t.animationDuration = 0.4f;
-        }
-        screens.screens.Add(screen);
-        return screen;
+        return ManagersTest.AddScreen(screens, o, id, Screen.TransitionInfo.Type.Swipe, 0.4f);
     }
 
     /// <summary>Steps real-time frames for the given seconds, calling <paramref name="each"/> after each.</summary>
