@@ -231,7 +231,7 @@ public sealed class GameWindow : IDisposable
 
         Assert.True(WaitFor(() => File.Exists(LayoutFile) || _process.HasExited, StartTimeout), "The game wrote no layout dump in time.");
         AssertRunning();
-        WindowId = FindWindow(_process.Id);
+        WindowId = FindWindow(Title, _process.Id);
         Focus();
     }
 
@@ -243,23 +243,25 @@ public sealed class GameWindow : IDisposable
         lock (_errors) return $" Exit code {_process.ExitCode}; standard error:\n{string.Join('\n', _errors.TakeLast(20))}";
     }
 
-    private static string FindWindow(int pid)
+    /// <summary>Waits for the window with exactly this title that belongs to the process and returns its id.</summary>
+    internal static string FindWindow(string title, int pid)
     {
         var pidText = pid.ToString(CultureInfo.InvariantCulture);
         string? id = null;
         WaitFor(() =>
         {
-            id = RunChecked("xdotool", ["search", "--name", $"^{Title}$"], check: false).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            id = RunChecked("xdotool", ["search", "--name", $"^{title}$"], check: false).Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .FirstOrDefault(w => RunChecked("xdotool", ["getwindowpid", w], check: false).Trim() == pidText);
             return id != null;
         }, StepTimeout);
-        Assert.True(id != null, $"No window titled '{Title}' belongs to the game.");
+        Assert.True(id != null, $"No window titled '{title}' belongs to process {pidText}.");
         return id!;
     }
 
     private static string Pixel(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
-    private static string Run(string program, params string[] args) => RunChecked(program, args, check: true);
+    /// <summary>Runs an X tool and returns its output; fails the test when it fails or hangs.</summary>
+    internal static string Run(string program, params string[] args) => RunChecked(program, args, check: true);
 
     private static string RunChecked(string program, string[] args, bool check)
     {
