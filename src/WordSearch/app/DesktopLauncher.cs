@@ -22,9 +22,11 @@ public static class DesktopLauncher
             return 2;
         }
         GameContent content;
+        ServiceSettings services;
         try
         {
             content = GameContent.Load(GameContent.DefaultRoot);
+            services = ServiceSettings.Load(GameContent.DefaultRoot);
         }
         catch (GameContentException e)
         {
@@ -48,7 +50,7 @@ public static class DesktopLauncher
         host.Log.Info($"[Fonts] Using {font.Path ?? "the built-in font"} ({font.Source}).");
         host.Log.Info($"[Launcher] Data folder: {dataFolder}");
         host.Time.TargetFrameRate = options.TargetFps;
-        GameScenes.Register(host, content, directStart);
+        GameScenes.Register(host, content, services, directStart);
         host.Scenes.LoadSceneNow(MainScene.Name);
         AddDiagnostics(host, options);
         host.Run();

@@ -9,12 +9,12 @@ public static class GameScenes
     /// Registers the scenes over content read once at start. A direct-start option opens its game on
     /// the first load of "Main" only (a language change reloads the scene normally).
     /// </summary>
-    public static void Register(GameHost host, GameContent content, GameOptions? directStart = null)
+    public static void Register(GameHost host, GameContent content, ServiceSettings services, GameOptions? directStart = null)
     {
         var pending = directStart;
         host.Scenes.Register(MainScene.Name, _ =>
         {
-            MainScene.Build(host, content);
+            MainScene.Build(host, content, services);
             if (pending != null) DirectGameStarter.Schedule(host, pending);
             pending = null;
         });

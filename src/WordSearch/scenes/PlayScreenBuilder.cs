@@ -15,7 +15,7 @@ public static class PlayScreenBuilder
     public const float WordListHeight = 400;
     public const float HintBarHeight = 220;
 
-    public sealed record Parts(GameScreen Screen, CharacterGrid Grid, WordList WordList, SceneObject Loading, SceneObject GenerationFailed);
+    public sealed record Parts(GameScreen Screen, CharacterGrid Grid, WordList WordList, SceneObject HintBar, SceneObject Loading, SceneObject GenerationFailed);
 
     public static Parts Build(SceneObject screens)
     {
@@ -31,8 +31,8 @@ public static class PlayScreenBuilder
         grid.selectedWord = selected;
 
         var list = BuildWordList(root);
-        BuildHintBar(root, screen);
-        return new Parts(screen, grid, list, loading, failed);
+        var hintBar = BuildHintBar(root, screen);
+        return new Parts(screen, grid, list, hintBar, loading, failed);
     }
 
     private static CharacterGrid BuildGrid(SceneObject card)
@@ -108,13 +108,14 @@ public static class PlayScreenBuilder
         return list;
     }
 
-    private static void BuildHintBar(SceneObject root, GameScreen screen)
+    private static SceneObject BuildHintBar(SceneObject root, GameScreen screen)
     {
         var bar = Ui.Object(root, "hint_bar");
         bar.RectTransform.BottomBand(HintBarHeight - 20, 10, 35, 35);
         screen.wordHintCostText = HintButton(bar, "hint_word", 0, UiIcons.WordHint, "Word", "کلمه", Theme.Secondary, () => GameManager.Instance?.HintHighlightWord());
         screen.letterHintCostText = HintButton(bar, "hint_letter", 1, UiIcons.LetterHint, "Letter", "حرف", Theme.Tertiary, () => GameManager.Instance?.HintHighlightLetter());
         screen.revealHintCostText = HintButton(bar, "hint_reveal", 2, UiIcons.RevealHint, "Reveal", "نمایش", Theme.Primary, () => GameManager.Instance?.HintRevealLetter());
+        return bar;
     }
 
     // One of three equal buttons across the bar; returns its price label.

@@ -6,7 +6,7 @@ namespace Norq.WordSearch;
 /// <summary>Builds the popups that belong to no menu: settings, language, the letter choice and the short notices.</summary>
 public static class PopupBuilders
 {
-    public static SettingsPopup Settings(SceneObject canvas, Action? openGiftPanel)
+    public static SettingsPopup Settings(SceneObject canvas, Action openGiftPanel, Action openSupport)
     {
         var (popup, card) = PopupFrame.Build<SettingsPopup>(canvas, "settings", new Vector2(880, 1040));
         PopupFrame.Title(card, "Settings", "تنظیمات");
@@ -14,8 +14,12 @@ public static class PopupBuilders
         popup.soundToggle = SwitchRow(card, "sound", -340, "Sound effects", "صداها");
         PopupFrame.WideButton(card, "language_button", "Language: فارسی / English", "زبان: فارسی / English", Theme.Tertiary,
             () => PopupManager.Instance?.Show(LanguageChecker.LanguagePopupId), fromBottom: 330);
-        if (openGiftPanel != null)
-            PopupFrame.WideButton(card, "gift_button", "Redeem a gift code", "وارد کردن کد هدیه", Theme.Secondary, openGiftPanel, fromBottom: 170);
+        PopupFrame.WideButton(card, "gift_button", "Redeem a gift code", "وارد کردن کد هدیه", Theme.Secondary, () =>
+        {
+            popup.Hide(false);
+            openGiftPanel();
+        }, fromBottom: 490);
+        PopupFrame.WideButton(card, "support_button", "Support", "پشتیبانی", Theme.PanelShade, openSupport, fromBottom: 170);
         popup.version = Ui.Text(card, "version", "", Theme.SmallSize, Theme.TextMuted);
         popup.version.RectTransform.BottomBand(60, 60);
         return popup;
@@ -87,15 +91,28 @@ public static class PopupBuilders
         return popup;
     }
 
-    /// <summary>A notice with a title, a line of text and an OK button (e.g. "not_enough_coins").</summary>
+    /// <summary>A notice with a title, a line of text and an OK button (e.g. "not_enough_coins"), and
+    /// optionally a second button that closes it and does something more.</summary>
     public static Popup Message(SceneObject canvas, string id, string icon, Color iconColor,
-        (string English, string Persian) title, (string English, string Persian) body)
+        (string English, string Persian) title, (string English, string Persian) body, (string English, string Persian, Action Act)? action = null)
     {
         var (popup, card) = PopupFrame.Build<Popup>(canvas, id, new Vector2(860, 760));
         PopupFrame.Title(card, title.English, title.Persian);
         Ui.Icon(card, "icon", icon, 150, iconColor, new Vector2(0.5f, 1), new Vector2(0, -180)).RectTransform.Pivot = new Vector2(0.5f, 1);
         Ui.Localized(card, "body", body.English, body.Persian, Theme.BodySize, Theme.TextDark, left: 70, right: 70, bottom: 210, top: 350);
-        PopupFrame.WideButton(card, "ok", "OK", "باشه", Theme.Primary, () => popup.Hide(false), width: 420);
+        if (action is { } a)
+        {
+            PopupFrame.WideButton(card, "ok", "OK", "باشه", Theme.PanelShade, () => popup.Hide(false), width: 300).SceneObject.RectTransform.AnchoredPosition = new Vector2(-190, 48);
+            PopupFrame.WideButton(card, "action", a.English, a.Persian, Theme.Primary, () =>
+            {
+                popup.Hide(false);
+                a.Act();
+            }, width: 420).SceneObject.RectTransform.AnchoredPosition = new Vector2(160, 48);
+        }
+        else
+        {
+            PopupFrame.WideButton(card, "ok", "OK", "باشه", Theme.Primary, () => popup.Hide(false), width: 420);
+        }
         return popup;
     }
 }
