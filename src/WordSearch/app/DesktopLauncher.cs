@@ -51,7 +51,7 @@ public static class DesktopLauncher
         host.Log.Info($"[Launcher] Data folder: {dataFolder}");
         host.Time.TargetFrameRate = options.TargetFps;
         GameScenes.Register(host, content, services, directStart);
-        host.Scenes.LoadSceneNow(MainScene.Name);
+        host.Scenes.LoadSceneNow(directStart == null ? SplashScene.Name : MainScene.Name);
         AddDiagnostics(host, options);
         host.Run();
         return 0;

@@ -12,6 +12,7 @@ public static class GameScenes
     public static void Register(GameHost host, GameContent content, ServiceSettings services, GameOptions? directStart = null)
     {
         var pending = directStart;
+        host.Scenes.Register(SplashScene.Name, _ => SplashScene.Build(host));
         host.Scenes.Register(MainScene.Name, _ =>
         {
             MainScene.Build(host, content, services);

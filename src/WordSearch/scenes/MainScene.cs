@@ -46,7 +46,7 @@ public static class MainScene
         AddViewSwitch<DisableMain>(main, main.categoryListScrollRect!.SceneObject);
         AddViewSwitch<DisableLevels>(levels, levels.levelListScrollRect!.SceneObject);
         AddViewSwitch<DisableGame>(play.Screen, play.HintBar);
-        TopBarBuilder.Build(canvas);
+        TopBarBuilder.Build(canvas, persian);
 
         var game = Ui.Object(managers, "game_manager").AddComponent<GameManager>();
         content.ApplyTo(game);

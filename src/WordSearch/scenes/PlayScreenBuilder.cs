@@ -89,8 +89,10 @@ public static class PlayScreenBuilder
         Ui.Panel(panel, new Color(1, 1, 1, 0.12f));
         var content = Ui.Place(panel, "content", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(960, 0), new Vector2(0.5f, 1));
         var layout = content.AddComponent<WordListLayoutGroup>();
-        layout.spacing = 26;
+        layout.spacing = 34;
         layout.rows = 4;
+        // As wide as its widest line, so the block of words sits in the middle of the panel.
+        content.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
 
         var template = Ui.Place(panel, "word_list_item", new Vector2(0, 1), Vector2.Zero, new Vector2(200, 80), new Vector2(0, 1));
         var item = template.AddComponent<WordListItem>();

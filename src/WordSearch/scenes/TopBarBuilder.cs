@@ -12,7 +12,8 @@ public static class TopBarBuilder
 {
     public const float Height = 200;
 
-    public static TopBar Build(SceneObject canvas)
+    /// <param name="persian">Mirrors the level line: the word "level" reads before the number, from the right.</param>
+    public static TopBar Build(SceneObject canvas, bool persian)
     {
         var o = Ui.Object(canvas, "top_bar");
         o.RectTransform.TopBand(Height);
@@ -36,12 +37,13 @@ public static class TopBarBuilder
         bar.categoryNameText.MinFontSize = 34;
 
         var level = Ui.Place(category, "level", new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(360, 64), new Vector2(0.5f, 0));
-        bar.levelNumberText = Ui.Text(level, "level_number", "", 44, Theme.Coin);
-        bar.levelNumberText.RectTransform.Stretch(180, 0, 0, 0);
-        bar.levelNumberText.Alignment = TextAnchor.MiddleLeft;
-        bar.ArrowTextEn = Ui.Text(level, "arrow_en", "Level", 40, Theme.TextLight, TextAnchor.MiddleRight, right: 190).SceneObject;
-        var fa = Ui.Fill(level, "arrow_fa", right: 190);
-        Ui.Label(fa, "", 40, Theme.TextLight, TextAnchor.MiddleRight);
+        // The word takes one half of the line and the number the other, meeting in the middle.
+        var (wordSide, numberSide) = persian ? (TextAnchor.MiddleLeft, TextAnchor.MiddleRight) : (TextAnchor.MiddleRight, TextAnchor.MiddleLeft);
+        bar.levelNumberText = Ui.Text(level, "level_number", "", 44, Theme.Coin, numberSide);
+        bar.levelNumberText.RectTransform.Stretch(persian ? 0 : 190, 0, persian ? 190 : 0, 0);
+        bar.ArrowTextEn = Ui.Text(level, "arrow_en", "Level", 40, Theme.TextLight, wordSide, right: 190).SceneObject;
+        var fa = Ui.Fill(level, "arrow_fa", left: 190);
+        Ui.Label(fa, "", 40, Theme.TextLight, wordSide);
         fa.AddComponent<RtlText>().text = "مرحله";
         bar.ArrowTextFa = fa;
         bar.levelNumberText.SceneObject.SetActive(false);
