@@ -26,10 +26,6 @@ public sealed class TutorialManager : Behaviour
     /// <summary>The views of steps 1 to 4, in order.</summary>
     public SceneObject?[] Steps = new SceneObject?[StepCount];
 
-    /// <summary>Opens the popup "tutorial" after the given seconds: the scene wires it to the ads
-    /// handler's <c>ShowTutorial</c>. Unset, step 1 does not lead on to step 2 by itself.</summary>
-    public Action<float>? showTutorial;
-
     /// <summary>The step reached so far (0..4).</summary>
     public static int StoredStep(GameHost host) => host.Preferences.GetInt(StepPreference);
 
@@ -44,8 +40,8 @@ public sealed class TutorialManager : Behaviour
     public void OnStep1Clicked()
     {
         Complete(1);
-        if (showTutorial != null) showTutorial(ReopenDelay);
-        else Host.Log.Warning("[TutorialManager] Nothing opens the tutorial again; wire showTutorial to the ads handler.");
+        if (AdsHandler.instance is { } ads) ads.ShowTutorial(ReopenDelay);
+        else Host.Log.Warning("[TutorialManager] No ads handler in the scene; the tutorial does not open again by itself.");
     }
 
     public void OnStep2Clicked() => Complete(2);
@@ -65,7 +61,7 @@ public sealed class TutorialManager : Behaviour
     /// four step views: dragging across the letters, the word list, the hints, coins and keys. Each view
     /// has a title, a small picture, the explanation in both languages and a button that confirms the
     /// step and closes the popup. The back key closes it without confirming. Register the returned popup
-    /// under <see cref="PopupId"/> and wire <see cref="showTutorial"/> of its manager.
+    /// under <see cref="PopupId"/>.
     /// </summary>
     public static Popup Build(SceneObject parent, bool persian)
     {

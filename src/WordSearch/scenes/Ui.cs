@@ -79,6 +79,46 @@ public static class Ui
         return button;
     }
 
+    /// <summary>
+    /// A text in both languages under a new child <paramref name="name"/> of <paramref name="parent"/>:
+    /// its child "en" holds a plain label, "fa" a right-to-left label, and a <see cref="LocalizedObject"/>
+    /// shows the one of the scene's language when the scene starts.
+    /// </summary>
+    public static LocalizedLabel Localized(SceneObject parent, string name, string english, string persian, float size, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter, float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        var root = Fill(parent, name, left, bottom, right, top);
+        var en = Text(root, "en", english, size, color, alignment);
+        var faObject = Fill(root, "fa");
+        Label(faObject, "", size, color, Mirror(alignment));
+        var fa = faObject.AddComponent<RtlText>();
+        fa.text = persian;
+        var switcher = root.AddComponent<LocalizedObject>();
+        switcher.EnglishObjects.Add(en.SceneObject);
+        switcher.PersianObjects.Add(faObject);
+        return new LocalizedLabel(root, en, fa);
+    }
+
+    /// <summary>The alignment a right-to-left text takes for a left-to-right one: left and right swap.</summary>
+    public static TextAnchor Mirror(TextAnchor alignment) => alignment switch
+    {
+        TextAnchor.UpperLeft => TextAnchor.UpperRight,
+        TextAnchor.UpperRight => TextAnchor.UpperLeft,
+        TextAnchor.MiddleLeft => TextAnchor.MiddleRight,
+        TextAnchor.MiddleRight => TextAnchor.MiddleLeft,
+        TextAnchor.LowerLeft => TextAnchor.LowerRight,
+        TextAnchor.LowerRight => TextAnchor.LowerLeft,
+        _ => alignment,
+    };
+
+    /// <summary>A tinted icon of <see cref="UiIcons"/> of the given size.</summary>
+    public static Image Icon(SceneObject parent, string name, string iconId, float size, Color color, Vector2 anchor, Vector2 position)
+    {
+        var image = Image(Place(parent, name, anchor, position, new Vector2(size, size)), color, IconSprites.Ui(iconId));
+        image.RaycastTarget = false;
+        return image;
+    }
+
     public static CanvasGroup Group(SceneObject o, float alpha = 1)
     {
         var g = o.GetOrAddComponent<CanvasGroup>();

@@ -89,8 +89,10 @@ public sealed class AdsHandlerTests : HeadlessTest
     public void WithNoVideoTheBusyIndicatorEndsAfterFiveSecondsAndNoPopupOpens()
     {
         var scene = new ServicesScene(Host, AdScene.With(firstFills: false, secondFills: false));
-        // Both networks report their failed loads before any request: nothing happens.
-        Assert.True(FrameWait.StepUntil(Host, () => Host.Log.Contains("Second network error")));
+        // Both networks report their failed loads before any request: nothing happens. (Each reports
+        // on its own thread just after its load ends; the pause lets both notices in.)
+        Assert.True(FrameWait.StepUntil(Host, () => Host.Log.Contains("Second network error") && !scene.First.Video.IsLoading && !scene.Second.Video.IsLoading));
+        Thread.Sleep(100);
         Host.Advance(0.5);
         Assert.Equal(0, scene.Opened("no_video"));
 

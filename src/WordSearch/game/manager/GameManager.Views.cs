@@ -24,9 +24,6 @@ public sealed partial class GameManager
     /// <summary>Starts a board generation and calls back on the main thread with the board or null.</summary>
     public Action<BoardCreator.BoardConfig, Action<Board?>>? createBoard;
 
-    /// <summary>Shows the tutorial popup after the given delay in seconds.</summary>
-    public Action<float>? showTutorial;
-
     /// <summary>True while the Persian content is active (the language checker's answer).</summary>
     public static bool IsPersian() => LanguageChecker.IsPersian();
 
@@ -79,7 +76,7 @@ public sealed partial class GameManager
 
     private static void PlaySound(string id) => SoundManager.Instance?.Play(id);
 
-    private void ShowTutorial(float seconds) => showTutorial?.Invoke(seconds);
+    private static void ShowTutorial(float seconds) => AdsHandler.instance?.ShowTutorial(seconds);
 
     private void CreateBoard(BoardCreator.BoardConfig config, Action<Board?> callback)
     {

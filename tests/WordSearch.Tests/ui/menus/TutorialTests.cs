@@ -4,34 +4,19 @@ using Norq.WordSearch;
 
 namespace Norq.Tests.Ui.Menus;
 
-/// <summary>The tutorial popup in the menu scene, opened the way the ads handler opens it: after a delay,
-/// by a sequence of a component that lives as long as the scene.</summary>
+/// <summary>The tutorial popup in the menu scene, opened by the ads handler: at start, after its first
+/// step and when the play screen is shown.</summary>
 [Collection(SingletonCollection.Name)]
 public sealed class TutorialTests : MenuScene
 {
     private Popup _popup = null!;
     private TutorialManager _tutorial = null!;
-    private Opener _opener = null!;
-
-    private sealed class Opener : Behaviour
-    {
-        public void ShowTutorial(float seconds) => StartSequence(Open(seconds));
-
-        private static IEnumerator<object?> Open(float seconds)
-        {
-            yield return Wait.Seconds(seconds);
-            PopupManager.Instance!.Show(TutorialManager.PopupId);
-        }
-    }
-
     protected override void BuildMore(SceneObject root)
     {
         _popup = TutorialManager.Build(root, persian: Host.Preferences.GetString(LanguageChecker.LanguageKey) == LanguageChecker.PersianValue);
         Register(TutorialManager.PopupId, _popup);
         _tutorial = _popup.SceneObject.GetComponent<TutorialManager>()!;
-        _opener = Host.CreateObject("opener", root).AddComponent<Opener>();
-        _tutorial.showTutorial = _opener.ShowTutorial;
-        Game.showTutorial = _opener.ShowTutorial;
+        Host.CreateObject("ads", root).AddComponent<AdsHandler>();
     }
 
     private void StartAt(int step, bool persian = false) =>

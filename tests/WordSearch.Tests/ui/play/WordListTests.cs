@@ -131,4 +131,16 @@ public sealed class WordListTests : IDisposable
         _host?.Dispose();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
+
+    [Fact]
+    public void ParkedItemsTakeNoRoomInTheLines()
+    {
+        Show(0, "ONE", "TWO", "SIX", "TEN", "FOUR", "FIVE");
+        Show(0, "CAT", "DOG");
+        var shown = _container!.SceneObject.Children.Where(c => c.ActiveSelf).Select(c => c.RectTransform).ToList();
+        Assert.Equal(2, shown.Count);
+        // Two lines of one word each, both starting at the container's left edge.
+        Assert.All(shown, rt => Assert.Equal(0, rt.AnchoredPosition.X - rt.SizeDelta.X * rt.Pivot.X, 3));
+        Assert.NotEqual(shown[0].AnchoredPosition.Y, shown[1].AnchoredPosition.Y);
+    }
 }
