@@ -66,7 +66,7 @@ public static class MainScene
         Register(popups, CategorySelectedPopup.PopupId, CategorySelectedPopup.Build(canvas, game.difficultyInfos));
         Register(popups, UnlockCategoryPopup.PopupId, UnlockCategoryPopup.Build(canvas, persian));
         Register(popups, LevelCompletedPopup.PopupId, LevelCompletedPopup.Build(canvas, persian));
-        Register(popups, HighlightLetterPopup.PopupId, PopupBuilders.HighlightLetter(canvas));
+        Register(popups, HighlightLetterPopup.PopupId, PopupBuilders.HighlightLetter(canvas, persian));
         Register(popups, NotEnoughCoinsPopupId, PopupBuilders.Message(canvas, NotEnoughCoinsPopupId, MenuIcons.Coin, Theme.Coin,
             ("Not enough coins", "سکه کافی نیست"),
             ("Finish levels or watch a video to earn more coins.", "با تمام کردن مرحله‌ها یا دیدن ویدیو سکه بگیرید."),

@@ -8,18 +8,18 @@ public static class PopupBuilders
 {
     public static SettingsPopup Settings(SceneObject canvas, bool persian, Action openGiftPanel, Action openSupport)
     {
-        var (popup, card) = PopupFrame.Build<SettingsPopup>(canvas, "settings", new Vector2(880, 1040));
+        var (popup, card) = PopupFrame.Build<SettingsPopup>(canvas, "settings", new Vector2(880, 1200));
         PopupFrame.Title(card, "Settings", "تنظیمات");
-        popup.musicToggle = SwitchRow(card, "music", -200, "Music", "موسیقی", persian);
-        popup.soundToggle = SwitchRow(card, "sound", -340, "Sound effects", "صداها", persian);
+        popup.musicToggle = SwitchRow(card, "music", -170, "Music", "موسیقی", persian);
+        popup.soundToggle = SwitchRow(card, "sound", -300, "Sound effects", "صداها", persian);
         PopupFrame.WideButton(card, "language_button", "Language: فارسی / English", "زبان: فارسی / English", Theme.Tertiary,
-            () => PopupManager.Instance?.Show(LanguageChecker.LanguagePopupId), fromBottom: 330);
+            () => PopupManager.Instance?.Show(LanguageChecker.LanguagePopupId), fromBottom: 360);
         PopupFrame.WideButton(card, "gift_button", "Redeem a gift code", "وارد کردن کد هدیه", Theme.Secondary, () =>
         {
             popup.Hide(false);
             openGiftPanel();
-        }, fromBottom: 490);
-        PopupFrame.WideButton(card, "support_button", "Support", "پشتیبانی", Theme.PanelShade, openSupport, fromBottom: 170);
+        }, fromBottom: 520);
+        PopupFrame.WideButton(card, "support_button", "Support", "پشتیبانی", Theme.TextMuted, openSupport, fromBottom: 200);
         popup.version = Ui.Text(card, "version", "", Theme.SmallSize, Theme.TextMuted);
         popup.version.RectTransform.BottomBand(60, 60);
         return popup;
@@ -72,7 +72,7 @@ public static class PopupBuilders
         return popup;
     }
 
-    public static HighlightLetterPopup HighlightLetter(SceneObject canvas)
+    public static HighlightLetterPopup HighlightLetter(SceneObject canvas, bool persian)
     {
         var (popup, card) = PopupFrame.Build<HighlightLetterPopup>(canvas, "choose_highlight_letter", new Vector2(960, 1080));
         PopupFrame.Title(card, "Pick a letter to mark", "یک حرف را انتخاب کنید");
@@ -81,6 +81,8 @@ public static class PopupBuilders
         grid.CellSize = new Vector2(124, 124);
         grid.Spacing = new Vector2(18, 18);
         grid.ChildAlignment = TextAnchor.UpperCenter;
+        // Letters in alphabetical order, read from the right in Persian.
+        grid.StartCorner = persian ? GridCorner.UpperRight : GridCorner.UpperLeft;
         popup.letterButtonContainer = container;
         popup.noLettersToShow = Ui.Caption(card, "no_letters", "Every letter of this board is already marked.",
             "همهٔ حرف‌های این جدول علامت خورده‌اند.", Theme.BodySize, Theme.TextMuted, left: 80, right: 80).SceneObject;

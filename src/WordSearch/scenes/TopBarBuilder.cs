@@ -22,7 +22,12 @@ public static class TopBarBuilder
 
         bar.settingButton = RoundButton(o, "settings_button", UiIcons.Settings, () => PopupManager.Instance?.Show(MainScene.SettingsPopupId));
         bar.backButton = RoundButton(o, "back_button", UiIcons.Back, null);
+        // Back points the way the reading came from: to the right in Persian.
+        if (persian) bar.backButton.SceneObject.Children[^1].RectTransform.LocalScale = new Vector2(-1, 1);
         bar.backButton.SceneObject.AddComponent<ScreenBackButton>();
+        // Hidden on the home screen, where the settings button sits under it: it must not take the clicks.
+        bar.backButton.Interactable = false;
+        bar.backButton.BlocksRaycasts = false;
 
         var home = Ui.Place(o, "main_container", new Vector2(0.5f, 0.5f), new Vector2(-60, 0), new Vector2(560, 150));
         bar.mainScreenContainer = Ui.Group(home);
