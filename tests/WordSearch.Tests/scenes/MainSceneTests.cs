@@ -109,4 +109,38 @@ public sealed class MainSceneTests : IDisposable
         Assert.Equal([first], GameManager.Instance.ActiveBoard!.foundWords);
         Assert.True(GameManager.Instance.wordList!.Items[first].foundIndicator!.ActiveSelf);
     }
+
+    [Fact]
+    public void TheBackKeyClosesTheTopPopupThenGoesBackScreenByScreenThenQuits()
+    {
+        _host.Preferences.SetInt("TutorialStep", 4);
+        _host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        ReachMain();
+        var game = GameManager.Instance!;
+        var screens = ScreenManager.Instance!;
+        var popups = PopupManager.Instance!;
+        ScreenManager.Instance!.Show("levels");
+        _host.Advance(1);
+        game.StartNextLevel(game.CurrentCategoryInfos[0]);
+        _host.Advance(1);
+        popups.Show(MainScene.SettingsPopupId);
+        _host.Advance(1);
+
+        string[] expected = ["game", "levels", "main"];
+        Back();
+        Assert.Empty(popups.activePopups);
+        foreach (var screen in expected)
+        {
+            Assert.Equal(screen, screens.CurrentScreenId);
+            Assert.False(_host.QuitRequested);
+            Back();
+        }
+        Assert.True(_host.QuitRequested);
+
+        void Back()
+        {
+            _host.Headless!.Scripted.PressKey(Key.Escape);
+            _host.Advance(1);
+        }
+    }
 }
