@@ -56,8 +56,15 @@ internal sealed partial class BoardCreatorWorker
         var back = direction.Opposite();
         var row = startRow + rowInc;
         var col = startCol + colInc;
-        for (var k = 1; workingBoard.Contains(row, col); k++, row += rowInc, col += colInc)
-            workingBoard.AddLetterReq(row, col, back, letter, k);
+        var longestWord = workingBoard.longestWord;
+        for (var k = 1; k < longestWord && workingBoard.Contains(row, col); k++, row += rowInc, col += colInc)
+        {
+            // A requirement at an index no word can reach from there is never checked: the length
+            // limit of a slot only shrinks while the requirement exists (the journal is undone
+            // newest first), and no word is longer than the longest of the request.
+            if (k < workingBoard.maxWordLength[workingBoard.Slot(row, col, back)])
+                workingBoard.AddLetterReq(row, col, back, letter, k);
+        }
     }
 
     /// <summary>

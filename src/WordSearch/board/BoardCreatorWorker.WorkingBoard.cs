@@ -31,6 +31,8 @@ internal sealed partial class BoardCreatorWorker
         public readonly int[] letterReqHead;
         public LetterReq[] letterReqs = new LetterReq[64];
         public int letterReqCount;
+        /// <summary>Length of the longest word to place (placed form); requirements beyond it are not kept.</summary>
+        public int longestWord = int.MaxValue;
         public readonly List<PlacedWord> placedWords = [];
         /// <summary>Parallel to <see cref="placedWords"/>: each word as given, spaces kept.</summary>
         public readonly List<string> placedWordsWithSpace = [];

@@ -81,7 +81,7 @@ internal sealed partial class BoardCreatorWorker : Worker
     {
         PrepareWords();
         _sampling = Config.algoTimeoutInMilliseconds > 0 || Config.numSamplesToGenerate > 0;
-        var workingBoard = new WorkingBoard(Config);
+        var workingBoard = new WorkingBoard(Config) { longestWord = _placedForms.Length == 0 ? 0 : _placedForms.Max(w => w.Length) };
         if (!_sampling)
         {
             InitWorkingBoard(workingBoard);
