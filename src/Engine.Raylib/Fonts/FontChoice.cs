@@ -1,0 +1,6 @@
+namespace Norq.Engine.Raylib;
+
+/// <summary>The font start-up settled on, where it came from, and what the player should be told.</summary>
+/// <param name="Path">A TrueType file, or null for the drawing library's built-in font.</param>
+/// <param name="Source">"--font", "WORDSEARCH_FONT", "fontconfig" or "built-in".</param>
+public sealed record FontChoice(string? Path, string Source, IReadOnlyList<string> Warnings);

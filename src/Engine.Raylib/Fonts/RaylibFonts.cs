@@ -1,0 +1,162 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Norq.Engine.Raylib;
+
+/// <summary>
+/// Text for the desktop window. A TrueType font is measured from its own advance widths (font units,
+/// so widths are exactly linear in size) and drawn glyph by glyph from an atlas rasterised near the
+/// requested pixel size, laid out with those same advances, so what is measured is what is drawn and
+/// joined Arabic letters meet without gaps at any size. Atlases are made on first use per pixel-size
+/// bucket. Without a font file the built-in font is measured and drawn by the library itself.
+/// Main thread only (atlases are textures).
+/// </summary>
+public sealed class RaylibFonts : ITextMeasurer, IDisposable
+{
+    /// <summary>Largest atlas; bigger text scales it up.</summary>
+    public const int MaxAtlasSize = 160;
+
+    /// <summary>Atlases up to this size step by one pixel, larger ones by <see cref="CoarseStep"/>.</summary>
+    public const int FineLimit = 48;
+
+    public const int CoarseStep = 4;
+
+    private const float BuiltInBaseSize = 10;
+
+    private readonly Dictionary<string, Face?> _faces = [];
+    private readonly Log? _log;
+
+    public RaylibFonts(Log? log = null) => _log = log;
+
+    /// <summary>The atlas size used for text drawn at <paramref name="pixelSize"/>.</summary>
+    public static int Bucket(float pixelSize)
+    {
+        var size = Math.Clamp(pixelSize, 1, MaxAtlasSize);
+        if (size <= FineLimit) return Math.Max(1, (int)MathF.Round(size));
+        return Math.Min(MaxAtlasSize, (int)MathF.Ceiling(size / CoarseStep) * CoarseStep);
+    }
+
+    public float MeasureWidth(FontFace font, string text, float size)
+    {
+        if (text.Length == 0) return 0;
+        if (FaceOf(font) is not { } face)
+            return Raylib_cs.Raylib.MeasureTextEx(Raylib_cs.Raylib.GetFontDefault(), text, BuiltInBaseSize, 1).X * size / BuiltInBaseSize;
+        var units = 0;
+        foreach (var rune in text.EnumerateRunes())
+            if (face.Resolve(rune) is int cp) units += face.Metrics.Advance(cp) ?? 0;
+        return units * size / face.Metrics.PixelHeightUnits;
+    }
+
+    public float LineHeight(FontFace font, float size)
+    {
+        if (FaceOf(font) is not { } face) return size * 1.2f;
+        var m = face.Metrics;
+        return size * (m.PixelHeightUnits + Math.Max(0, m.LineGap)) / m.PixelHeightUnits;
+    }
+
+    /// <summary>Draws one line whose line box has its top-left at <paramref name="position"/>, rotated
+    /// clockwise about it. <paramref name="quad"/> draws a textured quad in window pixels.</summary>
+    internal void Draw(FontFace font, string text, float pixelSize, Vector2 position, float rotationDegrees, Color color, GlyphQuad quad)
+    {
+        if (text.Length == 0 || pixelSize <= 0) return;
+        if (FaceOf(font) is not { } face)
+        {
+            var (r, g, b, a) = color.ToBytes();
+            Raylib_cs.Raylib.DrawTextPro(Raylib_cs.Raylib.GetFontDefault(), text, position, Vector2.Zero, rotationDegrees, pixelSize,
+                pixelSize / BuiltInBaseSize, new Raylib_cs.Color(r, g, b, a));
+            return;
+        }
+        var atlas = face.Atlas(Bucket(pixelSize), _log);
+        if (atlas == null) return;
+        var m = face.Metrics;
+        var scale = pixelSize / atlas.PixelSize;
+        var unitsToPixels = pixelSize / m.PixelHeightUnits;
+        var top = Math.Max(0, m.LineGap) * unitsToPixels / 2;
+        var radians = rotationDegrees * MathF.PI / 180f;
+        var upright = MathF.Abs(rotationDegrees) < 0.01f;
+        var snap = upright && MathF.Abs(scale - 1) < 0.001f;
+        var across = upright ? Vector2.UnitX : new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+        var down = upright ? Vector2.UnitY : new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
+        if (upright) position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        var texture = atlas.Texture;
+        float pad = atlas.Padding;
+        var pen = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (face.Resolve(rune) is not int cp) continue;
+            if (atlas.TryGet(cp, out var glyph, out var rec) && rec.Width > 0 && rec.Height > 0)
+            {
+                var x = pen + (glyph.OffsetX - pad) * scale;
+                var y = top + (glyph.OffsetY - pad) * scale;
+                if (snap) (x, y) = (MathF.Round(x), MathF.Round(y));
+                var w = (rec.Width + 2 * pad) * scale;
+                var h = (rec.Height + 2 * pad) * scale;
+                var tl = position + across * x + down * y;
+                var uv = new RectF((rec.X - pad) / texture.Width, (rec.Y - pad) / texture.Height, (rec.Width + 2 * pad) / texture.Width, (rec.Height + 2 * pad) / texture.Height);
+                quad(texture.Id, uv, tl, tl + across * w, tl + across * w + down * h, tl + down * h, color);
+            }
+            pen += (m.Advance(cp) ?? 0) * unitsToPixels;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var face in _faces.Values) face?.Dispose();
+        _faces.Clear();
+    }
+
+    private Face? FaceOf(FontFace font)
+    {
+        if (font.FilePath is not { } path) return null;
+        if (_faces.TryGetValue(path, out var face)) return face;
+        var metrics = TrueTypeFile.TryLoad(path, out var error);
+        if (metrics == null) _log?.Warning($"[Fonts] Cannot read the font {path} ({error}); using the built-in font for '{font.Name}'.");
+        face = metrics == null ? null : new Face(path, metrics);
+        _faces[path] = face;
+        return face;
+    }
+
+    internal delegate void GlyphQuad(uint textureId, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color color);
+
+    private sealed class Face(string path, TrueTypeFile metrics) : IDisposable
+    {
+        private readonly Dictionary<int, FontAtlas?> _atlases = [];
+        private readonly int[] _codePoints = GlyphSet.For(metrics);
+        private HashSet<int>? _baked;
+
+        public TrueTypeFile Metrics { get; } = metrics;
+
+        /// <summary>The code point drawn for a rune: itself, '?' when the atlases lack it, or nothing for
+        /// invisible format and control characters they do not carry.</summary>
+        public int? Resolve(Rune rune)
+        {
+            var cp = rune.Value;
+            _baked ??= [.. _codePoints];
+            if (_baked.Contains(cp)) return cp;
+            var category = Rune.GetUnicodeCategory(rune);
+            if (category is System.Globalization.UnicodeCategory.Format or System.Globalization.UnicodeCategory.Control) return null;
+            return '?';
+        }
+
+        public FontAtlas? Atlas(int size, Log? log)
+        {
+            if (_atlases.TryGetValue(size, out var atlas)) return atlas;
+            var font = Raylib_cs.Raylib.LoadFontEx(path, size, _codePoints, _codePoints.Length);
+            if (font.Texture.Id == 0 || font.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
+            {
+                log?.Warning($"[Fonts] Could not rasterise {path} at {size} px; its text is not drawn at that size.");
+                atlas = null;
+            }
+            else atlas = new FontAtlas(font);
+            _atlases[size] = atlas;
+            return atlas;
+        }
+
+        public void Dispose()
+        {
+            foreach (var a in _atlases.Values) a?.Dispose();
+            _atlases.Clear();
+        }
+    }
+}

@@ -1,0 +1,43 @@
+namespace Norq.Engine.Raylib;
+
+/// <summary>
+/// The desktop backend: a window drawn with Raylib, its mouse, touch and keyboard, the audio device,
+/// and the desktop's address handler. Create it on the thread that runs the frame loop; everything
+/// but <see cref="DesktopShell"/> must be used from that thread.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    private readonly RaylibFonts _fonts;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibAudio _audio;
+    private bool _disposed;
+
+    /// <param name="fontPath">The UI font (TrueType); null for the library's built-in font.</param>
+    /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
+    public RaylibBackend(int width = 540, int height = 960, string title = "Word Search", string? fontPath = null)
+    {
+        Window = new RaylibWindow(width, height, title);
+        _fonts = new RaylibFonts();
+        _renderer = new RaylibRenderer(_fonts);
+        _audio = new RaylibAudio();
+        DefaultFont = fontPath == null ? FontFace.BuiltIn : new FontFace(Path.GetFileNameWithoutExtension(fontPath), fontPath);
+    }
+
+    public IWindow Window { get; }
+    public IRenderer Renderer => _renderer;
+    public ITextMeasurer Text => _fonts;
+    public IInputSource Input { get; } = new RaylibInput();
+    public IAudioDevice Audio => _audio;
+    public IPlatformShell Shell { get; } = new DesktopShell();
+    public FontFace DefaultFont { get; }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _audio.Dispose();
+        _renderer.Dispose();
+        _fonts.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

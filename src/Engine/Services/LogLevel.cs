@@ -1,0 +1,8 @@
+namespace Norq.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

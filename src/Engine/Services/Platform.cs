@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Norq.Engine;
+
+/// <summary>Platform services: data folder, identifiers, addresses, quitting, the safe area.</summary>
+public sealed class Platform
+{
+    private readonly GameHost _host;
+
+    internal Platform(GameHost host, string dataFolder, string applicationId)
+    {
+        _host = host;
+        DataFolder = dataFolder;
+        ApplicationId = applicationId;
+        Directory.CreateDirectory(dataFolder);
+        DeviceId = LoadOrCreateDeviceId(Path.Combine(dataFolder, "device_id"));
+    }
+
+    /// <summary>The folder for this application's saves, preferences and log.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>A random identifier made on first start and kept in the data folder.</summary>
+    public string DeviceId { get; }
+
+    public string ApplicationId { get; }
+
+    /// <summary>The drawable area the UI may use, in window pixels (the whole window on a desktop).</summary>
+    public RectF SafeArea => new(0, 0, _host.Window.Size.X, _host.Window.Size.Y);
+
+    public Vector2 ScreenSize => _host.Window.Size;
+
+    /// <summary>Hands an absolute address to whatever the system uses for it. Nothing visible happens
+    /// when nothing handles it; returns whether it was handed over.</summary>
+    public bool OpenUri(string uri)
+    {
+        if (!Uri.TryCreate(uri, UriKind.Absolute, out var parsed))
+        {
+            _host.Log.Warning($"[Platform] Not an absolute address, not opened: {uri}");
+            return false;
+        }
+        try
+        {
+            return _host.Backend.Shell.OpenUri(parsed);
+        }
+        catch (Exception e)
+        {
+            _host.Log.Warning($"[Platform] Could not open {uri}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Asks the application to quit at the end of this frame.</summary>
+    public void Quit() => _host.RequestQuit();
+
+    /// <summary>True in a frame in which the back key went down.</summary>
+    public bool BackPressed => _host.Events.BackPressed;
+
+    /// <summary>The per-user data folder of an application on this operating system.</summary>
+    public static string DefaultDataFolder(string applicationName)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            var root = string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg;
+            return Path.Combine(root, applicationName);
+        }
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), applicationName);
+    }
+
+    private static string LoadOrCreateDeviceId(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                var id = File.ReadAllText(path).Trim();
+                if (id.Length >= 16 && id.All(char.IsAsciiLetterOrDigit)) return id;
+            }
+            var fresh = Guid.NewGuid().ToString("N");
+            AtomicFile.WriteAllText(path, fresh);
+            return fresh;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Guid.NewGuid().ToString("N");
+        }
+    }
+}

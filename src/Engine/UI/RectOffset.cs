@@ -1,0 +1,11 @@
+namespace Norq.Engine;
+
+/// <summary>Margins inside a layout group's rectangle, in UI units.</summary>
+public readonly record struct RectOffset(float Left, float Right, float Top, float Bottom)
+{
+    public static RectOffset All(float v) => new(v, v, v, v);
+
+    public float Horizontal => Left + Right;
+
+    public float Vertical => Top + Bottom;
+}

@@ -1,0 +1,232 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Norq.WordSearch;
+
+/// <summary>
+/// The authored content under a content folder: "settings.json" (the game manager's settings),
+/// "en/categories.json" and "fa/categories.json" (arrays of categories), and the word and level
+/// files they name. Everything is read at once, as text, when the game starts.
+/// </summary>
+/// <remarks>
+/// A category's "levelFolder" holds level_001.json, level_002.json, ... (level index 0, 1, ...);
+/// a folder that does not exist yet means no levels. A missing or malformed file, member or value
+/// throws <see cref="GameContentException"/> naming the file and the problem.
+/// </remarks>
+public sealed class GameContent
+{
+    public const string SettingsFile = "settings.json";
+
+    private GameContent()
+    {
+    }
+
+    public string Root { get; private init; } = "";
+    public string Characters { get; private init; } = "";
+    public string CharactersEn { get; private init; } = "";
+    public List<DifficultyInfo> DifficultyInfos { get; private init; } = [];
+    public int StartingCoins { get; private init; }
+    public int StartingKeys { get; private init; }
+    public int NumLevelsToAwardCoins { get; private init; }
+    public int CoinsToAward { get; private init; }
+    public int CoinCostWordHint { get; private init; }
+    public int CoinCostLetterHint { get; private init; }
+    public int CoinCostRevealHint { get; private init; }
+    public bool DisableLevelLocking { get; private init; }
+    public bool AwardKeyEveryLevel { get; private init; }
+    public bool AwardCoinsEveryLevel { get; private init; }
+
+    /// <summary>The Persian categories, in file order.</summary>
+    public List<CategoryInfo> CategoryInfos { get; private init; } = [];
+
+    /// <summary>The English categories, in file order.</summary>
+    public List<CategoryInfo> CategoryInfosEn { get; private init; } = [];
+
+    /// <summary>The content folder next to the executable.</summary>
+    public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <exception cref="GameContentException">A file is missing or malformed.</exception>
+    public static GameContent Load(string root)
+    {
+        var settingsPath = Path.Combine(root, SettingsFile);
+        var settings = new Reader(settingsPath, ParseFile(settingsPath, JsonValueKind.Object), "");
+        return new GameContent
+        {
+            Root = root,
+            Characters = settings.NonEmptyString("characters"),
+            CharactersEn = settings.NonEmptyString("charactersEn"),
+            DifficultyInfos = settings.Array("difficultyInfos", ReadDifficulty),
+            StartingCoins = settings.Int("startingCoins"),
+            StartingKeys = settings.Int("startingKeys"),
+            NumLevelsToAwardCoins = settings.Int("numLevelsToAwardCoins"),
+            CoinsToAward = settings.Int("coinsToAward"),
+            CoinCostWordHint = settings.Int("coinCostWordHint"),
+            CoinCostLetterHint = settings.Int("coinCostLetterHint"),
+            CoinCostRevealHint = settings.Int("coinCostRevealHint"),
+            DisableLevelLocking = settings.Bool("disableLevelLocking"),
+            AwardKeyEveryLevel = settings.Bool("awardKeyEveryLevel"),
+            AwardCoinsEveryLevel = settings.Bool("awardCoinsEveryLevel"),
+            CategoryInfos = LoadCategories(root, "fa"),
+            CategoryInfosEn = LoadCategories(root, "en"),
+        };
+    }
+
+    /// <summary>Copies the settings and both category lists into the game manager's scene settings.</summary>
+    public void ApplyTo(GameManager gameManager)
+    {
+        gameManager.characters = Characters;
+        gameManager.charactersEn = CharactersEn;
+        gameManager.categoryInfos = CategoryInfos;
+        gameManager.categoryInfosEn = CategoryInfosEn;
+        gameManager.difficultyInfos = DifficultyInfos;
+        gameManager.startingCoins = StartingCoins;
+        gameManager.startingKeys = StartingKeys;
+        gameManager.numLevelsToAwardCoins = NumLevelsToAwardCoins;
+        gameManager.coinsToAward = CoinsToAward;
+        gameManager.coinCostWordHint = CoinCostWordHint;
+        gameManager.coinCostLetterHint = CoinCostLetterHint;
+        gameManager.coinCostRevealHint = CoinCostRevealHint;
+        gameManager.disableLevelLocking = DisableLevelLocking;
+        gameManager.awardKeyEveryLevel = AwardKeyEveryLevel;
+        gameManager.awardCoinsEveryLevel = AwardCoinsEveryLevel;
+    }
+
+    private static DifficultyInfo ReadDifficulty(Reader r) => new()
+    {
+        boardRowSize = r.PositiveInt("boardRowSize"),
+        boardColumnSize = r.PositiveInt("boardColumnSize"),
+        maxWords = r.PositiveInt("maxWords"),
+        maxWordLength = r.PositiveInt("maxWordLength"),
+    };
+
+    private static List<CategoryInfo> LoadCategories(string root, string language)
+    {
+        var path = Path.Combine(root, language, "categories.json");
+        var categories = new Reader(path, ParseFile(path, JsonValueKind.Array), "").Elements(r => ReadCategory(root, r));
+        var duplicate = categories.GroupBy(c => c.saveId, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1);
+        if (duplicate != null) throw new GameContentException($"Content file {path}: the saveId \"{duplicate.Key}\" is used by more than one category");
+        return categories;
+    }
+
+    private static CategoryInfo ReadCategory(string root, Reader r)
+    {
+        var colorText = r.NonEmptyString("categoryColor");
+        if (!colorText.StartsWith('#') || colorText.Length != 7 || !Engine.Color.TryParseHex(colorText, out var color))
+            throw r.Problem($"\"categoryColor\" is \"{colorText}\", not a colour of the form #RRGGBB");
+        var lockText = r.NonEmptyString("lockType");
+        if (!Enum.TryParse<CategoryInfo.LockType>(lockText, ignoreCase: false, out var lockType) || !Enum.IsDefined(lockType) || char.IsDigit(lockText[0]))
+            throw r.Problem($"\"lockType\" is \"{lockText}\"; it must be \"None\", \"Coins\" or \"Keys\"");
+        return new CategoryInfo
+        {
+            displayName = r.NonEmptyString("displayName"),
+            saveId = r.NonEmptyString("saveId"),
+            iconId = r.NonEmptyString("icon"),
+            categoryColor = color,
+            lockType = lockType,
+            unlockAmount = r.Int("unlockAmount"),
+            wordFile = ReadText(Path.Combine(root, r.NonEmptyString("wordFile"))),
+            levelFiles = ReadLevels(Path.Combine(root, r.NonEmptyString("levelFolder"))),
+        };
+    }
+
+    /// <summary>level_001.json, level_002.json, ... in order; every level file must be a JSON object.</summary>
+    private static List<string> ReadLevels(string folder)
+    {
+        var levels = new List<string>();
+        if (!Directory.Exists(folder)) return levels;
+        var files = Directory.GetFiles(folder, "level_*.json").Select(Path.GetFileName).ToHashSet(StringComparer.Ordinal);
+        for (var number = 1; files.Remove(LevelFileName(number)); number++)
+        {
+            var path = Path.Combine(folder, LevelFileName(number));
+            ParseFile(path, JsonValueKind.Object);
+            levels.Add(ReadText(path));
+        }
+        if (files.Count > 0)
+            throw new GameContentException($"Content folder {folder}: {files.Order(StringComparer.Ordinal).First()} does not follow {LevelFileName(levels.Count)} in the numbering level_001.json, level_002.json, ...");
+        return levels;
+    }
+
+    public static string LevelFileName(int number) => "level_" + number.ToString("000", CultureInfo.InvariantCulture) + ".json";
+
+    private static string ReadText(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameContentException($"Content file {path} cannot be read: {e.Message}");
+        }
+    }
+
+    private static JsonElement ParseFile(string path, JsonValueKind kind)
+    {
+        var text = ReadText(path);
+        try
+        {
+            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (document.RootElement.ValueKind != kind)
+                throw new GameContentException($"Content file {path}: the top level must be a JSON {kind.ToString().ToLowerInvariant()}, not {document.RootElement.ValueKind.ToString().ToLowerInvariant()}");
+            return document.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            throw new GameContentException($"Content file {path} is not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}): {e.Message}");
+        }
+    }
+
+    /// <summary>Strict member access that names the file and the member path in its errors.</summary>
+    private readonly struct Reader(string path, JsonElement element, string where)
+    {
+        public GameContentException Problem(string problem) =>
+            new($"Content file {path}{(where.Length > 0 ? ", " + where : "")}: {problem}");
+
+        private JsonElement Member(string name, JsonValueKind kind, string kindName)
+        {
+            if (!element.TryGetProperty(name, out var value)) throw Problem($"the member \"{name}\" is missing");
+            if (value.ValueKind != kind && !(kind == JsonValueKind.True && value.ValueKind == JsonValueKind.False))
+                throw Problem($"the member \"{name}\" must be {kindName}, not {value.ValueKind.ToString().ToLowerInvariant()}");
+            return value;
+        }
+
+        public string NonEmptyString(string name)
+        {
+            var text = Member(name, JsonValueKind.String, "a string").GetString()!;
+            return text.Length > 0 ? text : throw Problem($"the member \"{name}\" is empty");
+        }
+
+        public int Int(string name)
+        {
+            var value = Member(name, JsonValueKind.Number, "an integer");
+            return value.TryGetInt32(out var number) ? number : throw Problem($"the member \"{name}\" must be a 32-bit integer, not {value.GetRawText()}");
+        }
+
+        public int PositiveInt(string name)
+        {
+            var number = Int(name);
+            return number > 0 ? number : throw Problem($"the member \"{name}\" must be at least 1, not {number}");
+        }
+
+        public bool Bool(string name) => Member(name, JsonValueKind.True, "true or false").GetBoolean();
+
+        public List<T> Array<T>(string name, Func<Reader, T> read) =>
+            new Reader(path, Member(name, JsonValueKind.Array, "an array"), Join(name)).Elements(read);
+
+        public List<T> Elements<T>(Func<Reader, T> read)
+        {
+            var items = new List<T>();
+            var index = 0;
+            foreach (var item in element.EnumerateArray())
+            {
+                var at = where.Length > 0 ? $"{where}[{index}]" : $"entry {index}";
+                if (item.ValueKind != JsonValueKind.Object) throw new Reader(path, item, at).Problem("must be an object");
+                items.Add(read(new Reader(path, item, at)));
+                index++;
+            }
+            return items;
+        }
+
+        private string Join(string name) => where.Length > 0 ? $"{where}.{name}" : $"\"{name}\"";
+    }
+}

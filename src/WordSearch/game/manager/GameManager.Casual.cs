@@ -1,0 +1,144 @@
+namespace Norq.WordSearch;
+
+public sealed partial class GameManager
+{
+    // Numbers casual generation requests, so that a board arriving for an older request is dropped.
+    private int _casualRequest;
+
+    /// <summary>Starts a new casual game: clears the grid and list, requests a board and shows the play screen with the loading view.</summary>
+    public void StartCasual(CategoryInfo categoryInfo, int difficultyIndex)
+    {
+        if (difficultyIndex < 0 || difficultyIndex >= difficultyInfos.Count)
+        {
+            Host.Log.Error($"[GameManager] StartCasual: there is no difficulty index {difficultyIndex} (there are {difficultyInfos.Count}).");
+            return;
+        }
+        ActiveCategoryInfo = categoryInfo;
+        ActiveDifficultyIndex = difficultyIndex;
+        ActiveLevelIndex = -1;
+        ActiveGameMode = GameMode.Casual;
+        ViewsClear();
+        GenerateRandomBoard(difficultyInfos[difficultyIndex]);
+        ShowGameScreen();
+    }
+
+    internal void GenerateRandomBoard(DifficultyInfo difficultyInfo)
+    {
+        var words = LoadWords(ActiveCategoryInfo!, difficultyInfo.maxWordLength);
+        var chosen = new List<string>();
+        // Partial Fisher-Yates shuffle: up to maxWords distinct words in random order.
+        for (var i = 0; i < words.Count && chosen.Count < difficultyInfo.maxWords; i++)
+        {
+            var j = Host.Rng.Range(i, words.Count);
+            (words[i], words[j]) = (words[j], words[i]);
+            chosen.Add(words[i]);
+        }
+        var config = new BoardCreator.BoardConfig
+        {
+            rows = difficultyInfo.boardRowSize,
+            cols = difficultyInfo.boardColumnSize,
+            words = chosen,
+            randomCharacters = IsPersian() ? characters : charactersEn,
+        };
+        ActiveGameState = GameState.GeneratingBoard;
+        ShowLoading(failed: false);
+        var request = ++_casualRequest;
+        CreateBoard(config, board => OnCasualBoardCreated(board, request));
+    }
+
+    /// <summary>
+    /// The words of a word file in file order: lines split at LF with trailing CR and LF removed,
+    /// skipping empty lines, repeats and words longer than <paramref name="maxLength"/> UTF-16 units.
+    /// </summary>
+    internal static List<string> LoadWords(CategoryInfo categoryInfo, int maxLength)
+    {
+        var words = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var piece in categoryInfo.wordFile.Split('\n'))
+        {
+            var word = piece.TrimEnd('\r', '\n');
+            if (word.Length == 0 || word.Length > maxLength || !seen.Add(word)) continue;
+            words.Add(word);
+        }
+        return words;
+    }
+
+    /// <summary>
+    /// A generated board arrived (main thread). It is shown only while its own request is still the
+    /// game being started: a board for an older request, or one arriving after the player started a
+    /// level meanwhile, is dropped. No board means generation failed: the loading view says so.
+    /// </summary>
+    internal void OnCasualBoardCreated(Board? board, int request)
+    {
+        if (request != _casualRequest || ActiveGameMode != GameMode.Casual || ActiveGameState != GameState.GeneratingBoard || ActiveCategoryInfo == null)
+        {
+            Host.Log.Info("[GameManager] A casual board arrived after another game was started; it is dropped.");
+            return;
+        }
+        if (board == null)
+        {
+            Host.Log.Error("[GameManager] No casual board could be made for category " + ActiveCategoryInfo.saveId);
+            ShowLoading(failed: true);
+            return;
+        }
+        board.difficultyIndex = ActiveDifficultyIndex;
+        SetupGame(board);
+        SetBoardInProgress(board, ActiveCategoryInfo, -1);
+        HideLoading();
+    }
+
+    /// <summary>Resumes the category's casual board with its own difficulty.</summary>
+    public void ContinueCasual(CategoryInfo categoryInfo)
+    {
+        var board = GetSavedBoard(categoryInfo, -1);
+        if (board == null)
+        {
+            Host.Log.Error("[GameManager] ContinueCasual: There is no saved casual board for category " + categoryInfo.saveId);
+            return;
+        }
+        _casualRequest++;
+        ActiveCategoryInfo = categoryInfo;
+        ActiveGameMode = GameMode.Casual;
+        ActiveDifficultyIndex = board.difficultyIndex;
+        ActiveLevelIndex = -1;
+        HideLoading();
+        SetupGame(board);
+        ShowGameScreen();
+    }
+
+    public bool HasSavedCasualBoard(CategoryInfo categoryInfo) => GetSavedBoard(categoryInfo, -1) != null;
+
+    /// <summary>Makes the category active without starting a game.</summary>
+    public void SetActiveCategory(CategoryInfo categoryInfo) => ActiveCategoryInfo = categoryInfo;
+
+    public bool IsCategoryLocked(CategoryInfo categoryInfo) =>
+        categoryInfo.lockType != CategoryInfo.LockType.None && !UnlockedCategories.Contains(categoryInfo.saveId);
+
+    /// <summary>Buys the category with keys or coins by its lock type; false (and the "not enough" popup) when short.</summary>
+    public bool UnlockCategory(CategoryInfo categoryInfo)
+    {
+        switch (categoryInfo.lockType)
+        {
+            case CategoryInfo.LockType.Keys:
+                if (Keys < categoryInfo.unlockAmount)
+                {
+                    ShowPopup("not_enough_keys");
+                    return false;
+                }
+                Keys -= categoryInfo.unlockAmount;
+                break;
+            case CategoryInfo.LockType.Coins:
+                if (Coins < categoryInfo.unlockAmount)
+                {
+                    ShowPopup("not_enough_coins");
+                    return false;
+                }
+                Coins -= categoryInfo.unlockAmount;
+                break;
+            default:
+                return false;
+        }
+        UnlockedCategories.Add(categoryInfo.saveId);
+        return true;
+    }
+}

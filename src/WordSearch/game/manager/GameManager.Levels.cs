@@ -1,0 +1,159 @@
+namespace Norq.WordSearch;
+
+public sealed partial class GameManager
+{
+    /// <summary>Starts or resumes a numbered level (0-based) and shows the play screen.</summary>
+    public void StartLevel(CategoryInfo categoryInfo, int levelIndex)
+    {
+        if (levelIndex < 0 || levelIndex >= categoryInfo.levelFiles.Count)
+        {
+            Host.Log.Error($"[GameManager] StartLevel: category {categoryInfo.saveId} has no level index {levelIndex} (it has {categoryInfo.levelFiles.Count} levels).");
+            return;
+        }
+        var board = GetSavedBoard(categoryInfo, levelIndex) ?? LoadLevelFile(categoryInfo.levelFiles[levelIndex]);
+        if (board == null)
+        {
+            Host.Log.Error($"[GameManager] StartLevel: the level file of {GetSaveKey(categoryInfo, levelIndex)} is not a board.");
+            return;
+        }
+        ActiveCategoryInfo = categoryInfo;
+        ActiveDifficultyIndex = -1;
+        ActiveGameMode = GameMode.Progress;
+        ActiveLevelIndex = levelIndex;
+        SetupGame(board);
+        SetBoardInProgress(board, categoryInfo, levelIndex);
+        ShowGameScreen();
+    }
+
+    /// <summary>Starts the level after the highest completed one; after the last level, the last level again.</summary>
+    public void StartNextLevel(CategoryInfo categoryInfo)
+    {
+        var next = LastCompletedLevels.TryGetValue(categoryInfo.saveId, out var last) ? last + 1 : 0;
+        if (next >= categoryInfo.levelFiles.Count) next = categoryInfo.levelFiles.Count - 1;
+        StartLevel(categoryInfo, next);
+    }
+
+    /// <summary>
+    /// The board in progress under the board save key; a board still in its saved JSON form is made
+    /// into a board and moved into <see cref="BoardsInProgress"/> the first time it is asked for.
+    /// </summary>
+    public Board? GetSavedBoard(CategoryInfo categoryInfo, int levelIndex)
+    {
+        var key = GetSaveKey(categoryInfo, levelIndex);
+        if (BoardsInProgress.TryGetValue(key, out var board)) return board;
+        if (!SavedBoards.Remove(key, out var node)) return null;
+        board = new Board();
+        board.FromJson(node);
+        BoardsInProgress[key] = board;
+        return board;
+    }
+
+    internal void SetBoardInProgress(Board board, CategoryInfo categoryInfo, int levelIndex) =>
+        BoardsInProgress[GetSaveKey(categoryInfo, levelIndex)] = board;
+
+    /// <summary>A fresh board from a level file's text; null (logged) when the text is not a JSON object.</summary>
+    internal Board? LoadLevelFile(string levelFile)
+    {
+        if (!JsonValue.TryParse(levelFile, out var root, out var error) || !root.IsObject)
+        {
+            Host.Log.Error("[GameManager] A level file could not be read: " + (error.Length > 0 ? error : "the top level is not an object"));
+            return null;
+        }
+        var board = new Board();
+        board.FromJson(root);
+        return board;
+    }
+
+    /// <summary>
+    /// The last word of the active board was found: record progress, pay what is due, open the
+    /// "level_completed" popup and play "level-complete". A level pays coins only on its first
+    /// completion, and keys only until the category's last level has been completed once.
+    /// </summary>
+    internal void BoardCompleted()
+    {
+        var c = ActiveCategoryInfo;
+        if (c == null) return;
+        var i = ActiveLevelIndex;
+        var n = c.levelFiles.Count;
+        BoardsInProgress.Remove(GetSaveKey(c, i));
+        var progress = ActiveGameMode == GameMode.Progress;
+        if (progress && (!LastCompletedLevels.TryGetValue(c.saveId, out var last) || last < i)) LastCompletedLevels[c.saveId] = i;
+
+        var coinsEarned = numLevelsToAwardCoins == 0 || (i + 1) % numLevelsToAwardCoins == 0 || awardCoinsEveryLevel ? coinsToAward : 0;
+        var keysEarned = i == n - 1 || awardKeyEveryLevel ? 1 : 0;
+        var prefs = Host.Preferences;
+        int coinsShown;
+        if (progress)
+        {
+            coinsShown = 0;
+            if (prefs.GetInt(LevelCompletedKey(c, i)) == 0)
+            {
+                Coins += coinsEarned;
+                coinsShown = coinsEarned;
+            }
+        }
+        else
+        {
+            // A casual game credits the figure its popup shows, every time.
+            coinsShown = CasualCoins(coinsEarned, prefs.GetInt(LevelCompletedKey(c, i)) == 0);
+            Coins += coinsShown;
+        }
+        var keysShown = 0;
+        if (prefs.GetInt(CategoryCompletedKey(c)) == 0)
+        {
+            Keys += keysEarned;
+            keysShown = keysEarned;
+        }
+        IsFirstLunch = false;
+        prefs.SetInt(LevelCompletedKey(c, i), 1);
+        if (i == n - 1) prefs.SetInt(CategoryCompletedKey(c), 1);
+
+        ShowPopup("level_completed", [progress, coinsShown, keysShown, i >= n - 1], OnLevelCompletedPopupClosed);
+        PlaySound("level-complete");
+    }
+
+    /// <summary>
+    /// The casual figure: coinsToAward / 3, / 2 and whole for difficulties 0, 1 and 2 (truncated);
+    /// for other difficulties what a level would pay (its coins on the first casual completion).
+    /// </summary>
+    private int CasualCoins(int coinsEarned, bool firstCompletion) => ActiveDifficultyIndex switch
+    {
+        0 => coinsToAward / 3,
+        1 => coinsToAward / 2,
+        2 => coinsToAward,
+        _ => firstCompletion ? coinsEarned : 0,
+    };
+
+    /// <summary>Not cancelled: the next level, or a new casual board of the same difficulty. Cancelled: leave the play screen.</summary>
+    public void OnLevelCompletedPopupClosed(bool cancelled, object?[]? outData)
+    {
+        if (cancelled)
+        {
+            if (CurrentScreenId() == "game") ScreenBack();
+            return;
+        }
+        if (ActiveCategoryInfo == null) return;
+        if (ActiveGameMode == GameMode.Progress) StartLevel(ActiveCategoryInfo, ActiveLevelIndex + 1);
+        else StartCasual(ActiveCategoryInfo, ActiveDifficultyIndex);
+    }
+
+    /// <summary>True for every level up to the highest completed one.</summary>
+    public bool IsLevelCompleted(CategoryInfo categoryInfo, int levelIndex) =>
+        LastCompletedLevels.TryGetValue(categoryInfo.saveId, out var last) && last >= levelIndex;
+
+    /// <summary>Level 0 is always open; each completed level opens the next.</summary>
+    public bool IsLevelLocked(CategoryInfo categoryInfo, int levelIndex)
+    {
+        if (levelIndex <= 0 || disableLevelLocking) return false;
+        return !LastCompletedLevels.TryGetValue(categoryInfo.saveId, out var last) || levelIndex > last + 1;
+    }
+
+    public bool AllLevelsComplete(CategoryInfo categoryInfo) =>
+        LastCompletedLevels.TryGetValue(categoryInfo.saveId, out var last) && last >= categoryInfo.levelFiles.Count - 1;
+
+    /// <summary>"Completed" + saveId + level index, no separator (abc3; abc-1 for casual games).</summary>
+    public static string LevelCompletedKey(CategoryInfo categoryInfo, int levelIndex) =>
+        "Completed" + categoryInfo.saveId + levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string CategoryCompletedKey(CategoryInfo categoryInfo) => "Completed" + categoryInfo.saveId;
+}

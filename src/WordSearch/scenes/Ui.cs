@@ -1,0 +1,124 @@
+using System.Numerics;
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+/// <summary>Small builders for scene code: objects with rectangles, panels, labels and buttons in the
+/// theme's look. Positions and sizes are UI units; anchors and pivots as on <see cref="RectTransform"/>.</summary>
+public static class Ui
+{
+    public static SceneObject Object(SceneObject parent, string name) => parent.Host.CreateObject(name, parent);
+
+    /// <summary>An object stretched over its parent, inset by the given margins.</summary>
+    public static SceneObject Fill(SceneObject parent, string name, float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        var o = Object(parent, name);
+        o.RectTransform.Stretch(left, bottom, right, top);
+        return o;
+    }
+
+    /// <summary>An object of a fixed size placed at <paramref name="position"/> from an anchor point of its parent.</summary>
+    public static SceneObject Place(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var o = Object(parent, name);
+        var rt = o.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        rt.Pivot = pivot ?? anchor;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return o;
+    }
+
+    public static Image Image(SceneObject o, Color color, Sprite? sprite = null, bool sliced = false)
+    {
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        image.Sprite = sprite;
+        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        return image;
+    }
+
+    /// <summary>A rounded panel image on <paramref name="o"/>.</summary>
+    public static Image Panel(SceneObject o, Color color, int radius = Theme.CornerRadius, bool shadow = false)
+    {
+        var image = Image(o, color, ProceduralSprites.RoundedRect(radius), sliced: true);
+        if (shadow)
+        {
+            var s = o.AddComponent<Shadow>();
+            s.EffectColor = new Color(0, 0, 0, 0.22f);
+            s.EffectDistance = new Vector2(0, -8);
+        }
+        return image;
+    }
+
+    public static Label Label(SceneObject o, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, FontFace? font = null)
+    {
+        var label = o.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.Font = font;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A label filling a new child of <paramref name="parent"/>.</summary>
+    public static Label Text(SceneObject parent, string name, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter,
+        FontFace? font = null, float left = 0, float bottom = 0, float right = 0, float top = 0) =>
+        Label(Fill(parent, name, left, bottom, right, top), text, size, color, alignment, font);
+
+    /// <summary>A rounded button with a centred caption; returns the button (its label is the child "text").</summary>
+    public static Button Button(SceneObject o, string caption, Color color, Action? onClick = null, float textSize = Theme.ButtonTextSize,
+        Color? textColor = null, int radius = Theme.CornerRadius, FontFace? font = null)
+    {
+        Panel(o, color, radius, shadow: true);
+        var button = o.AddComponent<Button>();
+        if (onClick != null) button.OnClick.AddListener(onClick);
+        if (caption.Length > 0) Text(o, "text", caption, textSize, textColor ?? Theme.TextLight, font: font);
+        return button;
+    }
+
+    public static CanvasGroup Group(SceneObject o, float alpha = 1)
+    {
+        var g = o.GetOrAddComponent<CanvasGroup>();
+        g.Alpha = alpha;
+        return g;
+    }
+}
+
+public static class RectTransformBuilderExtensions
+{
+    /// <summary>Anchors to the parent's edges with the given insets (UI units).</summary>
+    public static RectTransform Stretch(this RectTransform rt, float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.OffsetMin = new Vector2(left, bottom);
+        rt.OffsetMax = new Vector2(-right, -top);
+        return rt;
+    }
+
+    /// <summary>Spans the parent's width at a fixed height, anchored to the top (pivot at the top edge).</summary>
+    public static RectTransform TopBand(this RectTransform rt, float height, float top = 0, float left = 0, float right = 0)
+    {
+        rt.AnchorMin = new Vector2(0, 1);
+        rt.AnchorMax = new Vector2(1, 1);
+        rt.Pivot = new Vector2(0.5f, 1);
+        rt.SizeDelta = new Vector2(-(left + right), height);
+        rt.AnchoredPosition = new Vector2((left - right) / 2, -top);
+        return rt;
+    }
+
+    /// <summary>Spans the parent's width at a fixed height, anchored to the bottom.</summary>
+    public static RectTransform BottomBand(this RectTransform rt, float height, float bottom = 0, float left = 0, float right = 0)
+    {
+        rt.AnchorMin = new Vector2(0, 0);
+        rt.AnchorMax = new Vector2(1, 0);
+        rt.Pivot = new Vector2(0.5f, 0);
+        rt.SizeDelta = new Vector2(-(left + right), height);
+        rt.AnchoredPosition = new Vector2((left - right) / 2, bottom);
+        return rt;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Numerics;
+using Norq.Engine;
+using Norq.WordSearch;
+
+/// <summary>
+/// The desktop stand-in for a video ad: a full-screen dark panel on its own top canvas with a
+/// countdown (game seconds) and a close button. Reaching zero completes the video; closing earlier
+/// does not. Either way the overlay removes itself and reports once.
+/// </summary>
+public sealed class AdVideoOverlay : Behaviour
+{
+    public const int CanvasSortOrder = 30_000;
+
+    private Action<bool>? _onDone;
+    private Label? _countdown;
+
+    /// <summary>Game seconds left; the video completes when it reaches zero.</summary>
+    public double Remaining { get; private set; }
+
+    public Button? CloseButton { get; private set; }
+
+    public bool IsDone => _onDone == null;
+
+    /// <summary>Builds the overlay on <paramref name="host"/>. <paramref name="onDone"/> runs on the main
+    /// thread with true when the video played to its end.</summary>
+    public static AdVideoOverlay Show(GameHost host, string title, double seconds, Action<bool> onDone)
+    {
+        var canvas = host.CreateCanvas("AdVideoOverlay");
+        canvas.SortOrder = CanvasSortOrder;
+        var root = canvas.SceneObject;
+        var panel = Ui.Fill(root, "panel");
+        Ui.Image(panel, new Color(0.03f, 0.04f, 0.08f, 0.97f));
+        Ui.Text(panel, "title", title, Theme.HeadingSize, Theme.TextLight, top: 700, bottom: 1060);
+        var countdown = Ui.Text(panel, "countdown", "", Theme.TitleSize * 2, Theme.Coin, top: 860, bottom: 760);
+        Ui.Text(panel, "hint", "Watch to the end to earn your reward", Theme.SmallSize, Theme.TextMuted, top: 1160, bottom: 680);
+        var close = Ui.Place(panel, "close", new Vector2(1, 1), new Vector2(-40, -60), new Vector2(220, 110));
+        var overlay = root.AddComponent<AdVideoOverlay>();
+        overlay._onDone = onDone;
+        overlay._countdown = countdown;
+        overlay.Remaining = Math.Max(0, seconds);
+        overlay.CloseButton = Ui.Button(close, "Close", Theme.Danger, () => overlay.Finish(completed: false), Theme.SmallSize);
+        overlay.ShowCountdown();
+        return overlay;
+    }
+
+    protected override void Update()
+    {
+        if (IsDone) return;
+        Remaining = Math.Max(0, Remaining - Host.Time.DeltaTime);
+        ShowCountdown();
+        if (Remaining <= 0) Finish(completed: true);
+    }
+
+    private void ShowCountdown()
+    {
+        if (_countdown != null) _countdown.Text = Math.Ceiling(Remaining).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void Finish(bool completed)
+    {
+        var done = _onDone;
+        if (done == null) return;
+        _onDone = null;
+        SceneObject.Destroy();
+        done(completed);
+    }
+}

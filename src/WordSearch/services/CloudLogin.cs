@@ -1,0 +1,135 @@
+using System.Text.RegularExpressions;
+using Norq.Engine;
+
+/// <summary>
+/// Mirrors the coin count ("CN") and the number of completed levels ("LV") to the cloud backend. The
+/// cloud copy is never read back into the game; the balances last fetched (<see cref="VC"/>) only serve
+/// to compute the difference to send. Main thread only; requests overlap and are never awaited.
+/// </summary>
+public sealed partial class CloudLogin : Behaviour
+{
+    public const string CoinsCode = "CN";
+    public const string LevelsCode = "LV";
+    public const string CompletedLevelsPreference = "CompletedLevels";
+
+    public static CloudLogin? instance;
+
+    /// <summary>Balances from the last successful inventory answer; empty until the first one.</summary>
+    public static Dictionary<string, int> VC = new(StringComparer.Ordinal);
+
+    /// <summary>Login id to use instead of the device id; normally empty.</summary>
+    public string CustomID = "";
+
+    /// <summary>The game's title at the backend: 5 upper-case hexadecimal digits.</summary>
+    public string TitleId = "";
+
+    public ICloudBackend? Backend;
+
+    public static bool IsTitleId(string? id) => id != null && TitleIdForm().IsMatch(id);
+
+    protected override void Start()
+    {
+        instance = this;
+        var log = Host.Log;
+        if (Backend == null)
+        {
+            log.Error("[CloudLogin] No cloud backend is set; the game plays without the cloud.");
+            return;
+        }
+        if (!Backend.HasTitleId)
+        {
+            if (IsTitleId(TitleId)) Backend.SetTitleId(TitleId);
+            else log.Error("[CloudLogin] TitleId must be 5 upper-case hexadecimal digits; it is not set.");
+        }
+        var loginId = CustomID.Length > 0 ? CustomID : Host.Platform.DeviceId;
+        try
+        {
+            Backend.LoginWithCustomId(loginId, createAccount: true, OnLoginSuccess, OnLoginFailure);
+        }
+        catch (Exception e)
+        {
+            log.Error($"[CloudLogin] The login could not be sent: {e.Message}");
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Fetches the balances into <see cref="VC"/>.</summary>
+    public void LoadData()
+    {
+        try
+        {
+            Backend?.GetUserInventory(balances => VC = new Dictionary<string, int>(balances, StringComparer.Ordinal),
+                _ => Host.Log.Error("Get Virtual Currency Failed"));
+        }
+        catch (Exception e)
+        {
+            Host.Log.Error($"[CloudLogin] The inventory request could not be sent: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// With <paramref name="sequential"/> false, brings the balance of <paramref name="key"/> to
+    /// <paramref name="amount"/> (sending the difference to the last known balance); with it true, adds
+    /// <paramref name="amount"/> (either sign). False when nothing could be sent: no known balance for a
+    /// non-sequential change, or the request could not be sent. Refreshes <see cref="VC"/> after sending.
+    /// </summary>
+    public bool SetData(string key, int amount, bool sequential)
+    {
+        if (Backend == null) return false;
+        long change = amount;
+        if (!sequential)
+        {
+            if (!VC.TryGetValue(key, out var known)) return false;
+            change -= known;
+        }
+        // Differences of two 32-bit balances can leave the 32-bit range; such a change cannot be sent.
+        if (change is < -int.MaxValue or > int.MaxValue) return false;
+        try
+        {
+            if (change <= 0) Backend.SubtractUserVirtualCurrency(key, (int)-change, balance => OnChanged(key, balance), OnChangeFailed);
+            else Backend.AddUserVirtualCurrency(key, (int)change, balance => OnChanged(key, balance), OnChangeFailed);
+        }
+        catch (Exception e)
+        {
+            Host.Log.Error($"[CloudLogin] The change of {key} could not be sent: {e.Message}");
+            return false;
+        }
+        LoadData();
+        return true;
+    }
+
+    /// <summary>The push after a completed level: counts it, brings the cloud coins to <paramref name="coins"/>
+    /// and adds one completed level. Stops silently at the first step that cannot be sent.</summary>
+    public void SetCloudData(int coins)
+    {
+        var prefs = Host.Preferences;
+        prefs.SetInt(CompletedLevelsPreference, prefs.GetInt(CompletedLevelsPreference) + 1);
+        if (!SetData(CoinsCode, coins, sequential: false)) return;
+        SetData(LevelsCode, 1, sequential: true);
+    }
+
+    private void OnLoginSuccess(CloudLoginResult result)
+    {
+        Host.Log.Info($"[CloudLogin] Logged in to the cloud backend. Player id: {result.PlayerId}");
+        LoadData();
+    }
+
+    private void OnLoginFailure(CloudError error)
+    {
+        var log = Host.Log;
+        log.Warning("Something went wrong with your first API call.  :(");
+        log.Error("Here's some debug information:");
+        log.Error(error.GenerateErrorReport());
+    }
+
+    private void OnChanged(string key, int balance) => Host.Log.Info($"{key}_Now : {balance}");
+
+    private void OnChangeFailed(CloudError error) => Host.Log.Error("Add VC Error :" + error.ErrorMessage);
+
+    [GeneratedRegex("^[0-9A-F]{5}$", RegexOptions.CultureInvariant)]
+    private static partial Regex TitleIdForm();
+}

@@ -1,0 +1,12 @@
+// Turns logical-order Arabic-script text into display form for a renderer that only draws
+// left to right: contextual letter forms, lam-alef ligatures and every line in visual order.
+public interface IArabicShaper
+{
+    // Line breaks are kept where they are. With hinduDigits the Latin digits 0-9 come out as
+    // the Arabic-Indic digits U+0660-U+0669. A text without right-to-left letters comes back
+    // unchanged.
+    string Shape(string text, bool showDiacritics, bool hinduDigits);
+
+    // The form the play screen and menus use: diacritics dropped, Arabic-Indic digits.
+    string Shape(string text) => Shape(text, showDiacritics: false, hinduDigits: true);
+}

@@ -1,0 +1,48 @@
+using Norq.Engine;
+
+/// <summary>Gives the right-to-left label on the same view its Persian or English text, font and
+/// line spacing, once, when it starts.</summary>
+public sealed class TextSwitcher : Behaviour
+{
+    public string PersianText = "";
+    public string EnglishText = "";
+
+    /// <summary>The label on this view; found when the component starts.</summary>
+    public RtlText? pelmText;
+
+    protected override void Start()
+    {
+        pelmText = GetComponent<RtlText>();
+        if (pelmText == null)
+        {
+            Host.Log.Warning($"[TextSwitcher] No RtlText on '{Name}'; its text stays as it is.");
+            return;
+        }
+        ChangeLang();
+        SetFont();
+    }
+
+    /// <summary>Both texts empty: the label keeps its text. Otherwise the current language's text,
+    /// even when that one is empty.</summary>
+    public void ChangeLang()
+    {
+        if (pelmText == null || (string.IsNullOrEmpty(PersianText) && string.IsNullOrEmpty(EnglishText)))
+            return;
+        pelmText.text = LanguageChecker.IsPersian() ? PersianText : EnglishText;
+    }
+
+    /// <summary>The current language's font and line spacing from the checker; an unset font or
+    /// a spacing of 0 or less keeps the label's own.</summary>
+    public void SetFont()
+    {
+        if (pelmText == null || LanguageChecker.Instance is not { } checker)
+            return;
+        bool persian = LanguageChecker.IsPersian();
+        var label = pelmText.Label;
+        if ((persian ? checker.PersianFont : checker.EnglishFont) is { } font)
+            label.Font = font;
+        float spacing = persian ? checker.PersianLineSpacing : checker.ArabicLineSpacing;
+        if (spacing > 0)
+            label.LineSpacing = spacing;
+    }
+}

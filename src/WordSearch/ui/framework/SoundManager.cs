@@ -1,0 +1,176 @@
+using Norq.Engine;
+
+namespace Norq;
+
+/// <summary>
+/// Plays every sound of the game by id: one-shot effects and looping music, each governed by its
+/// switch. Every play makes its own source object ("sound_" + id, a child of this object), so an
+/// effect can overlap itself; one-shot sources are removed on the first frame after they end,
+/// looping ones when stopped. The two switches live in the save file "sound_manager"; the scene's
+/// save manager must wake before it.
+/// </summary>
+public sealed class SoundManager : SaveableManager<SoundManager>
+{
+    public enum SoundType
+    {
+        SoundEffect = 0,
+        Music = 1,
+    }
+
+    /// <summary>A catalogue entry.</summary>
+    public sealed class SoundInfo
+    {
+        public string id = "";
+        public AudioClip? audioClip;
+        public SoundType type = SoundType.SoundEffect;
+
+        /// <summary>Loop it from the start of the game and whenever its switch is turned on.</summary>
+        public bool playAndLoopOnStart;
+
+        /// <summary>0..1.</summary>
+        public float clipVolume = 1;
+    }
+
+    /// <summary>One playback: its catalogue entry and the source made for it.</summary>
+    public sealed class PlayingSound(SoundInfo soundInfo, AudioSource audioSource)
+    {
+        public readonly SoundInfo soundInfo = soundInfo;
+        public readonly AudioSource audioSource = audioSource;
+    }
+
+    public const string MusicOnKey = "is_music_on";
+    public const string SoundEffectsOnKey = "is_sound_effects_on";
+
+    public List<SoundInfo> soundInfos = [];
+    public List<PlayingSound> playingAudioSources = [];
+    public List<PlayingSound> loopingAudioSources = [];
+
+    public bool IsMusicOn { get; set; } = true;
+
+    public bool IsSoundEffectsOn { get; set; } = true;
+
+    public override string SaveId => "sound_manager";
+
+    protected override void Awake()
+    {
+        base.Awake();
+        playingAudioSources = [];
+        loopingAudioSources = [];
+        InitSave();
+    }
+
+    protected override void Start()
+    {
+        foreach (var info in soundInfos.ToArray())
+            if (info.playAndLoopOnStart) Play(info.id, true, 0);
+    }
+
+    protected override void Update()
+    {
+        for (var i = 0; i < playingAudioSources.Count;)
+        {
+            var source = playingAudioSources[i].audioSource;
+            if (source.IsDestroyed || !source.IsPlaying)
+            {
+                source.SceneObject.Destroy();
+                playingAudioSources.RemoveAt(i);
+            }
+            else
+            {
+                i++;
+            }
+        }
+    }
+
+    /// <summary>Both switches from the save file; without a file both are on, and a member that is
+    /// missing (or not a boolean) reads as off.</summary>
+    public override void LoadSaveData(bool exists, JsonValue saveData)
+    {
+        if (!exists)
+        {
+            IsMusicOn = true;
+            IsSoundEffectsOn = true;
+            return;
+        }
+        IsMusicOn = saveData[MusicOnKey].AsBool();
+        IsSoundEffectsOn = saveData[SoundEffectsOnKey].AsBool();
+    }
+
+    public override Dictionary<string, object?> Save() => new()
+    {
+        [MusicOnKey] = IsMusicOn,
+        [SoundEffectsOnKey] = IsSoundEffectsOn,
+    };
+
+    public void Play(string id) => Play(id, false, 0);
+
+    /// <summary>Plays once or looping, after <paramref name="playDelay"/> seconds (0: now). Nothing
+    /// happens for an unknown id or while the sound's switch is off.</summary>
+    public void Play(string id, bool loop, float playDelay)
+    {
+        var info = GetSoundInfo(id);
+        if (info == null || !IsOn(info.type)) return;
+        var source = CreateAudioSource(id);
+        source.Clip = info.audioClip;
+        source.Loop = loop;
+        source.Volume = info.clipVolume;
+        if (playDelay > 0) source.PlayDelayed(playDelay);
+        else source.Play();
+        (loop ? loopingAudioSources : playingAudioSources).Add(new PlayingSound(info, source));
+    }
+
+    public void Stop(string id)
+    {
+        StopAllSounds(p => p.soundInfo.id == id, playingAudioSources);
+        StopAllSounds(p => p.soundInfo.id == id, loopingAudioSources);
+    }
+
+    public void Stop(SoundType type)
+    {
+        StopAllSounds(p => p.soundInfo.type == type, playingAudioSources);
+        StopAllSounds(p => p.soundInfo.type == type, loopingAudioSources);
+    }
+
+    /// <summary>Sets a switch. Turning one on starts its loop-on-start sounds (from the beginning);
+    /// turning one off silences every sound of its type at once. The same value again does nothing.</summary>
+    public void SetSoundTypeOnOff(SoundType type, bool isOn)
+    {
+        if (IsOn(type) == isOn) return;
+        if (type == SoundType.Music) IsMusicOn = isOn;
+        else IsSoundEffectsOn = isOn;
+        if (isOn) PlayAtStart(type);
+        else Stop(type);
+    }
+
+    internal SoundInfo? GetSoundInfo(string id) => soundInfos.FirstOrDefault(s => s.id == id);
+
+    internal AudioSource CreateAudioSource(string id)
+    {
+        var o = Host.CreateObject("sound_" + id, SceneObject);
+        return o.AddComponent<AudioSource>();
+    }
+
+    internal void PlayAtStart(SoundType type)
+    {
+        foreach (var info in soundInfos.ToArray())
+            if (info.type == type && info.playAndLoopOnStart) Play(info.id, true, 0);
+    }
+
+    internal static void StopAllSounds(Func<PlayingSound, bool> matches, List<PlayingSound> list)
+    {
+        for (var i = 0; i < list.Count;)
+        {
+            var p = list[i];
+            if (!matches(p))
+            {
+                i++;
+                continue;
+            }
+            if (!p.audioSource.IsDestroyed) p.audioSource.Stop();
+            p.audioSource.SceneObject.Destroy();
+            list.RemoveAt(i);
+        }
+    }
+
+    private bool IsOn(SoundType type) => type == SoundType.Music ? IsMusicOn : IsSoundEffectsOn;
+}

@@ -1,0 +1,148 @@
+using Norq;
+using System.Numerics;
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+// Bars over found and hinted words, the floating text of a found word and the letter-hint markers.
+public sealed partial class CharacterGrid
+{
+    private const float FloatRise = 75;
+    private const float FloatSeconds = 1;
+
+    /// <summary>A word already found on a board shown again: its bar only, in a palette colour,
+    /// without animation or sound.</summary>
+    public void SetWordFound(string word)
+    {
+        if (FindPlacement(word) is not var (start, end)) return;
+        HighlightWord(start, end, useSelectedColour: false);
+    }
+
+    /// <summary>The word hint: the word's bar in a palette colour and its floating text. The sound is
+    /// the caller's.</summary>
+    public void ShowWordHint(string word)
+    {
+        if (FindPlacement(word) is not var (start, end)) return;
+        ShowWord(start, end, word, useSelectedColor: false);
+    }
+
+    /// <summary>A marker over every cell holding the letter; markers stay until <see cref="Clear"/>.</summary>
+    public void ShowLetterHint(char letter)
+    {
+        if (_currentBoard == null || _highlightLetterPool == null) return;
+        var side = highlightLetterSize * _currentScale;
+        foreach (var row in _characterItems)
+        {
+            foreach (var item in row)
+            {
+                if (_currentBoard.boardCharacters[item.Row][item.Col] != letter) continue;
+                var marker = _highlightLetterPool.GetObject(_highlighLetterContainer!);
+                marker.RectTransform.SizeDelta = new Vector2(side, side);
+                marker.RectTransform.AnchoredPosition = CellPosition(item);
+            }
+        }
+    }
+
+    /// <summary>A permanent bar over the run and the floating text of the word at its middle.</summary>
+    private void ShowWord(Cell wordStartPosition, Cell wordEndPosition, string word, bool useSelectedColor)
+    {
+        var bar = HighlightWord(wordStartPosition, wordEndPosition, useSelectedColor);
+        if (bar == null) return;
+        var start = _characterItems[wordStartPosition.row][wordStartPosition.col];
+        var end = _characterItems[wordEndPosition.row][wordEndPosition.col];
+        CreateFloatingText(word, bar.Color, (CellPosition(start) + CellPosition(end)) / 2);
+    }
+
+    /// <summary>Adds a bar over the run between two board cells and marks its letters.</summary>
+    private Image? HighlightWord(Cell start, Cell end, bool useSelectedColour)
+    {
+        if (!InBoard(start) || !InBoard(end)) return null;
+        var startItem = _characterItems[start.row][start.col];
+        var endItem = _characterItems[end.row][end.col];
+        var bar = CreateNewHighlight();
+        _highlights.Add(bar);
+        PositionHighlight(bar, startItem, endItem);
+        SetTextColor(startItem, endItem, letterHighlightedColor, true);
+        if (useSelectedColour && _selectingHighlight != null) bar.Color = _selectingHighlight.Color;
+        return bar;
+    }
+
+    /// <summary>A new bar in a palette colour, drawn under the drag bar.</summary>
+    private Image CreateNewHighlight()
+    {
+        var parent = highlightPosition == HighlighPosition.BelowLetters ? _gridUnderlayContainer! : _gridOverlayContainer!;
+        var o = Host.CreateObject("highlight", parent);
+        AnchorTopLeft(o.RectTransform);
+        var image = o.AddComponent<Image>();
+        image.Type = ImageType.Sliced;
+        image.Sprite = highlightSprite;
+        image.RaycastTarget = false;
+        AssignHighlighColor(image);
+        _selectingHighlight?.SceneObject.SetAsLastSibling();
+        return image;
+    }
+
+    private void PositionHighlight(Image highlight, CharacterGridItem start, CharacterGridItem end)
+    {
+        var spriteHeight = highlight.Sprite?.Height ?? 1;
+        var place = HighlightGeometry.Place(CellPosition(start), CellPosition(end), _currentCellSize, ScaledHighlighExtraSize, spriteHeight);
+        var rect = highlight.RectTransform;
+        rect.AnchoredPosition = place.Centre;
+        rect.LocalScale = new Vector2(place.Scale, place.Scale);
+        rect.SizeDelta = place.Size;
+        rect.LocalRotation = place.Rotation;
+    }
+
+    /// <summary>A uniformly random palette colour; opaque white (and an error) when the palette is empty.</summary>
+    private void AssignHighlighColor(Image image)
+    {
+        if (highlightColors.Count == 0)
+        {
+            Host.Log.Error("[CharacterGrid] Highlight Colors is empty.");
+            image.Color = Color.White;
+            return;
+        }
+        image.Color = highlightColors[Host.Rng.Range(0, highlightColors.Count)];
+    }
+
+    /// <summary>The word, shaped for display, rising 75 units and fading out over a second, then gone.</summary>
+    private void CreateFloatingText(string text, Color color, Vector2 position)
+    {
+        var o = Host.CreateObject("found_word_floating_text", _gridOverlayContainer!);
+        AnchorTopLeft(o.RectTransform);
+        var label = o.AddComponent<Label>();
+        label.Text = PlayText.Shape(text);
+        label.Font = letterFont;
+        label.FontSize = letterFontSize + letterFontSize / 4;
+        label.Color = color;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        label.VerticalOverflow = VerticalWrapMode.Overflow;
+        label.RaycastTarget = false;
+        o.AddComponent<Shadow>();
+        o.RectTransform.SizeDelta = new Vector2(label.PreferredWidth, label.PreferredHeight);
+        o.RectTransform.AnchoredPosition = position;
+        o.RectTransform.LocalScale = new Vector2(_currentScale, _currentScale);
+
+        UIAnimation.PositionY(o.RectTransform, position.Y, position.Y + FloatRise, FloatSeconds).Play();
+        var fade = UIAnimation.Color(label, color, color.WithAlpha(0), FloatSeconds);
+        fade.OnAnimationFinished = _ => o.Destroy();
+        fade.Play();
+    }
+
+    /// <summary>Start and end cell of the first placement of exactly this word, or null.</summary>
+    private (Cell Start, Cell End)? FindPlacement(string word)
+    {
+        if (_currentBoard == null) return null;
+        foreach (var placement in _currentBoard.wordPlacements)
+        {
+            if (placement.word != word) continue;
+            var start = placement.startingPosition;
+            var n = word.Length;
+            return (start, new Cell(start.row + (n - 1) * placement.verticalDirection, start.col + (n - 1) * placement.horizontalDirection));
+        }
+        return null;
+    }
+
+    private bool InBoard(Cell c) => c.row >= 0 && c.row < _characterItems.Count && c.col >= 0 && c.col < _characterItems[c.row].Count;
+}

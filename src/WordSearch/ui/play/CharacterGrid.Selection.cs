@@ -1,0 +1,119 @@
+using System.Numerics;
+using System.Text;
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+// The drag: pointer down on a cell starts it, drags snap it to a straight run, the release hands the
+// run's letters to the game manager. One finger owns the drag; every other finger is ignored.
+public sealed partial class CharacterGrid
+{
+    public void OnPointerDown(PointerEvent e)
+    {
+        if (_selectingPointerId != -1 || !IsBoardActive()) return;
+        var cell = GetCharacterItemAtPosition(e.Position);
+        if (cell == null) return;
+
+        _isSelecting = true;
+        _selectingPointerId = e.PointerId;
+        _startCharacter = _lastEndCharacter = cell;
+        AssignHighlighColor(_selectingHighlight!);
+        _selectingHighlight!.SceneObject.SetActive(true);
+
+        UpdateSelectingHighlight(e.Position);
+        UpdateSelectedWord();
+        PlaySound("highlight");
+    }
+
+    public void OnDrag(PointerEvent e)
+    {
+        if (e.PointerId != _selectingPointerId || !IsBoardActive()) return;
+        UpdateSelectingHighlight(e.Position);
+        UpdateSelectedWord();
+    }
+
+    public void OnPointerUp(PointerEvent e)
+    {
+        if (e.PointerId != _selectingPointerId) return;
+        if (_startCharacter != null && _lastEndCharacter != null && IsBoardActive())
+        {
+            SetTextColor(_startCharacter, _lastEndCharacter, letterColor, false);
+            var selected = GetWord(_startCharacter, _lastEndCharacter);
+            var found = PlaySession.Of(Host)?.OnWordSelected(selected);
+            if (!string.IsNullOrEmpty(found))
+            {
+                ShowWord(Cell(_startCharacter), Cell(_lastEndCharacter), found, useSelectedColor: true);
+                PlaySound("word-found");
+            }
+        }
+        _selectingPointerId = -1;
+        _startCharacter = null;
+        _isSelecting = false;
+        _lastEndCharacter = null;
+        _selectingHighlight?.SceneObject.SetActive(false);
+        selectedWord?.Clear();
+    }
+
+    /// <summary>The selection step: snaps the finger's cell onto a run from the start cell, moves the
+    /// drag bar there and repaints the letters. Between or outside the cells the run stays.</summary>
+    private void UpdateSelectingHighlight(Vector2 windowPoint)
+    {
+        if (!_isSelecting || _startCharacter == null || _currentBoard == null) return;
+        var start = _startCharacter;
+        var end = _lastEndCharacter;
+        var target = GetCharacterItemAtPosition(windowPoint);
+        if (target != null)
+        {
+            var (row, col) = GridSelection.SnapEnd((start.Row, start.Col), (target.Row, target.Col), _currentBoard.cols);
+            end = _characterItems[row][col];
+        }
+        if (end == null) return;
+
+        if (_lastEndCharacter != null) SetTextColor(start, _lastEndCharacter, letterColor, false);
+        PositionHighlight(_selectingHighlight!, start, end);
+        SetTextColor(start, end, letterHighlightedColor, false);
+        if (end != _lastEndCharacter) PlaySound("highlight");
+        _lastEndCharacter = end;
+    }
+
+    private void UpdateSelectedWord()
+    {
+        if (selectedWord == null) return;
+        if (_startCharacter != null && _lastEndCharacter != null)
+            selectedWord.SetSelectedWord(GetWord(_startCharacter, _lastEndCharacter), _selectingHighlight!.Color);
+        else
+            selectedWord.Clear();
+    }
+
+    /// <summary>Paints the letters of a run. A letter of a found or hinted word keeps the highlighted
+    /// colour whatever is asked; <paramref name="isHighlighted"/> marks the others as such.</summary>
+    private void SetTextColor(CharacterGridItem start, CharacterGridItem end, Color color, bool isHighlighted)
+    {
+        foreach (var (row, col) in GridSelection.Walk((start.Row, start.Col), (end.Row, end.Col)))
+        {
+            var item = _characterItems[row][col];
+            if (item.IsHighlighted)
+            {
+                item.characterText!.Color = letterHighlightedColor;
+                continue;
+            }
+            item.characterText!.Color = color;
+            if (isHighlighted) item.IsHighlighted = true;
+        }
+    }
+
+    /// <summary>The board letters of a run in walk order: from where the drag began to where it ends.</summary>
+    private string GetWord(CharacterGridItem start, CharacterGridItem end)
+    {
+        var word = new StringBuilder();
+        foreach (var (row, col) in GridSelection.Walk((start.Row, start.Col), (end.Row, end.Col)))
+            word.Append(_currentBoard!.boardCharacters[row][col]);
+        return word.ToString();
+    }
+
+    private static Cell Cell(CharacterGridItem item) => new(item.Row, item.Col);
+
+    private bool IsBoardActive() => PlaySession.Of(Host)?.IsBoardActive ?? false;
+
+    private static void PlaySound(string id) => SoundManager.Instance?.Play(id);
+}

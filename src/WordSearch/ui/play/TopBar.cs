@@ -1,0 +1,113 @@
+using System.Globalization;
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+/// <summary>
+/// The bar over every screen: coin and key counters, the level number, the category name, and the
+/// settings or back button depending on the screen. It keeps no state: the counters are rewritten
+/// every frame and the rest follows the screen manager's switch notifications.
+/// </summary>
+/// <remarks>Every frame the bar installs itself as the screen manager's only switch listener; a
+/// listener another component sets there is dropped at the next frame.</remarks>
+public sealed class TopBar : Behaviour
+{
+    private const float FadeSeconds = 0.5f;
+    private const string MainScreenId = "main";
+    private const string GameScreenId = "game";
+
+    public CanvasGroup? backButton;
+    public CanvasGroup? settingButton;
+    public CanvasGroup? mainScreenContainer;
+    public CanvasGroup? categoryContainer;
+    public Label? categoryNameText;
+    public Label? levelNumberText;
+
+    /// <summary>Shown beside the level number during a level game in Persian.</summary>
+    public SceneObject? ArrowTextFa;
+
+    /// <summary>Shown beside the level number during a level game in English.</summary>
+    public SceneObject? ArrowTextEn;
+
+    public Label? coinAmountText;
+    public Label? keyAmountText;
+
+    protected override void Awake()
+    {
+        if (backButton != null) backButton.Alpha = 0;
+    }
+
+    protected override void Update()
+    {
+        var session = PlaySession.Of(Host);
+        if (session != null)
+        {
+            if (coinAmountText != null) coinAmountText.Text = Counters.Balance(session.Coins);
+            if (keyAmountText != null) keyAmountText.Text = Counters.Balance(session.Keys);
+            if (levelNumberText != null) levelNumberText.Text = (session.ActiveLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+        }
+        if (ScreenManager.Instance is { } screens) screens.OnSwitchingScreens = OnSwitchingScreens;
+    }
+
+    public void OnSwitchingScreens(string fromScreenId, string toScreenId)
+    {
+        var session = PlaySession.Of(Host);
+        if (fromScreenId == MainScreenId)
+        {
+            FadeOut(settingButton);
+            FadeIn(backButton);
+            FadeOut(mainScreenContainer);
+            FadeIn(categoryContainer);
+            if (session?.ActiveCategoryName is { } name) ShowCategoryName(name, starred: true);
+        }
+        else if (toScreenId == MainScreenId)
+        {
+            FadeIn(settingButton);
+            FadeOut(backButton);
+            FadeIn(mainScreenContainer);
+            FadeOut(categoryContainer);
+        }
+
+        if (toScreenId == GameScreenId)
+        {
+            if (session?.ActiveCategoryName is { } name) ShowCategoryName(name, starred: false);
+            var progress = session?.IsProgressMode ?? false;
+            levelNumberText?.SceneObject.SetActive(progress);
+            CurrentArrow()?.SetActive(progress);
+        }
+        else if (fromScreenId == GameScreenId)
+        {
+            levelNumberText?.SceneObject.SetActive(false);
+            CurrentArrow()?.SetActive(false);
+        }
+    }
+
+    /// <summary>Alpha 1 to 0 over half a second, ease-out; touches and interaction stop at once.</summary>
+    public void FadeOut(CanvasGroup? group) => Fade(group, 1, 0, false);
+
+    /// <summary>Alpha 0 to 1 over half a second, ease-out; touches and interaction start at once.</summary>
+    public void FadeIn(CanvasGroup? group) => Fade(group, 0, 1, true);
+
+    private static void Fade(CanvasGroup? group, float from, float to, bool enabled)
+    {
+        if (group == null) return;
+        var anim = UIAnimation.Alpha(group, from, to, FadeSeconds);
+        anim.style = UIAnimation.Style.EaseOut;
+        anim.Play();
+        group.BlocksRaycasts = enabled;
+        group.Interactable = enabled;
+    }
+
+    /// <summary>The name shaped for display in Persian (the stars around it are not), with the
+    /// language's font.</summary>
+    private void ShowCategoryName(string name, bool starred)
+    {
+        if (categoryNameText == null) return;
+        var persian = PlayLanguage.IsPersian(Host);
+        var shown = persian ? PlayText.Shape(name) : name;
+        categoryNameText.Text = starred ? "★ " + shown + " ★" : shown;
+        categoryNameText.Font = (persian ? PlayLanguage.PersianFont(Host) : PlayLanguage.EnglishFont(Host)) ?? categoryNameText.Font;
+    }
+
+    private SceneObject? CurrentArrow() => PlayLanguage.IsPersian(Host) ? ArrowTextFa : ArrowTextEn;
+}

@@ -1,0 +1,67 @@
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+/// <summary>
+/// One word of the word list: masked while it is to be found (some letters shown as "-"), one more
+/// letter uncovered by each reveal, whole with the found mark once found.
+/// </summary>
+public sealed class WordListItem : Behaviour
+{
+    /// <summary>Label size of English words; Persian labels keep the template's font and size.</summary>
+    public const float EnglishFontSize = 46;
+
+    public Label? wordText;
+    public SceneObject? foundIndicator;
+
+    /// <summary>Plays the item's "Show" trigger when a reveal uncovers a letter.</summary>
+    public Animator? animator;
+
+    // The masked word in reading order as last shown, for displays whose shaping does not keep one
+    // character per position (dropped diacritics).
+    private string _masked = "";
+
+    /// <summary>Shows the word masked by the level index and board of this moment.</summary>
+    public void Setup(string word)
+    {
+        var session = PlaySession.Of(Host);
+        _masked = WordMask.Mask(word, session?.ActiveLevelIndex ?? 0, session?.ActiveBoard?.difficultyIndex ?? -1);
+        Show(_masked, found: false);
+    }
+
+    /// <summary>Uncovers the first hidden letter, reading back what the label shows; false (and no
+    /// change) when nothing is hidden.</summary>
+    public bool SetupWithHint(string wordWithSpace)
+    {
+        var shown = wordText?.Text ?? "";
+        if (!shown.Contains(WordMask.Hidden)) return false;
+        var readBack = WordMask.ReadBack(shown);
+        if (readBack.Length != wordWithSpace.Length) readBack = _masked;
+        if (readBack.Length != wordWithSpace.Length || WordMask.RevealFirst(readBack, wordWithSpace) is not { } revealed) return false;
+        _masked = revealed;
+        animator?.SetTrigger("Show");
+        Show(revealed, found: false);
+        return true;
+    }
+
+    /// <summary>Shows the whole word with the found mark.</summary>
+    public void SetWordFound(string word)
+    {
+        _masked = word;
+        Show(word, found: true);
+    }
+
+    private void Show(string text, bool found)
+    {
+        if (wordText != null)
+        {
+            wordText.Text = PlayText.Shape(text);
+            if (!PlayLanguage.IsPersian(Host))
+            {
+                wordText.Font = PlayLanguage.EnglishFont(Host) ?? wordText.Font;
+                wordText.FontSize = EnglishFontSize;
+            }
+        }
+        foundIndicator?.SetActive(found);
+    }
+}

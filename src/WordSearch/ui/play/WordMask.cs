@@ -1,0 +1,72 @@
+namespace Norq.WordSearch;
+
+/// <summary>
+/// Which letters of a listed word are hidden behind "-", and the read-back that uncovers one more.
+/// Positions are UTF-16 units of the display form, spaces included; a space is never hidden.
+/// </summary>
+public static class WordMask
+{
+    public const char Hidden = '-';
+
+    /// <summary>The word with its hidden positions replaced by "-".</summary>
+    /// <param name="levelIndex">0-based level index; below 0 for a casual game.</param>
+    /// <param name="difficultyIndex">The board's difficulty; a casual board below 0 hides nothing.</param>
+    public static string Mask(string word, int levelIndex, int difficultyIndex)
+    {
+        var chars = word.ToCharArray();
+        for (var i = 0; i < chars.Length; i++)
+            if (chars[i] != ' ' && IsHidden(i, chars.Length, levelIndex, difficultyIndex)) chars[i] = Hidden;
+        return new string(chars);
+    }
+
+    /// <summary>Whether position <paramref name="i"/> of a word of <paramref name="n"/> units is hidden.</summary>
+    public static bool IsHidden(int i, int n, int levelIndex, int difficultyIndex)
+    {
+        var odd = i % 2 == 1;
+        if (levelIndex < 0)
+        {
+            if (difficultyIndex < 0) return false;
+            return n % 2 == 0 ? odd : !odd || i == 1 || i == 3;
+        }
+        var level = levelIndex;
+        var k = Math.Clamp(level - 3, 1, 3);
+        if ((level + n) % 2 == 0) return odd || (level >= 3 && i >= n - k);
+        if (level <= 2) return !odd && i != 0;
+        return !odd || i <= k;
+    }
+
+    /// <summary>
+    /// The masked word in reading order, one character per position, from what its label shows.
+    /// The lam-alef ligatures (U+FEFB, U+FEFC) stand for two positions; a right-to-left display (one
+    /// that holds any Arabic-script character) is in visual order and is reversed. A display without
+    /// such characters (English, or a Persian word shown as dashes only) is already in reading order.
+    /// </summary>
+    public static string ReadBack(string displayed)
+    {
+        var expanded = new System.Text.StringBuilder(displayed.Length + 2);
+        foreach (var c in displayed)
+        {
+            if (c is '\uFEFB' or '\uFEFC') expanded.Append('\u0644').Append('\u0627');
+            else expanded.Append(c);
+        }
+        if (!displayed.IsRtl()) return expanded.ToString();
+        var chars = expanded.ToString().ToCharArray();
+        Array.Reverse(chars);
+        return new string(chars);
+    }
+
+    /// <summary>
+    /// The masked word with every shown letter restored to its plain form from <paramref name="word"/>
+    /// and the first hidden position (in reading order) uncovered; null when nothing is hidden. The
+    /// masked word must have one position per unit of the word.
+    /// </summary>
+    public static string? RevealFirst(string masked, string word)
+    {
+        var first = masked.IndexOf(Hidden);
+        if (first < 0) return null;
+        var chars = masked.ToCharArray();
+        for (var j = 0; j < chars.Length; j++)
+            if (chars[j] != Hidden || j == first) chars[j] = word[j];
+        return new string(chars);
+    }
+}

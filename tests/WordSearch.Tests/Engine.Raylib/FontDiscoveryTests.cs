@@ -1,0 +1,50 @@
+using Norq.Engine.Raylib;
+
+namespace Norq.Tests.Engine.Raylib;
+
+public sealed class FontDiscoveryTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("wordsearch-discovery-").FullName;
+    private readonly string _arabic;
+    private readonly string _latin;
+
+    public FontDiscoveryTests()
+    {
+        (int, ushort)[] probe = [('?', 500), ('A', 600), (0x0627, 300), (0x0628, 300), (0x0644, 300), (0x0645, 300), (0x06CC, 300),
+            (0xFE8D, 300), (0xFEDF, 300), (0xFEE0, 300), (0xFEB3, 300), (0xFEFB, 300)];
+        _arabic = FontFileBuilder.Write(_folder, "arabic.ttf", probe);
+        _latin = FontFileBuilder.Write(_folder, "latin.ttf", [('?', 500), ('A', 600)]);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>Sources by name: "arabic", "latin", "missing" (a file that does not exist) or null.</summary>
+    [Theory]
+    [InlineData("arabic", "latin", "latin", "arabic", "--font", 0)]
+    [InlineData("latin", null, "arabic", "latin", "--font", 1)]
+    [InlineData("missing", "arabic", null, "arabic", "WORDSEARCH_FONT", 1)]
+    [InlineData(null, null, "arabic", "arabic", "fontconfig", 0)]
+    [InlineData(null, null, "latin", null, "built-in", 2)]
+    [InlineData(null, null, "missing", null, "built-in", 2)]
+    [InlineData(null, null, null, null, "built-in", 1)]
+    public void FollowsArgumentThenEnvironmentThenFontconfig(string? argument, string? environment, string? fontconfig,
+        string? chosen, string source, int warnings)
+    {
+        var discovery = new FontDiscovery(() => PathOf(fontconfig), name => name == FontDiscovery.EnvironmentVariable ? PathOf(environment) : null);
+
+        var choice = discovery.Find(PathOf(argument));
+
+        Assert.Equal(PathOf(chosen), choice.Path);
+        Assert.Equal(source, choice.Source);
+        Assert.Equal(warnings, choice.Warnings.Count);
+        if (choice.Path == null) Assert.Contains("fonts-dejavu-core", choice.Warnings[^1]);
+    }
+
+    private string? PathOf(string? name) => name switch
+    {
+        "arabic" => _arabic,
+        "latin" => _latin,
+        "missing" => Path.Combine(_folder, "missing.ttf"),
+        _ => null,
+    };
+}

@@ -1,0 +1,60 @@
+using Norq.Tests.Game;
+using Norq.Tests.Game.Manager;
+using Norq.WordSearch;
+
+namespace Norq.Tests.App;
+
+public sealed class GameOptionsTests
+{
+    [Theory]
+    [InlineData("--play en_animals 3 --fps-log", false, "en_animals", 3, "--fps-log")]
+    [InlineData("--data-dir d --casual fa_fruits 2", true, "fa_fruits", 2, "--data-dir d")]
+    public void TheOptionIsTakenOutAndTheRestIsLeft(string line, bool casual, string saveId, int index, string rest)
+    {
+        var args = line.Split(' ').ToList();
+
+        Assert.Equal(new GameOptions(casual, saveId, index), GameOptions.Extract(args, out var error));
+        Assert.Null(error);
+        Assert.Equal(rest, string.Join(' ', args));
+    }
+
+    [Theory]
+    [InlineData("--play en_animals")]
+    [InlineData("--play en_animals -1")]
+    [InlineData("--casual --fps-log 1")]
+    [InlineData("--play a 1 --casual b 2")]
+    public void MalformedOptionsAreReported(string line)
+    {
+        Assert.Null(GameOptions.Extract(line.Split(' ').ToList(), out var error));
+        Assert.NotNull(error);
+    }
+
+    [Collection(SingletonCollection.Name)]
+    public sealed class InAScene : IDisposable
+    {
+        private readonly TestFolder _data = new();
+        private readonly TestFolder _content = new();
+
+        public void Dispose()
+        {
+            _data.Dispose();
+            _content.Dispose();
+        }
+
+        [Theory]
+        [InlineData("t_animals", 2, true)]
+        [InlineData("t_nothing", 0, false)]
+        public void TheStarterOpensTheLevelAfterTheManagersStarted(string saveId, int level, bool opens)
+        {
+            using var scene = new GameScene(_data.Path, new ContentFixture(_content.Path));
+            DirectGameStarter.Schedule(scene.Host, new GameOptions(false, saveId, level));
+            scene.Host.Step();
+            scene.Host.Step();
+
+            Assert.Equal(opens ? "game" : "main", scene.Screens.CurrentScreenId);
+            Assert.Equal(opens ? level : -1, scene.Game.ActiveLevelIndex);
+            Assert.Equal(!opens, scene.Host.Log.Contains("No category has the save id t_nothing"));
+            Assert.Null(scene.Host.Scenes.ActiveScene.Roots.FirstOrDefault(r => r.Name == "direct_game_starter"));
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using Norq.WordSearch;
+
+namespace Norq.Tests.Game.Content;
+
+public sealed class GameContentTests : IDisposable
+{
+    private readonly TestFolder _folder = new();
+    private readonly ContentFixture _content;
+
+    public GameContentTests() => _content = new ContentFixture(_folder.Path);
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void LoadsSettingsCategoriesWordsAndLevelsInOrder()
+    {
+        var content = GameContent.Load(_folder.Path);
+
+        Assert.Equal("ABCDEFGHIJKLMNOPQRSTUVWXYZ", content.CharactersEn);
+        Assert.Equal(4, content.DifficultyInfos.Count);
+        Assert.Equal(12, content.DifficultyInfos[3].boardColumnSize);
+        Assert.Equal((40, 1, 20, 15, 10), (content.StartingCoins, content.StartingKeys, content.CoinCostWordHint, content.CoinCostLetterHint, content.CoinCostRevealHint));
+        Assert.Equal(["t_animals", "t_food", "t_keys"], content.CategoryInfosEn.Select(c => c.saveId));
+        Assert.Equal("t_fa", Assert.Single(content.CategoryInfos).saveId);
+        var animals = content.CategoryInfosEn[0];
+        Assert.Equal(ContentFixture.Levels, animals.levelFiles.Count);
+        Assert.StartsWith("CAT\nDOG", animals.wordFile, StringComparison.Ordinal);
+        Assert.Equal((CategoryInfo.LockType.Coins, 100), (content.CategoryInfosEn[1].lockType, content.CategoryInfosEn[1].unlockAmount));
+        Assert.Empty(content.CategoryInfosEn[1].levelFiles);
+        Assert.Equal("animals", animals.iconId);
+        Assert.Equal(0xE5 / 255f, animals.categoryColor.R, 3);
+    }
+
+    [Fact]
+    public void TheShippedContentLoads()
+    {
+        var content = GameContent.Load(GameContent.DefaultRoot);
+
+        Assert.NotEmpty(content.CategoryInfos);
+        Assert.NotEmpty(content.CategoryInfosEn);
+        Assert.All(content.CategoryInfos.Concat(content.CategoryInfosEn), c => Assert.NotEmpty(c.wordFile));
+    }
+
+    [Theory]
+    [InlineData("settings.json", null, "settings.json", "cannot be read")]
+    [InlineData("settings.json", "{\"characters\": ", "settings.json", "not valid JSON")]
+    [InlineData("settings.json", "[]", "settings.json", "must be a JSON object")]
+    [InlineData("settings.json", "{\"characters\":\"a\",\"charactersEn\":\"b\",\"difficultyInfos\":[]}", "settings.json", "\"startingCoins\" is missing")]
+    [InlineData("settings.json", "{\"characters\":\"a\",\"charactersEn\":\"b\",\"difficultyInfos\":[{\"boardRowSize\":\"8\"}]}", "settings.json", "\"difficultyInfos\"[0]: the member \"boardRowSize\" must be an integer")]
+    [InlineData("en/categories.json", "[{\"displayName\":\"A\",\"saveId\":\"a\",\"icon\":\"i\",\"categoryColor\":\"red\"}]", "categories.json", "\"categoryColor\" is \"red\"")]
+    [InlineData("en/categories.json", "[{\"displayName\":\"A\",\"saveId\":\"a\",\"icon\":\"i\",\"categoryColor\":\"#FFFFFF\",\"lockType\":\"Gems\"}]", "categories.json, entry 0", "\"lockType\" is \"Gems\"")]
+    [InlineData("en/words/animals.txt", null, "animals.txt", "cannot be read")]
+    [InlineData("en/levels/animals/level_003.json", "{\"rows\":", "level_003.json", "not valid JSON")]
+    [InlineData("en/levels/animals/level_003.json", null, "level_004.json", "does not follow level_002.json")]
+    public void AMissingOrMalformedFileStopsWithItsNameAndTheProblem(string file, string? replacement, string named, string problem)
+    {
+        if (replacement == null) File.Delete(_content.PathOf(file));
+        else _content.Write(file, replacement);
+
+        var e = Assert.Throws<GameContentException>(() => GameContent.Load(_folder.Path));
+
+        Assert.Contains(named, e.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, e.Message, StringComparison.Ordinal);
+    }
+}

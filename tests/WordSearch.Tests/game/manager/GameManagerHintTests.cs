@@ -1,0 +1,98 @@
+namespace Norq.Tests.Game.Manager;
+
+public sealed class GameManagerHintTests : GameSceneTest
+{
+    [Theory]
+    [InlineData(20, true, 0)]
+    [InlineData(19, false, 19)]
+    public void TheWordHintNeedsItsPrice(int coins, bool works, int left)
+    {
+        Game.StartLevel(Scene.Animals, 0);
+        Game.Coins = coins;
+
+        Game.HintHighlightWord();
+
+        Assert.Equal(left, Game.Coins);
+        Assert.Equal(works ? 1 : 0, Game.ActiveBoard!.foundWords.Count);
+        Assert.Equal(works ? 0 : 1, Scene.Opened("not_enough_coins").Count);
+        Assert.Equal(works ? ["hint-used"] : [], Scene.Sounds);
+        if (works) Assert.Equal("hint " + Game.ActiveBoard.foundWords[0], Scene.Calls[^1]);
+    }
+
+    [Fact]
+    public void AWordHintOnTheLastWordCompletesTheBoardBeforeTheCharge()
+    {
+        Game.StartLevel(Scene.Animals, 0);
+        Game.OnWordSelected("CAT");
+
+        Game.HintHighlightWord();
+
+        Assert.Equal(new object?[] { true, 10, 0, false }, Assert.Single(Scene.Opened("level_completed")));
+        Assert.Equal(40 + 10 - 20, Game.Coins);
+        Assert.Equal(["list DOG=DOG", "hint DOG"], Scene.Calls[^2..]);
+        Assert.Equal(["level-complete", "hint-used"], Scene.Sounds);
+
+        Scene.Calls.Clear();
+        Game.HintHighlightWord();
+        Assert.Empty(Scene.Calls);
+        Assert.Equal(2, Scene.Sounds.Count);
+        Assert.Equal(30, Game.Coins);
+    }
+
+    [Fact]
+    public void TheLetterHintChargesOnlyWhenALetterComesBack()
+    {
+        Game.StartLevel(Scene.Animals, 0);
+        Game.HintHighlightLetter();
+        Assert.Same(Game.ActiveBoard, Assert.Single(Scene.Opened("choose_highlight_letter"))![0]);
+
+        Scene.Close("choose_highlight_letter", cancelled: true);
+        Assert.Equal(40, Game.Coins);
+        Assert.Empty(Game.ActiveBoard!.letterHintsUsed);
+
+        Game.HintHighlightLetter();
+        Scene.Close("choose_highlight_letter", false, 'X');
+        Assert.Equal(25, Game.Coins);
+        Assert.Equal(['X'], Game.ActiveBoard.letterHintsUsed);
+        Assert.Equal("letter X", Scene.Calls[^1]);
+        Assert.Equal(["hint-used"], Scene.Sounds);
+    }
+
+    [Theory]
+    [InlineData(10, true, 0)]
+    [InlineData(10, false, 10)]
+    public void TheRevealChargesOnlyWhenSomethingWasUncovered(int coins, bool revealed, int left)
+    {
+        Game.StartLevel(Scene.Animals, 0);
+        Game.Coins = coins;
+        Scene.RevealResult = revealed;
+
+        Game.HintRevealLetter();
+
+        Assert.Equal(left, Game.Coins);
+        Assert.Equal(["hint-used"], Scene.Sounds);
+    }
+
+    [Fact]
+    public void TheRevealChecksItsOwnPrice()
+    {
+        Game.StartLevel(Scene.Animals, 0);
+        Game.coinCostRevealHint = 30;
+        Game.Coins = 29;
+
+        Game.HintRevealLetter();
+
+        Assert.Single(Scene.Opened("not_enough_coins"));
+        Assert.Equal(29, Game.Coins);
+    }
+
+    [Fact]
+    public void PayingCurrencyPlaysTheRewardSoundEvenForNothing()
+    {
+        Game.GiveCoins(0);
+        Game.GiveKeys(2);
+
+        Assert.Equal(["reward", "reward"], Scene.Sounds);
+        Assert.Equal((40, 3), (Game.Coins, Game.Keys));
+    }
+}

@@ -1,0 +1,158 @@
+using Norq.Engine;
+
+namespace Norq.Tests.Game.Save;
+
+[Collection(SingletonCollection.Name)]
+public sealed class SaveManagerTests : IDisposable
+{
+    private readonly TestFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void AFirstRunLoadsNothingAndLogsTheFolderOnStart()
+    {
+        using var scene = new SaveScene(_folder.Path);
+        Assert.False(scene.Saveable.LoadedExists);
+        Assert.True(scene.Saveable.Loaded.IsMissing);
+
+        scene.Host.Step();
+
+        Assert.True(scene.Host.Log.Contains("Save folder path: " + Path.Combine(_folder.Path, "SaveFiles")));
+        Assert.Same(scene.SaveManager, SaveManager.Instance);
+    }
+
+    [Fact]
+    public void QuittingSavesAndTheNextRunReadsItBack()
+    {
+        using (var first = new SaveScene(_folder.Path))
+        {
+            first.Saveable.state = new() { ["word"] = "it's \"quoted\"", ["n"] = 7 };
+            first.Host.Step();
+        }
+
+        using var second = new SaveScene(_folder.Path);
+        Assert.True(second.Saveable.LoadedExists);
+        Assert.Equal("it's \"quoted\"", second.Saveable.Loaded["word"].AsString());
+        Assert.Equal(7, second.Saveable.Loaded["n"].AsInt());
+        Assert.Equal(["test_saveable.json"], Directory.GetFiles(Path.Combine(_folder.Path, "SaveFiles")).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void AScrambledFileReadsBackToTheTextThatWasWritten()
+    {
+        var everyUnit = new string(Enumerable.Range(0x20, 0xFFFF - 0x20 + 1).Where(u => !char.IsSurrogate((char)u)).Select(u => (char)u).ToArray());
+        var state = new Dictionary<string, object?> { ["all"] = everyUnit, ["pair"] = "\U0001F600", ["fa"] = "ماه" };
+        string path;
+        using (var first = new SaveScene(_folder.Path, m => m.enableEncryption = true, s => s.state = state))
+        {
+            first.SaveManager.Save();
+            path = first.FilePath;
+            Assert.Equal(Utilities.ConvertToJsonString(state, false), Utilities.EncryptDecrypt(File.ReadAllText(path), SaveManager.Key));
+            Assert.DoesNotContain("ماه", File.ReadAllText(path));
+        }
+
+        using var second = new SaveScene(_folder.Path, m => m.enableEncryption = true);
+        Assert.Equal(everyUnit, second.Saveable.Loaded["all"].AsString());
+        Assert.Equal("\U0001F600", second.Saveable.Loaded["pair"].AsString());
+        Assert.Equal("ماه", second.Saveable.Loaded["fa"].AsString());
+    }
+
+    [Theory]
+    [InlineData("{\"n\":")]
+    [InlineData("")]
+    [InlineData("[1,2]")]
+    [InlineData("\u01DE\u0187\u01CB")]
+    public void AnUnusableFileIsMovedAsideAndTheObjectStartsFresh(string content)
+    {
+        var folder = Path.Combine(_folder.Path, "SaveFiles");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "test_saveable.json");
+        File.WriteAllText(path, content);
+
+        using var scene = new SaveScene(_folder.Path);
+
+        Assert.False(scene.Saveable.LoadedExists);
+        var aside = Assert.Single(Directory.GetFiles(folder, "test_saveable.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(path));
+        Assert.Contains(scene.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(aside, StringComparison.Ordinal));
+
+        scene.SaveManager.Save();
+        Assert.Equal("{\"n\":0}", File.ReadAllText(path));
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void AFailingObjectIsLoggedKeepsItsFileAndTheOthersAreStillSaved()
+    {
+        using var scene = new SaveScene(_folder.Path);
+        var other = scene.Host.CreateObject("other").AddComponent<TestSaveable>();
+        other.saveId = "other";
+        scene.SaveManager.Register(other);
+        scene.SaveManager.Save();
+        var before = File.ReadAllText(scene.FilePath);
+
+        scene.Saveable.failOnSave = true;
+        scene.Saveable.state = new() { ["n"] = 99 };
+        other.state = new() { ["n"] = 5 };
+        scene.SaveManager.Save();
+
+        Assert.Equal(before, File.ReadAllText(scene.FilePath));
+        Assert.Equal("{\"n\":5}", File.ReadAllText(scene.SaveManager.GetSaveFilePath("other")));
+        Assert.True(scene.Host.Log.Contains("An exception occured while saving test_saveable"));
+        Assert.True(scene.Host.Log.Contains("save failed on purpose"));
+    }
+
+    [Fact]
+    public void RegisteringTwiceWarnsAndSavesOncePerFullSave()
+    {
+        using var scene = new SaveScene(_folder.Path);
+        scene.SaveManager.Register(scene.Saveable);
+
+        Assert.True(scene.Host.Log.Contains("[SaveManager] The ISaveable test_saveable has already been registed"));
+        var calls = scene.Saveable.SaveCalls;
+        scene.SaveManager.Save();
+        Assert.Equal(calls + 1, scene.Saveable.SaveCalls);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(5f, true)]
+    public void PeriodicSavesRunOnlyWithAPositiveInterval(float interval, bool savedByTime)
+    {
+        using var scene = new SaveScene(_folder.Path, m => m.saveInterval = interval);
+        scene.Host.Advance(4.9);
+        Assert.Equal(0, scene.Saveable.SaveCalls);
+
+        scene.Host.Advance(0.2);
+        Assert.Equal(savedByTime ? 1 : 0, scene.Saveable.SaveCalls);
+
+        scene.Host.SetPaused(true);
+        Assert.Equal(savedByTime ? 2 : 1, scene.Saveable.SaveCalls);
+        scene.Host.SetPaused(false);
+        Assert.Equal(savedByTime ? 2 : 1, scene.Saveable.SaveCalls);
+    }
+
+    [Fact]
+    public void DeletingAMissingFileWarnsWithThePath()
+    {
+        using var scene = new SaveScene(_folder.Path);
+        scene.SaveManager.DeleteSaveFile("nothing");
+
+        Assert.True(scene.Host.Log.Contains("[SaveManager] Could not delete save file because it does not exist: " + scene.SaveManager.GetSaveFilePath("nothing")));
+    }
+
+    [Fact]
+    public void DeleteSaveForgetsTheObjectSoQuittingWritesNothing()
+    {
+        using (var scene = new SaveScene(_folder.Path))
+        {
+            scene.SaveManager.Save();
+            scene.SaveManager.DeleteSave(scene.Saveable);
+            Assert.False(scene.SaveManager.HasSaveData("test_saveable"));
+        }
+
+        Assert.False(File.Exists(Path.Combine(_folder.Path, "SaveFiles", "test_saveable.json")));
+    }
+}

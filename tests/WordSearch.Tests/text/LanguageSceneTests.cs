@@ -1,0 +1,222 @@
+using Norq.Engine;
+using Norq.Tests.Engine;
+using Norq.Tests.Game;
+
+namespace Norq.Tests.Text;
+
+/// <summary>The language choice in a headless build of two scenes, "Splash" (build index 0 unless
+/// "Main" is registered first) and "Main", whose builder makes the checker, the popup manager with
+/// the dialog under "language", and a label with a text switcher.</summary>
+[Collection(SingletonCollection.Name)]
+public sealed class LanguageSceneTests : HeadlessTest
+{
+    private static readonly FontFace Persian = new("persian", null);
+    private static readonly FontFace English = new("english", null);
+
+    private LanguageChecker _checker = null!;
+    private LanguageDialog _dialog = null!;
+    private TextSwitcher _switcher = null!;
+    private SceneObject _persianView = null!;
+    private SceneObject _englishView = null!;
+    private bool _startPersianShown = true;
+    private float _englishSpacing = 1.5f;
+    private string _persianText = "بازی جدید";
+    private string _englishText = "New game";
+
+    private Preferences Prefs => Host.Preferences;
+
+    private void Register(bool mainFirst = false)
+    {
+        if (!mainFirst)
+            Host.Scenes.Register("Splash", _ => { });
+        Host.Scenes.Register("Main", _ => BuildMain());
+        if (mainFirst)
+            Host.Scenes.Register("Splash", _ => { });
+    }
+
+    private void StartMain(bool mainFirst = false)
+    {
+        Register(mainFirst);
+        Host.Scenes.LoadSceneNow("Main");
+        Host.Step();
+    }
+
+    private void BuildMain()
+    {
+        _checker = Host.CreateObject("Language").AddComponent<LanguageChecker>();
+        _checker.PersianFont = Persian;
+        _checker.EnglishFont = English;
+        _checker.PersianLineSpacing = 1.25f;
+        _checker.ArabicLineSpacing = _englishSpacing;
+
+        var canvas = Host.CreateCanvas().SceneObject;
+        var popups = Host.CreateObject("Popups", canvas).AddComponent<PopupManager>();
+        _dialog = Host.CreateObject("LanguageDialog", canvas).AddComponent<LanguageDialog>();
+        popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = "language", popup = _dialog });
+
+        var title = Host.CreateObject("Title", canvas);
+        var rtl = title.AddComponent<RtlText>();
+        rtl.text = "Word Search";
+        rtl.Label.LineSpacing = 0.8f;
+        _switcher = title.AddComponent<TextSwitcher>();
+        _switcher.PersianText = _persianText;
+        _switcher.EnglishText = _englishText;
+
+        _persianView = Host.CreateObject("Persian", canvas);
+        _englishView = Host.CreateObject("English", canvas);
+        _persianView.SetActive(_startPersianShown);
+        _englishView.SetActive(!_startPersianShown);
+        var localized = Host.CreateObject("Localized", canvas).AddComponent<LocalizedObject>();
+        localized.PersianObjects = [_persianView];
+        localized.EnglishObjects = [null, _englishView];
+    }
+
+    private bool PopupOpen => PopupManager.Instance!.activePopups.Contains(_dialog);
+
+    [Theory]
+    [InlineData(null, Languages.English, "Lang is En")]
+    [InlineData("English", Languages.English, "Lang is En")]
+    [InlineData("Persian", Languages.Persian, "Lang is Fa")]
+    [InlineData("Persain", Languages.Persian, "Lang is Fa")] // anything but "English" is Persian
+    [InlineData("", Languages.Persian, "Lang is Fa")]
+    public void TheStoredLanguageDecidesTheScene(string? stored, Languages expected, string logLine)
+    {
+        if (stored != null)
+            Prefs.SetString("Language", stored);
+        Prefs.SetInt("LangSet", 1);
+
+        StartMain();
+
+        Assert.Equal(expected, _checker.currentLang);
+        Assert.Equal(expected == Languages.Persian, LanguageChecker.IsPersian());
+        Assert.True(Host.Log.Contains(logLine));
+        Assert.False(PopupOpen);
+    }
+
+    [Fact]
+    public void AFirstStartComesUpInEnglishWithThePopupOpen()
+    {
+        StartMain();
+
+        Assert.False(LanguageChecker.IsPersian());
+        Assert.True(PopupOpen);
+        Assert.True(_dialog.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithoutACheckerTheGameIsEnglish()
+    {
+        Assert.Null(LanguageChecker.Instance);
+        Assert.False(LanguageChecker.IsPersian());
+    }
+
+    [Theory]
+    [InlineData("FA", Languages.Persian)]
+    [InlineData("fa", Languages.English)]
+    [InlineData("EN", Languages.English)]
+    [InlineData("", Languages.English)]
+    public void ChoosingALanguageStoresItAndReloadsMainInIt(string button, Languages expected)
+    {
+        StartMain();
+        var before = _checker;
+
+        _dialog.SetLanguage(button);
+        Assert.False(PopupOpen);
+        Host.Step();
+
+        Assert.Equal(expected == Languages.Persian ? "Persian" : "English", Prefs.GetString("Language"));
+        Assert.Equal(1, Prefs.GetInt("LangSet"));
+        Assert.NotSame(before, _checker);
+        Assert.Same(_checker, LanguageChecker.Instance);
+        Assert.Equal(expected, _checker.currentLang);
+        Assert.False(PopupOpen);
+    }
+
+    [Theory]
+    [InlineData(null, "English")]
+    [InlineData("Persian", "Persian")] // a stored choice is kept
+    public void ClosingThePopupKeepsOrSetsTheLanguage(string? stored, string expected)
+    {
+        if (stored != null)
+            Prefs.SetString("Language", stored);
+        StartMain();
+
+        _dialog.ClosePopup();
+        Host.Step();
+
+        Assert.Equal(expected, Prefs.GetString("Language"));
+        Assert.Equal(1, Prefs.GetInt("LangSet"));
+        Assert.False(PopupOpen);
+    }
+
+    [Theory]
+    [InlineData(true, true)] // "Main" is the first scene of the build: it starts again
+    [InlineData(false, false)]
+    public void ClosingThePopupReloadsMainOnlyAsTheFirstScene(bool mainFirst, bool reloads)
+    {
+        StartMain(mainFirst);
+        var before = _checker;
+
+        _dialog.ClosePopup();
+        Host.Step();
+
+        Assert.Equal(reloads, !ReferenceEquals(before, _checker));
+    }
+
+    [Theory]
+    [InlineData("Persian", "بازی جدید", "persian", 1.25f)]
+    [InlineData("English", "New game", "english", 1.5f)]
+    public void TheSwitcherGivesTheLabelTheLanguagesTextFontAndSpacing(string language, string text, string font, float spacing)
+    {
+        Prefs.SetString("Language", language);
+        Prefs.SetInt("LangSet", 1);
+
+        StartMain();
+
+        Assert.Same(_switcher.GetComponent<RtlText>(), _switcher.pelmText);
+        var label = _switcher.pelmText!.Label;
+        Assert.Equal(text, _switcher.pelmText.BaseText);
+        Assert.Equal(font, label.EffectiveFont.Name);
+        Assert.Equal(spacing, label.LineSpacing);
+    }
+
+    [Fact]
+    public void ASwitcherWithoutTextsChangesOnlyFontAndAZeroSpacingKeepsTheLabels()
+    {
+        _englishSpacing = 0;
+        _persianText = _englishText = "";
+
+        StartMain();
+
+        var label = _switcher.pelmText!.Label;
+        Assert.Equal("Word Search", _switcher.pelmText.BaseText);
+        Assert.Equal("english", label.EffectiveFont.Name);
+        Assert.Equal(0.8f, label.LineSpacing);
+    }
+
+    [Fact]
+    public void AnEmptyTextForTheLanguageEmptiesTheLabel()
+    {
+        Prefs.SetString("Language", "Persian");
+        _persianText = "";
+
+        StartMain();
+
+        Assert.Equal("", _switcher.pelmText!.BaseText);
+    }
+
+    [Theory]
+    [InlineData("Persian", true)]
+    [InlineData("English", false)]
+    public void OnlyTheVariantOfTheLanguageIsShown(string language, bool persian)
+    {
+        Prefs.SetString("Language", language);
+        Prefs.SetInt("LangSet", 1);
+        _startPersianShown = !persian; // each view has to change
+
+        StartMain();
+
+        Assert.Equal(persian, _persianView.ActiveSelf);
+        Assert.Equal(!persian, _englishView.ActiveSelf);
+    }
+}

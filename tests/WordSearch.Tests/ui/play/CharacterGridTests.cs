@@ -1,0 +1,207 @@
+using System.Numerics;
+using Norq.Engine;
+using Norq.WordSearch;
+
+namespace Norq.Tests.Ui.Play;
+
+[Collection(Norq.Tests.Game.SingletonCollection.Name)]
+public sealed class CharacterGridTests
+{
+    [Theory]
+    [InlineData(5, 5, 100)]   // limited by maxCellSize
+    [InlineData(1, 20, 30)]   // one row of many columns: width / columns
+    [InlineData(12, 12, 50)]
+    [InlineData(20, 2, 30)]   // limited by the height
+    public void SizesCellsToFitTheGridAndLaysThemOutRowByRow(int rows, int cols, float cell)
+    {
+        var letters = Enumerable.Range(0, rows).Select(r => new string((char)('A' + r % 26), cols)).ToArray();
+        using var scene = new GridScene(TestBoards.Make(letters));
+
+        Assert.Equal(cell, scene.Grid.CellFullWidth, 3);
+        Assert.Equal(rows, scene.Grid.CharacterItems.Count);
+        var last = scene.Item(rows - 1, cols - 1);
+        Assert.Equal(((char)('A' + (rows - 1) % 26)).ToString(), last.characterText!.Text);
+        // Left to right, top to bottom, one cell apart, the block centred in the grid.
+        var first = scene.Grid.CellPosition(scene.Item(0, 0));
+        Assert.Equal(new Vector2(300 - cols * cell / 2 + cell / 2, -(300 - rows * cell / 2 + cell / 2)), first);
+        Assert.Equal(first + new Vector2((cols - 1) * cell, -(rows - 1) * cell), scene.Grid.CellPosition(last));
+    }
+
+    // Drag from a cell to another; the letters sent, in drag order.
+    [Theory]
+    [InlineData(0, 0, 0, 2, "CAT")]
+    [InlineData(0, 2, 0, 0, "TAC")]    // backwards: the game manager reads it both ways
+    [InlineData(0, 0, 1, 3, "CATX")]   // dc 3, dr 1: horizontal
+    [InlineData(2, 2, 2, 2, "E")]      // a tap sends one letter
+    [InlineData(0, 0, 3, 1, "COWZ")]   // dc 1, dr 3: vertical
+    [InlineData(0, 0, 2, 1, "CUE")]    // dc 1, dr 2: diagonal of length 2
+    public void SendsTheSnappedRunOnRelease(int r0, int c0, int r1, int c1, string expected)
+    {
+        using var scene = new GridScene();
+        scene.Drag(r0, c0, r1, c1);
+        Assert.Equal([expected], scene.Session.Selections);
+    }
+
+    [Fact]
+    public void ShowsTheRunWhileDraggingAndClearsItOnRelease()
+    {
+        using var scene = new GridScene();
+        scene.Down(4, 0);
+        scene.Move(4, 2);
+        var bar = scene.Grid.SelectingHighlight!;
+
+        Assert.True(bar.SceneObject.ActiveSelf);
+        Assert.Equal("BIR", scene.Selected.selectedWordText!.Text);
+        Assert.Equal(bar.Color, scene.Selected.selectedWordBkgImage!.Color);
+        Assert.Equal([Color.White, Color.White, Color.White, Color.Black], Enumerable.Range(0, 4).Select(c => scene.LetterColor(4, c)));
+        Assert.Equal(["highlight", "highlight"], scene.Sounds);
+
+        scene.Up();
+        Assert.False(bar.SceneObject.ActiveSelf);
+        Assert.False(scene.Selected.selectedWordContainer!.ActiveSelf);
+        Assert.Equal("", scene.Selected.selectedWordText.Text);
+        Assert.All(Enumerable.Range(0, 3), c => Assert.Equal(Color.Black, scene.LetterColor(4, c)));
+    }
+
+    [Fact]
+    public void DraggingOutsideTheCellsKeepsTheLastRunAndReleasingThereSubmitsIt()
+    {
+        using var scene = new GridScene();
+        scene.Down(1, 4);
+        scene.Move(3, 4);
+        scene.Move(scene.At(3, 4) + new Vector2(400, 0));   // off the grid to the right
+        Assert.Equal("DOG", scene.Selected.selectedWordText!.Text);
+        scene.Up();
+        Assert.Equal(["DOG"], scene.Session.Selections);
+    }
+
+    [Fact]
+    public void APointerDownOutsideEveryCellStartsNothing()
+    {
+        using var scene = new GridScene();
+        // In the grid's margin left of column 0: cells are 50 pixels wide, the margin 25.
+        scene.Down(scene.At(0, 0) + new Vector2(-35, 0));
+        scene.Move(0, 2);
+        scene.Up();
+        Assert.Empty(scene.Session.Selections);
+        Assert.Empty(scene.Sounds);
+    }
+
+    [Fact]
+    public void ASecondFingerIsIgnoredWhileTheFirstDrags()
+    {
+        using var scene = new GridScene();
+        scene.Down(0, 0, pointer: 0);
+        scene.Down(4, 4, pointer: 1);
+        scene.Move(4, 0, pointer: 1);
+        scene.Up(pointer: 1);
+        Assert.Empty(scene.Session.Selections);
+
+        scene.Move(0, 2, pointer: 0);
+        scene.Up(pointer: 0);
+        Assert.Equal(["CAT"], scene.Session.Selections);
+    }
+
+    [Fact]
+    public void TouchesAreIgnoredWhileNoBoardIsActive()
+    {
+        using var scene = new GridScene();
+        scene.Session.IsBoardActive = false;
+        scene.Drag(0, 0, 0, 2);
+        Assert.Empty(scene.Session.Selections);
+    }
+
+    [Fact]
+    public void AFoundWordGetsABarInTheDragColourAndItsLettersStayHighlighted()
+    {
+        using var scene = new GridScene();
+        scene.Down(0, 0);
+        scene.Move(0, 2);
+        var dragColour = scene.Grid.SelectingHighlight!.Color;
+        scene.Up();
+
+        var bar = Assert.Single(scene.Grid.Highlights);
+        Assert.Equal(dragColour, bar.Color);
+        Assert.Equal("word-found", scene.Sounds[^1]);
+        Assert.Equal(0f, bar.RectTransform.LocalRotation);
+
+        // A later selection over the found letters and released leaves them highlighted.
+        scene.Drag(0, 0, 2, 0);   // COW shares the C
+        scene.Drag(0, 1, 4, 1);   // AUQMI: no word
+        Assert.All(new[] { (0, 0), (0, 1), (0, 2) }, c => Assert.Equal(Color.White, scene.LetterColor(c.Item1, c.Item2)));
+        Assert.Equal(Color.Black, scene.LetterColor(3, 1));
+    }
+
+    [Fact]
+    public void SelectingAFoundWordAgainDrawsNoBarAndPlaysNoSound()
+    {
+        using var scene = new GridScene();
+        scene.Drag(4, 0, 4, 3);
+        scene.ForgetSounds();
+        scene.Drag(4, 3, 4, 0);
+
+        Assert.Single(scene.Grid.Highlights);
+        Assert.DoesNotContain("word-found", scene.Sounds);
+        Assert.All(Enumerable.Range(0, 4), c => Assert.Equal(Color.White, scene.LetterColor(4, c)));
+    }
+
+    [Fact]
+    public void TheFloatingTextRisesFadesAndIsGoneAfterOneSecond()
+    {
+        using var scene = new GridScene();
+        scene.Drag(0, 0, 0, 2);
+        var text = scene.Grid.SceneObject.Find("grid_overlay_container/found_word_floating_text")!;
+        var m = (scene.Grid.CellPosition(scene.Item(0, 0)) + scene.Grid.CellPosition(scene.Item(0, 2))) / 2;
+        Assert.Equal(m, text.RectTransform.AnchoredPosition, new Vector2Comparer(2f));   // one frame in
+        var y0 = m.Y;
+
+        scene.Host.Advance(0.5 - 1.0 / 60);
+        Assert.InRange(text.RectTransform.AnchoredPosition.Y - y0, 30, 45);
+        Assert.InRange(text.GetComponent<Label>()!.Color.A, 0.4f, 0.6f);
+
+        scene.Host.Advance(0.6);
+        Assert.True(text.IsDestroyed);
+        Assert.Null(scene.Grid.SceneObject.Find("grid_overlay_container/found_word_floating_text"));
+    }
+
+    [Fact]
+    public void AnEmptyPaletteLogsAndPaintsBarsWhite()
+    {
+        using var scene = new GridScene(configure: g => g.highlightColors = []);
+        scene.Grid.ShowWordHint("CUE");
+        Assert.True(scene.Host.Log.Contains("[CharacterGrid] Highlight Colors is empty."));
+        Assert.Equal(Color.White, Assert.Single(scene.Grid.Highlights).Color);
+    }
+
+    [Fact]
+    public void RestoresFoundWordsAndHintsFromTheBoard()
+    {
+        using var scene = new GridScene();
+        scene.Grid.SetWordFound("CUE");
+        scene.Grid.SetWordFound("NOPE");          // no placement: nothing
+        scene.Grid.ShowLetterHint('D');
+
+        var bar = Assert.Single(scene.Grid.Highlights);
+        Assert.Equal(-45f, bar.RectTransform.LocalRotation, 3);   // down-right: clockwise on screen
+        Assert.Equal(scene.Grid.CellPosition(scene.Item(1, 1)), bar.RectTransform.AnchoredPosition, new Vector2Comparer(0.01f));
+        Assert.All(new[] { (0, 0), (1, 1), (2, 2) }, c => Assert.Equal(Color.White, scene.LetterColor(c.Item1, c.Item2)));
+        Assert.Null(scene.Grid.SceneObject.Find("grid_overlay_container/found_word_floating_text"));
+
+        var markers = scene.Grid.SceneObject.Find("highligh_letter_container")!.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.Equal(2, markers.Count);
+        Assert.Equal(scene.Grid.CellPosition(scene.Item(1, 4)), markers[0].RectTransform.AnchoredPosition);
+        Assert.Equal(scene.Grid.CellPosition(scene.Item(4, 3)), markers[1].RectTransform.AnchoredPosition);
+
+        // A new board parks the markers and destroys the bars.
+        scene.Grid.Setup(TestBoards.Animals());
+        scene.Host.Step();
+        Assert.Empty(scene.Grid.Highlights);
+        Assert.DoesNotContain(scene.Grid.SceneObject.Find("highligh_letter_container")!.Children, c => c.ActiveSelf);
+    }
+
+    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}

@@ -1,0 +1,30 @@
+using Norq.WordSearch;
+
+namespace Norq.Tests.Ui.Play;
+
+public sealed class LetterChoicesTests
+{
+    [Fact]
+    public void OffersEachUnhintedLetterOnceInCodeOrder()
+    {
+        var board = new Board { rows = 2, cols = 3, boardCharacters = [['C', 'A', 'A'], ['B', 'A', 'C']] };
+        Assert.Equal(['A', 'B', 'C'], LetterChoices.Collect(board));
+
+        board.letterHintsUsed.Add('A');
+        Assert.Equal(['B', 'C'], LetterChoices.Collect(board));
+
+        board.letterHintsUsed.Add('B');
+        board.letterHintsUsed.Add('C');
+        Assert.Empty(LetterChoices.Collect(board));
+    }
+
+    [Theory]
+    [InlineData(0, "x 0", "x0")]
+    [InlineData(25, "x 25", "x25")]
+    [InlineData(-3, "x -3", "x-3")]
+    public void WritesBalancesWithASpaceAndPricesWithout(int n, string balance, string price)
+    {
+        Assert.Equal(balance, Counters.Balance(n));
+        Assert.Equal(price, Counters.Price(n));
+    }
+}

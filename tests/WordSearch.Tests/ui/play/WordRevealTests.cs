@@ -1,0 +1,39 @@
+using Norq.WordSearch;
+
+namespace Norq.Tests.Ui.Play;
+
+public sealed class WordRevealTests
+{
+    private static readonly IArabicShaper Shaper = ArabicShaper.Instance;
+
+    [Theory]
+    [InlineData("A-C-", "A-C-")]                       // Latin: already in reading order
+    [InlineData("-- --", "-- --")]                     // dashes only: the shaper left them alone
+    [InlineData("--- -", "--- -")]
+    [InlineData("\uFEE1-\uFEB3", "\uFEB3-\uFEE1")]     // right-to-left display is reversed
+    [InlineData("\uFEE1\uFEFC\uFEB3", "\uFEB3\u0627\u0644\uFEE1")] // lam-alef counts as two positions
+    public void ReadsTheMaskedWordBackInReadingOrder(string displayed, string expected) =>
+        Assert.Equal(expected, WordMask.ReadBack(displayed));
+
+    [Theory]
+    [InlineData("A-C-", "ABCD", "ABC-")]
+    [InlineData("---D", "ABCD", "A--D")]
+    [InlineData("-- --", "AB CD", "A- --")]
+    [InlineData("ABCD", "ABCD", null)]
+    public void UncoversTheFirstHiddenPosition(string masked, string word, string? expected) =>
+        Assert.Equal(expected, WordMask.RevealFirst(masked, word));
+
+    // Persian words through the real shaper: mask, shape for the label, read back, reveal, twice.
+    [Theory]
+    [InlineData("سلام", -1, 0, "سلا-", "سلام")]       // the second display holds the lam-alef ligature
+    [InlineData("آب گرم", 0, -1, "آب -ر-", "آب گر-")]  // the space keeps its place
+    [InlineData("کتابخانه", 3, -1, "ک--ب-ا-ه", "کت-ب-ا-ه")]
+    public void TwoRevealsUncoverTheFirstThenTheSecondHiddenLetter(string word, int level, int difficulty, string afterOne, string afterTwo)
+    {
+        var label = Shaper.Shape(WordMask.Mask(word, level, difficulty));
+        var one = WordMask.RevealFirst(WordMask.ReadBack(label), word);
+        Assert.Equal(afterOne, one);
+        var two = WordMask.RevealFirst(WordMask.ReadBack(Shaper.Shape(one!)), word);
+        Assert.Equal(afterTwo, two);
+    }
+}
