@@ -12,7 +12,7 @@ public static class Census
     public static void Run(int boards)
     {
         Console.WriteLine("size     words  boards  all placed  attempts median/mean/max  median ms  p99 ms  max ms  ms/attempt");
-        foreach (var (rows, cols, count) in Workloads.Sizes)
+        foreach (var (rows, cols, count, longest) in Workloads.Sizes)
         {
             var random = new Random(12345);
             var times = new List<double>();
@@ -25,7 +25,7 @@ public static class Census
                 {
                     Config = new BoardCreator.BoardConfig
                     {
-                        rows = rows, cols = cols, words = Workloads.Pick(rows, cols, count, random),
+                        rows = rows, cols = cols, words = Workloads.Pick(count, longest, random),
                         random = new Random(random.Next()),
                     },
                 };

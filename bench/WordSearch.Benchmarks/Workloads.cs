@@ -2,17 +2,18 @@ namespace Norq.Benchmarks;
 
 /// <summary>
 /// The measured board sizes and their word lists: everyday words of 3 to 10 letters, drawn from a
-/// fixed vocabulary by a seed, no word longer than the board is wide.
+/// fixed vocabulary by a seed.
 /// </summary>
 public static class Workloads
 {
-    public static readonly (int Rows, int Cols, int Words)[] Sizes =
+    /// <summary>Board size, word count and longest word; the three game sizes take the game's word lengths.</summary>
+    public static readonly (int Rows, int Cols, int Words, int Longest)[] Sizes =
     [
-        (8, 8, 6),
-        (10, 10, 10),
-        (12, 12, 15),
-        (20, 20, 40),
-        (30, 30, 100),
+        (8, 8, 6, 6),
+        (10, 10, 10, 8),
+        (12, 12, 15, 10),
+        (20, 20, 40, 10),
+        (30, 30, 100, 10),
     ];
 
     private static readonly string[] Vocabulary =
@@ -37,9 +38,9 @@ public static class Workloads
     ];
 
     /// <summary>Words for one board of the given size, drawn by the seed.</summary>
-    public static List<string> Pick(int rows, int cols, int count, Random random)
+    public static List<string> Pick(int count, int longest, Random random)
     {
-        var pool = Vocabulary.Where(w => w.Length <= Math.Min(Math.Min(rows, cols), 10)).ToList();
+        var pool = Vocabulary.Where(w => w.Length <= longest).ToList();
         for (var i = pool.Count - 1; i > 0; i--)
         {
             var j = random.Next(i + 1);

@@ -50,20 +50,33 @@ internal sealed partial class BoardCreatorWorker
     /// Every cell k steps from (startRow, startCol) in <paramref name="direction"/>, up to the edge,
     /// learns that a word starting there and running back must have <paramref name="letter"/> at index k.
     /// </summary>
+    /// <remarks>
+    /// Only requirements that a later candidate test can ever read are kept. A requirement at index
+    /// k is read only for a word longer than k, so none is needed where the slot is closed or its
+    /// length limit is k or less: while the requirement would exist, the slot's flag and limit can
+    /// only tighten (the journal is undone newest batch first). Limits grow by at most one per
+    /// step away from a word, so the walk ends at the first slot limited to k or less, and at the
+    /// longest word of the request.
+    /// </remarks>
     public static void SetLetterReqs(WorkingBoard workingBoard, int startRow, int startCol, WordDirection direction, char letter)
     {
         WordDirectionToRowColInc(direction, out var rowInc, out var colInc);
-        var back = direction.Opposite();
+        var back = (int)direction.Opposite();
         var row = startRow + rowInc;
         var col = startCol + colInc;
-        var longestWord = workingBoard.longestWord;
-        for (var k = 1; k < longestWord && workingBoard.Contains(row, col); k++, row += rowInc, col += colInc)
+        var slotStep = (rowInc * workingBoard.cols + colInc) * Directions;
+        var steps = Math.Min(workingBoard.longestWord - 1, workingBoard.CellsToEdge(workingBoard.Slot(startRow, startCol, direction)) - 1);
+        if (steps <= 0)
+            return;
+        var slot = workingBoard.Slot(row, col, (WordDirection)back);
+        var maxWordLength = workingBoard.maxWordLength;
+        var canPlaceWord = workingBoard.canPlaceWord;
+        for (var k = 1; k <= steps; k++, row += rowInc, col += colInc, slot += slotStep)
         {
-            // A requirement at an index no word can reach from there is never checked: the length
-            // limit of a slot only shrinks while the requirement exists (the journal is undone
-            // newest first), and no word is longer than the longest of the request.
-            if (k < workingBoard.maxWordLength[workingBoard.Slot(row, col, back)])
-                workingBoard.AddLetterReq(row, col, back, letter, k);
+            if (maxWordLength[slot] <= k)
+                break;
+            if (canPlaceWord[slot])
+                workingBoard.AddLetterReq(row, col, (WordDirection)back, letter, k);
         }
     }
 
@@ -95,9 +108,8 @@ internal sealed partial class BoardCreatorWorker
 
     /// <summary>
     /// Fills <paramref name="candidates"/> with the start candidates of a word: cells row by row,
-    /// columns left to right, directions 0 to 7. A cell qualifies when it is empty or holds the
-    /// word's first letter; a direction when it is open, long enough and every requirement within
-    /// the word's length matches. A stop request ends the scan at the next row with what was found.
+    /// columns left to right, directions 0 to 7. A stop request ends the scan at the next row with
+    /// what was found.
     /// </summary>
     /// <remarks>
     /// The stop flag is read once per row rather than once per direction: it is read under a lock,
@@ -106,13 +118,8 @@ internal sealed partial class BoardCreatorWorker
     public void GetAllPossibleWordStarts(WorkingBoard workingBoard, string word, List<StartCandidate> candidates)
     {
         candidates.Clear();
-        var length = word.Length;
         var first = word[0];
         var letters = workingBoard.letters;
-        var canPlaceWord = workingBoard.canPlaceWord;
-        var maxWordLength = workingBoard.maxWordLength;
-        var letterReqHead = workingBoard.letterReqHead;
-        var letterReqs = workingBoard.letterReqs;
         var cols = workingBoard.cols;
         for (var r = 0; r < workingBoard.rows; r++)
         {
@@ -126,19 +133,31 @@ internal sealed partial class BoardCreatorWorker
                     continue;
                 for (var d = 0; d < Directions; d++)
                 {
-                    var slot = cell * Directions + d;
-                    if (!canPlaceWord[slot] || length > maxWordLength[slot])
-                        continue;
-                    if (MeetsLetterReqs(word, letterReqs, letterReqHead[slot]))
+                    if (FitsSlot(workingBoard, word, cell * Directions + d))
                         candidates.Add(new StartCandidate(new Cell(r, c), (WordDirection)d));
                 }
             }
         }
     }
 
-    private static bool MeetsLetterReqs(string word, LetterReq[] letterReqs, int node)
+    /// <summary>
+    /// Whether the word may start in the cell of <paramref name="slot"/> and run in its direction:
+    /// the cell is empty or holds the word's first letter, the direction is open and long enough,
+    /// and every requirement within the word's length matches.
+    /// </summary>
+    private static bool IsStart(WorkingBoard workingBoard, string word, int slot)
     {
-        for (; node >= 0; node = letterReqs[node].next)
+        var letter = workingBoard.letters[slot / Directions];
+        return (letter == Board.BlankChar || letter == word[0]) && FitsSlot(workingBoard, word, slot);
+    }
+
+    /// <summary>The slot part of <see cref="IsStart"/>, for scans that test the cell's letter once.</summary>
+    private static bool FitsSlot(WorkingBoard workingBoard, string word, int slot)
+    {
+        if (!workingBoard.canPlaceWord[slot] || word.Length > workingBoard.maxWordLength[slot])
+            return false;
+        var letterReqs = workingBoard.letterReqs;
+        for (var node = workingBoard.letterReqHead[slot]; node >= 0; node = letterReqs[node].next)
         {
             ref readonly var req = ref letterReqs[node];
             if (req.index < word.Length && word[req.index] != req.letter)

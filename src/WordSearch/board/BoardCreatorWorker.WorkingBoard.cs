@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
 namespace Norq.WordSearch;
 
 internal sealed partial class BoardCreatorWorker
@@ -91,6 +94,9 @@ internal sealed partial class BoardCreatorWorker
             return length;
         }
 
+        /// <summary>Cells from the slot's cell to the edge in its direction, this one included.</summary>
+        public int CellsToEdge(int slot) => _initialMaxWordLength[slot];
+
         /// <summary>An empty grid with every constraint at its initial value and an empty journal.</summary>
         public void Reset()
         {
@@ -154,6 +160,7 @@ internal sealed partial class BoardCreatorWorker
             current = maxLen;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void AddLetterReq(int row, int col, WordDirection direction, char letter, int index)
         {
             Record(new Undo(row, col, direction, UndoType.LetterReq, 0));
@@ -201,13 +208,19 @@ internal sealed partial class BoardCreatorWorker
             }
         }
 
+        // Inlined into every mutator: the rare cases live in the methods below.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private void Record(Undo entry)
         {
             if (_batchCount == 0)
-                throw new InvalidOperationException("WorkingBoard: call BeginUndo before changing a cell");
+                ThrowNoBatch();
             if (_undoCount == _undos.Length)
                 Array.Resize(ref _undos, _undos.Length * 2);
             _undos[_undoCount++] = entry;
         }
+
+        [DoesNotReturn]
+        private static void ThrowNoBatch() =>
+            throw new InvalidOperationException("WorkingBoard: call BeginUndo before changing a cell");
     }
 }

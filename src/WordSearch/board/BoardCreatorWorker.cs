@@ -26,6 +26,9 @@ internal sealed partial class BoardCreatorWorker : Worker
     private string[] _placedForms = [];
     // One reusable candidate list per word index, so that attempts allocate nothing.
     private List<StartCandidate>?[] _candidates = [];
+    // Random slot tests per word before the sampling mode lists every candidate instead; about an
+    // eighth of a full scan, so a crowded grid costs little more than the scan alone.
+    private int _maxDraws;
 
     public BoardCreator.BoardConfig Config { get; set; } = new();
 
@@ -82,6 +85,7 @@ internal sealed partial class BoardCreatorWorker : Worker
         PrepareWords();
         _sampling = Config.algoTimeoutInMilliseconds > 0 || Config.numSamplesToGenerate > 0;
         var workingBoard = new WorkingBoard(Config) { longestWord = _placedForms.Length == 0 ? 0 : _placedForms.Max(w => w.Length) };
+        _maxDraws = Math.Max(16, workingBoard.canPlaceWord.Length / 8);
         if (!_sampling)
         {
             InitWorkingBoard(workingBoard);
@@ -153,6 +157,15 @@ internal sealed partial class BoardCreatorWorker : Worker
 
         var placed = _placedForms[wordIndex];
         var candidates = _candidates[wordIndex] ??= [];
+        if (_sampling)
+        {
+            // Below a placed word the attempt always counts as done (barring a stop), so only the
+            // first candidate of the random order is ever tried: draw just that one.
+            if (!DrawStart(workingBoard, placed, candidates, out var drawn))
+                return true;
+            return !Stopping && TryPlace(workingBoard, wordIndex, placed, drawn);
+        }
+
         GetAllPossibleWordStarts(workingBoard, placed, candidates);
         var random = Config.random;
         for (var i = 0; i < candidates.Count; i++)
@@ -162,19 +175,53 @@ internal sealed partial class BoardCreatorWorker : Worker
             // Draw-as-you-go Fisher-Yates: the candidates are tried in uniformly random order.
             var j = random.Next(i, candidates.Count);
             (candidates[i], candidates[j]) = (candidates[j], candidates[i]);
-            var candidate = candidates[i];
-            workingBoard.BeginUndo();
-            PlaceWord(workingBoard, placed, candidate.cell, candidate.direction);
-            if (PlaceNextWord(workingBoard, wordIndex + 1))
+            if (TryPlace(workingBoard, wordIndex, placed, candidates[i]))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Places the word at the candidate and the words after it; on success records it, otherwise
+    /// takes it back.
+    /// </summary>
+    private bool TryPlace(WorkingBoard workingBoard, int wordIndex, string placed, StartCandidate candidate)
+    {
+        workingBoard.BeginUndo();
+        PlaceWord(workingBoard, placed, candidate.cell, candidate.direction);
+        if (PlaceNextWord(workingBoard, wordIndex + 1))
+        {
+            workingBoard.placedWords.Add(new PlacedWord(placed, candidate.cell.row, candidate.cell.col, candidate.direction));
+            workingBoard.placedWordsWithSpace.Add(Config.words![wordIndex]);
+            return true;
+        }
+        workingBoard.Undo();
+        return false;
+    }
+
+    /// <summary>
+    /// Draws one start candidate of the word, every candidate equally likely; false when there is none.
+    /// Random slots are tested first, which is far cheaper than listing every candidate while the
+    /// grid has room; after <see cref="_maxDraws"/> misses the full list is made and one of it drawn.
+    /// Each way gives a uniform pick, so the result is the first candidate of a uniformly random order.
+    /// </summary>
+    private bool DrawStart(WorkingBoard workingBoard, string word, List<StartCandidate> candidates, out StartCandidate candidate)
+    {
+        var random = Config.random;
+        var slots = workingBoard.canPlaceWord.Length;
+        for (var draw = 0; draw < _maxDraws; draw++)
+        {
+            var slot = random.Next(slots);
+            if (IsStart(workingBoard, word, slot))
             {
-                workingBoard.placedWords.Add(new PlacedWord(placed, candidate.cell.row, candidate.cell.col, candidate.direction));
-                workingBoard.placedWordsWithSpace.Add(Config.words![wordIndex]);
+                var cell = slot / Directions;
+                candidate = new StartCandidate(new Cell(cell / workingBoard.cols, cell % workingBoard.cols), (WordDirection)(slot % Directions));
                 return true;
             }
-            workingBoard.Undo();
         }
-        // Sampling mode keeps the words placed so far; only the exhaustive search backtracks.
-        return _sampling;
+        GetAllPossibleWordStarts(workingBoard, word, candidates);
+        candidate = candidates.Count > 0 ? candidates[random.Next(candidates.Count)] : default;
+        return candidates.Count > 0;
     }
 
     /// <summary>

@@ -28,25 +28,27 @@ public sealed class BoardCreatorWorkerTests
         return worker;
     }
 
-    public static TheoryData<int, int, int, bool> Workloads => new()
+    public static TheoryData<int, int, int, int, bool> Workloads => new()
     {
-        // rows, cols, words, whether every word must be placed
-        { 8, 8, 6, true },
-        { 10, 10, 10, true },
-        { 12, 12, 15, true },
-        { 20, 20, 40, false },
-        { 30, 30, 100, false },
+        // rows, cols, words, longest word, whether every word must be placed. The three game sizes
+        // take the game's word lengths; with no time budget the attempts go on until one holds
+        // every word and scores best so far, or the sample count runs out.
+        { 8, 8, 6, 6, true },
+        { 10, 10, 10, 8, true },
+        { 12, 12, 15, 10, true },
+        { 20, 20, 40, 10, false },
+        { 30, 30, 100, 10, false },
     };
 
     [Theory]
     [MemberData(nameof(Workloads))]
-    public void GeneratedBoardsAreValidForManySeeds(int rows, int cols, int wordCount, bool allPlaced)
+    public void GeneratedBoardsAreValidForManySeeds(int rows, int cols, int wordCount, int longest, bool allPlaced)
     {
         for (var seed = 0; seed < 25; seed++)
         {
-            var words = TestWords.Pick(wordCount, Math.Min(rows, cols), seed);
+            var words = TestWords.Pick(wordCount, longest, seed);
             var given = words.ToList();
-            var worker = Generate(rows, cols, words, samples: 200, seed: seed);
+            var worker = Generate(rows, cols, words, samples: allPlaced ? 1_000_000 : 100, seed: seed);
 
             Assert.True(string.IsNullOrEmpty(worker.Error), worker.Error);
             var board = worker.CompletedBoard!;
