@@ -26,9 +26,6 @@ internal sealed partial class BoardCreatorWorker : Worker
     private string[] _placedForms = [];
     // One reusable candidate list per word index, so that attempts allocate nothing.
     private List<StartCandidate>?[] _candidates = [];
-    // Random slot tests per word before the sampling mode lists every candidate instead; about an
-    // eighth of a full scan, so a crowded grid costs little more than the scan alone.
-    private int _maxDraws;
 
     public BoardCreator.BoardConfig Config { get; set; } = new();
 
@@ -85,7 +82,6 @@ internal sealed partial class BoardCreatorWorker : Worker
         PrepareWords();
         _sampling = Config.algoTimeoutInMilliseconds > 0 || Config.numSamplesToGenerate > 0;
         var workingBoard = new WorkingBoard(Config) { longestWord = _placedForms.Length == 0 ? 0 : _placedForms.Max(w => w.Length) };
-        _maxDraws = Math.Max(16, workingBoard.canPlaceWord.Length / 8);
         if (!_sampling)
         {
             InitWorkingBoard(workingBoard);
@@ -202,14 +198,16 @@ internal sealed partial class BoardCreatorWorker : Worker
     /// <summary>
     /// Draws one start candidate of the word, every candidate equally likely; false when there is none.
     /// Random slots are tested first, which is far cheaper than listing every candidate while the
-    /// grid has room; after <see cref="_maxDraws"/> misses the full list is made and one of it drawn.
+    /// grid has room; after misses worth about an eighth of a full scan, the full list is made and
+    /// one of it drawn, so a crowded grid costs little more than the scan alone.
     /// Each way gives a uniform pick, so the result is the first candidate of a uniformly random order.
     /// </summary>
-    private bool DrawStart(WorkingBoard workingBoard, string word, List<StartCandidate> candidates, out StartCandidate candidate)
+    internal bool DrawStart(WorkingBoard workingBoard, string word, List<StartCandidate> candidates, out StartCandidate candidate)
     {
         var random = Config.random;
         var slots = workingBoard.canPlaceWord.Length;
-        for (var draw = 0; draw < _maxDraws; draw++)
+        var maxDraws = Math.Max(16, slots / 8);
+        for (var draw = 0; draw < maxDraws; draw++)
         {
             var slot = random.Next(slots);
             if (IsStart(workingBoard, word, slot))
