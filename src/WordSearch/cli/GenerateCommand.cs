@@ -14,6 +14,11 @@ public static class GenerateCommand
 
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        if (args.Count == 1 && args[0] is "--help" or "-h")
+        {
+            output.WriteLine(GenerateOptions.Usage);
+            return 0;
+        }
         var options = GenerateOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -30,6 +35,16 @@ public static class GenerateCommand
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             errors.WriteLine($"generate: cannot read the words file '{options.WordsPath}': {e.Message}");
+            return 2;
+        }
+        if (words.Count == 0)
+        {
+            errors.WriteLine($"generate: the words file '{options.WordsPath}' holds no words (one word per line)");
+            return 2;
+        }
+        if (words.FindIndex(w => w.Trim().Replace(" ", "").Length == 0) is var blank and >= 0)
+        {
+            errors.WriteLine($"generate: the words file '{options.WordsPath}' has a line of spaces only (word {blank + 1}); remove it");
             return 2;
         }
 
