@@ -5,13 +5,21 @@ namespace Norq.Benchmarks;
 
 /// <summary>
 /// `census [boards]`: makes many boards of every workload with the game's settings and prints how
-/// many held every word, the attempts they took and the time per board, without a harness.
+/// many held every word, the attempts they took and the time per board, without a harness. A
+/// first round of boards warms the code up and is not counted.
 /// </summary>
 public static class Census
 {
     public static void Run(int boards)
     {
-        Console.WriteLine("size     words  boards  all placed  attempts median/mean/max  median ms  p99 ms  max ms  ms/attempt");
+        Measure(Math.Max(1, boards / 10), print: false);
+        Measure(boards, print: true);
+    }
+
+    private static void Measure(int boards, bool print)
+    {
+        if (print)
+            Console.WriteLine("size     words  boards  all placed  attempts median/mean/max  median ms  p99 ms  max ms  ms/attempt");
         foreach (var (rows, cols, count, longest) in Workloads.Sizes)
         {
             var random = new Random(12345);
@@ -26,7 +34,6 @@ public static class Census
                     Config = new BoardCreator.BoardConfig
                     {
                         rows = rows, cols = cols, words = Workloads.Pick(count, longest, random),
-                        random = new Random(random.Next()),
                     },
                 };
                 var clock = Stopwatch.StartNew();
@@ -38,6 +45,8 @@ public static class Census
                 attemptList.Add(worker.Attempts);
                 attemptsMax = Math.Max(attemptsMax, worker.Attempts);
             }
+            if (!print)
+                continue;
             var perAttempt = times.Sum() / attempts;
             times.Sort();
             attemptList.Sort();
