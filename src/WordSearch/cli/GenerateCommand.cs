@@ -10,6 +10,9 @@ namespace Norq.WordSearch;
 /// </summary>
 public static class GenerateCommand
 {
+    /// <summary>The search recurses once per placed word; this keeps it well inside a thread's stack.</summary>
+    public const int MaxWords = 5000;
+
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
@@ -40,6 +43,11 @@ public static class GenerateCommand
         if (words.Count == 0)
         {
             errors.WriteLine($"generate: the words file '{options.WordsPath}' holds no words (one word per line)");
+            return 2;
+        }
+        if (words.Count > MaxWords)
+        {
+            errors.WriteLine($"generate: the words file '{options.WordsPath}' holds {words.Count} words; at most {MaxWords} are placed on one board");
             return 2;
         }
         if (words.FindIndex(w => w.Trim().Replace(" ", "").Length == 0) is var blank and >= 0)

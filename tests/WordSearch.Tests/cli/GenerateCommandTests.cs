@@ -163,6 +163,15 @@ public sealed class GenerateCommandTests : IDisposable
     }
 
     [Fact]
+    public void TooManyWordsExitWithTwo()
+    {
+        var path = WordsFile(string.Join("\n", Enumerable.Range(0, GenerateCommand.MaxWords + 1).Select(i => $"w{i}")));
+        var (code, _, error) = Run("--rows", "5", "--cols", "5", "--words", path);
+        Assert.Equal(2, code);
+        Assert.Contains("holds 5001 words; at most 5000", error);
+    }
+
+    [Fact]
     public void HelpPrintsUsage()
     {
         var (code, output, _) = Run("--help");
