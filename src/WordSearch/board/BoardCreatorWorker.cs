@@ -26,6 +26,8 @@ internal sealed partial class BoardCreatorWorker : Worker
     private string[] _placedForms = [];
     // One reusable candidate list per word index, so that attempts allocate nothing.
     private List<StartCandidate>?[] _candidates = [];
+    // The sampling mode uses a listed candidate at once, so one list serves every word.
+    private readonly List<StartCandidate> _drawList = [];
 
     public BoardCreator.BoardConfig Config { get; set; } = new();
 
@@ -152,16 +154,16 @@ internal sealed partial class BoardCreatorWorker : Worker
             return true;
 
         var placed = _placedForms[wordIndex];
-        var candidates = _candidates[wordIndex] ??= [];
         if (_sampling)
         {
             // Below a placed word the attempt always counts as done (barring a stop), so only the
             // first candidate of the random order is ever tried: draw just that one.
-            if (!DrawStart(workingBoard, placed, candidates, out var drawn))
+            if (!DrawStart(workingBoard, placed, _drawList, out var drawn))
                 return true;
             return !Stopping && TryPlace(workingBoard, wordIndex, placed, drawn);
         }
 
+        var candidates = _candidates[wordIndex] ??= [];
         GetAllPossibleWordStarts(workingBoard, placed, candidates);
         var random = Config.random;
         for (var i = 0; i < candidates.Count; i++)
