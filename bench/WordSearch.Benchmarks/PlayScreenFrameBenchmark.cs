@@ -8,7 +8,8 @@ namespace Norq.Benchmarks;
 
 /// <summary>One headless frame of the play screen at rest: a 12 x 12 letter grid with 15 found-word
 /// bars, the word list of those 15 words (found), the selected-word label and the top bar with its
-/// per-frame counters. Fades have finished before measuring.</summary>
+/// per-frame counters, driven by the game manager: level index 3 is resumed with its 15 words found.
+/// Fades have finished before measuring.</summary>
 [MemoryDiagnoser]
 public class PlayScreenFrameBenchmark
 {
@@ -23,30 +24,41 @@ public class PlayScreenFrameBenchmark
     {
         _folder = Directory.CreateTempSubdirectory("wordsearch-bench-").FullName;
         _host = GameHost.CreateHeadless(_folder);
+        _host.Preferences.SetInt("LangSet", 1);
+        _host.Preferences.SetInt("TutorialStep", 4);
         var board = MakeBoard();
-        var session = new RestingSession(board);
-        PlaySession.Use(_host, session);
-
-        var canvas = _host.CreateCanvas().SceneObject;
-        var screen = Ui.Fill(canvas, "game_screen");
-        var topBar = BuildTopBar(canvas);
-        var selected = BuildSelectedWord(screen);
-        var grid = Ui.Place(screen, "grid", new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(1000, 1000)).AddComponent<CharacterGrid>();
-        grid.selectedWord = selected;
-        grid.maxCellSize = 120;
-        grid.letterColor = Color.Black;
-        grid.highlightColors = [new Color(0.9f, 0.4f, 0.4f), new Color(0.4f, 0.8f, 0.5f), new Color(0.4f, 0.6f, 0.9f)];
-        var list = BuildWordList(screen);
-
-        grid.Initialize();
-        list.Initialize();
-        grid.Setup(board);
-        list.Setup(board);
         foreach (var word in board.words)
         {
-            grid.SetWordFound(word);
-            list.SetWordFound(word, word);
+            board.foundWords.Add(word);
+            board.foundWordsWithSpace.Add(word);
         }
+        var level = Utilities.ConvertToJsonString(board.ToJson(), false);
+        var category = new CategoryInfo { displayName = "Animals", saveId = "bench", levelFiles = [level, level, level, level] };
+
+        GameManager game;
+        TopBar topBar;
+        CharacterGrid grid;
+        using (_host.BatchCreate())
+        {
+            var canvas = _host.CreateCanvas().SceneObject;
+            var managers = Ui.Object(canvas, "managers");
+            managers.AddComponent<SaveManager>().saveInterval = 0;
+            managers.AddComponent<LanguageChecker>();
+            var screen = Ui.Fill(canvas, "game_screen");
+            topBar = BuildTopBar(canvas);
+            var selected = BuildSelectedWord(screen);
+            grid = Ui.Place(screen, "grid", new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(1000, 1000)).AddComponent<CharacterGrid>();
+            grid.selectedWord = selected;
+            grid.maxCellSize = 120;
+            grid.letterColor = Color.Black;
+            grid.highlightColors = [new Color(0.9f, 0.4f, 0.4f), new Color(0.4f, 0.8f, 0.5f), new Color(0.4f, 0.6f, 0.9f)];
+            game = Ui.Object(managers, "game_manager").AddComponent<GameManager>();
+            game.characterGrid = grid;
+            game.wordList = BuildWordList(screen);
+        }
+        game.Coins = 250;
+        game.Keys = 3;
+        game.StartLevel(category, 3);
         _host.Advance(1);
         if (grid.Highlights.Count != WordCount || topBar.coinAmountText!.Text != "x 250")
             throw new InvalidOperationException("The benchmark's play screen did not build as intended.");
@@ -126,21 +138,5 @@ public class PlayScreenFrameBenchmark
         list.wordListItemTemplate = item;
         list.wordListCanvasGroup = panel.AddComponent<CanvasGroup>();
         return list;
-    }
-
-    /// <summary>A game between moves: level 3, nothing selected, fixed balances.</summary>
-    private sealed class RestingSession(Board board) : IPlaySession
-    {
-        public bool IsBoardActive => true;
-        public Board? ActiveBoard => board;
-        public int ActiveLevelIndex => 3;
-        public bool IsProgressMode => true;
-        public string? ActiveCategoryName => "Animals";
-        public int Coins => 250;
-        public int Keys => 3;
-        public int CoinCostWordHint => 25;
-        public int CoinCostLetterHint => 40;
-        public int CoinCostRevealHint => 15;
-        public string? OnWordSelected(string selectedWord) => null;
     }
 }

@@ -5,7 +5,9 @@ using Raylib_cs;
 namespace Norq.Engine.Raylib;
 
 /// <summary>Mouse, touch and keyboard of the window. The left mouse button is pointer 0; real touch
-/// points get their id + 1 (the library also reports the mouse as touch 0, which is skipped).</summary>
+/// points get their id + 1 (the library also reports the mouse as touch 0, which is skipped).
+/// Pointers are reported as state: the library keeps no queue of button events, only the state after
+/// each poll, so a press and release that arrive between two polls never show here.</summary>
 internal sealed class RaylibInput : IInputSource
 {
     /// <summary>Keys reported when pressed; the editing ones also while held (key repeat).</summary>
@@ -18,6 +20,8 @@ internal sealed class RaylibInput : IInputSource
         (KeyboardKey.Delete, Key.Delete, true),
         (KeyboardKey.Left, Key.Left, true),
         (KeyboardKey.Right, Key.Right, true),
+        (KeyboardKey.Up, Key.Up, true),
+        (KeyboardKey.Down, Key.Down, true),
         (KeyboardKey.Home, Key.Home, false),
         (KeyboardKey.End, Key.End, false),
         (KeyboardKey.Tab, Key.Tab, false),

@@ -24,7 +24,8 @@ public static class Program
         same plan and words always give the same files, byte for byte. A board is refused, and the
         next seed derived from the level's seed tried, when a word is missing, can be read more than
         once, or the letters spell another word of the category (3 letters or more) in any direction.
-        After 400 refusals the build stops with an error and writes nothing for that category.
+        After 400 refusals the build stops with an error and leaves that category's level files as
+        they were.
 
         To add a category:
           1. Write its word file, e.g. en/words/birds.txt: one word per line, LF line ends, at least

@@ -17,6 +17,7 @@ public sealed class GameHost : IDisposable
     private volatile bool _quitRequested;
     private bool _shutDown;
     private bool _hadFocus;
+    private double? _lastFrameAt;
 
     public GameHost(IBackend backend, HostOptions options)
     {
@@ -165,38 +166,48 @@ public sealed class GameHost : IDisposable
 
     public void RequestQuit() => _quitRequested = true;
 
-    /// <summary>Sends the pause or resume notification to every awoken component.</summary>
+    /// <summary>Sends the pause or resume notification to every awoken component. While paused the desktop
+    /// loop only draws: game time stands still, so sequences waiting on seconds or frames do not advance.</summary>
     public void SetPaused(bool paused)
     {
         if (Paused == paused) return;
         Paused = paused;
+        Log.Info(paused ? "[GameHost] Paused." : "[GameHost] Resumed.");
         foreach (var c in _components.ToArray())
             if (c.State is LifecycleState.Awoken or LifecycleState.Started) Lifecycle.Invoke(c, "OnApplicationPause", x => x.OnApplicationPause(paused));
         Preferences.Save();
     }
 
-    /// <summary>The desktop frame loop: runs until the window closes or quit is requested, pausing while
-    /// the window is inactive, then shuts down. A termination signal quits the same way.</summary>
+    /// <summary>The desktop frame loop: runs <see cref="RunFrame"/> until it answers false, then shuts down.
+    /// A termination signal quits the same way.</summary>
     public void Run()
     {
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        var last = Window.Now;
-        while (!_quitRequested && !Window.CloseRequested)
+        while (RunFrame())
         {
-            var now = Window.Now;
-            var dt = Math.Clamp(now - last, 0, 0.1);
-            last = now;
-            if (_options.PauseWhenInactive)
-            {
-                var focused = Window.IsFocused;
-                _hadFocus |= focused;
-                SetPaused(Window.IsMinimized || (_hadFocus && !focused));
-            }
-            if (Paused) Render();
-            else Step(dt);
         }
         Shutdown();
+    }
+
+    /// <summary>One pass of the desktop loop: follows the window's state into a pause or a resume, then
+    /// steps by the window clock's elapsed time (at most 0.1 s) or, while paused, only draws. False once
+    /// the window asked to close or quit was requested; nothing runs then.</summary>
+    public bool RunFrame()
+    {
+        if (_quitRequested || Window.CloseRequested || _shutDown) return false;
+        var now = Window.Now;
+        var dt = _lastFrameAt is { } last ? Math.Clamp(now - last, 0, 0.1) : 0;
+        _lastFrameAt = now;
+        if (_options.PauseWhenInactive)
+        {
+            var focused = Window.IsFocused;
+            _hadFocus |= focused;
+            SetPaused(Window.IsMinimized || (_hadFocus && !focused));
+        }
+        if (Paused) Render();
+        else Step(dt);
+        return true;
     }
 
     /// <summary>Sends the quit notification, destroys every scene object (their OnDestroy runs) and

@@ -89,5 +89,6 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(ActiveScene);
     }
 
-    internal IEnumerable<SceneObject> AllRoots() => PersistentScene.Roots.Concat(ActiveScene.Roots);
+    /// <summary>Roots of the objects that survive scene loads, then of the active scene.</summary>
+    public IEnumerable<SceneObject> AllRoots() => PersistentScene.Roots.Concat(ActiveScene.Roots);
 }

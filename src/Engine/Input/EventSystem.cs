@@ -37,17 +37,42 @@ public sealed class EventSystem
         old?.OnFocusLost();
     }
 
+    /// <summary>Keys that went down this frame (with key repeat for the editing and arrow keys), in order,
+    /// whether or not a field has focus.</summary>
+    public IReadOnlyList<Key> KeysPressed => _keysPressed;
+
+    public bool KeyPressed(Key key) => _keysPressed.Contains(key);
+
+    private readonly List<Key> _keysPressed = [];
+    private readonly HashSet<int> _seen = [];
+
+    /// <summary>Queued changes first, in order; then the end-of-frame state, which adds the downs, moves and
+    /// ups the backend did not queue (and mends a lost release).</summary>
     internal void Process(InputFrame frame, UISystem ui)
     {
         BackPressed = false;
-        var seen = new HashSet<int>();
+        foreach (var change in frame.PointerChanges)
+        {
+            var known = _pointers.TryGetValue(change.Id, out var state);
+            if (change.Down)
+            {
+                if (known) Up(state!, ui);
+                Down(new PointerSample(change.Id, change.Position), ui);
+            }
+            else if (known)
+            {
+                Move(state!, change.Position);
+                Up(state!, ui);
+            }
+        }
+        _seen.Clear();
         foreach (var sample in frame.Pointers)
         {
-            seen.Add(sample.Id);
+            _seen.Add(sample.Id);
             if (_pointers.TryGetValue(sample.Id, out var state)) Move(state, sample.Position);
             else Down(sample, ui);
         }
-        foreach (var id in _pointers.Keys.Where(id => !seen.Contains(id)).ToArray()) Up(_pointers[id], ui);
+        foreach (var id in _pointers.Keys.Where(id => !_seen.Contains(id)).ToArray()) Up(_pointers[id], ui);
         Hover(frame.MousePosition, ui);
         if (frame.Wheel != 0 && frame.MousePosition is { } m)
         {
@@ -123,6 +148,8 @@ public sealed class EventSystem
 
     private void Keys(InputFrame frame)
     {
+        _keysPressed.Clear();
+        _keysPressed.AddRange(frame.KeysPressed);
         foreach (var key in frame.KeysPressed)
         {
             if (key == Key.Escape) { BackPressed = true; continue; }

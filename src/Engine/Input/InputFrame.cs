@@ -5,8 +5,14 @@ namespace Norq.Engine;
 /// <summary>The device state of one frame, as the backend read it. Positions in window pixels.</summary>
 public sealed class InputFrame
 {
-    /// <summary>Pointers currently down: the mouse's left button is pointer 0, touches keep their ids.</summary>
+    /// <summary>Pointers down at the end of the frame: the mouse's left button is pointer 0, touches
+    /// keep their ids.</summary>
     public List<PointerSample> Pointers { get; } = [];
+
+    /// <summary>Presses and releases since the last frame, oldest first, for backends that queue them.
+    /// They are delivered before <see cref="Pointers"/> is reconciled, so a press and release that both
+    /// fall within one frame still make a click.</summary>
+    public List<PointerChange> PointerChanges { get; } = [];
 
     /// <summary>Where the mouse is, pressed or not; null without a mouse or outside the window.</summary>
     public Vector2? MousePosition { get; set; }
@@ -24,6 +30,7 @@ public sealed class InputFrame
     public void Clear()
     {
         Pointers.Clear();
+        PointerChanges.Clear();
         MousePosition = null;
         Wheel = 0;
         KeysPressed.Clear();
@@ -34,6 +41,9 @@ public sealed class InputFrame
 
 public readonly record struct PointerSample(int Id, Vector2 Position);
 
+/// <summary>A pointer going down (<paramref name="Down"/>) or up at a window position.</summary>
+public readonly record struct PointerChange(int Id, Vector2 Position, bool Down);
+
 public enum Key
 {
     Escape,
@@ -42,6 +52,8 @@ public enum Key
     Delete,
     Left,
     Right,
+    Up,
+    Down,
     Home,
     End,
     Tab,

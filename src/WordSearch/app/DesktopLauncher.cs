@@ -9,15 +9,29 @@ public static class DesktopLauncher
     public const string ApplicationId = "com.norq.wordsearch";
     public const string WindowTitle = "Word Search";
 
-    /// <returns>0 after a normal quit, 1 when no window could be opened, 2 for bad arguments.</returns>
+    /// <returns>0 after a normal quit, 1 when no window could be opened, 2 for bad arguments, 3 when the content cannot be read.</returns>
     public static int Run(string[] args)
     {
-        var options = LaunchOptions.Parse(args, out var error);
+        var rest = args.ToList();
+        var directStart = GameOptions.Extract(rest, out var error);
+        var options = error == null ? LaunchOptions.Parse(rest.ToArray(), out error) : null;
         if (options == null)
         {
             Console.Error.WriteLine($"WordSearch: {error}");
-            Console.Error.WriteLine(LaunchOptions.Usage);
+            Console.Error.WriteLine(LaunchOptions.Usage + " " + GameOptions.Usage);
             return 2;
+        }
+        GameContent content;
+        ServiceSettings services;
+        try
+        {
+            content = GameContent.Load(GameContent.DefaultRoot);
+            services = ServiceSettings.Load(GameContent.DefaultRoot);
+        }
+        catch (GameContentException e)
+        {
+            Console.Error.WriteLine($"WordSearch: the game's content cannot be read: {e.Message}");
+            return 3;
         }
         var dataFolder = options.DataDir ?? Platform.DefaultDataFolder("WordSearch");
         var font = new FontDiscovery().Find(options.Font);
@@ -36,14 +50,12 @@ public static class DesktopLauncher
         host.Log.Info($"[Fonts] Using {font.Path ?? "the built-in font"} ({font.Source}).");
         host.Log.Info($"[Launcher] Data folder: {dataFolder}");
         host.Time.TargetFrameRate = options.TargetFps;
-        RegisterScenes(host);
-        host.Scenes.LoadSceneNow(DemoScene.Name);
+        GameScenes.Register(host, content, services, directStart);
+        host.Scenes.LoadSceneNow(directStart == null ? SplashScene.Name : MainScene.Name);
         AddDiagnostics(host, options);
         host.Run();
         return 0;
     }
-
-    private static void RegisterScenes(GameHost host) => host.Scenes.Register(DemoScene.Name, _ => DemoScene.Build(host));
 
     private static void AddDiagnostics(GameHost host, LaunchOptions options)
     {

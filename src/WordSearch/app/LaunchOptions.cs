@@ -24,7 +24,8 @@ public sealed record LaunchOptions
     /// <summary>Log the average frame rate every few seconds.</summary>
     public bool FpsLog { get; init; }
 
-    /// <summary>After the first frame, write the window rectangles of the scene's objects to this file.</summary>
+    /// <summary>Keep this file up to date with what the window shows: rectangles, texts and which objects
+    /// take pointers (see <see cref="LayoutDump"/>).</summary>
     public string? LayoutDump { get; init; }
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they make no sense.</summary>

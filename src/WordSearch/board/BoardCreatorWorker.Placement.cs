@@ -141,17 +141,10 @@ internal sealed partial class BoardCreatorWorker
     }
 
     /// <summary>
-    /// Whether the word may start in the cell of <paramref name="slot"/> and run in its direction:
-    /// the cell is empty or holds the word's first letter, the direction is open and long enough,
-    /// and every requirement within the word's length matches.
+    /// Whether the word may run from the slot's cell in the slot's direction, the cell's letter
+    /// aside: the direction is open and long enough, and every requirement within the word's
+    /// length matches.
     /// </summary>
-    private static bool IsStart(WorkingBoard workingBoard, string word, int slot)
-    {
-        var letter = workingBoard.letters[slot / Directions];
-        return (letter == Board.BlankChar || letter == word[0]) && FitsSlot(workingBoard, word, slot);
-    }
-
-    /// <summary>The slot part of <see cref="IsStart"/>, for scans that test the cell's letter once.</summary>
     private static bool FitsSlot(WorkingBoard workingBoard, string word, int slot)
     {
         if (!workingBoard.canPlaceWord[slot] || word.Length > workingBoard.maxWordLength[slot])

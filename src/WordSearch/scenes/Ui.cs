@@ -79,6 +79,40 @@ public static class Ui
         return button;
     }
 
+    /// <summary>A fixed caption in both languages filling a new child of <paramref name="parent"/>: a
+    /// right-to-left label whose <see cref="TextSwitcher"/> gives it the Persian or English text, font and
+    /// spacing when the scene starts (English without a language checker).</summary>
+    public static Label Caption(SceneObject parent, string name, string english, string persian, float size, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter, float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        var label = Text(parent, name, "", size, color, alignment, left: left, bottom: bottom, right: right, top: top);
+        label.SceneObject.AddComponent<RtlText>().text = english;
+        var switcher = label.SceneObject.AddComponent<TextSwitcher>();
+        switcher.EnglishText = english;
+        switcher.PersianText = persian;
+        return label;
+    }
+
+    /// <summary>The alignment a right-to-left text takes for a left-to-right one: left and right swap.</summary>
+    public static TextAnchor Mirror(TextAnchor alignment) => alignment switch
+    {
+        TextAnchor.UpperLeft => TextAnchor.UpperRight,
+        TextAnchor.UpperRight => TextAnchor.UpperLeft,
+        TextAnchor.MiddleLeft => TextAnchor.MiddleRight,
+        TextAnchor.MiddleRight => TextAnchor.MiddleLeft,
+        TextAnchor.LowerLeft => TextAnchor.LowerRight,
+        TextAnchor.LowerRight => TextAnchor.LowerLeft,
+        _ => alignment,
+    };
+
+    /// <summary>A tinted icon of the given size.</summary>
+    public static Image Icon(SceneObject parent, string name, Sprite icon, float size, Color color, Vector2 anchor, Vector2 position)
+    {
+        var image = Image(Place(parent, name, anchor, position, new Vector2(size, size)), color, icon);
+        image.RaycastTarget = false;
+        return image;
+    }
+
     public static CanvasGroup Group(SceneObject o, float alpha = 1)
     {
         var g = o.GetOrAddComponent<CanvasGroup>();

@@ -9,9 +9,9 @@ public static partial class AdSettingsFormat
     /// <summary>A UUID in text form: 36 characters, hexadecimal groups of 8-4-4-4-12.</summary>
     public static bool IsUuid(string? id) => id != null && Uuid().IsMatch(id);
 
-    [GeneratedRegex("^[0-9a-f]{48}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex("^[0-9a-f]{48}\\z", RegexOptions.CultureInvariant)]
     private static partial Regex FirstKey();
 
-    [GeneratedRegex("^[0-9a-fA-F]{8}-[0-9a-fA-F]{4}-[0-9a-fA-F]{4}-[0-9a-fA-F]{4}-[0-9a-fA-F]{12}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex("^[0-9a-fA-F]{8}-[0-9a-fA-F]{4}-[0-9a-fA-F]{4}-[0-9a-fA-F]{4}-[0-9a-fA-F]{12}\\z", RegexOptions.CultureInvariant)]
     private static partial Regex Uuid();
 }

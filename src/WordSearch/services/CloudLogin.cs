@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Norq.Engine;
+using Norq.WordSearch;
 
 /// <summary>
 /// Mirrors the coin count ("CN") and the number of completed levels ("LV") to the cloud backend. The
@@ -102,6 +103,14 @@ public sealed partial class CloudLogin : Behaviour
         return true;
     }
 
+    /// <summary>The push after a completed level with the game manager's coin count. Without a game
+    /// manager nothing is counted or sent (a push of 0 coins would empty the cloud balance).</summary>
+    public void SetCloudData()
+    {
+        if (GameManager.Instance is { } game) SetCloudData(game.Coins);
+        else Host.Log.Warning("[CloudLogin] No game manager in the scene; nothing is pushed.");
+    }
+
     /// <summary>The push after a completed level: counts it, brings the cloud coins to <paramref name="coins"/>
     /// and adds one completed level. Stops silently at the first step that cannot be sent.</summary>
     public void SetCloudData(int coins)
@@ -130,6 +139,6 @@ public sealed partial class CloudLogin : Behaviour
 
     private void OnChangeFailed(CloudError error) => Host.Log.Error("Add VC Error :" + error.ErrorMessage);
 
-    [GeneratedRegex("^[0-9A-F]{5}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex("^[0-9A-F]{5}\\z", RegexOptions.CultureInvariant)]
     private static partial Regex TitleIdForm();
 }

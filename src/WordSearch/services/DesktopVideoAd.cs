@@ -34,6 +34,9 @@ public sealed class DesktopVideoAd : IDisposable
 
     public bool IsLoaded => Volatile.Read(ref _state) == Ready;
 
+    /// <summary>True from <see cref="Load"/> until the load has ended either way.</summary>
+    public bool IsLoading => Volatile.Read(ref _state) == Loading;
+
     /// <summary>The overlay of the video on screen, or null.</summary>
     public AdVideoOverlay? Overlay { get; private set; }
 

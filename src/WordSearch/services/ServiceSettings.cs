@@ -1,4 +1,5 @@
 using Norq;
+using Norq.WordSearch;
 
 /// <summary>
 /// The settings of the ads, the cloud mirror, the gift service and the rate prompt, read from the
@@ -19,6 +20,24 @@ public sealed record ServiceSettings
     public string CloudCustomId { get; init; } = "";
     public string GiftApiUrl { get; init; } = "http://127.0.0.1:8765/gift.php?gid=";
     public AppStore TargetStore { get; init; } = AppStore.CafeBazaar;
+
+    /// <summary>Reads the settings file of the content folder <paramref name="contentRoot"/>.</summary>
+    /// <exception cref="GameContentException">The file is missing or is not JSON.</exception>
+    public static ServiceSettings Load(string contentRoot)
+    {
+        var path = Path.Combine(contentRoot, GameContent.SettingsFile);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameContentException($"Content file {path} cannot be read: {e.Message}");
+        }
+        if (!JsonValue.TryParse(text, out var root, out var error)) throw new GameContentException($"Content file {path}: {error}");
+        return FromJson(root);
+    }
 
     public static ServiceSettings FromJson(JsonValue root)
     {

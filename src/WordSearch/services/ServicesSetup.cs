@@ -23,6 +23,26 @@ public static class ServicesSetup
         return controller;
     }
 
+    /// <summary>
+    /// The ads handler on <paramref name="o"/> (the object of <see cref="AddAds"/> or any other that
+    /// lives as long as the scene), with the reward, the cool-down and the support link of the settings
+    /// and the three views it shows: the busy indicator (<see cref="ServiceViews.BusyIndicator"/>), the
+    /// rate prompt (<see cref="RateHelper.Build"/>) and the gift panel (<see cref="GiftPanel.Build"/>).
+    /// Bind the video buttons to <see cref="AdsHandler.onWatchAds"/>, the gift button to
+    /// <see cref="AdsHandler.GiftCodeShow"/> and the support button to <see cref="AdsHandler.OpenSupport"/>.
+    /// </summary>
+    public static AdsHandler AddAdsHandler(SceneObject o, ServiceSettings settings, SceneObject? loadingProgress, SceneObject? ratePopup, SceneObject? giftCoinPopup)
+    {
+        var ads = o.AddComponent<AdsHandler>();
+        ads.AdsReward = settings.AdsReward;
+        ads.AdsResetTimer = settings.AdsResetTimer;
+        ads.SupportLink = settings.SupportLink;
+        ads.LoadingProgress = loadingProgress;
+        ads.RatePopup = ratePopup;
+        ads.GiftCoinPopup = giftCoinPopup;
+        return ads;
+    }
+
     /// <summary>The cloud login on <paramref name="o"/>, with the desktop backend in the data folder.</summary>
     public static CloudLogin AddCloud(SceneObject o, ServiceSettings settings, ICloudBackend? backend = null)
     {

@@ -30,10 +30,12 @@ public sealed class LanguageChecker : Behaviour
     /// <summary>False while no checker exists (English).</summary>
     public static bool IsPersian() => Instance != null && Instance.currentLang == Languages.Persian;
 
+    /// <summary>The stored choice: anything but "English" (also a misspelt value) means Persian; absent means English.</summary>
+    public static bool IsPersianStored(Preferences preferences) => preferences.GetString(LanguageKey, EnglishValue) != EnglishValue;
+
     protected override void Awake()
     {
-        // Anything stored but "English" (also a misspelt value) means Persian; absent means English.
-        if (Host.Preferences.GetString(LanguageKey, EnglishValue) == EnglishValue)
+        if (!IsPersianStored(Host.Preferences))
         {
             currentLang = Languages.English;
             Host.Log.Info("Lang is En");

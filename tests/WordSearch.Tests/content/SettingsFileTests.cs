@@ -24,13 +24,16 @@ public sealed class SettingsFileTests
     public void FlagsAreBooleans(string member) =>
         Assert.Contains(Settings.GetProperty(member).ValueKind, new[] { JsonValueKind.True, JsonValueKind.False });
 
+    // The 32 letters of the Persian alphabet and alef madda, which begins words such as آلمان and
+    // آسمان; filling with it too keeps it from marking the cells of words on a board.
     [Fact]
-    public void AlphabetsAreThe32PersianAndThe26EnglishLetters()
+    public void AlphabetsAreThePersianLettersWithAlefMaddaAndThe26EnglishLetters()
     {
         var persian = ContentFiles.Alphabet("fa");
-        Assert.Equal(32, persian.Distinct().Count());
+        Assert.Equal(33, persian.Length);
         Assert.Equal(persian.Length, persian.Distinct().Count());
         Assert.All(persian, c => Assert.InRange(c, '\u0621', '\u06FF'));
+        Assert.All("آپچژگکی", c => Assert.Contains(c, persian));
         Assert.DoesNotContain('\u064A', persian); // Arabic yeh: Persian uses U+06CC
         Assert.DoesNotContain('\u0643', persian); // Arabic kaf: Persian uses U+06A9
         Assert.Equal("ABCDEFGHIJKLMNOPQRSTUVWXYZ", ContentFiles.Alphabet("en"));
@@ -61,32 +64,69 @@ public sealed class SettingsFileTests
         }
     }
 
-    // The economy's promise: a good player affords a hint about every second level, buys the
-    // cheapest coin category after about a dozen levels, and earns every key price by completing
-    // the categories that are not key-locked.
+    // A good player affords a hint about every second level: two levels pay at least the cheapest
+    // hint and at most the dearest.
     [Fact]
-    public void EconomyIsReachableByPlaying()
+    public void TwoLevelsPayForAboutOneHint()
+    {
+        var every = Math.Max(Settings.GetProperty("numLevelsToAwardCoins").GetInt32(), 1);
+        var twoLevels = 2.0 * Settings.GetProperty("coinsToAward").GetInt32() / every;
+        var prices = new[] { "coinCostWordHint", "coinCostLetterHint", "coinCostRevealHint" }
+            .Select(m => Settings.GetProperty(m).GetInt32()).ToList();
+        Assert.InRange(twoLevels, prices.Min(), prices.Max());
+    }
+
+    public static TheoryData<string> Languages => new(ContentFiles.Languages);
+
+    // A player of one language who buys no hint plays the numbered levels of the categories open
+    // to them and buys a locked category as soon as its price is in hand: the cheapest coin
+    // category opens after about a dozen levels, and in the end every category is open.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void PlayingTheLevelsOpensEveryCategory(string language)
     {
         var every = Settings.GetProperty("numLevelsToAwardCoins").GetInt32();
-        var coinsPerLevel = (double)Settings.GetProperty("coinsToAward").GetInt32() / Math.Max(every, 1);
-        var cheapestHint = new[] { "coinCostWordHint", "coinCostLetterHint", "coinCostRevealHint" }
-            .Min(m => Settings.GetProperty(m).GetInt32());
-        var priciestHint = new[] { "coinCostWordHint", "coinCostLetterHint", "coinCostRevealHint" }
-            .Max(m => Settings.GetProperty(m).GetInt32());
-        Assert.InRange(2 * coinsPerLevel, cheapestHint, priciestHint);
+        var coinsToAward = Settings.GetProperty("coinsToAward").GetInt32();
+        var coins = Settings.GetProperty("startingCoins").GetInt32();
+        var keys = Settings.GetProperty("startingKeys").GetInt32();
+        var categories = ContentFiles.Categories(language).Select(c => (
+            Lock: c.GetProperty("lockType").GetString()!,
+            Price: c.GetProperty("unlockAmount").GetInt32(),
+            Levels: Directory.GetFiles(ContentFiles.PathOf(c.GetProperty("levelFolder").GetString()!), "level_*.json").Length)).ToList();
+        var open = categories.Select(c => c.Lock == "None").ToList();
+        var played = new int[categories.Count];
+        var levelsPlayed = 0;
+        int? firstCoinUnlock = null;
 
-        var startingCoins = Settings.GetProperty("startingCoins").GetInt32();
-        foreach (var language in ContentFiles.Languages)
+        while (true)
         {
-            var categories = ContentFiles.Categories(language);
-            var cheapestCoinLock = categories.Where(c => c.GetProperty("lockType").GetString() == "Coins")
-                .Min(c => c.GetProperty("unlockAmount").GetInt32());
-            Assert.InRange((cheapestCoinLock - startingCoins) / coinsPerLevel, 8, 16);
+            for (var bought = true; bought;)
+            {
+                bought = false;
+                foreach (var i in Enumerable.Range(0, categories.Count).Where(i => !open[i]).OrderBy(i => categories[i].Price))
+                {
+                    ref var balance = ref categories[i].Lock == "Keys" ? ref keys : ref coins;
+                    if (balance < categories[i].Price)
+                        continue;
+                    balance -= categories[i].Price;
+                    open[i] = bought = true;
+                    if (categories[i].Lock == "Coins")
+                        firstCoinUnlock ??= levelsPlayed;
+                }
+            }
 
-            var keyPrices = categories.Where(c => c.GetProperty("lockType").GetString() == "Keys")
-                .Sum(c => c.GetProperty("unlockAmount").GetInt32());
-            var keysFromCompletions = categories.Count(c => c.GetProperty("lockType").GetString() != "Keys");
-            Assert.True(keyPrices <= Settings.GetProperty("startingKeys").GetInt32() + keysFromCompletions, language);
+            var next = Enumerable.Range(0, categories.Count).FirstOrDefault(i => open[i] && played[i] < categories[i].Levels, -1);
+            if (next < 0)
+                break;
+            var level = played[next]++;
+            levelsPlayed++;
+            if (every == 0 || (level + 1) % every == 0)
+                coins += coinsToAward;
+            if (level == categories[next].Levels - 1)
+                keys++;
         }
+
+        Assert.True(open.All(o => o), $"{language}: still locked after {levelsPlayed} levels with {coins} coins and {keys} keys");
+        Assert.InRange(firstCoinUnlock!.Value, 10, 14);
     }
 }

@@ -12,6 +12,8 @@ public sealed class AdScene
         RewardedPlacementId = "85d3b55a-8308-49b5-b8cf-af9737d7f198",
         FirstNetwork = new DesktopAdOptions { LoadDelaySeconds = 0.02, VideoSeconds = 5 },
         SecondNetwork = new DesktopAdOptions { LoadDelaySeconds = 0.02, VideoSeconds = 5 },
+        SupportLink = "https://example.com/support",
+        CloudTitleId = "4F2A7",
     };
 
     public AdScene(GameHost host, ServiceSettings? settings = null)

@@ -118,10 +118,12 @@ public sealed class RecordingRenderer : IRenderer
     }
 }
 
-/// <summary>Input a test scripts; pointers stay down until released, keys and text last one frame.</summary>
+/// <summary>Input a test scripts; pointers stay down until released, keys and text last one frame.
+/// Presses and releases are queued, so a tap scripted between two frames is still a tap.</summary>
 public sealed class ScriptedInput : IInputSource
 {
     private readonly Dictionary<int, Vector2> _down = [];
+    private readonly List<PointerChange> _changes = [];
     private readonly List<Key> _keys = [];
     private readonly System.Text.StringBuilder _typed = new();
     private float _wheel;
@@ -131,6 +133,7 @@ public sealed class ScriptedInput : IInputSource
     public void PointerDown(int id, Vector2 windowPosition)
     {
         _down[id] = windowPosition;
+        _changes.Add(new PointerChange(id, windowPosition, Down: true));
         if (id == 0) Mouse = windowPosition;
     }
 
@@ -140,7 +143,10 @@ public sealed class ScriptedInput : IInputSource
         if (id == 0) Mouse = windowPosition;
     }
 
-    public void PointerUp(int id) => _down.Remove(id);
+    public void PointerUp(int id)
+    {
+        if (_down.Remove(id, out var at)) _changes.Add(new PointerChange(id, at, Down: false));
+    }
 
     public void Scroll(float notches) => _wheel += notches;
 
@@ -150,11 +156,13 @@ public sealed class ScriptedInput : IInputSource
 
     public void Poll(InputFrame frame)
     {
+        frame.PointerChanges.AddRange(_changes);
         foreach (var (id, p) in _down.OrderBy(p => p.Key)) frame.Pointers.Add(new PointerSample(id, p));
         frame.MousePosition = Mouse;
         frame.Wheel = _wheel;
         frame.KeysPressed.AddRange(_keys);
         frame.Typed.Append(_typed);
+        _changes.Clear();
         _wheel = 0;
         _keys.Clear();
         _typed.Clear();

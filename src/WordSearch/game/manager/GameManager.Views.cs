@@ -4,69 +4,57 @@ namespace Norq.WordSearch;
 
 /// <summary>
 /// Every call the game manager makes into the scene: the letter grid and word list, the screen,
-/// popup and sound managers, language, the tutorial and the board generator. Managers that are not in the scene are
-/// skipped, so the game logic also runs in a bare scene.
+/// popup and sound managers, language, the tutorial and the board generator. A view or manager that
+/// is not in the scene is skipped, so the game logic also runs in a bare scene.
 /// </summary>
 public sealed partial class GameManager
 {
+    /// <summary>The letter grid of the play screen; initialised when the game manager is created.</summary>
+    public CharacterGrid? characterGrid;
+
+    /// <summary>The word list of the play screen; initialised when the game manager is created.</summary>
+    public WordList? wordList;
+
     /// <summary>Shown while a casual board is being generated.</summary>
     public SceneObject? loadingIndicator;
 
     /// <summary>Shown instead when generation delivered no board: a plain message and the way back.</summary>
     public SceneObject? generationFailedIndicator;
 
-    /// <summary>Raised when the play screen must show a board: the grid sets up first, then the list.</summary>
-    public event Action<Board>? BoardShown;
-
-    /// <summary>Raised when the grid and list must clear (before a casual board is generated).</summary>
-    public event Action? BoardCleared;
-
-    /// <summary>Raised when a word is marked found in the word list: (word, shown text).</summary>
-    public event Action<string, string>? WordFoundInList;
-
-    /// <summary>Raised for the word hint: the grid draws the word's bar and floating text.</summary>
-    public event Action<string>? WordHintShown;
-
-    /// <summary>Raised for each found word of a board shown again: the grid draws its bar.</summary>
-    public event Action<string>? WordFoundOnGrid;
-
-    /// <summary>Raised when a letter is hinted, and for each hinted letter of a board shown again.</summary>
-    public event Action<char>? LetterHintShown;
-
-    /// <summary>The word list's reveal: gives each unfinished word one more letter; true when anything changed.</summary>
-    public Func<Board, bool>? revealLetter;
-
     /// <summary>Starts a board generation and calls back on the main thread with the board or null.</summary>
     public Action<BoardCreator.BoardConfig, Action<Board?>>? createBoard;
 
-    /// <summary>Shows the tutorial popup after the given delay in seconds.</summary>
-    public Action<float>? showTutorial;
-
-    /// <summary>True while the Persian content is active; until the language checker is in the scene,
-    /// the stored choice decides ("Persian", otherwise English).</summary>
-    public Func<bool>? isPersian;
-
-    public bool IsPersian() => isPersian?.Invoke() ?? Host.Preferences.GetString("Language", "English") == "Persian";
+    /// <summary>True while the Persian content is active (the language checker's answer).</summary>
+    public static bool IsPersian() => LanguageChecker.IsPersian();
 
     private void InitializeViews()
     {
-        if (loadingIndicator != null) loadingIndicator.SetActive(false);
-        if (generationFailedIndicator != null) generationFailedIndicator.SetActive(false);
+        characterGrid?.Initialize();
+        wordList?.Initialize();
+        HideLoading();
     }
 
-    private void ViewsSetup(Board board) => BoardShown?.Invoke(board);
+    private void ViewsSetup(Board board)
+    {
+        characterGrid?.Setup(board);
+        wordList?.Setup(board);
+    }
 
-    private void ViewsClear() => BoardCleared?.Invoke();
+    private void ViewsClear()
+    {
+        characterGrid?.Clear();
+        wordList?.Clear();
+    }
 
-    private void GridSetWordFound(string word) => WordFoundOnGrid?.Invoke(word);
+    private void GridSetWordFound(string word) => characterGrid?.SetWordFound(word);
 
-    private void GridShowWordHint(string word) => WordHintShown?.Invoke(word);
+    private void GridShowWordHint(string word) => characterGrid?.ShowWordHint(word);
 
-    private void GridShowLetterHint(char letter) => LetterHintShown?.Invoke(letter);
+    private void GridShowLetterHint(char letter) => characterGrid?.ShowLetterHint(letter);
 
-    private void ListSetWordFound(string word, string shown) => WordFoundInList?.Invoke(word, shown);
+    private void ListSetWordFound(string word, string shown) => wordList?.SetWordFound(word, shown);
 
-    private bool ListRevealLetter(Board board) => revealLetter?.Invoke(board) ?? false;
+    private bool ListRevealLetter(Board board) => wordList?.RevealLetter(board) ?? false;
 
     /// <summary>So that the grid and the list have their final sizes before found words are marked.</summary>
     private void ForceLayout()
@@ -88,7 +76,7 @@ public sealed partial class GameManager
 
     private static void PlaySound(string id) => SoundManager.Instance?.Play(id);
 
-    private void ShowTutorial(float seconds) => showTutorial?.Invoke(seconds);
+    private static void ShowTutorial(float seconds) => AdsHandler.instance?.ShowTutorial(seconds);
 
     private void CreateBoard(BoardCreator.BoardConfig config, Action<Board?> callback)
     {

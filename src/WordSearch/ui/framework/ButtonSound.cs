@@ -8,7 +8,13 @@ public sealed class ButtonSound : Behaviour
 {
     public string soundId = "";
 
-    protected override void Awake() => SceneObject.GetComponent<Button>()?.OnClick.AddListener(OnClicked);
+    protected override void Awake()
+    {
+        if (SceneObject.GetComponent<Button>() is not { } button) return;
+        // A copy of a woken button already holds this listener, re-bound to it: register once.
+        button.OnClick.RemoveListener(OnClicked);
+        button.OnClick.AddListener(OnClicked);
+    }
 
     private void OnClicked()
     {

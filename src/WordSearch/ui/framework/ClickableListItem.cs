@@ -24,6 +24,8 @@ public class ClickableListItem : UIComponent
             Host.Log.Error($"[ClickableListItem] The object {Name} has no button, so it cannot be clicked.");
             return;
         }
+        // A copy of a started row already holds this listener, re-bound to it: register once.
+        uiButton.OnClick.RemoveListener(OnItemClicked);
         uiButton.OnClick.AddListener(OnItemClicked);
     }
 

@@ -67,7 +67,8 @@ public class Popup : UIComponent
         state = State.Showing;
         SceneObject.SetActive(true);
         StartShowAnimation();
-        OnShowing(inData);
+        // A failing popup is still open and on the stack, so the back key can close it.
+        SafeCall.Run(Host.Log, $"[Popup] OnShowing of '{Name}'", () => OnShowing(inData));
         return true;
     }
 
@@ -90,7 +91,9 @@ public class Popup : UIComponent
         fade.startOnFirstFrame = true;
         fade.OnAnimationFinished = _ => OnHidden();
         fade.Play();
-        OnHiding();
+        // An override that fails before its base call must not leave the closing popup on the stack:
+        // the back key would stop there for good.
+        if (!SafeCall.Run(Host.Log, $"[Popup] OnHiding of '{Name}'", OnHiding)) PopupManager.Instance?.OnPopupHiding(this);
     }
 
     /// <summary>Closes with a result: not cancelled, out-data holding only the action string.</summary>

@@ -22,7 +22,8 @@ public sealed class PopupManager : SingletonComponent<PopupManager>
     {
         base.Awake();
         activePopups = [];
-        foreach (var info in popupInfos) info.popup?.Initialize();
+        foreach (var info in popupInfos)
+            if (info.popup is { } popup) SafeCall.Run(Host.Log, $"[PopupController] Initialize of '{popup.Name}'", popup.Initialize);
     }
 
     public void Show(string id) => Show(id, null, null);

@@ -16,7 +16,12 @@ public sealed class ScreenBackButton : UIComponent
 
     protected override void Start()
     {
-        SceneObject.GetComponent<Button>()?.OnClick.AddListener(OnButtonClicked);
+        if (SceneObject.GetComponent<Button>() is { } button)
+        {
+            // A copy of a started button already holds this listener, re-bound to it: register once.
+            button.OnClick.RemoveListener(OnButtonClicked);
+            button.OnClick.AddListener(OnButtonClicked);
+        }
         CG.Alpha = 0;
         _subscribed = ScreenManager.Instance;
         if (_subscribed != null) _subscribed.OnSwitchingScreens += OnSwitchingScreens;

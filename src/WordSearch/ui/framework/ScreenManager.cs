@@ -35,9 +35,9 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
         foreach (var screen in screens)
         {
             screen.SceneObject.GetOrAddComponent<CanvasGroup>();
-            screen.Initialize();
+            Call(screen, "Initialize", screen.Initialize);
             screen.SceneObject.SetActive(true);
-            screen.Hide(false, true);
+            Call(screen, "Hide", () => screen.Hide(false, true));
         }
         Show(homeScreenId, false, true);
     }
@@ -68,12 +68,13 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
         }
         if (currentScreen != null)
         {
-            var fromId = currentScreen.Id;
-            currentScreen.Hide(back, immediate);
+            var old = currentScreen;
+            var fromId = old.Id;
+            Call(old, "Hide", () => old.Hide(back, immediate));
             if (!back) backStack.Add(fromId);
             SafeCall.Run(Host.Log, "[ScreenController] A screen-switch listener", OnSwitchingScreens == null ? null : () => OnSwitchingScreens(fromId, screenId));
         }
-        screen.Show(back, immediate);
+        Call(screen, "Show", () => screen.Show(back, immediate));
         currentScreen = screen;
         SafeCall.Run(Host.Log, "[ScreenController] A screen-shown listener", OnShowingScreen == null ? null : () => OnShowingScreen(screenId));
     }
@@ -121,4 +122,9 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
         if (screen == null) Host.Log.Error("[ScreenTransitionController] No Screen exists with the id " + id);
         return screen;
     }
+
+    /// <summary>Runs a screen's own code; a failure is logged and the switch goes on, so the back
+    /// stack and the current screen stay consistent.</summary>
+    private void Call(Screen screen, string what, Action call) =>
+        SafeCall.Run(Host.Log, $"[ScreenController] {what} of screen '{screen.Id}'", call);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Norq.Engine;
 
 namespace Norq.WordSearch;
@@ -6,7 +7,8 @@ namespace Norq.WordSearch;
 /// The popup ("level_completed") the game manager opens when a board is finished. In-data:
 /// [level mode (bool, false for a casual game), coins awarded (int), keys awarded (int), the level was
 /// the category's last (bool)]. Its buttons close it; the game manager's callback starts the next
-/// board when it is not cancelled and leaves the play screen when it is.
+/// board when it is not cancelled and leaves the play screen when it is. Opening it may open the rate
+/// prompt (<see cref="RateHelper.ShowPromptIfDue"/>).
 /// </summary>
 public sealed class LevelCompletedPopup : Popup
 {
@@ -22,6 +24,46 @@ public sealed class LevelCompletedPopup : Popup
     public Label? coinRewardAmountText;
     public Label? keyRewardAmountText;
 
+    /// <summary>
+    /// The popup over <paramref name="parent"/>, hidden until opened: a title band, the rewards (coins
+    /// and keys, side by side; a reward not paid is hidden), and the buttons "next level" or "new board"
+    /// (close, not cancelled) and "back" (close, cancelled). Each button first pushes the balances to the
+    /// cloud (<see cref="SetCloudData"/>); the back key closes it cancelled without a push. Register it
+    /// under <see cref="PopupId"/>.
+    /// </summary>
+    public static LevelCompletedPopup Build(SceneObject parent, bool persian)
+    {
+        var p = MenuViews.Popup<LevelCompletedPopup>(parent, "level_completed_popup", new Vector2(880, 1000), out var card);
+        Ui.Caption(MenuViews.TitleBand(card, Theme.Secondary, 190), "title", "Well done!", "آفرین!", Theme.TitleSize, Theme.TextLight,
+            left: 40, right: 40);
+        Ui.Caption(card, "subtitle", "Every word found", "همه کلمه‌ها پیدا شد", Theme.BodySize, Theme.TextMuted)
+            .RectTransform.TopBand(80, top: 230, left: 40, right: 40);
+
+        p.rewardsContainer = Ui.Object(card, "rewards");
+        p.rewardsContainer.RectTransform.TopBand(150, top: 340, left: 60, right: 60);
+        Ui.Panel(p.rewardsContainer, Theme.PanelShade, Theme.SmallCornerRadius).RaycastTarget = false;
+        var row = p.rewardsContainer.AddComponent<HorizontalLayoutGroup>();
+        (row.Spacing, row.ChildAlignment, row.ReverseArrangement) = (40, TextAnchor.MiddleCenter, persian);
+        (row.ChildControlWidth, row.ChildControlHeight, row.ChildForceExpandWidth, row.ChildForceExpandHeight) = (false, false, false, false);
+        p.coinRewardAmountText = MenuViews.Amount(p.rewardsContainer, "coin_reward", new Vector2(260, 100), MenuIcons.Coin, Theme.Coin, persian, out var coins);
+        p.keyRewardAmountText = MenuViews.Amount(p.rewardsContainer, "key_reward", new Vector2(260, 100), MenuIcons.Key, Theme.Key, persian, out var keys);
+        (p.coinRewardContainer, p.keyRewardContainer) = (coins, keys);
+
+        var size = new Vector2(620, 130);
+        var bottom = new Vector2(0.5f, 0);
+        void Close(bool cancelled)
+        {
+            p.SetCloudData();
+            p.Hide(cancelled);
+        }
+        p.nextLevelButton = MenuViews.CaptionButton(card, "next_level", bottom, new Vector2(0, 280), size, Theme.Primary, "Next level", "مرحله بعد",
+            () => Close(false)).SceneObject;
+        p.playAgainButton = MenuViews.CaptionButton(card, "play_again", bottom, new Vector2(0, 280), size, Theme.Primary, "New board", "جدول جدید",
+            () => Close(false)).SceneObject;
+        MenuViews.CaptionButton(card, "back", bottom, new Vector2(0, 120), size, Theme.Tertiary, "Back", "بازگشت", () => Close(true));
+        return p;
+    }
+
     public override void OnShowing(object?[]? inData)
     {
         base.OnShowing(inData);
@@ -36,10 +78,10 @@ public sealed class LevelCompletedPopup : Popup
         rewardsContainer?.SetActive(coins > 0 || keys > 0);
         coinRewardContainer?.SetActive(coins > 0);
         keyRewardContainer?.SetActive(keys > 0);
-        if (coinRewardAmountText != null) coinRewardAmountText.Text = Counters.Balance(coins);
-        if (keyRewardAmountText != null) keyRewardAmountText.Text = Counters.Balance(keys);
+        if (coinRewardAmountText != null) coinRewardAmountText.Text = MenuText.Counter(coins);
+        if (keyRewardAmountText != null) keyRewardAmountText.Text = MenuText.Counter(keys);
 
-        ShowRatePromptIfDue();
+        RateHelper.ShowPromptIfDue(Host);
     }
 
     /// <summary>True when the rate prompt belongs to this completion: never rated, and the completed
@@ -48,16 +90,15 @@ public sealed class LevelCompletedPopup : Popup
     public static bool IsRatePromptDue(int hasRated, int completedLevels) =>
         hasRated == 0 && completedLevels is 1 or 5 or 13;
 
-    /// <summary>The rate prompt step. The prompt view and the once-per-run flag belong to the ads
-    /// handler, which completes this step (open its prompt, clear its flag) when it joins the scene;
-    /// until then no prompt opens.</summary>
-    private void ShowRatePromptIfDue()
-    {
-    }
-
-    /// <summary>Pushes the coin balance and one more completed level to the cloud player data; bound to
-    /// a button by the scene. Filled in by the cloud login, which owns the backend.</summary>
+    /// <summary>Counts one more completed level ("CompletedLevels") and pushes the coin balance and the
+    /// level to the cloud player data through the scene's <see cref="CloudLogin"/>.</summary>
     public void SetCloudData()
     {
+        if (CloudLogin.instance is not { } cloud || GameManager.Instance is not { } game)
+        {
+            Host.Log.Warning("[LevelCompletedPopup] The cloud push needs the cloud login and the game manager in the scene; the completed level is not counted or pushed.");
+            return;
+        }
+        cloud.SetCloudData(game.Coins);
     }
 }

@@ -14,6 +14,7 @@ public sealed partial class CharacterGrid
         var cell = GetCharacterItemAtPosition(e.Position);
         if (cell == null) return;
 
+        HideHover();
         _isSelecting = true;
         _selectingPointerId = e.PointerId;
         _startCharacter = _lastEndCharacter = cell;
@@ -39,7 +40,7 @@ public sealed partial class CharacterGrid
         {
             SetTextColor(_startCharacter, _lastEndCharacter, letterColor, false);
             var selected = GetWord(_startCharacter, _lastEndCharacter);
-            var found = PlaySession.Of(Host)?.OnWordSelected(selected);
+            var found = GameManager.Instance?.OnWordSelected(selected);
             if (!string.IsNullOrEmpty(found))
             {
                 ShowWord(Cell(_startCharacter), Cell(_lastEndCharacter), found, useSelectedColor: true);
@@ -113,7 +114,7 @@ public sealed partial class CharacterGrid
 
     private static Cell Cell(CharacterGridItem item) => new(item.Row, item.Col);
 
-    private bool IsBoardActive() => PlaySession.Of(Host)?.IsBoardActive ?? false;
+    private static bool IsBoardActive() => GameManager.Instance?.ActiveGameState == GameManager.GameState.BoardActive;
 
     private static void PlaySound(string id) => SoundManager.Instance?.Play(id);
 }

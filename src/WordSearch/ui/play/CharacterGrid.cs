@@ -12,7 +12,7 @@ namespace Norq.WordSearch;
 /// <remarks>
 /// Positions of cells, bars, markers and floating texts are UI units from the grid's top-left corner,
 /// x right and y up (lower rows have smaller y). The four containers fill the grid exactly, so a
-/// position is valid in each of them. Back to front: underlay bars, letters, overlay (bars when
+/// position is valid in each of them. Back to front: underlay bars, the mouse hover hint, letters, overlay (bars when
 /// <see cref="HighlighPosition.AboveLetters"/>, floating texts), letter-hint markers.
 /// Row 0 is the top row and column 0 the leftmost column, for Persian boards too.
 /// Main thread only.
@@ -99,6 +99,7 @@ public sealed partial class CharacterGrid : Behaviour, IPointerDownHandler, IDra
             _gridUnderlayContainer.SetAsFirstSibling();
         }
         _highlighLetterContainer = CreateContainer("highligh_letter_container");
+        CreateHoverHighlight();
 
         var cellTemplate = CreateCellTemplate();
         var parking = Host.CreateObject("character_pool", SceneObject);
@@ -163,6 +164,7 @@ public sealed partial class CharacterGrid : Behaviour, IPointerDownHandler, IDra
     public void Clear()
     {
         if (!RequireInitialized(nameof(Clear))) return;
+        HideHover();
         _characterPool!.ReturnAllObjectsToPool();
         _highlightLetterPool!.ReturnAllObjectsToPool();
         _characterItems.Clear();

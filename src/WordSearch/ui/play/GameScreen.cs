@@ -17,9 +17,13 @@ public sealed class GameScreen : Screen
     public override void Initialize()
     {
         base.Initialize();
-        if (PlaySession.Of(Host) is not { } session) return;
-        if (wordHintCostText != null) wordHintCostText.Text = Counters.Price(session.CoinCostWordHint);
-        if (letterHintCostText != null) letterHintCostText.Text = Counters.Price(session.CoinCostLetterHint);
-        if (revealHintCostText != null) revealHintCostText.Text = Counters.Price(session.CoinCostRevealHint);
+        if (GameManager.Instance is not { } game)
+        {
+            Host.Log.Warning("[GameScreen] No game manager in the scene; the hint prices stay empty.");
+            return;
+        }
+        if (wordHintCostText != null) wordHintCostText.Text = Counters.Price(game.CoinCostWordHint);
+        if (letterHintCostText != null) letterHintCostText.Text = Counters.Price(game.CoinCostLetterHint);
+        if (revealHintCostText != null) revealHintCostText.Text = Counters.Price(game.CoinCostRevealHint);
     }
 }

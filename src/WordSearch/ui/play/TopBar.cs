@@ -39,26 +39,26 @@ public sealed class TopBar : Behaviour
 
     protected override void Update()
     {
-        var session = PlaySession.Of(Host);
-        if (session != null)
+        if (GameManager.Instance is { } game)
         {
-            if (coinAmountText != null) coinAmountText.Text = Counters.Balance(session.Coins);
-            if (keyAmountText != null) keyAmountText.Text = Counters.Balance(session.Keys);
-            if (levelNumberText != null) levelNumberText.Text = (session.ActiveLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+            if (coinAmountText != null) coinAmountText.Text = Counters.Balance(game.Coins);
+            if (keyAmountText != null) keyAmountText.Text = Counters.Balance(game.Keys);
+            if (levelNumberText != null) levelNumberText.Text = (game.ActiveLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
         }
         if (ScreenManager.Instance is { } screens) screens.OnSwitchingScreens = OnSwitchingScreens;
     }
 
     public void OnSwitchingScreens(string fromScreenId, string toScreenId)
     {
-        var session = PlaySession.Of(Host);
+        var game = GameManager.Instance;
+        var categoryName = game?.ActiveCategoryInfo?.displayName;
         if (fromScreenId == MainScreenId)
         {
             FadeOut(settingButton);
             FadeIn(backButton);
             FadeOut(mainScreenContainer);
             FadeIn(categoryContainer);
-            if (session?.ActiveCategoryName is { } name) ShowCategoryName(name, starred: true);
+            if (categoryName != null) ShowCategoryName(categoryName, starred: true);
         }
         else if (toScreenId == MainScreenId)
         {
@@ -70,8 +70,8 @@ public sealed class TopBar : Behaviour
 
         if (toScreenId == GameScreenId)
         {
-            if (session?.ActiveCategoryName is { } name) ShowCategoryName(name, starred: false);
-            var progress = session?.IsProgressMode ?? false;
+            if (categoryName != null) ShowCategoryName(categoryName, starred: false);
+            var progress = game?.ActiveGameMode == GameManager.GameMode.Progress;
             levelNumberText?.SceneObject.SetActive(progress);
             CurrentArrow()?.SetActive(progress);
         }
@@ -103,11 +103,12 @@ public sealed class TopBar : Behaviour
     private void ShowCategoryName(string name, bool starred)
     {
         if (categoryNameText == null) return;
-        var persian = PlayLanguage.IsPersian(Host);
+        var persian = LanguageChecker.IsPersian();
         var shown = persian ? PlayText.Shape(name) : name;
         categoryNameText.Text = starred ? "★ " + shown + " ★" : shown;
-        categoryNameText.Font = (persian ? PlayLanguage.PersianFont(Host) : PlayLanguage.EnglishFont(Host)) ?? categoryNameText.Font;
+        var language = LanguageChecker.Instance;
+        categoryNameText.Font = (persian ? language?.PersianFont : language?.EnglishFont) ?? categoryNameText.Font;
     }
 
-    private SceneObject? CurrentArrow() => PlayLanguage.IsPersian(Host) ? ArrowTextFa : ArrowTextEn;
+    private SceneObject? CurrentArrow() => LanguageChecker.IsPersian() ? ArrowTextFa : ArrowTextEn;
 }

@@ -37,7 +37,7 @@ public sealed class WordList : Behaviour
     public void Setup(Board board)
     {
         Clear();
-        var persian = PlayLanguage.IsPersian(Host);
+        var persian = LanguageChecker.IsPersian();
         for (var i = 0; i < board.words.Count; i++)
             CreateWordListItem(board.words[i], DisplayForm(board, i, persian), _wordListItemPool!);
         if (wordListCanvasGroup != null)
@@ -76,7 +76,7 @@ public sealed class WordList : Behaviour
     /// any letter was uncovered (or a word had no item).</summary>
     public bool RevealLetter(Board board)
     {
-        var persian = PlayLanguage.IsPersian(Host);
+        var persian = LanguageChecker.IsPersian();
         var revealed = false;
         for (var i = 0; i < board.words.Count; i++)
             revealed |= ShowOneLetter(board.words[i], DisplayForm(board, i, persian));

@@ -24,8 +24,8 @@ public sealed class WordListItem : Behaviour
     /// <summary>Shows the word masked by the level index and board of this moment.</summary>
     public void Setup(string word)
     {
-        var session = PlaySession.Of(Host);
-        _masked = WordMask.Mask(word, session?.ActiveLevelIndex ?? 0, session?.ActiveBoard?.difficultyIndex ?? -1);
+        var game = GameManager.Instance;
+        _masked = WordMask.Mask(word, game?.ActiveLevelIndex ?? 0, game?.ActiveBoard?.difficultyIndex ?? -1);
         Show(_masked, found: false);
     }
 
@@ -56,9 +56,9 @@ public sealed class WordListItem : Behaviour
         if (wordText != null)
         {
             wordText.Text = PlayText.Shape(text);
-            if (!PlayLanguage.IsPersian(Host))
+            if (!LanguageChecker.IsPersian())
             {
-                wordText.Font = PlayLanguage.EnglishFont(Host) ?? wordText.Font;
+                wordText.Font = LanguageChecker.Instance?.EnglishFont ?? wordText.Font;
                 wordText.FontSize = EnglishFontSize;
             }
         }

@@ -6,9 +6,11 @@ namespace Norq.WordSearch;
 /// <summary>
 /// Arranges the word list's items into <see cref="rows"/> lines of about equal width: items flow left
 /// to right at their preferred sizes and a line ends once it reaches the target width (see
-/// <see cref="WordListLines"/>). Every child counts, parked (hidden) items too: they have size 0 but
-/// keep their spacing. Its own size (min, preferred and flexible alike) is the widest full line and
-/// <see cref="rows"/> lines of the first item's height.
+/// <see cref="WordListLines"/>). Only active children count: items parked in the container by the
+/// pool take no room (counting them, as zero-width items that keep their spacing, would indent lines
+/// and break them early by however many items happen to be parked in front). Its own size (min,
+/// preferred and flexible alike) is the widest full line and <see cref="rows"/> lines of the first
+/// item's height.
 /// </summary>
 public sealed class WordListLayoutGroup : LayoutGroup
 {
@@ -31,9 +33,9 @@ public sealed class WordListLayoutGroup : LayoutGroup
         _widths.Clear();
         foreach (var child in SceneObject.Children)
         {
-            if (child.IsDestroyed) continue;
+            if (child.IsDestroyed || !child.ActiveInHierarchy) continue;
             _children.Add(child.RectTransform);
-            _widths.Add(child.ActiveInHierarchy ? LayoutSystem.PreferredSize(child, Axis.Horizontal) : 0);
+            _widths.Add(LayoutSystem.PreferredSize(child, Axis.Horizontal));
         }
         _targetWidth = WordListLines.TargetWidth(_widths, spacing, rows);
         var width = WordListLines.PreferredWidth(_widths, spacing, _targetWidth, Padding.Horizontal);
@@ -46,7 +48,7 @@ public sealed class WordListLayoutGroup : LayoutGroup
         for (var i = 0; i < _children.Count; i++)
         {
             var o = _children[i].SceneObject;
-            _sizes.Add(new Vector2(_widths[i], o.ActiveInHierarchy ? LayoutSystem.PreferredSize(o, Axis.Vertical) : 0));
+            _sizes.Add(new Vector2(_widths[i], LayoutSystem.PreferredSize(o, Axis.Vertical)));
         }
         var height = WordListLines.PreferredHeight(_sizes.Count, _sizes.Count > 0 ? _sizes[0].Y : 0, spacing, rows, Padding.Vertical);
         SetLayoutInputForAxis(height, height, height, Axis.Vertical);

@@ -128,4 +128,61 @@ public sealed class PointerRoutingTests : HeadlessTest
         Host.Step();
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void A_press_and_release_between_two_frames_is_still_a_click()
+    {
+        var a = Target("a", new Vector2(500, 500), new Vector2(200, 200));
+        var b = Target("b", new Vector2(800, 500), new Vector2(200, 200));
+
+        Input.PointerDown(0, Window(500, 500));
+        Input.PointerUp(0);
+        Input.PointerDown(0, Window(800, 500));
+        Input.PointerMove(0, Window(840, 500));
+        Input.PointerUp(0);
+        Host.Step();
+
+        Assert.Equal(["down#0", "up#0", "click#0"], a.Events);
+        Assert.Equal(["down#0", "begin#0", "drag#0", "up#0", "end#0", "click#0"], b.Events);
+        Assert.Empty(Host.Events.PointersDown);
+    }
+
+    [Fact]
+    public void After_a_resize_the_same_frame_hits_the_element_where_it_is_drawn_now()
+    {
+        var a = Target("a", new Vector2(540, 960), new Vector2(200, 200));
+        Host.Step();
+        Backend.HeadlessWindow.Size = new Vector2(1920, 1080);
+
+        // Canvas centre: (960, 540) in the wider window, (270, 480) before.
+        Input.PointerDown(0, new Vector2(960, 540));
+        Input.PointerUp(0);
+        Host.Step();
+
+        Assert.Equal(["down#0", "up#0", "click#0"], a.Events);
+        Assert.Null(Host.Raycast(new Vector2(270, 480)));
+    }
+
+    [Fact]
+    public void Arrow_keys_reach_components_without_focus_and_escape_is_the_back_key()
+    {
+        Input.PressKey(Key.Up);
+        Input.PressKey(Key.Down);
+        Host.Step();
+        Assert.Equal([Key.Up, Key.Down], Host.Events.KeysPressed);
+        Assert.True(Host.Events.KeyPressed(Key.Down));
+        Assert.False(Host.Platform.BackPressed);
+
+        Input.PressKey(Key.Escape);
+        Host.Step();
+        Assert.True(Host.Platform.BackPressed);
+        Assert.False(Host.Events.KeyPressed(Key.Down));
+
+        Input.PressKey(Key.F11);
+        Host.Step();
+        Assert.True(Host.Window.IsFullscreen);
+        Input.PressKey(Key.F11);
+        Host.Step();
+        Assert.False(Host.Window.IsFullscreen);
+    }
 }

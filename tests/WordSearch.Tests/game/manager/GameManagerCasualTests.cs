@@ -17,9 +17,11 @@ public sealed class GameManagerCasualTests : GameSceneTest
     [Fact]
     public void AStartClearsTheViewsAsksForABoardAndShowsTheLoadingView()
     {
+        Game.StartLevel(Scene.Animals, 0);
         Game.StartCasual(Scene.Animals, 1);
 
-        Assert.Equal(["clear"], Scene.Calls);
+        Assert.Empty(Scene.Grid.CharacterItems);
+        Assert.Empty(Scene.List.Items);
         var (config, _) = Assert.Single(Scene.Generations);
         Assert.Equal((8, 8), (config.rows, config.cols));
         // maxWords 10 is more than the usable words: all of them, in some order.

@@ -16,7 +16,8 @@ public sealed class GameManagerHintTests : GameSceneTest
         Assert.Equal(works ? 1 : 0, Game.ActiveBoard!.foundWords.Count);
         Assert.Equal(works ? 0 : 1, Scene.Opened("not_enough_coins").Count);
         Assert.Equal(works ? ["hint-used"] : [], Scene.Sounds);
-        if (works) Assert.Equal("hint " + Game.ActiveBoard.foundWords[0], Scene.Calls[^1]);
+        Assert.Equal(works ? 1 : 0, Scene.Bars);
+        Assert.Equal(works ? 1 : 0, Scene.FloatingTexts);
     }
 
     [Fact]
@@ -29,12 +30,13 @@ public sealed class GameManagerHintTests : GameSceneTest
 
         Assert.Equal(new object?[] { true, 10, 0, false }, Assert.Single(Scene.Opened("level_completed")));
         Assert.Equal(40 + 10 - 20, Game.Coins);
-        Assert.Equal(["list DOG=DOG", "hint DOG"], Scene.Calls[^2..]);
+        Assert.Equal(["=CAT", "=DOG"], Scene.ListShows());
+        Assert.Equal(["...", "DOG", "..."], Scene.GridShows());
+        Assert.Equal(1, Scene.Bars);
         Assert.Equal(["level-complete", "hint-used"], Scene.Sounds);
 
-        Scene.Calls.Clear();
         Game.HintHighlightWord();
-        Assert.Empty(Scene.Calls);
+        Assert.Equal(1, Scene.Bars);
         Assert.Equal(2, Scene.Sounds.Count);
         Assert.Equal(30, Game.Coins);
     }
@@ -54,23 +56,25 @@ public sealed class GameManagerHintTests : GameSceneTest
         Scene.Close("choose_highlight_letter", false, 'X');
         Assert.Equal(25, Game.Coins);
         Assert.Equal(['X'], Game.ActiveBoard.letterHintsUsed);
-        Assert.Equal("letter X", Scene.Calls[^1]);
+        Assert.Equal(['X'], Scene.Markers());
         Assert.Equal(["hint-used"], Scene.Sounds);
     }
 
-    [Theory]
-    [InlineData(10, true, 0)]
-    [InlineData(10, false, 10)]
-    public void TheRevealChargesOnlyWhenSomethingWasUncovered(int coins, bool revealed, int left)
+    [Fact]
+    public void TheRevealChargesOnlyWhenSomethingWasUncovered()
     {
         Game.StartLevel(Scene.Animals, 0);
-        Game.Coins = coins;
-        Scene.RevealResult = revealed;
+        Game.Coins = 20;
+        Assert.Equal(["CA-", "DO-"], Scene.ListShows());
 
         Game.HintRevealLetter();
+        Assert.Equal(["CAT", "DOG"], Scene.ListShows());
+        Assert.Equal(10, Game.Coins);
 
-        Assert.Equal(left, Game.Coins);
-        Assert.Equal(["hint-used"], Scene.Sounds);
+        Game.HintRevealLetter();
+        Assert.Equal(["CAT", "DOG"], Scene.ListShows());
+        Assert.Equal(10, Game.Coins);
+        Assert.Equal(["hint-used", "hint-used"], Scene.Sounds);
     }
 
     [Fact]

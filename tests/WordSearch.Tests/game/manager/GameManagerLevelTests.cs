@@ -1,3 +1,4 @@
+using Norq.Tests.Ui.Play;
 using Norq.WordSearch;
 
 namespace Norq.Tests.Game.Manager;
@@ -13,7 +14,7 @@ public sealed class GameManagerLevelTests : GameSceneTest
         Assert.Null(Game.OnWordSelected("TAC"));
         Assert.Null(Game.OnWordSelected("CAD"));
         Assert.Equal(["CAT"], Game.ActiveBoard!.foundWords);
-        Assert.Contains("list CAT=CAT", Scene.Calls);
+        Assert.Equal(["=CAT", "DO-"], Scene.ListShows());
     }
 
     [Theory]
@@ -27,7 +28,7 @@ public sealed class GameManagerLevelTests : GameSceneTest
         scene.Game.StartLevel(scene.Treasure, 0);
 
         Assert.Equal("NEW YORK", scene.Game.OnWordSelected(selection));
-        Assert.Contains($"list NEW YORK={shown}", scene.Calls);
+        Assert.Equal("=" + shown, scene.ListShows()[0]);
         Assert.Equal([shown], scene.Game.ActiveBoard!.foundWordsWithSpace);
     }
 
@@ -36,11 +37,10 @@ public sealed class GameManagerLevelTests : GameSceneTest
     {
         Game.StartLevel(Scene.Animals, 0);
         Game.OnWordSelected("CAT");
-        Scene.Calls.Clear();
 
         Assert.Equal("DOG", Game.OnWordSelected("DOG"));
 
-        Assert.Equal(["list DOG=DOG"], Scene.Calls);
+        Assert.Equal(["=CAT", "=DOG"], Scene.ListShows());
         Assert.Equal(["level-complete"], Scene.Sounds);
         var inData = Assert.Single(Scene.Opened("level_completed"));
         Assert.Equal(new object?[] { true, 10, 0, false }, inData);
@@ -146,13 +146,36 @@ public sealed class GameManagerLevelTests : GameSceneTest
         Game.OnWordSelected("GOD");
         board.letterHintsUsed.Add('X');
         Game.StartLevel(Scene.Animals, 0);
-        Scene.Calls.Clear();
+        Assert.Equal(["...", "...", "..."], Scene.GridShows());
+        Assert.Equal(0, Scene.Bars);
 
         Game.StartLevel(Scene.Animals, 1);
 
         Assert.Same(board, Game.ActiveBoard);
-        Assert.Equal(["board", "grid DOG", "list DOG=DOG", "letter X"], Scene.Calls);
+        Assert.Equal(["...", "DOG", "..."], Scene.GridShows());
+        Assert.Equal(1, Scene.Bars);
+        Assert.Equal(['X'], Scene.Markers());
+        Assert.Equal(["C-T", "=DOG"], Scene.ListShows());
+        Assert.Equal(0, Scene.FloatingTexts);
         Assert.Equal("game", Scene.Screens.CurrentScreenId);
+    }
+
+    [Fact]
+    public void DraggingEveryWordOnThePlayScreenCompletesTheLevel()
+    {
+        Game.StartLevel(Scene.Animals, 0);
+        Scene.Host.Advance(0.5);
+
+        TestGame.Drag(Scene.Host, Scene.Grid, 0, 2, 0, 0);   // TAC
+        TestGame.Drag(Scene.Host, Scene.Grid, 1, 0, 1, 2);   // DOG
+
+        Assert.Equal(["CAT", "DOG"], Game.ActiveBoard!.foundWords);
+        Assert.Equal(["CAT", "DOG", "..."], Scene.GridShows());
+        Assert.Equal(2, Scene.Bars);
+        Assert.Equal(["=CAT", "=DOG"], Scene.ListShows());
+        Assert.Equal(new object?[] { true, 10, 0, false }, Assert.Single(Scene.Opened("level_completed")));
+        // The last word completes the board before the grid plays its sound.
+        Assert.Equal(["word-found", "level-complete", "word-found"], Scene.Sounds.Where(s => s != "highlight"));
     }
 
     [Fact]

@@ -63,11 +63,13 @@ public sealed class GameManagerSavingTests : GameSceneTest
         Assert.Equal(0, second.Game.LastCompletedLevels["t_animals"]);
         Assert.Contains("t_food", second.Game.UnlockedCategories);
         Assert.Equal(2, second.Game.NumLevelsTillAd);
-        second.Calls.Clear();
 
         second.Game.StartLevel(second.Animals, 2);
 
-        Assert.Equal(["board", "grid CAT", "list CAT=CAT", "letter Z"], second.Calls);
+        Assert.Equal(["CAT", "...", "..."], second.GridShows());
+        Assert.Equal(1, second.Bars);
+        Assert.Equal(['Z'], second.Markers());
+        Assert.Equal(["=CAT", "DO-"], second.ListShows());
         Assert.Equal(["CAT"], second.Game.ActiveBoard!.foundWords);
     }
 
@@ -104,18 +106,47 @@ public sealed class GameManagerSavingTests : GameSceneTest
         Assert.Equal(word, second.Game.ActiveBoard.foundWords[0]);
     }
 
-    [Fact]
-    public void ClosingTheWindowAndMinimisingSave()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task MinimisingAndThenClosingOrTerminatingSaveTheGameForTheNextRun(bool terminate)
     {
+        Game.StartLevel(Scene.Animals, 1);
+        Game.OnWordSelected("DOG");
         Game.Coins = 77;
-        Scene.Host.SetPaused(true);
-        Assert.Contains("\"coins\":77", File.ReadAllText(SaveFile));
+        var host = Scene.Host;
+        var window = host.Headless!.HeadlessWindow;
 
-        Scene.Host.SetPaused(false);
+        // The desktop loop sends the pause notification while the window is minimised.
+        window.IsMinimized = true;
+        var run = Task.Run(host.Run);
+        Assert.True(SpinWait.SpinUntil(() => ReadSave().Contains("\"coins\":77", StringComparison.Ordinal), TimeSpan.FromSeconds(20)), "no save on minimise");
+        Assert.Contains("\"key\":\"t_animals_1\"", ReadSave());
+
+        // Paused, the loop only draws; a change now reaches the file when the run ends.
         Game.Coins = 78;
-        Scene.Host.Headless!.HeadlessWindow.CloseRequested = true;
-        Scene.Host.Run();
+        if (terminate) host.RequestQuit();   // what the termination signal's handler does
+        else window.CloseRequested = true;
+        await run.WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Contains("\"coins\":78", ReadSave());
 
-        Assert.Contains("\"coins\":78", File.ReadAllText(SaveFile));
+        var second = Restart();
+        second.Game.StartLevel(second.Animals, 1);
+        Assert.Equal(78, second.Game.Coins);
+        Assert.Equal(["...", "DOG", "..."], second.GridShows());
+        Assert.Equal(["C-T", "=DOG"], second.ListShows());
+    }
+
+    /// <summary>The game manager's file, or "" while there is none.</summary>
+    private string ReadSave()
+    {
+        try
+        {
+            return File.ReadAllText(SaveFile);
+        }
+        catch (IOException)
+        {
+            return "";
+        }
     }
 }

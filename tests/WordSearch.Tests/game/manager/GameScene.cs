@@ -1,31 +1,29 @@
 using Norq.Engine;
+using Norq.Tests.Ui.Play;
 using Norq.WordSearch;
 
 namespace Norq.Tests.Game.Manager;
 
 /// <summary>
-/// A headless main scene: save, screen and popup managers and a game manager with the fixture
-/// content. What the game manager asks of the play screen, sound and the generator is recorded in
-/// <see cref="Calls"/> ("board", "clear", "list CAT=CAT", "grid CAT", "hint CAT", "letter X");
-/// sounds are played through a real sound manager (<see cref="Sounds"/>). The data folder outlives the scene.
+/// A headless main scene: save, screen and popup managers, the language checker, a letter grid and a
+/// word list on the "game" screen, and a game manager with the fixture content that drives them.
+/// Sounds are played through a real sound manager (<see cref="Sounds"/>); board generation requests
+/// are kept in <see cref="Generations"/> for the test to answer. The data folder outlives the scene.
 /// </summary>
 public sealed class GameScene : IDisposable
 {
-    public static readonly string[] SoundIds = ["level-complete", "hint-used", "reward"];
+    public static readonly string[] SoundIds = ["level-complete", "hint-used", "reward", "highlight", "word-found"];
 
     public static readonly string[] PopupIds = ["level_completed", "not_enough_coins", "not_enough_keys", "choose_highlight_letter"];
 
     public GameScene(string dataFolder, ContentFixture content, Action<GameManager>? configure = null, string language = "English")
     {
         Host = GameHost.CreateHeadless(dataFolder);
-        Host.Preferences.SetString("Language", language);
-        Host.Preferences.SetInt("TutorialStep", 4);
         using (Host.BatchCreate())
         {
             var canvas = Host.CreateCanvas();
             var managers = Host.CreateObject("managers", canvas.SceneObject);
-            SaveManager = managers.AddComponent<SaveManager>();
-            SaveManager.saveInterval = 0;
+            TestGame.AddManagers(Host, managers, persian: language == "Persian");
             Screens = managers.AddComponent<ScreenManager>();
             foreach (var id in new[] { "main", "levels", "game" })
             {
@@ -33,6 +31,9 @@ public sealed class GameScene : IDisposable
                 screen.id = id;
                 Screens.screens.Add(screen);
             }
+            var play = Screens.screens[^1].SceneObject;
+            Grid = TestGame.BuildGrid(play);
+            List = TestGame.BuildWordList(play);
             Sound = managers.AddComponent<SoundManager>();
             // Long silent clips, so that every sound played stays listed for the test to read.
             Sound.soundInfos = SoundIds.Select(id => new SoundManager.SoundInfo { id = id, audioClip = new AudioClip(id, new float[1000], 10) }).ToList();
@@ -43,20 +44,14 @@ public sealed class GameScene : IDisposable
                 Popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = id, popup = popup });
                 PopupById[id] = popup;
             }
-            Game = Host.CreateObject("game_manager", managers).AddComponent<GameManager>();
+            Game = TestGame.AddGame(Host, managers, Grid, List);
             GameContent.Load(content.Root).ApplyTo(Game);
             Game.loadingIndicator = Host.CreateObject("loading", canvas.SceneObject);
             Game.generationFailedIndicator = Host.CreateObject("generation_failed", canvas.SceneObject);
-            Game.BoardShown += _ => Calls.Add("board");
-            Game.BoardCleared += () => Calls.Add("clear");
-            Game.WordFoundInList += (w, s) => Calls.Add($"list {w}={s}");
-            Game.WordFoundOnGrid += w => Calls.Add("grid " + w);
-            Game.WordHintShown += w => Calls.Add("hint " + w);
-            Game.LetterHintShown += l => Calls.Add("letter " + l);
-            Game.revealLetter = _ => RevealResult;
             Game.createBoard = (config, callback) => Generations.Add((config, callback));
             configure?.Invoke(Game);
         }
+        SaveManager = SaveManager.Instance!;
         foreach (var (id, popup) in PopupById) popup.Shown.Clear();
         Host.Step();
     }
@@ -70,10 +65,31 @@ public sealed class GameScene : IDisposable
     /// <summary>Ids of the sounds played so far, in order.</summary>
     public List<string> Sounds => Sound.playingAudioSources.Select(p => p.soundInfo.id).ToList();
     public GameManager Game { get; }
+    public CharacterGrid Grid { get; }
+    public WordList List { get; }
     public Dictionary<string, RecordingPopup> PopupById { get; } = [];
-    public List<string> Calls { get; } = [];
     public List<(BoardCreator.BoardConfig Config, Action<Board?> Callback)> Generations { get; } = [];
-    public bool RevealResult { get; set; } = true;
+
+    /// <summary>What the word list shows for each board word, in board order; a found word as
+    /// "=TEXT", a word without an item as "?".</summary>
+    public List<string> ListShows() => Game.ActiveBoard!.words.Select(w => List.Items.TryGetValue(w, out var item)
+        ? (item.foundIndicator!.ActiveSelf ? "=" : "") + item.wordText!.Text
+        : "?").ToList();
+
+    /// <summary>The grid's rows with every letter under a found or hinted word's bar kept and the
+    /// others as ".".</summary>
+    public List<string> GridShows() =>
+        Grid.CharacterItems.Select(row => new string(row.Select(i => i.IsHighlighted ? i.characterText!.Text[0] : '.').ToArray())).ToList();
+
+    public int Bars => Grid.Highlights.Count;
+
+    /// <summary>The letters under the active letter-hint markers.</summary>
+    public List<char> Markers() => Grid.SceneObject.Find("highligh_letter_container")!.Children.Where(c => c.ActiveSelf)
+        .Select(m => Grid.CharacterItems.SelectMany(r => r).First(i => Grid.CellPosition(i) == m.RectTransform.AnchoredPosition))
+        .Select(i => Game.ActiveBoard!.boardCharacters[i.Row][i.Col]).ToList();
+
+    /// <summary>Number of floating texts of found words still rising.</summary>
+    public int FloatingTexts => Grid.SceneObject.Find("grid_overlay_container")!.Children.Count(c => c.Name == "found_word_floating_text" && !c.IsDestroyed);
 
     public CategoryInfo Animals => Category("t_animals");
     public CategoryInfo Food => Category("t_food");

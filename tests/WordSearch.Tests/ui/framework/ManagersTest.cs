@@ -19,16 +19,7 @@ public abstract class ManagersTest : FrameworkTest
             {
                 var o = Host.CreateObject(id, Canvas);
                 o.RectTransform.StretchToParent();
-                var screen = o.AddComponent<Screen>();
-                screen.id = id;
-                foreach (var t in new[] { screen.showTransition, screen.hideTransition })
-                {
-                    t.animate = true;
-                    t.animationType = Screen.TransitionInfo.Type.Fade;
-                    t.animationDuration = 0.3f;
-                    transition?.Invoke(t);
-                }
-                Screens.screens.Add(screen);
+                AddScreen(Screens, o, id, Screen.TransitionInfo.Type.Fade, 0.3f, transition);
             }
             First = AddPopup("first", Popup.AnimType.Fade);
             Second = AddPopup("second", Popup.AnimType.Zoom);
@@ -59,5 +50,22 @@ public abstract class ManagersTest : FrameworkTest
         popup.animCurve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.7f, 1.1f), new Keyframe(1, 1));
         Popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = id, popup = popup });
         return popup;
+    }
+
+    /// <summary>Makes the view a screen of the manager whose show and hide transitions both animate.</summary>
+    internal static Screen AddScreen(ScreenManager screens, SceneObject view, string id, Screen.TransitionInfo.Type type, float duration,
+        Action<Screen.TransitionInfo>? transition = null)
+    {
+        var screen = view.AddComponent<Screen>();
+        screen.id = id;
+        foreach (var t in new[] { screen.showTransition, screen.hideTransition })
+        {
+            t.animate = true;
+            t.animationType = type;
+            t.animationDuration = duration;
+            transition?.Invoke(t);
+        }
+        screens.screens.Add(screen);
+        return screen;
     }
 }

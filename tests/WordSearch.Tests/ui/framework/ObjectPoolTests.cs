@@ -2,6 +2,8 @@ using Norq.Engine;
 
 namespace Norq.Tests.UI.Framework;
 
+// The back button looks up the screen manager's instance.
+[Collection(Norq.Tests.Game.SingletonCollection.Name)]
 public sealed class ObjectPoolTests : FrameworkTest
 {
     private readonly SceneObject _template;
@@ -81,5 +83,30 @@ public sealed class ObjectPoolTests : FrameworkTest
         Assert.Empty(pool.poolObjects);
         Assert.All(objects, o => Assert.True(o.IsDestroyed));
         Assert.Empty(_parked.Children);
+    }
+
+    /// <summary>Copies of a template that has already started carry its click listener re-bound to
+    /// them; the copy's own start must not add a second one (every click would count twice).</summary>
+    [Theory]
+    [InlineData(nameof(ClickableListItem))]
+    [InlineData(nameof(ButtonSound))]
+    [InlineData(nameof(ScreenBackButton))]
+    public void CopiesOfAStartedButtonRegisterTheirClickOnce(string component)
+    {
+        var template = Host.CreateObject("row", Canvas);
+        var button = template.AddComponent<Button>();
+        _ = component switch
+        {
+            nameof(ClickableListItem) => template.AddComponent<ClickableListItem>(),
+            nameof(ButtonSound) => template.AddComponent<ButtonSound>(),
+            _ => (Component)template.AddComponent<ScreenBackButton>(),
+        };
+        Frame();
+        Assert.Equal(1, button.OnClick.ListenerCount);
+
+        var pool = new ObjectPool(template, 0, _parked);
+        var copy = pool.GetObject(Canvas);
+        Frame();
+        Assert.Equal(1, copy.GetComponent<Button>()!.OnClick.ListenerCount);
     }
 }

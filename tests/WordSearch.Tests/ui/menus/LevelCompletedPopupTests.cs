@@ -1,17 +1,36 @@
+using Norq.Engine;
 using Norq.Tests.Game;
-using Norq.Tests.Ui.Play;
 using Norq.WordSearch;
 
 namespace Norq.Tests.Ui.Menus;
 
 [Collection(SingletonCollection.Name)]
-public sealed class LevelCompletedPopupTests : IDisposable
+public sealed class LevelCompletedPopupTests : MenuScene
 {
-    private readonly PlayScreenScene _scene = new();
+    private SceneObject? _ratePrompt;
 
-    public void Dispose() => _scene.Dispose();
+    protected override void BuildMore(SceneObject root)
+    {
+        // No backend: the push stops after counting the level, which is what the popup is answerable for.
+        Host.CreateObject("cloud", root).AddComponent<CloudLogin>();
+        _ratePrompt = Host.CreateObject("rate_prompt", root);
+        _ratePrompt.SetActive(false);
+        Host.CreateObject("ads", root).AddComponent<AdsHandler>().RatePopup = _ratePrompt;
+    }
 
-    private LevelCompletedPopup Popup => _scene.Completed;
+    private void Show(params object?[] inData)
+    {
+        Popups.Show(LevelCompletedPopup.PopupId, inData);
+        Host.Step();
+    }
+
+    private void FinishLevel(int levelIndex)
+    {
+        Game.StartLevel(Animals, levelIndex);
+        Settle();
+        foreach (var word in Game.ActiveBoard!.words.ToList()) Game.OnWordSelected(word);
+        Host.Step();
+    }
 
     [Theory]
     // level mode, coins, keys, last | play again, next level, rewards, coin reward, key reward
@@ -20,27 +39,27 @@ public sealed class LevelCompletedPopupTests : IDisposable
     [InlineData(false, 5, 0, false, true, false, true, true, false)]
     [InlineData(false, 0, 0, false, true, false, false, false, false)]
     [InlineData(true, 0, 2, false, false, true, true, false, true)]
-    public void ShowsTheRewardsAndTheNextStep(bool levelMode, int coins, int keys, bool isLast,
+    public void Shows_the_rewards_and_the_next_step(bool levelMode, int coins, int keys, bool isLast,
         bool playAgain, bool next, bool rewards, bool coinReward, bool keyReward)
     {
-        _scene.Popups.Show(LevelCompletedPopup.PopupId, [levelMode, coins, keys, isLast]);
-        _scene.Host.Step();
+        Start();
+        Show(levelMode, coins, keys, isLast);
+        var p = CompletedPopup;
         Assert.Equal(
             [playAgain, next, rewards, coinReward, keyReward],
-            new[] { Popup.playAgainButton!, Popup.nextLevelButton!, Popup.rewardsContainer!, Popup.coinRewardContainer!, Popup.keyRewardContainer! }
-                .Select(o => o.ActiveSelf));
-        Assert.Equal("x " + coins, Popup.coinRewardAmountText!.Text);
-        Assert.Equal("x " + keys, Popup.keyRewardAmountText!.Text);
+            new[] { p.playAgainButton!, p.nextLevelButton!, p.rewardsContainer!, p.coinRewardContainer!, p.keyRewardContainer! }.Select(o => o.ActiveSelf));
+        Assert.Equal("x " + coins, p.coinRewardAmountText!.Text);
+        Assert.Equal("x " + keys, p.keyRewardAmountText!.Text);
     }
 
     [Fact]
-    public void MalformedInDataIsLoggedAndShowsNoRewards()
+    public void Malformed_in_data_is_logged_and_shows_no_rewards()
     {
-        _scene.Popups.Show(LevelCompletedPopup.PopupId, ["level", 3]);
-        _scene.Host.Step();
-        Assert.True(_scene.Host.Log.Contains("[LevelCompletedPopup]"));
-        Assert.False(Popup.rewardsContainer!.ActiveSelf);
-        Assert.Equal("x 0", Popup.coinRewardAmountText!.Text);
+        Start();
+        Show("level", 3);
+        Assert.True(Host.Log.Contains("[LevelCompletedPopup]"));
+        Assert.False(CompletedPopup.rewardsContainer!.ActiveSelf);
+        Assert.Equal("x 0", CompletedPopup.coinRewardAmountText!.Text);
     }
 
     [Theory]
@@ -51,6 +70,48 @@ public sealed class LevelCompletedPopupTests : IDisposable
     [InlineData(0, 2, false)]
     [InlineData(0, 14, false)]
     [InlineData(1, 5, false)]
-    public void TheRatePromptIsDueAtTheFirstFifthAndThirteenthLevelUntilRated(int hasRated, int completedLevels, bool due) =>
+    public void The_rate_prompt_is_due_at_the_first_fifth_and_thirteenth_level_until_rated(int hasRated, int completedLevels, bool due) =>
         Assert.Equal(due, LevelCompletedPopup.IsRatePromptDue(hasRated, completedLevels));
+
+    [Theory]
+    [InlineData(0, 5, true)]
+    [InlineData(1, 5, false)]
+    [InlineData(0, 6, false)]
+    public void Opening_shows_the_rate_prompt_only_when_it_is_due(int hasRated, int completedLevels, bool shown)
+    {
+        Start();
+        Host.Preferences.SetInt(LevelCompletedPopup.HasRatedKey, hasRated);
+        Host.Preferences.SetInt(LevelCompletedPopup.CompletedLevelsKey, completedLevels);
+        Show(true, 10, 0, false);
+        Assert.Equal(shown, _ratePrompt!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Next_level_counts_the_level_and_starts_the_next_one()
+    {
+        Start();
+        FinishLevel(0);
+        Assert.Equal([CompletedPopup], Popups.activePopups);
+        Assert.True(CompletedPopup.nextLevelButton!.ActiveSelf);
+        Assert.Equal("x 10", CompletedPopup.coinRewardAmountText!.Text);
+        Press(CompletedPopup, "next_level");
+        Settle();
+        Assert.Equal(1, Host.Preferences.GetInt(LevelCompletedPopup.CompletedLevelsKey));
+        Assert.Equal(1, Game.ActiveLevelIndex);
+        Assert.Equal("game", Screens.CurrentScreenId);
+    }
+
+    [Fact]
+    public void Back_counts_the_level_and_leaves_the_play_screen()
+    {
+        Start();
+        Screens.Show("levels");
+        Settle();
+        FinishLevel(0);
+        Press(CompletedPopup, "back");
+        Settle();
+        Assert.Equal(1, Host.Preferences.GetInt(LevelCompletedPopup.CompletedLevelsKey));
+        Assert.Equal("levels", Screens.CurrentScreenId);
+        Assert.Empty(Popups.activePopups);
+    }
 }

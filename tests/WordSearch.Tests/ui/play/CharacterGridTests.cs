@@ -27,19 +27,28 @@ public sealed class CharacterGridTests
         Assert.Equal(first + new Vector2((cols - 1) * cell, -(rows - 1) * cell), scene.Grid.CellPosition(last));
     }
 
-    // Drag from a cell to another; the letters sent, in drag order.
+    // Drag from a cell to another: the snapped run's letters in drag order, and the word the game
+    // manager found in them on release (the board has the one-letter word E).
     [Theory]
-    [InlineData(0, 0, 0, 2, "CAT")]
-    [InlineData(0, 2, 0, 0, "TAC")]    // backwards: the game manager reads it both ways
-    [InlineData(0, 0, 1, 3, "CATX")]   // dc 3, dr 1: horizontal
-    [InlineData(2, 2, 2, 2, "E")]      // a tap sends one letter
-    [InlineData(0, 0, 3, 1, "COWZ")]   // dc 1, dr 3: vertical
-    [InlineData(0, 0, 2, 1, "CUE")]    // dc 1, dr 2: diagonal of length 2
-    public void SendsTheSnappedRunOnRelease(int r0, int c0, int r1, int c1, string expected)
+    [InlineData(0, 0, 0, 2, "CAT", "CAT")]
+    [InlineData(0, 2, 0, 0, "TAC", "CAT")]   // backwards: the game manager reads it both ways
+    [InlineData(0, 0, 1, 3, "CATX", null)]   // dc 3, dr 1: horizontal
+    [InlineData(2, 2, 2, 2, "E", "E")]       // a tap sends one letter
+    [InlineData(0, 0, 3, 1, "COWZ", null)]   // dc 1, dr 3: vertical
+    [InlineData(0, 0, 2, 1, "CUE", "CUE")]   // dc 1, dr 2: diagonal of length 2
+    public void SendsTheSnappedRunOnRelease(int r0, int c0, int r1, int c1, string run, string? found)
     {
-        using var scene = new GridScene();
-        scene.Drag(r0, c0, r1, c1);
-        Assert.Equal([expected], scene.Session.Selections);
+        var board = TestBoards.Animals();
+        board.words.Add("E");
+        board.wordsWithSpace.Add("E");
+        board.wordPlacements.Add(new WordPlacement { word = "E", startingPosition = new Cell(2, 2), horizontalDirection = 1 });
+        using var scene = new GridScene(board);
+        scene.Down(r0, c0);
+        if ((r0, c0) != (r1, c1)) scene.Move(r1, c1);
+        Assert.Equal(run, scene.Selected.selectedWordText!.Text);
+        scene.Up();
+        Assert.Equal(found == null ? [] : [found], scene.Found);
+        Assert.Equal(found == null ? 0 : 1, scene.Grid.Highlights.Count);
     }
 
     [Fact]
@@ -72,7 +81,7 @@ public sealed class CharacterGridTests
         scene.Move(scene.At(3, 4) + new Vector2(400, 0));   // off the grid to the right
         Assert.Equal("DOG", scene.Selected.selectedWordText!.Text);
         scene.Up();
-        Assert.Equal(["DOG"], scene.Session.Selections);
+        Assert.Equal(["DOG"], scene.Found);
     }
 
     [Fact]
@@ -83,7 +92,7 @@ public sealed class CharacterGridTests
         scene.Down(scene.At(0, 0) + new Vector2(-35, 0));
         scene.Move(0, 2);
         scene.Up();
-        Assert.Empty(scene.Session.Selections);
+        Assert.Empty(scene.Found);
         Assert.Empty(scene.Sounds);
     }
 
@@ -95,20 +104,91 @@ public sealed class CharacterGridTests
         scene.Down(4, 4, pointer: 1);
         scene.Move(4, 0, pointer: 1);
         scene.Up(pointer: 1);
-        Assert.Empty(scene.Session.Selections);
+        Assert.Empty(scene.Found);
+        Assert.True(scene.Grid.SelectingHighlight!.SceneObject.ActiveSelf);
 
         scene.Move(0, 2, pointer: 0);
         scene.Up(pointer: 0);
-        Assert.Equal(["CAT"], scene.Session.Selections);
+        Assert.Equal(["CAT"], scene.Found);
     }
 
     [Fact]
     public void TouchesAreIgnoredWhileNoBoardIsActive()
     {
-        using var scene = new GridScene();
-        scene.Session.IsBoardActive = false;
+        using var scene = new GridScene(playing: false);
         scene.Drag(0, 0, 0, 2);
-        Assert.Empty(scene.Session.Selections);
+        Assert.Empty(scene.Found);
+        Assert.Empty(scene.Sounds);
+        Assert.Equal("", scene.Selected.selectedWordText!.Text);
+    }
+
+    [Fact]
+    public void ADragCutOffByANewCasualGameSubmitsNothingAndEnds()
+    {
+        using var scene = new GridScene();
+        scene.Down(0, 0);
+        scene.Move(0, 2);
+        scene.Game.StartCasual(TestGame.Category("Animals"), 0);   // the grid is cleared, no board is active
+        scene.Up();
+
+        Assert.Empty(scene.Found);
+        Assert.False(scene.Grid.SelectingHighlight!.SceneObject.ActiveSelf);
+        Assert.False(scene.Selected.selectedWordContainer!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCellUnderTheMouseIsHintedUntilThePointerLeavesTheGrid()
+    {
+        using var scene = new GridScene();
+        var hint = scene.Grid.SceneObject.Find("hover_cell")!;
+        Assert.False(hint.ActiveSelf);
+
+        scene.Hover(1, 2);
+        Assert.Same(scene.Item(1, 2), scene.Grid.HoveredCell);
+        Assert.True(hint.ActiveSelf);
+        Assert.Equal(scene.Grid.CellPosition(scene.Item(1, 2)), hint.RectTransform.AnchoredPosition);
+        Assert.True(hint.SiblingIndex < scene.Grid.SceneObject.Find("grid_container")!.SiblingIndex);   // behind the letters
+
+        scene.Hover(3, 4);
+        Assert.Equal(scene.Grid.CellPosition(scene.Item(3, 4)), hint.RectTransform.AnchoredPosition);
+
+        scene.Hover(scene.At(0, 0) + new Vector2(-35, 0));   // the grid's margin, on no cell
+        Assert.False(hint.ActiveSelf);
+        scene.Hover(2, 2);
+        scene.Hover(scene.At(2, 2) + new Vector2(0, 400));   // off the grid
+        Assert.False(hint.ActiveSelf);
+        scene.Hover(2, 2);
+        scene.Hover(null);                                   // out of the window
+        Assert.Null(scene.Grid.HoveredCell);
+        Assert.False(hint.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheHoverHintGoesAwayWhileADragRunsAndComesBackAfterIt()
+    {
+        using var scene = new GridScene();
+        scene.Hover(0, 0);
+        scene.Down(0, 0);
+        Assert.Null(scene.Grid.HoveredCell);
+        scene.Move(0, 2);
+        Assert.Null(scene.Grid.HoveredCell);
+        scene.Up();
+        Assert.Null(scene.Grid.HoveredCell);
+
+        scene.Hover(4, 4);
+        Assert.Same(scene.Item(4, 4), scene.Grid.HoveredCell);
+
+        scene.Game.SetupGame(TestBoards.Animals());   // a new board: the old cells are parked
+        Assert.Null(scene.Grid.HoveredCell);
+        Assert.False(scene.Grid.SceneObject.Find("hover_cell")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void NothingIsHintedWhileNoBoardIsActive()
+    {
+        using var scene = new GridScene(playing: false);
+        scene.Hover(1, 1);
+        Assert.Null(scene.Grid.HoveredCell);
     }
 
     [Fact]

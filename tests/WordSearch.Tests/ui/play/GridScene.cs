@@ -5,50 +5,43 @@ using Norq.WordSearch;
 namespace Norq.Tests.Ui.Play;
 
 /// <summary>A headless host with a 600 x 600 grid in the middle of the canvas (window 540 x 960, so
-/// 0.5 pixels per unit), the sound manager with the grid's two effects, and a fake game. Pointers are
-/// driven in window pixels at cell centres. The sound manager is a singleton: tests using this run in
-/// the singleton collection.</summary>
+/// 0.5 pixels per unit), the sound manager with the grid's two effects, and a real game manager that
+/// drives the grid. Pointers are driven in window pixels at cell centres. The managers are
+/// singletons: tests using this run in the singleton collection.</summary>
 internal sealed class GridScene : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("grid-").FullName;
 
-    public GridScene(Board? board = null, Action<CharacterGrid>? configure = null)
+    /// <param name="playing">True: the game manager shows the board (it is the active board). False:
+    /// the grid shows it on its own while no game is active.</param>
+    public GridScene(Board? board = null, Action<CharacterGrid>? configure = null, bool playing = true)
     {
         Host = GameHost.CreateHeadless(_folder);
         using (Host.BatchCreate())
         {
             var managers = Host.CreateObject("managers");
-            managers.AddComponent<SaveManager>().saveInterval = 0;
+            TestGame.AddManagers(Host, managers);
             var sound = Host.CreateObject("sound", managers).AddComponent<SoundManager>();
             sound.soundInfos = [Effect("highlight"), Effect("word-found")];
+            Grid = TestGame.BuildGrid(Host.CreateCanvas().SceneObject);
+            Selected = Grid.selectedWord!;
+            configure?.Invoke(Grid);
+            Game = TestGame.AddGame(Host, managers, Grid);
         }
-        var canvas = Host.CreateCanvas();
-        var gridObject = Norq.WordSearch.Ui.Place(canvas.SceneObject, "grid", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 600));
-        var labelObject = Norq.WordSearch.Ui.Place(canvas.SceneObject, "selected_word", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(600, 100));
-        Selected = labelObject.AddComponent<SelectedWord>();
-        Selected.selectedWordContainer = labelObject;
-        Selected.selectedWordBkgImage = labelObject.AddComponent<Image>();
-        Selected.selectedWordText = Norq.WordSearch.Ui.Text(labelObject, "text", "", 40, Color.Black);
-        Grid = gridObject.AddComponent<CharacterGrid>();
-        Grid.selectedWord = Selected;
-        Grid.maxCellSize = 100;
-        Grid.letterColor = Color.Black;
-        Grid.letterHighlightedColor = Color.White;
-        Grid.highlightColors = [new Color(1, 0, 0), new Color(0, 1, 0), new Color(0, 0, 1)];
-        configure?.Invoke(Grid);
-        PlaySession.Use(Host, Session);
-        Grid.Initialize();
         Board = board ?? TestBoards.Animals();
-        Session.ActiveBoard = Board;
-        Grid.Setup(Board);
+        if (playing) Game.SetupGame(Board);
+        else Grid.Setup(Board);
         Host.Step();
     }
 
     public GameHost Host { get; }
+    public GameManager Game { get; }
     public CharacterGrid Grid { get; }
     public SelectedWord Selected { get; }
     public Board Board { get; }
-    public FakePlaySession Session { get; } = new();
+
+    /// <summary>The words found so far, in order.</summary>
+    public List<string> Found => Board.foundWords.ToList();
 
     public ScriptedInput Input => Host.Headless!.Scripted;
 
@@ -62,11 +55,7 @@ internal sealed class GridScene : IDisposable
     public CharacterGridItem Item(int row, int col) => Grid.CharacterItems[row][col];
 
     /// <summary>Window position of a cell's centre.</summary>
-    public Vector2 At(int row, int col)
-    {
-        var rect = Item(row, col).RectTransform;
-        return rect.LocalToWindowPoint(rect.Rect.Center);
-    }
+    public Vector2 At(int row, int col) => TestGame.CellCentre(Item(row, col));
 
     public void Down(int row, int col, int pointer = 0) => Down(At(row, col), pointer);
 
@@ -90,13 +79,17 @@ internal sealed class GridScene : IDisposable
         Host.Step();
     }
 
-    /// <summary>A full drag from one cell to another.</summary>
-    public void Drag(int r0, int c0, int r1, int c1)
+    /// <summary>Moves the mouse with no button down (null: off the window), then runs a frame.</summary>
+    public void Hover(Vector2? p)
     {
-        Down(r0, c0);
-        Move(r1, c1);
-        Up();
+        Input.Mouse = p;
+        Host.Step();
     }
+
+    public void Hover(int row, int col) => Hover(At(row, col));
+
+    /// <summary>A full drag from one cell to another.</summary>
+    public void Drag(int r0, int c0, int r1, int c1) => TestGame.Drag(Host, Grid, r0, c0, r1, c1);
 
     public Color LetterColor(int row, int col) => Item(row, col).characterText!.Color;
 

@@ -6,21 +6,22 @@ namespace Norq.Tests.Ui.Play;
 
 /// <summary>
 /// A headless main scene around the play screen: the screens "main", "levels" and "game", the top
-/// bar, the screen and popup managers with the highlight-letter and level-completed popups, and a
-/// fake game. The managers are singletons, so tests using this run in the singleton collection.
+/// bar, the screen and popup managers with the highlight-letter and level-completed popups, and the
+/// game manager with the category "Animals" (seven levels of the animals board) chosen. The managers
+/// are singletons, so tests using this run in the singleton collection.
 /// </summary>
 internal sealed class PlayScreenScene : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("play-").FullName;
 
-    public PlayScreenScene(bool persian = false)
+    public PlayScreenScene(bool persian = false, bool chooseCategory = true)
     {
         Host = GameHost.CreateHeadless(_folder);
-        if (persian) Host.Preferences.SetString("Language", "Persian");
-        PlaySession.Use(Host, Session);
         using (Host.BatchCreate())
         {
             var canvas = Host.CreateCanvas().SceneObject;
+            var managers = Norq.WordSearch.Ui.Object(canvas, "managers");
+            TestGame.AddManagers(Host, managers, persian);
             var main = AddScreen<Screen>(canvas, "main");
             var levels = AddScreen<Screen>(canvas, "levels");
             Game = AddScreen<GameScreen>(canvas, "game_screen");
@@ -28,7 +29,6 @@ internal sealed class PlayScreenScene : IDisposable
             Game.letterHintCostText = Norq.WordSearch.Ui.Label(Norq.WordSearch.Ui.Object(Game.SceneObject, "letter_cost"), "", 30, Color.Black);
             Game.revealHintCostText = Norq.WordSearch.Ui.Label(Norq.WordSearch.Ui.Object(Game.SceneObject, "reveal_cost"), "", 30, Color.Black);
 
-            var managers = Norq.WordSearch.Ui.Object(canvas, "managers");
             Screens = managers.AddComponent<ScreenManager>();
             Screens.screens = [main, levels, Game];
 
@@ -41,12 +41,15 @@ internal sealed class PlayScreenScene : IDisposable
                 new PopupManager.PopupInfo { popupId = HighlightLetterPopup.PopupId, popup = Letters },
                 new PopupManager.PopupInfo { popupId = LevelCompletedPopup.PopupId, popup = Completed },
             ];
+            GameManager = TestGame.AddGame(Host, managers);
         }
+        if (chooseCategory) GameManager.SetActiveCategory(Animals);
         Host.Step();
     }
 
     public GameHost Host { get; }
-    public FakePlaySession Session { get; } = new();
+    public GameManager GameManager { get; }
+    public CategoryInfo Animals { get; } = TestGame.Category("Animals", Enumerable.Range(0, 7).Select(_ => TestBoards.Animals()).ToArray());
     public ScreenManager Screens { get; }
     public PopupManager Popups { get; }
     public GameScreen Game { get; }

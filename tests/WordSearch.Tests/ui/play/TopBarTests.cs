@@ -20,15 +20,15 @@ public sealed class TopBarTests : IDisposable
     [Fact]
     public void RewritesTheCountersEveryFrame()
     {
-        Scene.Session.Coins = 0;
-        Scene.Session.Keys = 12;
-        Scene.Session.ActiveLevelIndex = 4;
+        Scene.GameManager.Coins = 0;
+        Scene.GameManager.Keys = 12;
+        Scene.GameManager.StartLevel(Scene.Animals, 4);
         Scene.Host.Step();
         Assert.Equal("x 0", Bar.coinAmountText!.Text);
         Assert.Equal("x 12", Bar.keyAmountText!.Text);
         Assert.Equal("5", Bar.levelNumberText!.Text);
 
-        Scene.Session.Coins = 130;
+        Scene.GameManager.Coins = 130;
         Scene.Host.Step();
         Assert.Equal("x 130", Bar.coinAmountText.Text);
     }
@@ -53,7 +53,8 @@ public sealed class TopBarTests : IDisposable
         AssertHidden(Bar.settingButton!, Bar.mainScreenContainer!);
         Assert.Equal("★ Animals ★", Bar.categoryNameText!.Text);
 
-        Scene.Go("game");
+        Scene.GameManager.StartLevel(Scene.Animals, 0);
+        Scene.Host.Advance(1);
         Assert.Equal("Animals", Bar.categoryNameText.Text);
         Assert.True(Bar.levelNumberText!.SceneObject.ActiveSelf);
         Assert.True(Bar.ArrowTextEn!.ActiveSelf);
@@ -73,10 +74,10 @@ public sealed class TopBarTests : IDisposable
     [Fact]
     public void HidesTheLevelNumberDuringACasualGame()
     {
-        Scene.Session.IsProgressMode = false;
-        Scene.Session.ActiveLevelIndex = -1;
         Scene.Go("levels");
-        Scene.Go("game");
+        Scene.GameManager.StartCasual(Scene.Animals, 0);
+        Scene.Host.Advance(1);
+        Assert.Equal("game", Scene.Screens.CurrentScreenId);
         Assert.False(Bar.levelNumberText!.SceneObject.ActiveSelf);
         Assert.False(Bar.ArrowTextEn!.ActiveSelf);
         Assert.Equal("0", Bar.levelNumberText.Text);
@@ -86,8 +87,8 @@ public sealed class TopBarTests : IDisposable
     public void ShapesAPersianCategoryNameAndUsesThePersianArrow()
     {
         var scene = _built = new PlayScreenScene(persian: true);
-        scene.Session.ActiveCategoryName = "حیوانات";
-        scene.Go("game");
+        scene.GameManager.StartLevel(TestGame.Category("حیوانات", TestBoards.Animals()), 0);
+        scene.Host.Advance(1);
         Assert.Equal(((IArabicShaper)ArabicShaper.Instance).Shape("حیوانات"), scene.TopBar.categoryNameText!.Text);
         Assert.NotEqual("حیوانات", scene.TopBar.categoryNameText.Text);
         Assert.True(scene.TopBar.ArrowTextFa!.ActiveSelf);
@@ -96,10 +97,10 @@ public sealed class TopBarTests : IDisposable
     [Fact]
     public void LeavingMainWithoutACategoryKeepsTheNameLabel()
     {
-        Scene.Session.ActiveCategoryName = null;
-        Bar.categoryNameText!.Text = "before";
-        Scene.Go("levels");
-        Assert.Equal("before", Bar.categoryNameText.Text);
+        var scene = _built = new PlayScreenScene(chooseCategory: false);
+        scene.TopBar.categoryNameText!.Text = "before";
+        scene.Go("levels");
+        Assert.Equal("before", scene.TopBar.categoryNameText.Text);
     }
 
     private static void AssertShown(params CanvasGroup[] groups)

@@ -1,6 +1,10 @@
+using Xunit.Abstractions;
+
 namespace Norq.Tests.UI.Framework.Audio;
 
-public sealed class GameSoundsTests
+/// <summary>The synthesized catalogue; each test writes the clip's measured length and levels to the
+/// test output (run with a detailed console logger to read them).</summary>
+public sealed class GameSoundsTests(ITestOutputHelper output)
 {
     private static readonly List<SoundManager.SoundInfo> Catalogue = GameSounds.CreateCatalogue();
     private static readonly float PeakLimit = (float)Math.Pow(10, GameSounds.PeakDbfs / 20);
@@ -9,12 +13,22 @@ public sealed class GameSoundsTests
 
     private static SoundManager.SoundInfo Get(string id) => Catalogue.Single(s => s.id == id);
 
+    private static double Db(double level) => 20 * Math.Log10(level);
+
+    private void Report(SoundManager.SoundInfo info)
+    {
+        var clip = info.audioClip!;
+        output.WriteLine($"{info.id}: {clip.Length:0.000} s, peak {Db(SoundSynth.Peak(clip.Samples)):0.0} dBFS, " +
+            $"RMS {Db(SoundSynth.Rms(clip.Samples)):0.0} dBFS, played at volume {info.clipVolume:0.00}");
+    }
+
     [Theory]
     [MemberData(nameof(Effects))]
     public void EveryEffectIsShortPeaksAtMinusSixDbAndStartsAndEndsSilent(string id)
     {
         var info = Get(id);
         var clip = info.audioClip!;
+        Report(info);
         Assert.Equal(SoundManager.SoundType.SoundEffect, info.type);
         Assert.False(info.playAndLoopOnStart);
         Assert.InRange(clip.Length, 0.05, 2.0);
@@ -22,7 +36,7 @@ public sealed class GameSoundsTests
         Assert.Equal(0, clip.Samples[0]);
         Assert.InRange(Math.Abs(clip.Samples[^1]), 0, 1e-4f);
         // Loudness within a few decibels of each other.
-        Assert.InRange(20 * Math.Log10(SoundSynth.Rms(clip.Samples) / PeakLimit), -15, -7);
+        Assert.InRange(Db(SoundSynth.Rms(clip.Samples) / PeakLimit), -15, -7);
     }
 
     [Fact]
@@ -30,6 +44,7 @@ public sealed class GameSoundsTests
     {
         var music = Get(GameSounds.Music);
         var s = music.audioClip!.Samples;
+        Report(music);
         Assert.Equal(SoundManager.SoundType.Music, music.type);
         Assert.True(music.playAndLoopOnStart);
         Assert.InRange(music.audioClip.Length, 4, 30);

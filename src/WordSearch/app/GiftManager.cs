@@ -1,0 +1,133 @@
+using Norq;
+using Norq.Engine;
+using Norq.WordSearch;
+
+/// <summary>
+/// The gift panel's logic: asks the gift service what the typed code is worth and pays that many coins
+/// (keys for a code of exactly <see cref="KeyCodeLength"/> characters).
+/// <para>Put it on an object that stays active while the panel (<see cref="GetCoinsPopup"/>) comes and
+/// goes: its timed sequences end when its object is switched off. If it is switched off during a
+/// check anyway, the answer is still handled when it is switched on again, so a code the service has
+/// already spent is paid.</para>
+/// </summary>
+public sealed class GiftManager : Behaviour
+{
+    public const int CoinsGift = 1;
+    public const int KeysGift = 2;
+    public const int KeyCodeLength = 5;
+    public const float ErrorSeconds = 3;
+
+    /// <summary>Base address of the gift service, ending in "gift.php?gid="; the code is appended.</summary>
+    public string GiftApiUrl = "";
+
+    public Button? CheckBtn;
+
+    /// <summary>The text of the code input field.</summary>
+    public Label? GiftCode;
+
+    /// <summary>The message for a code that pays nothing.</summary>
+    public Label? ErrorText;
+
+    /// <summary>The gift panel itself.</summary>
+    public SceneObject? GetCoinsPopup;
+
+    /// <summary>Raised after a successful gift.</summary>
+    public UIEvent OnGifted = new();
+
+    private GiftClient? _client;
+    private Task<int?>? _request;
+    private string _requestedCode = "";
+    private Sequence? _hideError;
+
+    /// <summary>True while a check waits for the service.</summary>
+    public bool IsChecking => _request != null;
+
+    /// <summary>Whether <paramref name="url"/> is an http or https address ending in "gift.php?gid=".</summary>
+    public static bool IsGiftApiUrl(string? url) =>
+        url != null && url.EndsWith("gift.php?gid=", StringComparison.Ordinal) && GiftClient.BuildAddress(url, "") != null;
+
+    protected override void Awake() => _client = new GiftClient();
+
+    protected override void Start()
+    {
+        if (!IsGiftApiUrl(GiftApiUrl))
+            Host.Log.Error($"[GiftManager] GiftApiUrl must be an http or https address ending in gift.php?gid= (it is \"{GiftApiUrl}\"); codes cannot be checked.");
+    }
+
+    protected override void OnEnable()
+    {
+        if (_request != null) StartSequence(FinishCheck());
+    }
+
+    protected override void OnDestroy() => _client?.Dispose();
+
+    /// <summary>Bound to <see cref="CheckBtn"/>: one check at a time.</summary>
+    public void CheckGift()
+    {
+        if (_request != null) return;
+        if (CheckBtn != null) CheckBtn.Interactable = false;
+        StartSequence(CheckGiftInner());
+    }
+
+    public IEnumerator<object?> CheckGiftInner()
+    {
+        _requestedCode = GiftCode?.Text ?? "";
+        var address = GiftClient.BuildAddress(GiftApiUrl, _requestedCode);
+        if (address == null || _client == null)
+        {
+            Host.Log.Error("[GiftManager] GiftApiUrl is not an http or https address; the code cannot be checked.");
+            OnGiftConsumed();
+            yield break;
+        }
+        _request = _client.CheckAsync(address);
+        yield return FinishCheck();
+    }
+
+    /// <summary>Pays <paramref name="amount"/> coins (<see cref="CoinsGift"/>) or keys.</summary>
+    public void OnGiftReady(int amount, int giftType)
+    {
+        var game = GameManager.Instance;
+        if (giftType == CoinsGift) game?.GiveCoins(amount);
+        else game?.GiveKeys(amount);
+        SoundManager.Instance?.Play("reward");
+        PopupManager.Instance?.Show("reward_ad_granted");
+        if (CheckBtn != null) CheckBtn.Interactable = true;
+        OnGifted.Invoke(Host.Log);
+    }
+
+    /// <summary>A code that pays nothing: the message for <see cref="ErrorSeconds"/> seconds.</summary>
+    public void OnGiftConsumed()
+    {
+        if (CheckBtn != null) CheckBtn.Interactable = true;
+        ErrorText?.SceneObject.SetActive(true);
+        _hideError?.Stop();
+        _hideError = StartSequence(HideError());
+    }
+
+    public IEnumerator<object?> HideError()
+    {
+        yield return Wait.Seconds(ErrorSeconds);
+        ErrorText?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Bound to the panel's close button.</summary>
+    public void OnClose()
+    {
+        ErrorText?.SceneObject.SetActive(false);
+        GetCoinsPopup?.SetActive(false);
+    }
+
+    public string ToEnglish(string str) => str.ToEnglish(false);
+
+    private IEnumerator<object?> FinishCheck()
+    {
+        var request = _request;
+        if (request == null) yield break;
+        yield return Wait.ForTask(request);
+        if (_request != request) yield break; // handled by another resumption
+        _request = null;
+        var amount = request.Result;
+        if (amount is not > 0) OnGiftConsumed();
+        else OnGiftReady(amount.Value, _requestedCode.Length == KeyCodeLength ? KeysGift : CoinsGift);
+    }
+}

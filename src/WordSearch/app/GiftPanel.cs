@@ -1,0 +1,49 @@
+using System.Numerics;
+using Norq.Engine;
+using Norq.WordSearch;
+
+/// <summary>
+/// Builds the gift-code panel: a dialog with a title, the code field, the error message, the check
+/// button and a close button, and its <see cref="GiftManager"/> on an object of its own that stays
+/// active while the panel comes and goes. The panel is made hidden; <see cref="AdsHandler.GiftCodeShow"/>
+/// opens it once <see cref="AdsHandler.GiftCoinPopup"/> is set to <see cref="GiftManager.GetCoinsPopup"/>.
+/// </summary>
+public static class GiftPanel
+{
+    public const int CodeCharacterLimit = 32;
+
+    /// <summary>Places the panel and its manager under <paramref name="parent"/> (an object that stays
+    /// active, above the screens). Bind <see cref="GiftManager.OnGifted"/> to whatever should follow a gift.</summary>
+    public static GiftManager Build(SceneObject parent, string giftApiUrl)
+    {
+        var manager = Ui.Object(parent, "GiftManager").AddComponent<GiftManager>();
+        manager.GiftApiUrl = giftApiUrl;
+
+        var (view, panel) = ServiceViews.Dialog(parent, "GiftCoinPopup", new Vector2(900, 760));
+        manager.GetCoinsPopup = view;
+        Ui.Caption(panel, "title", "Gift code", "کد هدیه", Theme.HeadingSize, Theme.TextDark, left: 60, right: 60, top: 60, bottom: 600);
+
+        var box = Ui.Place(panel, "code", new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(760, 130));
+        Ui.Panel(box, Theme.Card, Theme.SmallCornerRadius);
+        var text = Ui.Text(box, "text", "", Theme.BodySize, Theme.TextDark, left: 30, right: 30);
+        var placeholder = Ui.Caption(box, "placeholder", "Type your code", "کد را وارد کنید", Theme.BodySize, Theme.TextMuted, left: 30, right: 30);
+        var caret = Ui.Object(text.SceneObject, "caret").AddComponent<Image>();
+        caret.Color = Theme.TextDark;
+        caret.RaycastTarget = false;
+        var field = box.AddComponent<InputField>();
+        field.TextLabel = text;
+        field.Placeholder = placeholder;
+        field.Caret = caret;
+        field.CharacterLimit = CodeCharacterLimit;
+        manager.GiftCode = text;
+
+        manager.ErrorText = Ui.Caption(panel, "error", "This code is not valid or was already used.",
+            "این کد معتبر نیست یا قبلاً استفاده شده است.", Theme.SmallSize, Theme.Danger, left: 60, right: 60, top: 380, bottom: 300);
+        manager.ErrorText.SceneObject.SetActive(false);
+
+        manager.CheckBtn = ServiceViews.Button(panel, "check", "Check", "بررسی", Theme.Primary,
+            new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, 150), manager.CheckGift);
+        ServiceViews.Button(panel, "close", "×", "×", Theme.Danger, new Vector2(1, 1), new Vector2(30, 30), new Vector2(110, 110), manager.OnClose);
+        return manager;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Norq;
+using Norq.Engine;
+using Norq.WordSearch;
+
+/// <summary>
+/// The rate prompt's logic: its button opens this application's page in the store the build is
+/// published in, through whatever the system uses for the address (on a desktop nothing visible may
+/// happen). The prompt is <see cref="AdsHandler.RatePopup"/>.
+/// </summary>
+public sealed class RateHelper : Behaviour
+{
+    public const string HasRatedPreference = "HasRated";
+
+    /// <summary>The store of this build.</summary>
+    public AppStore TargetStore = AppStore.CafeBazaar;
+
+    /// <summary>The prompt to hide; this object when empty.</summary>
+    public SceneObject? Prompt;
+
+    /// <summary>Shows the rate prompt after a completed level when it is due: the player never pressed the
+    /// rate button, it was not shown yet in this run, and "CompletedLevels" is 1, 5 or 13.</summary>
+    public static void ShowPromptIfDue(GameHost host)
+    {
+        var prefs = host.Preferences;
+        if (!AdsHandler.CanShowRate) return;
+        if (!LevelCompletedPopup.IsRatePromptDue(prefs.GetInt(HasRatedPreference), prefs.GetInt(CloudLogin.CompletedLevelsPreference))) return;
+        AdsHandler.instance?.RatePopup?.SetActive(true);
+        AdsHandler.CanShowRate = false;
+    }
+
+    /// <summary>Builds the rate prompt under <paramref name="parent"/> (above the screens and popups),
+    /// hidden, with its rate and close buttons bound; set <see cref="AdsHandler.RatePopup"/> to its object.</summary>
+    public static RateHelper Build(SceneObject parent, AppStore store)
+    {
+        var (view, panel) = ServiceViews.Dialog(parent, "RatePopup", new Vector2(900, 700));
+        var helper = view.AddComponent<RateHelper>();
+        helper.TargetStore = store;
+        helper.Prompt = view;
+        Ui.Caption(panel, "title", "Enjoying the game?", "از بازی لذت می‌برید؟", Theme.HeadingSize, Theme.TextDark,
+            left: 60, right: 60, top: 70, bottom: 520);
+        Ui.Caption(panel, "message", "Please rate it in the store. It helps a lot!", "لطفاً در فروشگاه به آن امتیاز دهید.",
+            Theme.BodySize, Theme.TextMuted, left: 70, right: 70, top: 200, bottom: 280);
+        ServiceViews.Button(panel, "rate", "Rate", "امتیاز می‌دهم", Theme.Primary,
+            new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(560, 150), helper.Rate);
+        ServiceViews.Button(panel, "close", "×", "×", Theme.Danger, new Vector2(1, 1), new Vector2(30, 30), new Vector2(110, 110), helper.closeRate);
+        return helper;
+    }
+
+    /// <summary>Bound to the rate button of the prompt.</summary>
+    public void Rate()
+    {
+        var prefs = Host.Preferences;
+        if (prefs.GetInt(HasRatedPreference) != 0)
+        {
+            AdsHandler.CanShowRate = false;
+            SoundManager.Instance?.Play("btn-click");
+        }
+        else
+        {
+            prefs.SetInt(HasRatedPreference, 1);
+        }
+        // On Android the Cafe Bazaar address goes to the store's own app (package StorePage.CafeBazaarPackage);
+        // a desktop hands every address to whatever handles it.
+        Host.Platform.OpenUri(StorePage.Address(TargetStore, Host.Platform.ApplicationId));
+        closeRate();
+    }
+
+    /// <summary>Bound to the prompt's close button.</summary>
+    public void closeRate() => (Prompt ?? SceneObject).SetActive(false);
+}

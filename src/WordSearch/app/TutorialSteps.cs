@@ -1,0 +1,119 @@
+using System.Numerics;
+using Norq.Engine;
+using Norq.WordSearch;
+
+/// <summary>
+/// What the four tutorial steps say and show, in English and Persian: texts in logical order (the
+/// labels shape them), and a small picture drawn with the theme's shapes into a given rectangle.
+/// </summary>
+public static class TutorialSteps
+{
+    /// <param name="Draw">Fills the picture rectangle; the bool is true for the Persian layout.</param>
+    public sealed record Step(string TitleEn, string TitleFa, string TextEn, string TextFa, string ButtonEn, string ButtonFa, Color Color,
+        Action<SceneObject, bool> Draw);
+
+    public static readonly Step[] All =
+    [
+        new("Find the words", "کلمه‌ها را پیدا کن",
+            "Drag across the letters in a straight line (across, down or diagonally, either way) to mark a hidden word.",
+            "انگشتت را در یک خط راست روی حروف بکش (افقی، عمودی یا مورب، از هر طرف) تا یک کلمه پنهان علامت بخورد.",
+            "Next", "بعدی", Theme.Primary, DrawDrag),
+        new("The word list", "فهرست کلمه‌ها",
+            "The words to find are listed under the grid. Each word you find is marked there; find them all to finish the board.",
+            "کلمه‌هایی که باید پیدا کنی زیر جدول آمده‌اند. هر کلمه‌ای که پیدا کنی آنجا علامت می‌خورد؛ همه را پیدا کن تا جدول تمام شود.",
+            "Got it", "فهمیدم", Theme.Secondary, DrawWordList),
+        new("Hints", "راهنما",
+            "Stuck? Spend coins on a hint: show a whole word, mark every place of one letter, or uncover letters in the word list.",
+            "گیر کردی؟ با سکه راهنما بگیر: یک کلمه کامل را نشان بده، همه جاهای یک حرف را علامت بزن یا حروف فهرست کلمه‌ها را آشکار کن.",
+            "Next", "بعدی", Theme.Tertiary, DrawHints),
+        new("Coins and keys", "سکه و کلید",
+            "Completed levels earn coins, and the last level of a category earns a key. Spend them to unlock new categories.",
+            "مرحله‌های تمام‌شده سکه می‌دهند و آخرین مرحله هر دسته یک کلید. با آن‌ها دسته‌های تازه را باز کن.",
+            "Let's play!", "بزن بریم!", Theme.Coin, DrawCurrencies),
+    ];
+
+    // The grids and words of the pictures; Persian rows are listed left to right as drawn, so the
+    // word of row 0 reads right to left.
+    private static readonly string[] GridEn = ["BIRD", "QOXA", "LENT", "FUSH"];
+    private static readonly string[] GridFa = ["هبرگ", "سمتا", "یشدن", "لوکپ"];
+    private static readonly string[] WordsEn = ["BIRD", "FISH", "LION", "BEAR"];
+    private static readonly string[] WordsFa = ["گربه", "ماهی", "شیر", "خرس"];
+
+    /// <summary>A 4 x 4 letter grid with the top row's word selected and a fingertip at the end of the drag.</summary>
+    private static void DrawDrag(SceneObject picture, bool persian)
+    {
+        const float tile = 96, gap = 10, span = 4 * tile + 3 * gap;
+        var grid = Ui.Place(picture, "grid", MenuViews.Centre, Vector2.Zero, new Vector2(span + 40, span + 40), MenuViews.Centre);
+        Ui.Panel(grid, Theme.GridPanel, Theme.SmallCornerRadius, shadow: true).RaycastTarget = false;
+        var rows = persian ? GridFa : GridEn;
+        var topLeft = new Vector2(-span / 2 + tile / 2, span / 2 - tile / 2);
+        var bar = Ui.Place(grid, "selection", MenuViews.Centre, new Vector2(0, topLeft.Y), new Vector2(span, tile), MenuViews.Centre);
+        Ui.Image(bar, Theme.HighlightPalette[0], ProceduralSprites.Pill(96), sliced: true).RaycastTarget = false;
+        for (var r = 0; r < 4; r++)
+        {
+            for (var c = 0; c < 4; c++)
+            {
+                var at = topLeft + new Vector2(c * (tile + gap), -r * (tile + gap));
+                var cell = Ui.Place(grid, $"cell{r}{c}", MenuViews.Centre, at, new Vector2(tile, tile), MenuViews.Centre);
+                Ui.Label(cell, rows[r][c].ToString(), Theme.HeadingSize, r == 0 ? Theme.LetterHighlighted : Theme.Letter);
+            }
+        }
+        // The drag ends on the word's last letter (the right end in English, the left end in Persian); the
+        // fingertip sits at the letter's lower corner so the letter stays readable.
+        var end = new Vector2((persian ? -1 : 1) * (span / 2 - tile / 4), topLeft.Y - tile / 2);
+        MenuViews.Icon(grid, "finger", MenuViews.Centre, end, 64, new Color(1, 1, 1, 0.85f), ProceduralSprites.Circle(128));
+        MenuViews.Icon(grid, "finger_ring", MenuViews.Centre, end, 64, Theme.TextDark, ProceduralSprites.Ring(128, 10));
+    }
+
+    /// <summary>Four word chips; the first is found (green, struck through).</summary>
+    private static void DrawWordList(SceneObject picture, bool persian)
+    {
+        var words = persian ? WordsFa : WordsEn;
+        for (var i = 0; i < words.Length; i++)
+        {
+            var column = persian ? 1 - i % 2 : i % 2;
+            var at = new Vector2((column - 0.5f) * 380, (i / 2 == 0 ? 1 : -1) * 90);
+            var chip = Ui.Place(picture, "word" + i, MenuViews.Centre, at, new Vector2(340, 130), MenuViews.Centre);
+            var found = i == 0;
+            Ui.Image(chip, found ? Theme.Secondary : Theme.PanelShade, ProceduralSprites.Pill(130), sliced: true).RaycastTarget = false;
+            var text = persian ? MenuText.Shape(words[i]) : words[i];
+            Ui.Text(chip, "text", text, Theme.HeadingSize, found ? Theme.TextLight : Theme.TextDark);
+            if (!found) continue;
+            var strike = Ui.Place(chip, "strike", MenuViews.Centre, Vector2.Zero, new Vector2(200, 8), MenuViews.Centre);
+            Ui.Image(strike, Theme.TextLight).RaycastTarget = false;
+        }
+    }
+
+    /// <summary>The three hint buttons as the play screen draws them, each with its coin price mark and name.</summary>
+    private static void DrawHints(SceneObject picture, bool persian)
+    {
+        (string Icon, Color Colour, string En, string Fa)[] hints =
+        [
+            (UiIcons.WordHint, Theme.Secondary, "Word", "کلمه"),
+            (UiIcons.LetterHint, Theme.Tertiary, "Letter", "حرف"),
+            (UiIcons.RevealHint, Theme.Primary, "Reveal", "آشکار"),
+        ];
+        for (var i = 0; i < hints.Length; i++)
+        {
+            var x = (i - 1) * 260 * (persian ? -1 : 1);
+            var disc = MenuViews.Icon(picture, "hint" + i, MenuViews.Centre, new Vector2(x, 50), 170, hints[i].Colour, ProceduralSprites.Circle(256)).SceneObject;
+            MenuViews.Icon(disc, "icon", MenuViews.Centre, Vector2.Zero, 100, Theme.TextLight, IconSprites.Ui(hints[i].Icon));
+            MenuViews.Icon(disc, "coin", new Vector2(1, 1), new Vector2(-10, -10), 60, Theme.Coin, MenuIcons.Coin);
+            var name = Ui.Place(picture, "name" + i, new Vector2(0.5f, 0), new Vector2(x, 20), new Vector2(240, 70));
+            Ui.Caption(name, "text", hints[i].En, hints[i].Fa, Theme.BodySize, Theme.TextDark);
+        }
+    }
+
+    /// <summary>A coin and a key leading to an open category (a padlock in the category colour).</summary>
+    private static void DrawCurrencies(SceneObject picture, bool persian)
+    {
+        var side = persian ? -1 : 1;
+        MenuViews.Icon(picture, "coin", MenuViews.Centre, new Vector2(side * -300, 60), 150, Theme.Coin, MenuIcons.Coin);
+        MenuViews.Icon(picture, "key", MenuViews.Centre, new Vector2(side * -300, -120), 150, Theme.Key, MenuIcons.Key);
+        var arrow = Ui.Place(picture, "arrow", MenuViews.Centre, new Vector2(0, -30), new Vector2(200, 120), MenuViews.Centre);
+        Ui.Label(arrow, persian ? "←" : "→", 110, Theme.TextMuted);
+        var category = MenuViews.Icon(picture, "category", MenuViews.Centre, new Vector2(side * 300, -30), 220, Theme.HighlightPalette[4],
+            ProceduralSprites.Circle(256)).SceneObject;
+        MenuViews.Icon(category, "padlock", MenuViews.Centre, Vector2.Zero, 120, Theme.TextLight, MenuIcons.Padlock);
+    }
+}

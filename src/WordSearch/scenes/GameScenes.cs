@@ -1,0 +1,23 @@
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+/// <summary>The game's scenes in build order: the splash scene (0), then "Main" (1).</summary>
+public static class GameScenes
+{
+    /// <summary>
+    /// Registers the scenes over content read once at start. A direct-start option opens its game on
+    /// the first load of "Main" only (a language change reloads the scene normally).
+    /// </summary>
+    public static void Register(GameHost host, GameContent content, ServiceSettings services, GameOptions? directStart = null)
+    {
+        var pending = directStart;
+        host.Scenes.Register(SplashScene.Name, _ => SplashScene.Build(host));
+        host.Scenes.Register(MainScene.Name, _ =>
+        {
+            MainScene.Build(host, content, services);
+            if (pending != null) DirectGameStarter.Schedule(host, pending);
+            pending = null;
+        });
+    }
+}

@@ -1,0 +1,95 @@
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+/// <summary>
+/// Builds the scene "Main": the managers, the three screens under the top bar, every popup, and the
+/// views of the services, with the bindings between them. Objects are created in the order their
+/// first hooks must run: the language checker fixes the language and the save manager is in place
+/// before the game manager loads its file. Later objects draw over earlier ones: screens, top bar,
+/// popups (the tutorial over the language choice), then the service views.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+    public const string SettingsPopupId = "settings";
+    public const string NotEnoughCoinsPopupId = "not_enough_coins";
+    public const string NotEnoughKeysPopupId = "not_enough_keys";
+    public const string RewardGrantedPopupId = "reward_ad_granted";
+    public const string NoVideoPopupId = "no_video";
+
+    /// <summary>The frame rate the desktop game asks for.</summary>
+    public const int FrameRate = 60;
+
+    public static void Build(GameHost host, GameContent content, ServiceSettings services)
+    {
+        var persian = LanguageChecker.IsPersianStored(host.Preferences);
+        foreach (var category in content.CategoryInfos.Concat(content.CategoryInfosEn)) category.icon ??= MenuIcons.Category(category.iconId);
+
+        var canvas = host.CreateCanvas().SceneObject;
+        Ui.Image(Ui.Fill(canvas, "background"), Color.White, ProceduralSprites.VerticalGradient(Theme.BackgroundTop, Theme.BackgroundBottom))
+            .RaycastTarget = false;
+
+        var managers = host.CreateObject("managers");
+        managers.AddComponent<LanguageChecker>();
+        managers.AddComponent<SaveManager>();
+        var screenManager = managers.AddComponent<ScreenManager>();
+        var popups = managers.AddComponent<PopupManager>();
+        managers.AddComponent<SoundManager>().soundInfos = GameSounds.CreateCatalogue();
+        managers.AddComponent<SetFPS>().CustomFrames = FrameRate;
+
+        var screens = Ui.Fill(canvas, "screens");
+        var main = MainScreen.Build(screens, persian, TopBarBuilder.Height + 20);
+        var levels = LevelListScreen.Build(screens, persian, TopBarBuilder.Height + 20);
+        var play = PlayScreenBuilder.Build(Ui.Fill(screens, "game_area", top: TopBarBuilder.Height));
+        screenManager.screens = [main, levels, play.Screen];
+        AddViewSwitch<DisableMain>(main, main.categoryListScrollRect!.SceneObject);
+        AddViewSwitch<DisableLevels>(levels, levels.levelListScrollRect!.SceneObject);
+        AddViewSwitch<DisableGame>(play.Screen, play.HintBar);
+        TopBarBuilder.Build(canvas, persian);
+
+        var game = Ui.Object(managers, "game_manager").AddComponent<GameManager>();
+        content.ApplyTo(game);
+        game.characterGrid = play.Grid;
+        game.wordList = play.WordList;
+        game.loadingIndicator = play.Loading;
+        game.generationFailedIndicator = play.GenerationFailed;
+
+        var serviceViews = Ui.Fill(canvas, "service_views");
+        var ads = Ui.Object(managers, "ads");
+        ServicesSetup.AddAds(ads, services);
+        ServicesSetup.AddCloud(ads, services);
+        var rate = RateHelper.Build(serviceViews, services.TargetStore);
+        var gift = GiftPanel.Build(serviceViews, services.GiftApiUrl);
+        var adsHandler = ServicesSetup.AddAdsHandler(ads, services, ServiceViews.BusyIndicator(serviceViews), rate.SceneObject, gift.GetCoinsPopup);
+
+        Register(popups, CategorySelectedPopup.PopupId, CategorySelectedPopup.Build(canvas, game.difficultyInfos));
+        Register(popups, UnlockCategoryPopup.PopupId, UnlockCategoryPopup.Build(canvas, persian));
+        Register(popups, LevelCompletedPopup.PopupId, LevelCompletedPopup.Build(canvas, persian));
+        Register(popups, HighlightLetterPopup.PopupId, PopupBuilders.HighlightLetter(canvas, persian));
+        Register(popups, NotEnoughCoinsPopupId, PopupBuilders.Message(canvas, NotEnoughCoinsPopupId, MenuIcons.Coin, Theme.Coin,
+            ("Not enough coins", "سکه کافی نیست"),
+            ("Finish levels or watch a video to earn more coins.", "با تمام کردن مرحله‌ها یا دیدن ویدیو سکه بگیرید."),
+            ("Watch a video", "دیدن ویدیو", adsHandler.onWatchAds)));
+        Register(popups, NotEnoughKeysPopupId, PopupBuilders.Message(canvas, NotEnoughKeysPopupId, MenuIcons.Key, Theme.Key,
+            ("Not enough keys", "کلید کافی نیست"),
+            ("Finish the last level of a category to earn a key.", "با تمام کردن آخرین مرحلهٔ هر دسته یک کلید بگیرید.")));
+        Register(popups, RewardGrantedPopupId, PopupBuilders.Message(canvas, RewardGrantedPopupId, IconSprites.Ui(UiIcons.Gift), Theme.Coin,
+            ("Reward received", "جایزه گرفتید"),
+            ("Your reward has been added to your balance.", "جایزهٔ شما به موجودی‌تان اضافه شد.")));
+        Register(popups, NoVideoPopupId, PopupBuilders.Message(canvas, NoVideoPopupId, IconSprites.Ui(UiIcons.Video), Theme.TextMuted,
+            ("No video right now", "فعلاً ویدیویی نیست"),
+            ("There is no video to watch at the moment. Please try again later.", "الان ویدیویی برای دیدن نیست. کمی بعد دوباره امتحان کنید.")));
+        Register(popups, SettingsPopupId, PopupBuilders.Settings(canvas, persian, adsHandler.GiftCodeShow, adsHandler.OpenSupport));
+        Register(popups, LanguageChecker.LanguagePopupId, PopupBuilders.Language(canvas));
+        Register(popups, TutorialManager.PopupId, TutorialManager.Build(canvas, persian));
+        serviceViews.SetAsLastSibling();
+    }
+
+    private static void Register(PopupManager manager, string id, Popup popup) =>
+        manager.popupInfos.Add(new PopupManager.PopupInfo { popupId = id, popup = popup });
+
+    // The view switches off a second after its screen is left and comes back when the screen shows.
+    private static void AddViewSwitch<T>(Screen screen, SceneObject view) where T : DisableScreenView, new() =>
+        view.AddComponent<T>().ReactivateOn(screen);
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+/// <summary>
+/// Builds the screen "game": the letter grid on its card, the selection read-out, the word list, the
+/// three hint buttons with their prices, and the views shown while a casual board is made or when it
+/// could not be made. Sizes are UI units of the reference canvas; the screen spans the canvas below
+/// the top bar.
+/// </summary>
+public static class PlayScreenBuilder
+{
+    public const float GridCardSize = 1010;
+    public const float WordListHeight = 400;
+    public const float HintBarHeight = 220;
+
+    public sealed record Parts(GameScreen Screen, CharacterGrid Grid, WordList WordList, SceneObject HintBar, SceneObject Loading, SceneObject GenerationFailed);
+
+    public static Parts Build(SceneObject screens)
+    {
+        var root = Ui.Fill(screens, "game_screen");
+        var screen = root.AddComponent<GameScreen>();
+
+        var gridCard = Ui.Place(root, "grid_card", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(GridCardSize, GridCardSize));
+        Ui.Panel(gridCard, Theme.GridPanel, shadow: true);
+        var grid = BuildGrid(gridCard);
+        var (loading, failed) = BuildBoardStatus(gridCard);
+
+        var selected = BuildSelectedWord(root);
+        grid.selectedWord = selected;
+
+        var list = BuildWordList(root);
+        var hintBar = BuildHintBar(root, screen);
+        return new Parts(screen, grid, list, hintBar, loading, failed);
+    }
+
+    private static CharacterGrid BuildGrid(SceneObject card)
+    {
+        var o = Ui.Fill(card, "character_grid", 22, 22, 22, 22);
+        var grid = o.AddComponent<CharacterGrid>();
+        grid.maxCellSize = 130;
+        grid.letterFontSize = 62;
+        grid.letterColor = Theme.Letter;
+        grid.letterHighlightedColor = Theme.LetterHighlighted;
+        grid.highlightPosition = HighlighPosition.BelowLetters;
+        grid.highlightExtraSize = 6;
+        grid.highlightColors = [.. Theme.HighlightPalette];
+        grid.highlightLetterSize = 96;
+        grid.highlightLetterColor = Theme.LetterHintMarker;
+        return grid;
+    }
+
+    private static (SceneObject Loading, SceneObject Failed) BuildBoardStatus(SceneObject card)
+    {
+        var loading = Ui.Fill(card, "loading");
+        Ui.Panel(loading, new Color(1, 1, 1, 0.92f));
+        var spinner = Ui.Place(loading, "spinner", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(140, 140));
+        Ui.Image(spinner, Theme.Primary, ProceduralSprites.Ring(140, 18)).RaycastTarget = false;
+        Ui.Image(Ui.Place(spinner, "gap", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(40, 40)), Theme.GridPanel, ProceduralSprites.Circle(40)).RaycastTarget = false;
+        spinner.AddComponent<Spinner>();
+        Ui.Caption(loading, "text", "Making your puzzle…", "در حال ساختن جدول…", Theme.BodySize, Theme.TextMuted, top: 560);
+
+        var failed = Ui.Fill(card, "generation_failed");
+        Ui.Panel(failed, new Color(1, 1, 1, 0.96f));
+        Ui.Caption(failed, "text", "This puzzle could not be made.\nPlease go back and try again.",
+            "ساختن این جدول ممکن نشد.\nلطفاً برگردید و دوباره امتحان کنید.", Theme.BodySize, Theme.TextDark, bottom: 420, top: 260, left: 60, right: 60);
+        var back = Ui.Place(failed, "back", new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(480, 130));
+        Ui.Button(back, "", Theme.Primary, () => ScreenManager.Instance?.Back());
+        Ui.Caption(back, "text", "Back", "بازگشت", Theme.ButtonTextSize, Theme.TextLight);
+        return (loading, failed);
+    }
+
+    private static SelectedWord BuildSelectedWord(SceneObject root)
+    {
+        var o = Ui.Place(root, "selected_word", new Vector2(0.5f, 1), new Vector2(0, -GridCardSize - 44), new Vector2(1010, 96), new Vector2(0.5f, 1));
+        var selected = o.AddComponent<SelectedWord>();
+        var container = Ui.Place(o, "container", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 88));
+        selected.selectedWordContainer = container;
+        selected.selectedWordBkgImage = Ui.Panel(container, Theme.Primary, radius: 44);
+        selected.selectedWordText = Ui.Text(container, "text", "", 52, Theme.TextLight);
+        container.SetActive(false);
+        return selected;
+    }
+
+    private static WordList BuildWordList(SceneObject root)
+    {
+        var panel = Ui.Place(root, "word_list", new Vector2(0.5f, 0), new Vector2(0, HintBarHeight + 16), new Vector2(1010, WordListHeight), new Vector2(0.5f, 0));
+        Ui.Panel(panel, new Color(1, 1, 1, 0.12f));
+        var content = Ui.Place(panel, "content", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(960, 0), new Vector2(0.5f, 1));
+        var layout = content.AddComponent<WordListLayoutGroup>();
+        layout.spacing = 34;
+        layout.rows = 4;
+        // As wide as its widest line, so the block of words sits in the middle of the panel.
+        content.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+
+        var template = Ui.Place(panel, "word_list_item", new Vector2(0, 1), Vector2.Zero, new Vector2(200, 80), new Vector2(0, 1));
+        var item = template.AddComponent<WordListItem>();
+        var found = Ui.Fill(template, "found_indicator", -14, 8, -14, 8);
+        Ui.Panel(found, new Color(1, 1, 1, 0.18f), radius: 30);
+        item.foundIndicator = found;
+        item.wordText = Ui.Label(template, "", WordListItem.EnglishFontSize, Theme.TextLight);
+        item.wordText.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        template.SetActive(false);
+
+        var list = panel.AddComponent<WordList>();
+        list.wordListContainer = content.RectTransform;
+        list.wordListItemTemplate = item;
+        list.wordListCanvasGroup = Ui.Group(content);
+        return list;
+    }
+
+    private static SceneObject BuildHintBar(SceneObject root, GameScreen screen)
+    {
+        var bar = Ui.Object(root, "hint_bar");
+        bar.RectTransform.BottomBand(HintBarHeight - 20, 10, 35, 35);
+        screen.wordHintCostText = HintButton(bar, "hint_word", 0, UiIcons.WordHint, "Word", "کلمه", Theme.Secondary, () => GameManager.Instance?.HintHighlightWord());
+        screen.letterHintCostText = HintButton(bar, "hint_letter", 1, UiIcons.LetterHint, "Letter", "حرف", Theme.Tertiary, () => GameManager.Instance?.HintHighlightLetter());
+        screen.revealHintCostText = HintButton(bar, "hint_reveal", 2, UiIcons.RevealHint, "Reveal", "آشکار", Theme.Primary, () => GameManager.Instance?.HintRevealLetter());
+        return bar;
+    }
+
+    // One of three equal buttons across the bar; returns its price label.
+    private static Label HintButton(SceneObject bar, string name, int slot, string iconId, string english, string persian, Color color, Action onClick)
+    {
+        const float width = 320;
+        var o = Ui.Place(bar, name, new Vector2(slot * 0.5f, 0.5f), new Vector2(0, 0), new Vector2(width, 180), new Vector2(slot * 0.5f, 0.5f));
+        Ui.Button(o, "", color, onClick);
+        Ui.Icon(o, "icon", IconSprites.Ui(iconId), 78, Theme.TextLight, new Vector2(0.5f, 1), new Vector2(-70, -24)).RectTransform.Pivot = new Vector2(0.5f, 1);
+        Ui.Caption(o, "caption", english, persian, Theme.SmallSize, Theme.TextLight, left: 150, right: 10, bottom: 80, top: 20);
+        var price = Ui.Place(o, "price", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(200, 56), new Vector2(0.5f, 0));
+        Ui.Panel(price, new Color(0, 0, 0, 0.18f), radius: 28);
+        Ui.Icon(price, "coin", MenuIcons.Coin, 40, Theme.Coin, new Vector2(0, 0.5f), new Vector2(24, 0)).RectTransform.Pivot = new Vector2(0, 0.5f);
+        return Ui.Text(price, "cost", "", 38, Theme.TextLight, left: 56);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+/// <summary>Builds the popups that belong to no menu: settings, language, the letter choice and the short notices.</summary>
+public static class PopupBuilders
+{
+    public static SettingsPopup Settings(SceneObject canvas, bool persian, Action openGiftPanel, Action openSupport)
+    {
+        var (popup, card) = PopupFrame.Build<SettingsPopup>(canvas, "settings", new Vector2(880, 1200));
+        PopupFrame.Title(card, "Settings", "تنظیمات");
+        popup.musicToggle = SwitchRow(card, "music", -170, "Music", "موسیقی", persian);
+        popup.soundToggle = SwitchRow(card, "sound", -300, "Sound effects", "صداها", persian);
+        PopupFrame.WideButton(card, "language_button", "Language: فارسی / English", "زبان: فارسی / English", Theme.Tertiary,
+            () => PopupManager.Instance?.Show(LanguageChecker.LanguagePopupId), fromBottom: 360);
+        PopupFrame.WideButton(card, "gift_button", "Redeem a gift code", "وارد کردن کد هدیه", Theme.Secondary, () =>
+        {
+            popup.Hide(false);
+            openGiftPanel();
+        }, fromBottom: 520);
+        PopupFrame.WideButton(card, "support_button", "Support", "پشتیبانی", Theme.TextMuted, openSupport, fromBottom: 200);
+        popup.version = Ui.Text(card, "version", "", Theme.SmallSize, Theme.TextMuted);
+        popup.version.RectTransform.BottomBand(60, 60);
+        return popup;
+    }
+
+    private static ToggleSlider SwitchRow(SceneObject card, string name, float y, string english, string persianText, bool persian)
+    {
+        var row = Ui.Place(card, name, new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(740, 110));
+        // The name reads first and the switch follows it: mirrored in Persian.
+        var side = persian ? 0f : 1f;
+        Ui.Caption(row, "label", english, persianText, Theme.BodySize, Theme.TextDark, persian ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft,
+            left: persian ? 260 : 0, right: persian ? 0 : 260);
+        var area = Ui.Place(row, "switch", new Vector2(side, 0.5f), Vector2.Zero, new Vector2(200, 88), new Vector2(side, 0.5f));
+        Ui.Panel(area, Theme.PanelShade, radius: 44);
+        var handle = Ui.Place(area, "handle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 76));
+        var handleImage = Ui.Image(handle, Theme.Disabled, ProceduralSprites.Circle(76));
+        var slider = area.AddComponent<ToggleSlider>();
+        slider.handle = handle.RectTransform;
+        slider.handleSlideArea = area.RectTransform;
+        slider.handleColorGraphic = handleImage;
+        slider.handleOnColor = Theme.Secondary;
+        slider.handleOffColor = Theme.Disabled;
+        slider.defaultIsOn = true;
+        return slider;
+    }
+
+    /// <summary>The first-start language choice; its texts are in both languages, since none is chosen yet.</summary>
+    public static LanguageDialog Language(SceneObject canvas)
+    {
+        var (popup, card) = PopupFrame.Build<LanguageDialog>(canvas, "language", new Vector2(860, 900), closeButton: false);
+        var title = Ui.Object(card, "title");
+        title.RectTransform.TopBand(200, 50, 60, 60);
+        Ui.Text(title, "en", "Choose your language", Theme.HeadingSize, Theme.TextDark, bottom: 100);
+        var fa = Ui.Fill(title, "fa", top: 100);
+        Ui.Label(fa, "", Theme.HeadingSize, Theme.TextDark);
+        fa.AddComponent<RtlText>().text = "زبان بازی را انتخاب کنید";
+
+        var persian = Ui.Place(card, "persian", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(620, 150));
+        Ui.Button(persian, "", Theme.Primary, () => popup.SetLanguage("FA"));
+        var persianText = Ui.Fill(persian, "text");
+        Ui.Label(persianText, "", Theme.HeadingSize, Theme.TextLight);
+        persianText.AddComponent<RtlText>().text = "فارسی";
+
+        var english = Ui.Place(card, "english", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(620, 150));
+        Ui.Button(english, "English", Theme.Tertiary, () => popup.SetLanguage("EN"), textSize: Theme.HeadingSize);
+
+        var close = Ui.Place(card, "close", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(88, 88));
+        Ui.Button(close, "", Theme.PanelShade, popup.ClosePopup, radius: 44);
+        Ui.Icon(close, "icon", IconSprites.Ui(UiIcons.Close), 40, Theme.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        return popup;
+    }
+
+    public static HighlightLetterPopup HighlightLetter(SceneObject canvas, bool persian)
+    {
+        var (popup, card) = PopupFrame.Build<HighlightLetterPopup>(canvas, "choose_highlight_letter", new Vector2(960, 1080));
+        PopupFrame.Title(card, "Pick a letter to mark", "یک حرف را انتخاب کنید");
+        var container = Ui.Fill(card, "letters", 50, 60, 50, 190);
+        var grid = container.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(124, 124);
+        grid.Spacing = new Vector2(18, 18);
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        // Letters in alphabetical order, read from the right in Persian.
+        grid.StartCorner = persian ? GridCorner.UpperRight : GridCorner.UpperLeft;
+        popup.letterButtonContainer = container;
+        popup.noLettersToShow = Ui.Caption(card, "no_letters", "Every letter of this board is already marked.",
+            "همهٔ حرف‌های این جدول علامت خورده‌اند.", Theme.BodySize, Theme.TextMuted, left: 80, right: 80).SceneObject;
+
+        var template = Ui.Place(card, "letter_button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(124, 124));
+        Ui.Button(template, "", Theme.Tertiary, radius: Theme.SmallCornerRadius);
+        var button = template.AddComponent<HighlightLetterButton>();
+        button.letterText = Ui.Text(template, "letter", "", 64, Theme.TextLight);
+        popup.letterButtonTemplate = button;
+        template.SetActive(false);
+        return popup;
+    }
+
+    /// <summary>A notice with a title, a line of text and an OK button (e.g. "not_enough_coins"), and
+    /// optionally a second button that closes it and does something more.</summary>
+    public static Popup Message(SceneObject canvas, string id, Sprite icon, Color iconColor,
+        (string English, string Persian) title, (string English, string Persian) body, (string English, string Persian, Action Act)? action = null)
+    {
+        var (popup, card) = PopupFrame.Build<Popup>(canvas, id, new Vector2(860, 760));
+        PopupFrame.Title(card, title.English, title.Persian);
+        Ui.Icon(card, "icon", icon, 150, iconColor, new Vector2(0.5f, 1), new Vector2(0, -180)).RectTransform.Pivot = new Vector2(0.5f, 1);
+        Ui.Caption(card, "body", body.English, body.Persian, Theme.BodySize, Theme.TextDark, left: 70, right: 70, bottom: 210, top: 350);
+        if (action is { } a)
+        {
+            PopupFrame.WideButton(card, "ok", "OK", "باشه", Theme.PanelShade, () => popup.Hide(false), width: 300).SceneObject.RectTransform.AnchoredPosition = new Vector2(-190, 48);
+            PopupFrame.WideButton(card, "action", a.English, a.Persian, Theme.Primary, () =>
+            {
+                popup.Hide(false);
+                a.Act();
+            }, width: 420).SceneObject.RectTransform.AnchoredPosition = new Vector2(160, 48);
+        }
+        else
+        {
+            PopupFrame.WideButton(card, "ok", "OK", "باشه", Theme.Primary, () => popup.Hide(false), width: 420);
+        }
+        return popup;
+    }
+}

@@ -1,0 +1,138 @@
+using Norq;
+using Norq.Engine;
+using Norq.WordSearch;
+
+/// <summary>
+/// Starts a rewarded video on the player's request, checks the outcome once per frame and pays the
+/// reward; after a paid video, videos are refused for <see cref="AdsResetTimer"/> seconds. Also holds
+/// a few shortcuts of the main scene: the rate prompt, the gift-code panel, the support link and the
+/// delayed opening of the tutorial popup.
+/// </summary>
+public sealed class AdsHandler : Behaviour
+{
+    public const float BusyIndicatorSeconds = 5;
+    public const int TutorialFinishedStep = 4;
+
+    public static AdsHandler? instance;
+
+    /// <summary>Whether the rate prompt may still be shown in this run; true from each start.</summary>
+    public static bool CanShowRate;
+
+    /// <summary>False during the cool-down after a paid video; true at the start of each process.</summary>
+    public static bool CanShowAds = true;
+
+    /// <summary>Busy indicator shown while a video is being started.</summary>
+    public SceneObject? LoadingProgress;
+
+    public SceneObject? RatePopup;
+
+    public SceneObject? GiftCoinPopup;
+
+    /// <summary>Seconds of the cool-down after a paid video.</summary>
+    public int AdsResetTimer = 150;
+
+    /// <summary>Coins paid per video.</summary>
+    public int AdsReward = 30;
+
+    /// <summary>The support chat address (a setting).</summary>
+    public string SupportLink = "";
+
+    protected override void Start()
+    {
+        instance = this;
+        CanShowRate = true;
+        if (SupportLink.Length > 0 && !IsWebAddress(SupportLink))
+            Host.Log.Error($"[AdsHandler] SupportLink must be an http or https address (it is \"{SupportLink}\"); the support button does nothing.");
+        if (Host.Preferences.GetInt("TutorialStep") != TutorialFinishedStep) StartSequence(ShowTutorialWithDelay(0.5f));
+        // A cool-down whose timer ended with the previous scene would never end: run it again here.
+        if (!CanShowAds) StartSequence(AdsTimer(AdsResetTimer));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Update()
+    {
+        var controller = RewardedAdController.instance;
+        if (controller == null) return;
+        var status = controller.TakeRewardStatus();
+        switch (status)
+        {
+            case AdsStates.Finished:
+                HideLoading();
+                SoundManager.Instance?.Play("reward");
+                PopupManager.Instance?.Show("reward_ad_granted");
+                StartSequence(AdsTimer(AdsResetTimer));
+                break;
+            case AdsStates.Canceled:
+                HideLoading();
+                break;
+            case AdsStates.Failed:
+                HideLoading();
+                PopupManager.Instance?.Show("no_video");
+                break;
+        }
+    }
+
+    /// <summary>Bound to the buttons that offer a video for coins.</summary>
+    public void onWatchAds()
+    {
+        LoadingProgress?.SetActive(true);
+        StartSequence(CloseWaiting());
+        if (!CanShowAds)
+        {
+            PopupManager.Instance?.Show("no_video");
+            return;
+        }
+        var controller = RewardedAdController.instance;
+        if (controller == null)
+        {
+            Host.Log.Warning("[AdsHandler] No rewarded-ad controller in the scene; no video can be shown.");
+            return;
+        }
+        controller.ShowRewardVideo(() =>
+        {
+            CanShowAds = false;
+            GameManager.Instance?.GiveCoins(AdsReward);
+        });
+    }
+
+    /// <summary>Opens the popup "tutorial" after <paramref name="secs"/> seconds.</summary>
+    public void ShowTutorial(float secs) => StartSequence(ShowTutorialWithDelay(secs));
+
+    public IEnumerator<object?> ShowTutorialWithDelay(float secs)
+    {
+        yield return Wait.Seconds(secs);
+        PopupManager.Instance?.Show("tutorial");
+    }
+
+    public void GiftCodeShow() => GiftCoinPopup?.SetActive(true);
+
+    public void OpenSupport()
+    {
+        if (!IsWebAddress(SupportLink)) Host.Log.Warning("[AdsHandler] No usable support link is set.");
+        else Host.Platform.OpenUri(SupportLink);
+    }
+
+    private static bool IsWebAddress(string link) =>
+        Uri.TryCreate(link, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
+
+    /// <summary>Hides the busy indicator <see cref="BusyIndicatorSeconds"/> after a request, whatever happened.</summary>
+    public IEnumerator<object?> CloseWaiting()
+    {
+        yield return Wait.Seconds(BusyIndicatorSeconds);
+        HideLoading();
+    }
+
+    public IEnumerator<object?> AdsTimer(int secs)
+    {
+        Host.Log.Info("ads timer set");
+        yield return Wait.Seconds(secs);
+        CanShowAds = true;
+        Host.Log.Info("ads timer reset");
+    }
+
+    private void HideLoading() => LoadingProgress?.SetActive(false);
+}

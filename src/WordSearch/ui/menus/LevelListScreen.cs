@@ -1,0 +1,67 @@
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+/// <summary>
+/// The screen "levels": the numbered levels of the active category. A forward visit lists that
+/// category's levels (the list is made once and reused for later categories); a return visit only
+/// sets the shown rows up again, so a level just completed shows as completed.
+/// </summary>
+public sealed class LevelListScreen : Screen
+{
+    public const string ScreenId = "levels";
+
+    public LevelListItem? levelListItemTemplate;
+    public RectTransform? levelListContainer;
+    public ScrollView? levelListScrollRect;
+    public RecyclableListHandler<int>? levelListHandler;
+
+    public LevelListScreen() => id = ScreenId;
+
+    /// <summary>The screen stretched over <paramref name="parent"/>: the level list below a band of
+    /// <paramref name="topInset"/> units left for the top bar, with its row template.</summary>
+    public static LevelListScreen Build(SceneObject parent, bool persian, float topInset = 230)
+    {
+        var o = Ui.Fill(parent, "levels_screen");
+        var screen = o.AddComponent<LevelListScreen>();
+        (screen.levelListScrollRect, screen.levelListContainer) = MenuViews.ScrollList(o, "level_list", 24, left: 90, right: 90, top: topInset);
+        screen.levelListItemTemplate = LevelListItem.Build(o, persian);
+        return screen;
+    }
+
+    public override void Show(bool back, bool immediate)
+    {
+        base.Show(back, immediate);
+        if (back)
+        {
+            levelListHandler?.Refresh();
+            return;
+        }
+        var levels = Enumerable.Range(0, LevelCount()).ToList();
+        if (levelListHandler != null)
+        {
+            levelListHandler.UpdateDataObjects(levels);
+            return;
+        }
+        if (levelListItemTemplate == null || levelListContainer == null || levelListScrollRect == null)
+        {
+            Host.Log.Error("[LevelListScreen] The level list needs its item template, content and scroll view; set them in the scene.");
+            return;
+        }
+        levelListHandler = new RecyclableListHandler<int>(levels, levelListItemTemplate, levelListContainer, levelListScrollRect)
+        {
+            OnListItemClicked = OnLevelListItemClicked,
+        };
+        levelListHandler.Setup();
+    }
+
+    public void OnLevelListItemClicked(int levelIndex)
+    {
+        var game = GameManager.Instance;
+        if (game?.ActiveCategoryInfo is not { } c || game.IsLevelLocked(c, levelIndex)) return;
+        game.StartLevel(c, levelIndex);
+    }
+
+    // Hidden at start-up, before any category was chosen: an empty list.
+    private static int LevelCount() => GameManager.Instance?.ActiveCategoryInfo?.levelFiles.Count ?? 0;
+}

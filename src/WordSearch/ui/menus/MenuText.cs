@@ -1,0 +1,24 @@
+using System.Globalization;
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+/// <summary>The menus' language question and their display forms.</summary>
+public static class MenuText
+{
+    /// <summary>English while there is no language checker in the scene.</summary>
+    public static bool IsPersian() => LanguageChecker.IsPersian();
+
+    /// <summary>Font of English labels; null keeps the label's own font.</summary>
+    public static FontFace? EnglishFont() => LanguageChecker.Instance?.EnglishFont;
+
+    /// <summary>Persian text in display form for a left-to-right renderer: diacritics dropped,
+    /// Arabic-Indic digits.</summary>
+    public static string Shape(string text) => ArabicShaper.Instance.Shape(text, showDiacritics: false, hinduDigits: true);
+
+    /// <summary>A counter: "x " and the amount.</summary>
+    public static string Counter(int amount) => Counters.Balance(amount);
+
+    /// <summary>A plain decimal amount.</summary>
+    public static string Amount(int amount) => amount.ToString(CultureInfo.InvariantCulture);
+}

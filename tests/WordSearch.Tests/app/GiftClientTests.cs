@@ -1,0 +1,76 @@
+namespace Norq.Tests.App;
+
+public sealed class GiftClientTests
+{
+    private static readonly Dictionary<string, int> Codes = new() { ["WELCOME50"] = 50, ["KEYS3"] = 3, ["تخفیف 10&x=1"] = 10 };
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData("", 0)]
+    [InlineData("50", 0)]
+    [InlineData("{\"amount\":50}", 50)]
+    [InlineData("{\"amount\": \"50\" }", 50)]
+    [InlineData("{\"amount\":50,\"type\":2}", 50)]
+    [InlineData("{\"type\":2,\"amount\":50}", 2)]
+    [InlineData("{\"amount\":-5}", -5)]
+    [InlineData("{\"amount\":5.5}", 0)]
+    [InlineData("{\"amount\":null}", 0)]
+    [InlineData("{\"amount\":99999999999}", 0)]
+    [InlineData("{\"a\":{\"b\":7}}", 0)]
+    [InlineData("amount: 12 \n", 12)]
+    public void ReadsTheAmountBetweenTheFirstTwoColons(string? body, int expected) =>
+        Assert.Equal(expected, GiftAnswer.ParseAmount(body));
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8765/gift.php?gid=", "AB12", "http://127.0.0.1:8765/gift.php?gid=AB12")]
+    [InlineData("http://127.0.0.1:8765/gift.php?gid=", "a b&c=d#e/f?", "http://127.0.0.1:8765/gift.php?gid=a%20b%26c%3Dd%23e%2Ff%3F")]
+    [InlineData("https://gifts.example/gift.php?gid=", "کد۵", "https://gifts.example/gift.php?gid=%DA%A9%D8%AF%DB%B5")]
+    [InlineData("file:///etc/gift.php?gid=", "x", null)]
+    [InlineData("not an address", "x", null)]
+    [InlineData("", "x", null)]
+    public void EncodesTheCodeAsTheValueOfGid(string baseUrl, string code, string? expected) =>
+        Assert.Equal(expected, GiftClient.BuildAddress(baseUrl, code)?.AbsoluteUri);
+
+    [Theory]
+    [InlineData(null, "WELCOME50", 50)]
+    [InlineData("{\"amount\":\"{amount}\"}", "WELCOME50", 50)]
+    [InlineData("{\"amount\":{amount},\"note\":\"thanks: enjoy\"}", "WELCOME50", 50)]
+    [InlineData("", "WELCOME50", 0)]
+    [InlineData(null, "تخفیف 10&x=1", 10)]
+    [InlineData(null, "NOPE", 0)]
+    public async Task ReadsTheAnswersOfTheGiftService(string? bodyTemplate, string code, int expected)
+    {
+        using var server = new GiftServerProcess(Codes, bodyTemplate);
+        using var client = new GiftClient();
+        Assert.Equal(expected, await client.CheckAsync(GiftClient.BuildAddress(server.BaseUrl, code)!));
+    }
+
+    [Fact]
+    public async Task AnHttpOrNetworkErrorHasNoAmount()
+    {
+        using var server = new GiftServerProcess(Codes);
+        using var client = new GiftClient();
+        Assert.Null(await client.CheckAsync(new Uri(server.BaseUrl.Replace("gift.php", "missing.php") + "WELCOME50")));
+        var port = new Uri(server.BaseUrl).Port;
+        server.Kill();
+        Assert.Null(await client.CheckAsync(new Uri($"http://127.0.0.1:{port}/gift.php?gid=WELCOME50")));
+    }
+
+    [Fact]
+    public async Task SendsNoCacheHeadersAndClearsCookiesBeforeEachRequest()
+    {
+        using var server = new CapturingHttpServer(
+            "HTTP/1.1 200 OK\r\nSet-Cookie: session=abc; Path=/\r\nContent-Length: 12\r\nConnection: close\r\n\r\n{\"amount\":1}");
+        using var client = new GiftClient();
+        Assert.Equal(1, await client.CheckAsync(GiftClient.BuildAddress(server.BaseUrl, "A")!));
+        Assert.Equal(1, await client.CheckAsync(GiftClient.BuildAddress(server.BaseUrl, "B")!));
+
+        Assert.Equal(2, server.Requests.Count);
+        foreach (var request in server.Requests)
+        {
+            Assert.Contains("Cache-Control: max-age=0, no-cache, no-store", request);
+            Assert.Contains("Pragma: no-cache", request);
+            Assert.DoesNotContain("Cookie:", request);
+        }
+    }
+}

@@ -1,0 +1,137 @@
+using Norq.Engine;
+using Norq.Tests.Engine;
+using Norq.Tests.Game;
+using Norq.Tests.Services;
+
+namespace Norq.Tests.App;
+
+/// <summary>The gift panel against the real gift service on a free loopback port: codes are typed into
+/// the panel's field and checked with its button; frames run while the request is out.</summary>
+[Collection(SingletonCollection.Name)]
+public sealed class GiftManagerTests : HeadlessTest
+{
+    private static readonly Dictionary<string, int> Codes = new() { ["KEYS3"] = 3, ["WELCOME50"] = 50, ["تخفیف 10&x=1"] = 10 };
+
+    private int _gifted;
+
+    private ServicesScene OpenPanel(string giftApiUrl)
+    {
+        var scene = new ServicesScene(Host, AdScene.Settings with { GiftApiUrl = giftApiUrl });
+        scene.Gift.OnGifted.AddListener(() => _gifted++);
+        scene.Ads.GiftCodeShow();
+        Host.Step();
+        return scene;
+    }
+
+    private static InputField Field(ServicesScene scene) => scene.Gift.GiftCode!.SceneObject.Parent!.GetComponent<InputField>()!;
+
+    private bool ErrorShown(ServicesScene scene) => scene.Gift.ErrorText!.SceneObject.ActiveSelf;
+
+    /// <summary>Types <paramref name="code"/> into the empty field, presses the check button and runs frames until the answer is handled.</summary>
+    private void Check(ServicesScene scene, string code)
+    {
+        var field = Field(scene);
+        field.Text = "";
+        field.Focus();
+        Input.Type(code);
+        Host.Step();
+        Assert.Equal(code, scene.Gift.GiftCode!.Text);
+        scene.Gift.CheckBtn!.Press();
+        // Disabled while the request is out (a check that cannot be sent ends at once).
+        Assert.Equal(scene.Gift.IsChecking, !scene.Gift.CheckBtn.Interactable);
+        Assert.True(FrameWait.StepUntil(Host, () => !scene.Gift.IsChecking));
+        Assert.True(scene.Gift.CheckBtn.Interactable);
+    }
+
+    [Theory]
+    // answer body (null: the service's own), code | coins, keys paid
+    [InlineData(null, "KEYS3", 0, 3)]
+    [InlineData(null, "WELCOME50", 50, 0)]
+    [InlineData("{\"amount\":\"{amount}\"}", "WELCOME50", 50, 0)]
+    [InlineData("{\"amount\":{amount},\"type\":1}", "KEYS3", 0, 3)]
+    [InlineData(null, "تخفیف 10&x=1", 10, 0)]
+    [InlineData(null, "NOPE", 0, 0)]
+    [InlineData("", "WELCOME50", 0, 0)]
+    public void PaysWhatTheServiceAnswers(string? body, string code, int coins, int keys)
+    {
+        using var server = new GiftServerProcess(Codes, body);
+        var scene = OpenPanel(server.BaseUrl);
+        var (coinsBefore, keysBefore) = (scene.Game.Coins, scene.Game.Keys);
+
+        Check(scene, code);
+
+        var paid = coins + keys > 0;
+        Assert.Equal((coinsBefore + coins, keysBefore + keys), (scene.Game.Coins, scene.Game.Keys));
+        Assert.Equal(paid ? 1 : 0, scene.Opened("reward_ad_granted"));
+        Assert.Equal(paid, scene.Played("reward") > 0);
+        Assert.Equal(paid ? 1 : 0, _gifted);
+        Assert.Equal(!paid, ErrorShown(scene));
+    }
+
+    [Fact]
+    public void ASpentCodeShowsTheMessageForThreeSecondsAndClosingHidesIt()
+    {
+        using var server = new GiftServerProcess(Codes);
+        var scene = OpenPanel(server.BaseUrl);
+        var keys = scene.Game.Keys;
+        Check(scene, "KEYS3");
+        Assert.Equal(keys + 3, scene.Game.Keys);
+
+        Check(scene, "KEYS3");
+        Assert.Equal(keys + 3, scene.Game.Keys);
+        Assert.True(ErrorShown(scene));
+        Host.Advance(2.9);
+        Assert.True(ErrorShown(scene));
+        Host.Advance(0.2);
+        Assert.False(ErrorShown(scene));
+
+        Check(scene, "NOPE");
+        scene.Gift.OnClose();
+        Assert.False(ErrorShown(scene));
+        Assert.False(scene.Gift.GetCoinsPopup!.ActiveSelf);
+        Assert.Equal(1, _gifted);
+    }
+
+    [Fact]
+    public void ASecondCheckWhileOneIsOutSendsNothing()
+    {
+        using var server = new GiftServerProcess(Codes);
+        var scene = OpenPanel(server.BaseUrl);
+        Field(scene).Text = "WELCOME50";
+        scene.Gift.CheckGift();
+        scene.Gift.CheckGift();
+        Assert.True(FrameWait.StepUntil(Host, () => !scene.Gift.IsChecking));
+        Host.Step();
+        // A second request would have found the code spent and shown the message.
+        Assert.False(ErrorShown(scene));
+        Assert.Equal(1, _gifted);
+    }
+
+    [Fact]
+    public void AnHttpOrNetworkErrorPaysNothing()
+    {
+        using var server = new GiftServerProcess(Codes);
+        var scene = OpenPanel(server.BaseUrl.Replace("gift.php", "missing.php"));
+        var keys = scene.Game.Keys;
+        Assert.True(Host.Log.Contains("GiftApiUrl must be"));
+        Check(scene, "WELCOME50");
+        Assert.True(ErrorShown(scene));
+
+        var port = new Uri(server.BaseUrl).Port;
+        server.Kill();
+        scene.Gift.GiftApiUrl = $"http://127.0.0.1:{port}/gift.php?gid=";
+        Check(scene, "KEYS3");
+        Assert.True(ErrorShown(scene));
+        Assert.Equal((0, keys), (_gifted, scene.Game.Keys));
+    }
+
+    [Fact]
+    public void AnAddressThatIsNotHttpIsReportedAtStartAndEveryCheckFails()
+    {
+        var scene = OpenPanel("file:///gift.php?gid=");
+        Assert.True(Host.Log.Contains("GiftApiUrl must be an http or https address"));
+        Check(scene, "KEYS3");
+        Assert.True(ErrorShown(scene));
+        Assert.Equal(0, _gifted);
+    }
+}

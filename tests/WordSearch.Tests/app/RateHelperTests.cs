@@ -1,0 +1,105 @@
+using Norq.Tests.Engine;
+using Norq.Tests.Game;
+using Norq.Tests.Services;
+using Norq.WordSearch;
+
+namespace Norq.Tests.App;
+
+[Collection(SingletonCollection.Name)]
+public sealed class RateHelperTests : HeadlessTest
+{
+    private static readonly object?[] LevelDone = [true, 10, 0, false];
+
+    private bool PromptShown(ServicesScene scene) => scene.Rate.SceneObject.ActiveSelf;
+
+    private void CompleteLevel(ServicesScene scene)
+    {
+        scene.Popups.Show(LevelCompletedPopup.PopupId, LevelDone);
+        Host.Step();
+    }
+
+    private void CloseCompleted(ServicesScene scene)
+    {
+        scene.Completed.Hide(false);
+        Host.Advance(0.5);
+    }
+
+    [Fact]
+    public void ThePromptOpensOnTheFirstDueLevelCompletionOfARunOnly()
+    {
+        Host.Preferences.SetInt("CompletedLevels", 5);
+        var scene = new ServicesScene(Host);
+        CompleteLevel(scene);
+        Assert.True(PromptShown(scene));
+        Assert.False(AdsHandler.CanShowRate);
+
+        scene.Rate.closeRate();
+        CloseCompleted(scene);
+        CompleteLevel(scene);
+        Assert.False(PromptShown(scene));
+
+        // A new run may show it again; pressing the rate button ends that for good.
+        Restart();
+        scene = new ServicesScene(Host);
+        CompleteLevel(scene);
+        Assert.True(PromptShown(scene));
+        scene.Rate.Rate();
+        Restart();
+        scene = new ServicesScene(Host);
+        CompleteLevel(scene);
+        Assert.False(PromptShown(scene));
+    }
+
+    [Fact]
+    public void TheCloudPushOfACompletedLevelCountsItForThePrompt()
+    {
+        var scene = new ServicesScene(Host);
+        scene.CloudBackend.Release(0);
+        Host.Step();
+        scene.CloudBackend.Release(0);
+        Host.Step();
+        scene.Game.Coins = 150;
+
+        CompleteLevel(scene);
+        Assert.False(PromptShown(scene));
+        scene.Completed.SetCloudData();
+        Assert.Equal(1, Host.Preferences.GetInt("CompletedLevels"));
+        Assert.Equal(["add CN 150", "inventory", "add LV 1", "inventory"], scene.CloudBackend.Pending);
+
+        CloseCompleted(scene);
+        CompleteLevel(scene);
+        Assert.True(PromptShown(scene));
+    }
+
+    [Theory]
+    [InlineData(AppStore.CafeBazaar, "bazaar://details?id=")]
+    [InlineData(AppStore.Myket, "myket://comment?id=")]
+    [InlineData(AppStore.GooglePlay, "market://details?id=")]
+    public void TheRateButtonOpensTheStorePageAndClosesThePrompt(AppStore store, string address)
+    {
+        var scene = new ServicesScene(Host, AdScene.Settings with { TargetStore = store });
+        scene.Rate.SceneObject.SetActive(true);
+        scene.Rate.Rate();
+
+        Assert.Equal(address + Host.Platform.ApplicationId, Backend.RecordingShell.Opened.Single().OriginalString);
+        Assert.False(PromptShown(scene));
+        Assert.Equal(1, Host.Preferences.GetInt("HasRated"));
+        Assert.Equal(0, scene.Played("btn-click"));
+        Assert.True(AdsHandler.CanShowRate);
+    }
+
+    [Fact]
+    public void PressingRateAgainInALaterRunPlaysTheClickAndWorksWithNothingToOpenTheAddress()
+    {
+        Host.Preferences.SetInt("HasRated", 1);
+        Backend.RecordingShell.Handles = false;
+        var scene = new ServicesScene(Host);
+        scene.Rate.SceneObject.SetActive(true);
+        scene.Rate.Rate();
+
+        Assert.Equal(1, scene.Played("btn-click"));
+        Assert.False(AdsHandler.CanShowRate);
+        Assert.False(PromptShown(scene));
+        Assert.Single(Backend.RecordingShell.Opened);
+    }
+}

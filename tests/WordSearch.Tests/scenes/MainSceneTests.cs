@@ -1,0 +1,112 @@
+using Norq.Engine;
+using Norq.Tests.Game;
+using Norq.WordSearch;
+
+namespace Norq.Tests.Scenes;
+
+/// <summary>The game's own scenes, built from the shipped content in a headless host: the start-up
+/// order, what the main scene holds, the language reload and a level started from the menus.</summary>
+[Collection(SingletonCollection.Name)]
+public sealed class MainSceneTests : IDisposable
+{
+    private static readonly string[] PopupIds =
+    [
+        "level_completed", "category_selected", "unlock_category", "choose_highlight_letter", "not_enough_coins",
+        "not_enough_keys", "reward_ad_granted", "no_video", "tutorial", "language", "settings",
+    ];
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("wordsearch-main-").FullName;
+    private GameHost _host;
+
+    public MainSceneTests() => _host = Start();
+
+    private GameHost Start()
+    {
+        var host = GameHost.CreateHeadless(_folder);
+        GameScenes.Register(host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot));
+        host.Scenes.LoadSceneNow(SplashScene.Name);
+        return host;
+    }
+
+    private void Restart()
+    {
+        _host.Dispose();
+        _host = Start();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+
+    private string ActiveScene => _host.Scenes.ActiveScene.Name;
+
+    private bool IsOpen(string popupId) => PopupManager.Instance!.activePopups.Any(p => p == PopupManager.Instance.GetPopupById(popupId));
+
+    private void ReachMain()
+    {
+        Assert.Equal(SplashScene.Name, ActiveScene);
+        Assert.True(_host.StepUntil(() => ActiveScene == MainScene.Name));
+        _host.Advance(1);
+    }
+
+    [Fact]
+    public void TheSplashHandsOverToAMainSceneThatHoldsEveryScreenAndPopup()
+    {
+        ReachMain();
+        Assert.Equal("main", ScreenManager.Instance!.CurrentScreenId);
+        Assert.Equal(["main", "levels", "game"], ScreenManager.Instance.screens.Select(s => s.Id));
+        Assert.All(PopupIds, id => Assert.NotNull(PopupManager.Instance!.GetPopupById(id)));
+        Assert.NotNull(GameManager.Instance);
+        Assert.NotNull(SoundManager.Instance);
+        Assert.NotNull(SaveManager.Instance);
+        Assert.NotNull(AdsHandler.instance);
+        Assert.NotNull(CloudLogin.instance);
+        Assert.Equal(MainScene.FrameRate, _host.Time.TargetFrameRate);
+        Assert.DoesNotContain(_host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void AFirstStartAsksForTheLanguageWithTheTutorialOnTopAndPersianReloadsTheScene()
+    {
+        ReachMain();
+        Assert.True(IsOpen("language"));
+        Assert.Same(PopupManager.Instance!.GetPopupById("tutorial"), PopupManager.Instance.activePopups[^1]);
+
+        ((LanguageDialog)PopupManager.Instance.GetPopupById("language")!).SetLanguage("FA");
+        _host.Advance(1);
+        Assert.True(LanguageChecker.IsPersian());
+        Assert.False(IsOpen("language"));
+        Assert.Same(GameManager.Instance!.CategoryInfos, GameManager.Instance.CurrentCategoryInfos);
+
+        Restart();
+        ReachMain();
+        Assert.True(LanguageChecker.IsPersian());
+        Assert.False(IsOpen("language"));
+    }
+
+    [Fact]
+    public void ALevelStartedFromTheMenuShowsItsBoardAndComesBackAfterARestart()
+    {
+        _host.Preferences.SetInt("TutorialStep", 4);
+        _host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        ReachMain();
+        var game = GameManager.Instance!;
+        var animals = game.CurrentCategoryInfos[0];
+        game.StartNextLevel(animals);
+        _host.Advance(1);
+        Assert.Equal("game", ScreenManager.Instance!.CurrentScreenId);
+        var board = game.ActiveBoard!;
+        Assert.Equal(board.rows * board.cols, game.characterGrid!.CharacterItems.Sum(r => r.Count));
+        var first = board.words[0];
+        Assert.Equal(first, game.OnWordSelected(first));
+
+        Restart();
+        ReachMain();
+        GameManager.Instance!.StartNextLevel(GameManager.Instance.CurrentCategoryInfos[0]);
+        _host.Advance(1);
+        Assert.Equal([first], GameManager.Instance.ActiveBoard!.foundWords);
+        Assert.True(GameManager.Instance.wordList!.Items[first].foundIndicator!.ActiveSelf);
+    }
+}

@@ -1,0 +1,87 @@
+using Norq.Engine;
+using Norq.Tests.Game.Manager;
+using Norq.WordSearch;
+
+namespace Norq.Tests.Services;
+
+/// <summary>
+/// A headless main scene for the ads, gift, rate and cloud components, built with the scene builders:
+/// save, popup and sound managers, a game manager, the ad components with two quickly loading desktop
+/// networks, the busy indicator, the rate prompt, the gift panel, the level-completed popup and the
+/// cloud login on a backend that holds its requests. Popups record their openings (the level-completed
+/// one is real); sounds are counted by clip name.
+/// </summary>
+public sealed class ServicesScene
+{
+    public static readonly string[] PopupIds = ["reward_ad_granted", "no_video", "tutorial"];
+
+    public ServicesScene(GameHost host, ServiceSettings? settings = null, int tutorialStep = 4)
+    {
+        Host = host;
+        settings ??= AdScene.Settings;
+        AdsHandler.CanShowAds = true;
+        CloudLogin.VC = new Dictionary<string, int>();
+        host.Preferences.SetInt("TutorialStep", tutorialStep);
+        using (host.BatchCreate())
+        {
+            var canvas = host.CreateCanvas();
+            var managers = host.CreateObject("managers", canvas.SceneObject);
+            managers.AddComponent<SaveManager>().saveInterval = 0;
+            Popups = managers.AddComponent<PopupManager>();
+            foreach (var id in PopupIds)
+            {
+                var popup = host.CreateObject("popup_" + id, canvas.SceneObject).AddComponent<RecordingPopup>();
+                Popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = id, popup = popup });
+                PopupById[id] = popup;
+            }
+            var sounds = managers.AddComponent<SoundManager>();
+            foreach (var id in new[] { "reward", "btn-click" })
+                sounds.soundInfos.Add(new SoundManager.SoundInfo { id = id, audioClip = new AudioClip(id, new float[4410], 44100) });
+            Game = host.CreateObject("game_manager", managers).AddComponent<GameManager>();
+
+            Completed = host.CreateObject("popup_level_completed", canvas.SceneObject).AddComponent<LevelCompletedPopup>();
+            Popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = LevelCompletedPopup.PopupId, popup = Completed });
+
+            var ads = host.CreateObject("ads", canvas.SceneObject);
+            Controller = ServicesSetup.AddAds(ads, settings);
+            Gift = GiftPanel.Build(canvas.SceneObject, settings.GiftApiUrl);
+            Rate = RateHelper.Build(canvas.SceneObject, settings.TargetStore);
+            Ads = ServicesSetup.AddAdsHandler(ads, settings, ServiceViews.BusyIndicator(canvas.SceneObject), Rate.SceneObject, Gift.GetCoinsPopup);
+            CloudBackend = new LocalCloudBackend(host) { HoldRequests = true };
+            Cloud = ServicesSetup.AddCloud(ads, settings, CloudBackend);
+        }
+        host.Step();
+    }
+
+    public GameHost Host { get; }
+    public PopupManager Popups { get; }
+    public GameManager Game { get; }
+    public RewardedAdController Controller { get; }
+    public AdsHandler Ads { get; }
+    public GiftManager Gift { get; }
+    public RateHelper Rate { get; }
+    public LevelCompletedPopup Completed { get; }
+    public CloudLogin Cloud { get; }
+    public LocalCloudBackend CloudBackend { get; }
+    public Dictionary<string, RecordingPopup> PopupById { get; } = [];
+
+    public DesktopFirstAdNetwork First => (DesktopFirstAdNetwork)Controller.FirstNetwork!;
+    public DesktopSecondAdNetwork Second => (DesktopSecondAdNetwork)Controller.SecondNetwork!;
+    public AdVideoOverlay? Overlay => First.Video.Overlay ?? Second.Video.Overlay;
+    public bool Busy => Ads.LoadingProgress!.ActiveSelf;
+
+    public int Opened(string popupId) => PopupById[popupId].Shown.Count;
+
+    public int Played(string sound) => Host.Headless!.Silent.Voices.Count(v => v.Clip.Name == sound);
+
+    /// <summary>Closes an open popup (as its button would) so it can open again.</summary>
+    public void Close(string popupId)
+    {
+        PopupById[popupId].Hide(false);
+        Host.Advance(0.5);
+    }
+
+    public void WaitForLoads(bool first = true, bool second = true) =>
+        Assert.True(FrameWait.StepUntil(Host, () =>
+            (!first || First.IsLoaded(AdType.RewardedVideo)) && (!second || Second.IsLoaded(AdNetworkInitializer.RewardedPlacementId))));
+}
