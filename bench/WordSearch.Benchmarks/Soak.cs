@@ -15,7 +15,6 @@ public static class Soak
 {
     private const double FrameSeconds = 1.0 / 60;
     private const double SecondsPerWord = 2;
-    private static readonly bool CasualBoardsArrive = false;
 
     public static void Run(string[] args)
     {
@@ -57,7 +56,7 @@ public static class Soak
         var game = GameManager.Instance!;
         var categories = game.CurrentCategoryInfos.Where(c => !game.IsCategoryLocked(c)).ToList();
         var category = categories[index % categories.Count];
-        if (CasualBoardsArrive && (index % 3 == 2 || game.AllLevelsComplete(category))) game.StartCasual(category, index % game.difficultyInfos.Count);
+        if (index % 3 == 2 || game.AllLevelsComplete(category)) game.StartCasual(category, index % game.difficultyInfos.Count);
         else game.StartNextLevel(category);
         host.StepUntil(() => game.ActiveGameState == GameManager.GameState.BoardActive && ScreenManager.Instance!.CurrentScreenId == "game", 60 * 60, FrameSeconds);
         host.Advance(0.5, FrameSeconds);
