@@ -1,9 +1,15 @@
 using BenchmarkDotNet.Running;
 using Norq.Benchmarks;
 
-if (args.Length > 0 && args[0] == "census")
+switch (args.Length > 0 ? args[0] : "")
 {
-    Census.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
-    return;
+    case "census":
+        Census.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
+        break;
+    case "soak":
+        Soak.Run(args[1..]);
+        break;
+    default:
+        BenchmarkSwitcher.FromAssembly(typeof(Workloads).Assembly).Run(args);
+        break;
 }
-BenchmarkSwitcher.FromAssembly(typeof(Workloads).Assembly).Run(args);

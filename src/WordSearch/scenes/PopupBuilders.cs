@@ -107,12 +107,13 @@ public static class PopupBuilders
         Ui.Caption(card, "body", body.English, body.Persian, Theme.BodySize, Theme.TextDark, left: 70, right: 70, bottom: 210, top: 350);
         if (action is { } a)
         {
-            PopupFrame.WideButton(card, "ok", "OK", "باشه", Theme.PanelShade, () => popup.Hide(false), width: 300).SceneObject.RectTransform.AnchoredPosition = new Vector2(-190, 48);
+            PopupFrame.WideButton(card, "ok", "OK", "باشه", Theme.TextMuted, () => popup.Hide(false), width: 280)
+                .SceneObject.RectTransform.AnchoredPosition = new Vector2(-215, 48);
             PopupFrame.WideButton(card, "action", a.English, a.Persian, Theme.Primary, () =>
             {
                 popup.Hide(false);
                 a.Act();
-            }, width: 420).SceneObject.RectTransform.AnchoredPosition = new Vector2(160, 48);
+            }, width: 400).SceneObject.RectTransform.AnchoredPosition = new Vector2(130, 48);
         }
         else
         {

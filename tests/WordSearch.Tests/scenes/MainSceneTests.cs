@@ -109,4 +109,69 @@ public sealed class MainSceneTests : IDisposable
         Assert.Equal([first], GameManager.Instance.ActiveBoard!.foundWords);
         Assert.True(GameManager.Instance.wordList!.Items[first].foundIndicator!.ActiveSelf);
     }
+
+    [Fact]
+    public void TheBackKeyClosesTheTopPopupThenGoesBackScreenByScreenThenQuits()
+    {
+        _host.Preferences.SetInt("TutorialStep", 4);
+        _host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        ReachMain();
+        var game = GameManager.Instance!;
+        var screens = ScreenManager.Instance!;
+        var popups = PopupManager.Instance!;
+        ScreenManager.Instance!.Show("levels");
+        _host.Advance(1);
+        game.StartNextLevel(game.CurrentCategoryInfos[0]);
+        _host.Advance(1);
+        popups.Show(MainScene.SettingsPopupId);
+        _host.Advance(1);
+
+        string[] expected = ["game", "levels", "main"];
+        Back();
+        Assert.Empty(popups.activePopups);
+        foreach (var screen in expected)
+        {
+            Assert.Equal(screen, screens.CurrentScreenId);
+            Assert.False(_host.QuitRequested);
+            Back();
+        }
+        Assert.True(_host.QuitRequested);
+
+        void Back()
+        {
+            _host.Headless!.Scripted.PressKey(Key.Escape);
+            _host.Advance(1);
+        }
+    }
+
+    [Fact]
+    public void ACasualBoardIsMadeInTheBackgroundAndContinuesAfterARestart()
+    {
+        _host.Preferences.SetInt("TutorialStep", 4);
+        _host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        ReachMain();
+        var game = GameManager.Instance!;
+        var category = game.CurrentCategoryInfos[1];
+        game.StartCasual(category, 2);
+        Assert.Equal(GameManager.GameState.GeneratingBoard, game.ActiveGameState);
+        Assert.True(_host.StepUntil(() => game.ActiveGameState == GameManager.GameState.BoardActive));
+        var board = game.ActiveBoard!;
+        var hard = game.difficultyInfos[2];
+        Assert.Equal((hard.boardRowSize, hard.boardColumnSize), (board.rows, board.cols));
+        Assert.InRange(board.words.Count, 1, hard.maxWords);
+        Assert.False(game.loadingIndicator!.ActiveSelf);
+        var found = board.words[0];
+        game.OnWordSelected(found);
+
+        Restart();
+        ReachMain();
+        game = GameManager.Instance!;
+        category = game.CurrentCategoryInfos[1];
+        Assert.True(game.HasSavedCasualBoard(category));
+        game.ContinueCasual(category);
+        _host.Advance(1);
+        Assert.Equal(board.boardCharacters, game.ActiveBoard!.boardCharacters);
+        Assert.Equal([found], game.ActiveBoard.foundWords);
+        Assert.Equal(2, game.ActiveDifficultyIndex);
+    }
 }

@@ -21,7 +21,9 @@ public sealed partial class GameManager
     /// <summary>Shown instead when generation delivered no board: a plain message and the way back.</summary>
     public SceneObject? generationFailedIndicator;
 
-    /// <summary>Starts a board generation and calls back on the main thread with the board or null.</summary>
+    /// <summary>Takes the place of the background generator when set: given the request and the
+    /// callback, it answers on the main thread with a board or null. Left unset in the game, where
+    /// <see cref="BoardCreator"/> makes the boards; tests set it to decide when and what arrives.</summary>
     public Action<BoardCreator.BoardConfig, Action<Board?>>? createBoard;
 
     /// <summary>True while the Persian content is active (the language checker's answer).</summary>
@@ -81,7 +83,7 @@ public sealed partial class GameManager
     private void CreateBoard(BoardCreator.BoardConfig config, Action<Board?> callback)
     {
         if (createBoard != null) createBoard(config, callback);
-        else Host.Log.Error("[GameManager] No board generator is wired; the casual board cannot be made.");
+        else BoardCreator.CreateBoard(Host, config, callback);
     }
 
     private void ShowLoading(bool failed)
