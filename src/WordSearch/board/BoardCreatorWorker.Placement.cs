@@ -119,7 +119,12 @@ internal sealed partial class BoardCreatorWorker
     {
         candidates.Clear();
         var first = word[0];
+        var length = word.Length;
         var letters = workingBoard.letters;
+        var canPlaceWord = workingBoard.canPlaceWord;
+        var maxWordLength = workingBoard.maxWordLength;
+        var letterReqHead = workingBoard.letterReqHead;
+        var letterReqs = workingBoard.letterReqs;
         var cols = workingBoard.cols;
         for (var r = 0; r < workingBoard.rows; r++)
         {
@@ -131,26 +136,20 @@ internal sealed partial class BoardCreatorWorker
                 var letter = letters[cell];
                 if (letter != Board.BlankChar && letter != first)
                     continue;
-                for (var d = 0; d < Directions; d++)
+                var slot = cell * Directions;
+                for (var d = 0; d < Directions; d++, slot++)
                 {
-                    if (FitsSlot(workingBoard, word, cell * Directions + d))
+                    if (canPlaceWord[slot] && length <= maxWordLength[slot] && MeetsLetterReqs(word, letterReqs, letterReqHead[slot]))
                         candidates.Add(new StartCandidate(new Cell(r, c), (WordDirection)d));
                 }
             }
         }
     }
 
-    /// <summary>
-    /// Whether the word may run from the slot's cell in the slot's direction, the cell's letter
-    /// aside: the direction is open and long enough, and every requirement within the word's
-    /// length matches.
-    /// </summary>
-    private static bool FitsSlot(WorkingBoard workingBoard, string word, int slot)
+    /// <summary>Whether every requirement of the chain from <paramref name="node"/> within the word's length matches.</summary>
+    private static bool MeetsLetterReqs(string word, LetterReq[] letterReqs, int node)
     {
-        if (!workingBoard.canPlaceWord[slot] || word.Length > workingBoard.maxWordLength[slot])
-            return false;
-        var letterReqs = workingBoard.letterReqs;
-        for (var node = workingBoard.letterReqHead[slot]; node >= 0; node = letterReqs[node].next)
+        for (; node >= 0; node = letterReqs[node].next)
         {
             ref readonly var req = ref letterReqs[node];
             if (req.index < word.Length && word[req.index] != req.letter)
