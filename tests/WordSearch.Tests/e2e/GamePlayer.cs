@@ -91,12 +91,36 @@ public sealed class GamePlayer(GameWindow window)
 
     public bool IsFound(string itemPath) => Window.Layout().ByPath.TryGetValue(itemPath + FoundMark, out var mark) && mark.Visible;
 
-    /// <summary>Clicks and waits until the dump shows <paramref name="then"/>.</summary>
-    public LayoutObject ClickThenWait(string pathOrText, string then)
+    /// <summary>Clicks an object once it is shown, takes clicks and has stopped moving (popups zoom in,
+    /// screens slide).</summary>
+    public void Tap(string pathOrText) => Window.ClickAt(Ready(pathOrText).Centre);
+
+    /// <summary>Waits until an object is shown, takes clicks and has stopped moving (the same in every
+    /// dump for <see cref="StillFor"/>; the dump is rewritten at most four times a second); returns it.</summary>
+    public LayoutObject Ready(string pathOrText)
     {
-        Window.Click(pathOrText);
-        return Window.WaitForObject(then);
+        LayoutObject? seen = null;
+        var since = System.Diagnostics.Stopwatch.StartNew();
+        var target = Window.WaitForLayout(l =>
+        {
+            var o = l.Find(pathOrText);
+            if (o == null || !o.Interactable || o != seen) since.Restart();
+            seen = o;
+            return o != null && since.Elapsed >= StillFor;
+        }, $"'{pathOrText}' to be ready for a click");
+        return target.Find(pathOrText)!;
     }
+
+    private static readonly TimeSpan StillFor = TimeSpan.FromSeconds(0.6);
+
+    /// <summary>The category rows of the home screen from top to bottom.</summary>
+    public IReadOnlyList<string> CategoryRows() =>
+        Window.WaitForObject("category_row") is not null
+            ? Window.Layout().Objects.Where(o => o.Visible && o.Path.EndsWith("/category_row", StringComparison.Ordinal)).OrderBy(o => o.Y).Select(o => o.Path).ToList()
+            : [];
+
+    /// <summary>The text of a category row's part ("column/name/text", "column/progress/count").</summary>
+    public string? RowText(string row, string part) => Window.Layout().Find(row + "/" + part)?.Text;
 
     /// <summary>Waits until the coin counter shows <paramref name="coins"/>.</summary>
     public void WaitForCoins(int coins) =>
@@ -166,21 +190,8 @@ public sealed class GamePlayer(GameWindow window)
     public sealed record ListedWord(string Path, string Shown, bool Found)
     {
         /// <summary>The word in reading order as the grid holds it, "-" for a hidden letter, no spaces.</summary>
-        public string Pattern => ReadingOrder(Shown);
+        public string Pattern => Unshaped.ReadingOrder(Shown);
 
         public int Hidden => Shown.Count(ch => ch == '-');
-
-        /// <summary>Undoes the shaping of a Persian label (presentation forms back to letters, lam-alef
-        /// to two letters, right-to-left display back to reading order); Latin text is left as it is.</summary>
-        public static string ReadingOrder(string shown)
-        {
-            var plain = shown.Normalize(NormalizationForm.FormKC).Replace(" ", "", StringComparison.Ordinal);
-            if (!plain.Any(IsArabicLetter)) return plain;
-            var letters = plain.ToCharArray();
-            Array.Reverse(letters);
-            return new string(letters);
-        }
-
-        private static bool IsArabicLetter(char ch) => ch is >= '\u0600' and <= '\u06FF';
     }
 }

@@ -107,7 +107,7 @@ public sealed class GameWindow : IDisposable
             last = LayoutSnapshot.Parse(text);
             return condition(last);
         }, StepTimeout);
-        Assert.True(ok, $"Waited in vain for {what}.");
+        Assert.True(ok, $"Waited in vain for {what}. The log ends:\n{string.Join('\n', Log().Split('\n').TakeLast(12))}");
         return last!;
     }
 
