@@ -21,12 +21,12 @@ public static class GiftPanel
 
         var (view, panel) = ServiceViews.Dialog(parent, "GiftCoinPopup", new Vector2(900, 760));
         manager.GetCoinsPopup = view;
-        ServiceViews.Caption(panel, "title", "Gift code", "کد هدیه", Theme.HeadingSize, Theme.TextDark, left: 60, right: 60, top: 60, bottom: 600);
+        Ui.Caption(panel, "title", "Gift code", "کد هدیه", Theme.HeadingSize, Theme.TextDark, left: 60, right: 60, top: 60, bottom: 600);
 
         var box = Ui.Place(panel, "code", new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(760, 130));
         Ui.Panel(box, Theme.Card, Theme.SmallCornerRadius);
         var text = Ui.Text(box, "text", "", Theme.BodySize, Theme.TextDark, left: 30, right: 30);
-        var placeholder = ServiceViews.Caption(box, "placeholder", "Type your code", "کد را وارد کنید", Theme.BodySize, Theme.TextMuted, left: 30, right: 30);
+        var placeholder = Ui.Caption(box, "placeholder", "Type your code", "کد را وارد کنید", Theme.BodySize, Theme.TextMuted, left: 30, right: 30);
         var caret = Ui.Object(text.SceneObject, "caret").AddComponent<Image>();
         caret.Color = Theme.TextDark;
         caret.RaycastTarget = false;
@@ -37,7 +37,7 @@ public static class GiftPanel
         field.CharacterLimit = CodeCharacterLimit;
         manager.GiftCode = text;
 
-        manager.ErrorText = ServiceViews.Caption(panel, "error", "This code is not valid or was already used.",
+        manager.ErrorText = Ui.Caption(panel, "error", "This code is not valid or was already used.",
             "این کد معتبر نیست یا قبلاً استفاده شده است.", Theme.SmallSize, Theme.Danger, left: 60, right: 60, top: 380, bottom: 300);
         manager.ErrorText.SceneObject.SetActive(false);
 

@@ -87,11 +87,11 @@ public sealed class TutorialManager : Behaviour
     private static void StepView(SceneObject view, int index, TutorialSteps.Step step, bool persian, Action onConfirm)
     {
         var band = MenuViews.TitleBand(view, step.Color, 170);
-        MenuViews.Caption(band, "title", step.TitleEn, step.TitleFa, Theme.HeadingSize, Theme.TextLight, left: 40, right: 40);
+        Ui.Caption(band, "title", step.TitleEn, step.TitleFa, Theme.HeadingSize, Theme.TextLight, left: 40, right: 40);
         var picture = Ui.Object(view, "picture");
         picture.RectTransform.TopBand(440, top: 210, left: 60, right: 60);
         step.Draw(picture, persian);
-        var body = MenuViews.Caption(view, "text", step.TextEn, step.TextFa, Theme.BodySize, Theme.TextDark);
+        var body = Ui.Caption(view, "text", step.TextEn, step.TextFa, Theme.BodySize, Theme.TextDark);
         body.RectTransform.TopBand(360, top: 680, left: 70, right: 70);
         Dots(view, index, persian);
         MenuViews.CaptionButton(view, "confirm", new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(560, 130), Theme.Primary,

@@ -84,21 +84,23 @@ public static class TutorialSteps
         }
     }
 
-    /// <summary>The three hint buttons, each with its coin price mark and name.</summary>
+    /// <summary>The three hint buttons as the play screen draws them, each with its coin price mark and name.</summary>
     private static void DrawHints(SceneObject picture, bool persian)
     {
-        // The word hint shows a found-word bar; the others a letter and a question mark.
-        (string? Glyph, string En, string Fa)[] hints = [(null, "Word", "کلمه"), (persian ? "ا" : "A", "Letter", "حرف"), ("?", "Reveal", "آشکار")];
+        (string Icon, Color Colour, string En, string Fa)[] hints =
+        [
+            (UiIcons.WordHint, Theme.Secondary, "Word", "کلمه"),
+            (UiIcons.LetterHint, Theme.Tertiary, "Letter", "حرف"),
+            (UiIcons.RevealHint, Theme.Primary, "Reveal", "آشکار"),
+        ];
         for (var i = 0; i < hints.Length; i++)
         {
             var x = (i - 1) * 260 * (persian ? -1 : 1);
-            var disc = MenuViews.Icon(picture, "hint" + i, MenuViews.Centre, new Vector2(x, 50), 170, Theme.Tertiary, ProceduralSprites.Circle(256)).SceneObject;
-            if (hints[i].Glyph is { } glyph) Ui.Label(disc, glyph, Theme.TitleSize, Theme.TextLight);
-            else Ui.Image(Ui.Place(disc, "bar", MenuViews.Centre, Vector2.Zero, new Vector2(100, 40)), Theme.TextLight, ProceduralSprites.Pill(40), sliced: true)
-                .RaycastTarget = false;
+            var disc = MenuViews.Icon(picture, "hint" + i, MenuViews.Centre, new Vector2(x, 50), 170, hints[i].Colour, ProceduralSprites.Circle(256)).SceneObject;
+            MenuViews.Icon(disc, "icon", MenuViews.Centre, Vector2.Zero, 100, Theme.TextLight, IconSprites.Ui(hints[i].Icon));
             MenuViews.Icon(disc, "coin", new Vector2(1, 1), new Vector2(-10, -10), 60, Theme.Coin, MenuIcons.Coin);
             var name = Ui.Place(picture, "name" + i, new Vector2(0.5f, 0), new Vector2(x, 20), new Vector2(240, 70));
-            MenuViews.Caption(name, "text", hints[i].En, hints[i].Fa, Theme.BodySize, Theme.TextDark);
+            Ui.Caption(name, "text", hints[i].En, hints[i].Fa, Theme.BodySize, Theme.TextDark);
         }
     }
 

@@ -66,21 +66,21 @@ public static class MainScene
         Register(popups, CategorySelectedPopup.PopupId, CategorySelectedPopup.Build(canvas, game.difficultyInfos));
         Register(popups, UnlockCategoryPopup.PopupId, UnlockCategoryPopup.Build(canvas, persian));
         Register(popups, LevelCompletedPopup.PopupId, LevelCompletedPopup.Build(canvas, persian));
-        Register(popups, HighlightLetterPopup.PopupId, PopupBuilders.HighlightLetter(canvas));
-        Register(popups, NotEnoughCoinsPopupId, PopupBuilders.Message(canvas, NotEnoughCoinsPopupId, UiIcons.Coin, Theme.Coin,
+        Register(popups, HighlightLetterPopup.PopupId, PopupBuilders.HighlightLetter(canvas, persian));
+        Register(popups, NotEnoughCoinsPopupId, PopupBuilders.Message(canvas, NotEnoughCoinsPopupId, MenuIcons.Coin, Theme.Coin,
             ("Not enough coins", "سکه کافی نیست"),
             ("Finish levels or watch a video to earn more coins.", "با تمام کردن مرحله‌ها یا دیدن ویدیو سکه بگیرید."),
             ("Watch a video", "دیدن ویدیو", adsHandler.onWatchAds)));
-        Register(popups, NotEnoughKeysPopupId, PopupBuilders.Message(canvas, NotEnoughKeysPopupId, UiIcons.Key, Theme.Key,
+        Register(popups, NotEnoughKeysPopupId, PopupBuilders.Message(canvas, NotEnoughKeysPopupId, MenuIcons.Key, Theme.Key,
             ("Not enough keys", "کلید کافی نیست"),
             ("Finish the last level of a category to earn a key.", "با تمام کردن آخرین مرحلهٔ هر دسته یک کلید بگیرید.")));
-        Register(popups, RewardGrantedPopupId, PopupBuilders.Message(canvas, RewardGrantedPopupId, UiIcons.Gift, Theme.Coin,
+        Register(popups, RewardGrantedPopupId, PopupBuilders.Message(canvas, RewardGrantedPopupId, IconSprites.Ui(UiIcons.Gift), Theme.Coin,
             ("Reward received", "جایزه گرفتید"),
             ("Your reward has been added to your balance.", "جایزهٔ شما به موجودی‌تان اضافه شد.")));
-        Register(popups, NoVideoPopupId, PopupBuilders.Message(canvas, NoVideoPopupId, UiIcons.Video, Theme.TextMuted,
+        Register(popups, NoVideoPopupId, PopupBuilders.Message(canvas, NoVideoPopupId, IconSprites.Ui(UiIcons.Video), Theme.TextMuted,
             ("No video right now", "فعلاً ویدیویی نیست"),
             ("There is no video to watch at the moment. Please try again later.", "الان ویدیویی برای دیدن نیست. کمی بعد دوباره امتحان کنید.")));
-        Register(popups, SettingsPopupId, PopupBuilders.Settings(canvas, adsHandler.GiftCodeShow, adsHandler.OpenSupport));
+        Register(popups, SettingsPopupId, PopupBuilders.Settings(canvas, persian, adsHandler.GiftCodeShow, adsHandler.OpenSupport));
         Register(popups, LanguageChecker.LanguagePopupId, PopupBuilders.Language(canvas));
         Register(popups, TutorialManager.PopupId, TutorialManager.Build(canvas, persian));
         serviceViews.SetAsLastSibling();

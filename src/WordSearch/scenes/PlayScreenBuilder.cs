@@ -59,15 +59,15 @@ public static class PlayScreenBuilder
         Ui.Image(spinner, Theme.Primary, ProceduralSprites.Ring(140, 18)).RaycastTarget = false;
         Ui.Image(Ui.Place(spinner, "gap", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(40, 40)), Theme.GridPanel, ProceduralSprites.Circle(40)).RaycastTarget = false;
         spinner.AddComponent<Spinner>();
-        Ui.Localized(loading, "text", "Making your puzzle…", "در حال ساختن جدول…", Theme.BodySize, Theme.TextMuted, top: 560);
+        Ui.Caption(loading, "text", "Making your puzzle…", "در حال ساختن جدول…", Theme.BodySize, Theme.TextMuted, top: 560);
 
         var failed = Ui.Fill(card, "generation_failed");
         Ui.Panel(failed, new Color(1, 1, 1, 0.96f));
-        Ui.Localized(failed, "text", "This puzzle could not be made.\nPlease go back and try again.",
+        Ui.Caption(failed, "text", "This puzzle could not be made.\nPlease go back and try again.",
             "ساختن این جدول ممکن نشد.\nلطفاً برگردید و دوباره امتحان کنید.", Theme.BodySize, Theme.TextDark, bottom: 420, top: 260, left: 60, right: 60);
         var back = Ui.Place(failed, "back", new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(480, 130));
         Ui.Button(back, "", Theme.Primary, () => ScreenManager.Instance?.Back());
-        Ui.Localized(back, "text", "Back", "بازگشت", Theme.ButtonTextSize, Theme.TextLight);
+        Ui.Caption(back, "text", "Back", "بازگشت", Theme.ButtonTextSize, Theme.TextLight);
         return (loading, failed);
     }
 
@@ -116,21 +116,21 @@ public static class PlayScreenBuilder
         bar.RectTransform.BottomBand(HintBarHeight - 20, 10, 35, 35);
         screen.wordHintCostText = HintButton(bar, "hint_word", 0, UiIcons.WordHint, "Word", "کلمه", Theme.Secondary, () => GameManager.Instance?.HintHighlightWord());
         screen.letterHintCostText = HintButton(bar, "hint_letter", 1, UiIcons.LetterHint, "Letter", "حرف", Theme.Tertiary, () => GameManager.Instance?.HintHighlightLetter());
-        screen.revealHintCostText = HintButton(bar, "hint_reveal", 2, UiIcons.RevealHint, "Reveal", "نمایش", Theme.Primary, () => GameManager.Instance?.HintRevealLetter());
+        screen.revealHintCostText = HintButton(bar, "hint_reveal", 2, UiIcons.RevealHint, "Reveal", "آشکار", Theme.Primary, () => GameManager.Instance?.HintRevealLetter());
         return bar;
     }
 
     // One of three equal buttons across the bar; returns its price label.
-    private static Label HintButton(SceneObject bar, string name, int slot, string icon, string english, string persian, Color color, Action onClick)
+    private static Label HintButton(SceneObject bar, string name, int slot, string iconId, string english, string persian, Color color, Action onClick)
     {
         const float width = 320;
         var o = Ui.Place(bar, name, new Vector2(slot * 0.5f, 0.5f), new Vector2(0, 0), new Vector2(width, 180), new Vector2(slot * 0.5f, 0.5f));
         Ui.Button(o, "", color, onClick);
-        Ui.Icon(o, "icon", icon, 78, Theme.TextLight, new Vector2(0.5f, 1), new Vector2(-70, -24)).RectTransform.Pivot = new Vector2(0.5f, 1);
-        Ui.Localized(o, "caption", english, persian, Theme.SmallSize, Theme.TextLight, left: 150, right: 10, bottom: 80, top: 20);
+        Ui.Icon(o, "icon", IconSprites.Ui(iconId), 78, Theme.TextLight, new Vector2(0.5f, 1), new Vector2(-70, -24)).RectTransform.Pivot = new Vector2(0.5f, 1);
+        Ui.Caption(o, "caption", english, persian, Theme.SmallSize, Theme.TextLight, left: 150, right: 10, bottom: 80, top: 20);
         var price = Ui.Place(o, "price", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(200, 56), new Vector2(0.5f, 0));
         Ui.Panel(price, new Color(0, 0, 0, 0.18f), radius: 28);
-        Ui.Icon(price, "coin", UiIcons.Coin, 40, Theme.Coin, new Vector2(0, 0.5f), new Vector2(24, 0)).RectTransform.Pivot = new Vector2(0, 0.5f);
+        Ui.Icon(price, "coin", MenuIcons.Coin, 40, Theme.Coin, new Vector2(0, 0.5f), new Vector2(24, 0)).RectTransform.Pivot = new Vector2(0, 0.5f);
         return Ui.Text(price, "cost", "", 38, Theme.TextLight, left: 56);
     }
 }

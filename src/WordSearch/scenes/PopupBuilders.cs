@@ -6,30 +6,33 @@ namespace Norq.WordSearch;
 /// <summary>Builds the popups that belong to no menu: settings, language, the letter choice and the short notices.</summary>
 public static class PopupBuilders
 {
-    public static SettingsPopup Settings(SceneObject canvas, Action openGiftPanel, Action openSupport)
+    public static SettingsPopup Settings(SceneObject canvas, bool persian, Action openGiftPanel, Action openSupport)
     {
-        var (popup, card) = PopupFrame.Build<SettingsPopup>(canvas, "settings", new Vector2(880, 1040));
+        var (popup, card) = PopupFrame.Build<SettingsPopup>(canvas, "settings", new Vector2(880, 1200));
         PopupFrame.Title(card, "Settings", "تنظیمات");
-        popup.musicToggle = SwitchRow(card, "music", -200, "Music", "موسیقی");
-        popup.soundToggle = SwitchRow(card, "sound", -340, "Sound effects", "صداها");
+        popup.musicToggle = SwitchRow(card, "music", -170, "Music", "موسیقی", persian);
+        popup.soundToggle = SwitchRow(card, "sound", -300, "Sound effects", "صداها", persian);
         PopupFrame.WideButton(card, "language_button", "Language: فارسی / English", "زبان: فارسی / English", Theme.Tertiary,
-            () => PopupManager.Instance?.Show(LanguageChecker.LanguagePopupId), fromBottom: 330);
+            () => PopupManager.Instance?.Show(LanguageChecker.LanguagePopupId), fromBottom: 360);
         PopupFrame.WideButton(card, "gift_button", "Redeem a gift code", "وارد کردن کد هدیه", Theme.Secondary, () =>
         {
             popup.Hide(false);
             openGiftPanel();
-        }, fromBottom: 490);
-        PopupFrame.WideButton(card, "support_button", "Support", "پشتیبانی", Theme.PanelShade, openSupport, fromBottom: 170);
+        }, fromBottom: 520);
+        PopupFrame.WideButton(card, "support_button", "Support", "پشتیبانی", Theme.TextMuted, openSupport, fromBottom: 200);
         popup.version = Ui.Text(card, "version", "", Theme.SmallSize, Theme.TextMuted);
         popup.version.RectTransform.BottomBand(60, 60);
         return popup;
     }
 
-    private static ToggleSlider SwitchRow(SceneObject card, string name, float y, string english, string persian)
+    private static ToggleSlider SwitchRow(SceneObject card, string name, float y, string english, string persianText, bool persian)
     {
         var row = Ui.Place(card, name, new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(740, 110));
-        Ui.Localized(row, "label", english, persian, Theme.BodySize, Theme.TextDark, TextAnchor.MiddleLeft, right: 260);
-        var area = Ui.Place(row, "switch", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(200, 88), new Vector2(1, 0.5f));
+        // The name reads first and the switch follows it: mirrored in Persian.
+        var side = persian ? 0f : 1f;
+        Ui.Caption(row, "label", english, persianText, Theme.BodySize, Theme.TextDark, persian ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft,
+            left: persian ? 260 : 0, right: persian ? 0 : 260);
+        var area = Ui.Place(row, "switch", new Vector2(side, 0.5f), Vector2.Zero, new Vector2(200, 88), new Vector2(side, 0.5f));
         Ui.Panel(area, Theme.PanelShade, radius: 44);
         var handle = Ui.Place(area, "handle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 76));
         var handleImage = Ui.Image(handle, Theme.Disabled, ProceduralSprites.Circle(76));
@@ -65,11 +68,11 @@ public static class PopupBuilders
 
         var close = Ui.Place(card, "close", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(88, 88));
         Ui.Button(close, "", Theme.PanelShade, popup.ClosePopup, radius: 44);
-        Ui.Icon(close, "icon", UiIcons.Close, 40, Theme.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        Ui.Icon(close, "icon", IconSprites.Ui(UiIcons.Close), 40, Theme.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero);
         return popup;
     }
 
-    public static HighlightLetterPopup HighlightLetter(SceneObject canvas)
+    public static HighlightLetterPopup HighlightLetter(SceneObject canvas, bool persian)
     {
         var (popup, card) = PopupFrame.Build<HighlightLetterPopup>(canvas, "choose_highlight_letter", new Vector2(960, 1080));
         PopupFrame.Title(card, "Pick a letter to mark", "یک حرف را انتخاب کنید");
@@ -78,9 +81,11 @@ public static class PopupBuilders
         grid.CellSize = new Vector2(124, 124);
         grid.Spacing = new Vector2(18, 18);
         grid.ChildAlignment = TextAnchor.UpperCenter;
+        // Letters in alphabetical order, read from the right in Persian.
+        grid.StartCorner = persian ? GridCorner.UpperRight : GridCorner.UpperLeft;
         popup.letterButtonContainer = container;
-        popup.noLettersToShow = Ui.Localized(card, "no_letters", "Every letter of this board is already marked.",
-            "همهٔ حرف‌های این جدول علامت خورده‌اند.", Theme.BodySize, Theme.TextMuted, left: 80, right: 80).Root;
+        popup.noLettersToShow = Ui.Caption(card, "no_letters", "Every letter of this board is already marked.",
+            "همهٔ حرف‌های این جدول علامت خورده‌اند.", Theme.BodySize, Theme.TextMuted, left: 80, right: 80).SceneObject;
 
         var template = Ui.Place(card, "letter_button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(124, 124));
         Ui.Button(template, "", Theme.Tertiary, radius: Theme.SmallCornerRadius);
@@ -93,13 +98,13 @@ public static class PopupBuilders
 
     /// <summary>A notice with a title, a line of text and an OK button (e.g. "not_enough_coins"), and
     /// optionally a second button that closes it and does something more.</summary>
-    public static Popup Message(SceneObject canvas, string id, string icon, Color iconColor,
+    public static Popup Message(SceneObject canvas, string id, Sprite icon, Color iconColor,
         (string English, string Persian) title, (string English, string Persian) body, (string English, string Persian, Action Act)? action = null)
     {
         var (popup, card) = PopupFrame.Build<Popup>(canvas, id, new Vector2(860, 760));
         PopupFrame.Title(card, title.English, title.Persian);
         Ui.Icon(card, "icon", icon, 150, iconColor, new Vector2(0.5f, 1), new Vector2(0, -180)).RectTransform.Pivot = new Vector2(0.5f, 1);
-        Ui.Localized(card, "body", body.English, body.Persian, Theme.BodySize, Theme.TextDark, left: 70, right: 70, bottom: 210, top: 350);
+        Ui.Caption(card, "body", body.English, body.Persian, Theme.BodySize, Theme.TextDark, left: 70, right: 70, bottom: 210, top: 350);
         if (action is { } a)
         {
             PopupFrame.WideButton(card, "ok", "OK", "باشه", Theme.PanelShade, () => popup.Hide(false), width: 300).SceneObject.RectTransform.AnchoredPosition = new Vector2(-190, 48);

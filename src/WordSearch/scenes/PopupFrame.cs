@@ -36,16 +36,16 @@ public static class PopupFrame
         {
             var close = Ui.Place(card, "close", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(88, 88));
             Ui.Button(close, "", Theme.PanelShade, () => popup.Hide(true), radius: 44);
-            Ui.Icon(close, "icon", UiIcons.Close, 40, Theme.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero);
+            Ui.Icon(close, "icon", IconSprites.Ui(UiIcons.Close), 40, Theme.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero);
         }
         return (popup, card);
     }
 
     /// <summary>A title across the top of a card.</summary>
-    public static LocalizedLabel Title(SceneObject card, string english, string persian)
+    public static Label Title(SceneObject card, string english, string persian)
     {
-        var title = Ui.Localized(card, "title", english, persian, Theme.HeadingSize, Theme.TextDark);
-        title.Root.RectTransform.TopBand(110, 40, 110, 110);
+        var title = Ui.Caption(card, "title", english, persian, Theme.HeadingSize, Theme.TextDark);
+        title.RectTransform.TopBand(110, 40, 110, 110);
         return title;
     }
 
@@ -54,7 +54,7 @@ public static class PopupFrame
     {
         var o = Ui.Place(card, name, new Vector2(0.5f, 0), new Vector2(0, fromBottom), new Vector2(width, 140), new Vector2(0.5f, 0));
         var button = Ui.Button(o, "", color, onClick);
-        Ui.Localized(o, "text", english, persian, Theme.ButtonTextSize, Theme.TextLight);
+        Ui.Caption(o, "text", english, persian, Theme.ButtonTextSize, Theme.TextLight);
         return button;
     }
 }

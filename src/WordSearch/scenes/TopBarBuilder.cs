@@ -22,11 +22,16 @@ public static class TopBarBuilder
 
         bar.settingButton = RoundButton(o, "settings_button", UiIcons.Settings, () => PopupManager.Instance?.Show(MainScene.SettingsPopupId));
         bar.backButton = RoundButton(o, "back_button", UiIcons.Back, null);
+        // Back points the way the reading came from: to the right in Persian.
+        if (persian) bar.backButton.SceneObject.Children[^1].RectTransform.LocalScale = new Vector2(-1, 1);
         bar.backButton.SceneObject.AddComponent<ScreenBackButton>();
+        // Hidden on the home screen, where the settings button sits under it: it must not take the clicks.
+        bar.backButton.Interactable = false;
+        bar.backButton.BlocksRaycasts = false;
 
         var home = Ui.Place(o, "main_container", new Vector2(0.5f, 0.5f), new Vector2(-60, 0), new Vector2(560, 150));
         bar.mainScreenContainer = Ui.Group(home);
-        Ui.Localized(home, "title", "Word Search", "جدول کلمات", Theme.TitleSize, Theme.TextLight);
+        Ui.Caption(home, "title", "Word Search", "جدول کلمات", Theme.TitleSize, Theme.TextLight);
 
         var category = Ui.Place(o, "category_container", new Vector2(0.5f, 0.5f), new Vector2(-60, 0), new Vector2(560, 170));
         bar.categoryContainer = Ui.Group(category, 0);
@@ -50,20 +55,20 @@ public static class TopBarBuilder
         bar.ArrowTextEn.SetActive(false);
         bar.ArrowTextFa.SetActive(false);
 
-        bar.coinAmountText = Counter(o, "coins", UiIcons.Coin, Theme.Coin, 42);
-        bar.keyAmountText = Counter(o, "keys", UiIcons.Key, Theme.Key, -42);
+        bar.coinAmountText = Counter(o, "coins", MenuIcons.Coin, Theme.Coin, 42);
+        bar.keyAmountText = Counter(o, "keys", MenuIcons.Key, Theme.Key, -42);
         return bar;
     }
 
-    private static CanvasGroup RoundButton(SceneObject bar, string name, string icon, Action? onClick)
+    private static CanvasGroup RoundButton(SceneObject bar, string name, string iconId, Action? onClick)
     {
         var o = Ui.Place(bar, name, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(120, 120), new Vector2(0, 0.5f));
         Ui.Button(o, "", new Color(1, 1, 1, 0.16f), onClick, radius: 60);
-        Ui.Icon(o, "icon", icon, 64, Theme.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        Ui.Icon(o, "icon", IconSprites.Ui(iconId), 64, Theme.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero);
         return Ui.Group(o);
     }
 
-    private static Label Counter(SceneObject bar, string name, string icon, Color color, float y)
+    private static Label Counter(SceneObject bar, string name, Sprite icon, Color color, float y)
     {
         var o = Ui.Place(bar, name, new Vector2(1, 0.5f), new Vector2(-36, y), new Vector2(220, 72), new Vector2(1, 0.5f));
         Ui.Panel(o, new Color(0, 0, 0, 0.25f), radius: 36);

@@ -79,24 +79,18 @@ public static class Ui
         return button;
     }
 
-    /// <summary>
-    /// A text in both languages under a new child <paramref name="name"/> of <paramref name="parent"/>:
-    /// its child "en" holds a plain label, "fa" a right-to-left label, and a <see cref="LocalizedObject"/>
-    /// shows the one of the scene's language when the scene starts.
-    /// </summary>
-    public static LocalizedLabel Localized(SceneObject parent, string name, string english, string persian, float size, Color color,
+    /// <summary>A fixed caption in both languages filling a new child of <paramref name="parent"/>: a
+    /// right-to-left label whose <see cref="TextSwitcher"/> gives it the Persian or English text, font and
+    /// spacing when the scene starts (English without a language checker).</summary>
+    public static Label Caption(SceneObject parent, string name, string english, string persian, float size, Color color,
         TextAnchor alignment = TextAnchor.MiddleCenter, float left = 0, float bottom = 0, float right = 0, float top = 0)
     {
-        var root = Fill(parent, name, left, bottom, right, top);
-        var en = Text(root, "en", english, size, color, alignment);
-        var faObject = Fill(root, "fa");
-        Label(faObject, "", size, color, Mirror(alignment));
-        var fa = faObject.AddComponent<RtlText>();
-        fa.text = persian;
-        var switcher = root.AddComponent<LocalizedObject>();
-        switcher.EnglishObjects.Add(en.SceneObject);
-        switcher.PersianObjects.Add(faObject);
-        return new LocalizedLabel(root, en, fa);
+        var label = Text(parent, name, "", size, color, alignment, left: left, bottom: bottom, right: right, top: top);
+        label.SceneObject.AddComponent<RtlText>().text = english;
+        var switcher = label.SceneObject.AddComponent<TextSwitcher>();
+        switcher.EnglishText = english;
+        switcher.PersianText = persian;
+        return label;
     }
 
     /// <summary>The alignment a right-to-left text takes for a left-to-right one: left and right swap.</summary>
@@ -111,10 +105,10 @@ public static class Ui
         _ => alignment,
     };
 
-    /// <summary>A tinted icon of <see cref="UiIcons"/> of the given size.</summary>
-    public static Image Icon(SceneObject parent, string name, string iconId, float size, Color color, Vector2 anchor, Vector2 position)
+    /// <summary>A tinted icon of the given size.</summary>
+    public static Image Icon(SceneObject parent, string name, Sprite icon, float size, Color color, Vector2 anchor, Vector2 position)
     {
-        var image = Image(Place(parent, name, anchor, position, new Vector2(size, size)), color, IconSprites.Ui(iconId));
+        var image = Image(Place(parent, name, anchor, position, new Vector2(size, size)), color, icon);
         image.RaycastTarget = false;
         return image;
     }

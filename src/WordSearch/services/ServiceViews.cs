@@ -36,26 +36,13 @@ public static class ServiceViews
         return (view, panel);
     }
 
-    /// <summary>A label filling a new child of <paramref name="parent"/> (inset as given) that shows
-    /// <paramref name="english"/> or the shaped <paramref name="persian"/>, by the language of the run.</summary>
-    public static Label Caption(SceneObject parent, string name, string english, string persian, float size, Color color,
-        float left = 0, float bottom = 0, float right = 0, float top = 0)
-    {
-        var label = Ui.Text(parent, name, english, size, color, left: left, bottom: bottom, right: right, top: top);
-        label.SceneObject.AddComponent<RtlText>().text = english;
-        var switcher = label.SceneObject.AddComponent<TextSwitcher>();
-        switcher.EnglishText = english;
-        switcher.PersianText = persian;
-        return label;
-    }
-
     /// <summary>A button with a two-language caption at a fixed place of <paramref name="parent"/>.</summary>
     public static Button Button(SceneObject parent, string name, string english, string persian, Color color,
         Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
     {
         var o = Ui.Place(parent, name, anchor, position, size);
         var button = Ui.Button(o, "", color, onClick);
-        Caption(o, "text", english, persian, Theme.ButtonTextSize, Theme.TextLight);
+        Ui.Caption(o, "text", english, persian, Theme.ButtonTextSize, Theme.TextLight);
         return button;
     }
 }

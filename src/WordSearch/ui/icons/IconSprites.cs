@@ -14,9 +14,6 @@ public static class IconSprites
     /// <summary>An interface icon of <see cref="UiIcons"/>.</summary>
     public static Sprite Ui(string iconId, int size = DefaultSize) => Get("ui:" + iconId, size, rgba => UiIcons.Draw(iconId, rgba, size));
 
-    /// <summary>A category icon of <see cref="CategoryIcons"/> (a neutral frame for an unknown id).</summary>
-    public static Sprite Category(string iconId, int size = DefaultSize) => Get("category:" + iconId, size, rgba => CategoryIcons.Draw(iconId, rgba, size));
-
     private static Sprite Get(string key, int size, Action<byte[]> draw)
     {
         key += ":" + size;

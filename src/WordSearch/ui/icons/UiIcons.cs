@@ -1,22 +1,16 @@
 namespace Norq.WordSearch;
 
 /// <summary>
-/// The game's interface icons (buttons, counters, hints), painted like the category icons in the
+/// The game's interface icons (buttons, hints, notices; the menus' currency and lock icons are <see cref="MenuIcons"/>), painted like the category icons in the
 /// 100 x 100 design box (x right, y down) as white shapes to be tinted.
 /// </summary>
 public static class UiIcons
 {
     public const string Back = "back";
     public const string Settings = "settings";
-    public const string Coin = "coin";
-    public const string Key = "key";
     public const string WordHint = "word_hint";
     public const string LetterHint = "letter_hint";
     public const string RevealHint = "reveal_hint";
-    public const string Lock = "lock";
-    public const string Check = "check";
-    public const string Star = "star";
-    public const string Play = "play";
     public const string Gift = "gift";
     public const string Video = "video";
     public const string Close = "close";
@@ -25,15 +19,9 @@ public static class UiIcons
     {
         [Back] = r => r.Polyline(12, 62, 20, 32, 50, 62, 80),
         [Settings] = Gear,
-        [Coin] = r => { r.Circle(50, 50, 44); r.Erasing = true; r.Ring(50, 50, 33, 6); r.Erasing = false; r.RoundedRect(44, 30, 56, 70, 4); },
-        [Key] = KeyShape,
         [WordHint] = Bulb,
         [LetterHint] = r => { r.Ring(50, 50, 36, 10); r.Circle(50, 50, 14); },
         [RevealHint] = Eye,
-        [Lock] = r => { r.Ring(50, 38, 20, 10); r.RoundedRect(22, 44, 78, 90, 10); r.Erasing = true; r.RoundedRect(20, 10, 80, 38, 0); r.Erasing = false; r.Line(30, 38, 30, 46, 10); r.Line(70, 38, 70, 46, 10); r.Erasing = true; r.Circle(50, 64, 7); r.Line(50, 66, 50, 78, 6); },
-        [Check] = r => r.Polyline(13, 18, 52, 40, 74, 84, 26),
-        [Star] = StarShape,
-        [Play] = r => r.Polygon(30, 16, 84, 50, 30, 84),
         [Gift] = r => { r.RoundedRect(16, 40, 84, 88, 6); r.RoundedRect(10, 28, 90, 44, 4); r.Erasing = true; r.Line(50, 26, 50, 90, 8); r.Erasing = false; r.EllipseRing(38, 20, 12, 8, 7); r.EllipseRing(62, 20, 12, 8, 7); },
         [Video] = r => { r.RoundedRect(8, 24, 68, 76, 10); r.Polygon(72, 50, 94, 30, 94, 70); },
         [Close] = r => { r.Line(24, 24, 76, 76, 13); r.Line(76, 24, 24, 76, 13); },
@@ -63,13 +51,6 @@ public static class UiIcons
         r.Circle(50, 50, 13);
     }
 
-    private static void KeyShape(IconRasterizer r)
-    {
-        r.Ring(30, 50, 17, 11);
-        r.Line(46, 50, 92, 50, 11);
-        r.Line(80, 50, 80, 68, 10);
-        r.Line(66, 50, 66, 64, 10);
-    }
 
     private static void Bulb(IconRasterizer r)
     {
@@ -90,16 +71,4 @@ public static class UiIcons
         r.Circle(50, 50, 14);
     }
 
-    private static void StarShape(IconRasterizer r)
-    {
-        var points = new float[20];
-        for (var i = 0; i < 10; i++)
-        {
-            var a = -MathF.PI / 2 + i * MathF.PI / 5;
-            var radius = i % 2 == 0 ? 46f : 19f;
-            points[i * 2] = 50 + radius * MathF.Cos(a);
-            points[i * 2 + 1] = 53 + radius * MathF.Sin(a);
-        }
-        r.Polygon(points);
-    }
 }

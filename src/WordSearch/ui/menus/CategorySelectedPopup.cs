@@ -60,14 +60,14 @@ public sealed class CategorySelectedPopup : Popup
 
         var mode = Ui.Fill(card, "select_mode", top: 370);
         p.selectModeContainer = Ui.Group(mode);
-        MenuViews.Caption(mode, "casual_heading", "Quick game", "بازی سریع", Theme.BodySize, Theme.TextMuted).RectTransform.TopBand(60, top: 0);
+        Ui.Caption(mode, "casual_heading", "Quick game", "بازی سریع", Theme.BodySize, Theme.TextMuted).RectTransform.TopBand(60, top: 0);
         var casual = Ui.Place(mode, "casual", top, new Vector2(0, -140), size, MenuViews.Centre);
         Ui.Button(casual, "", Theme.Primary, p.OnCasualSelected);
         p.casualPlayButtonText = MenuViews.Value(casual, "text", Theme.ButtonTextSize, Theme.TextLight, left: 20, right: 20);
         var resume = MenuViews.CaptionButton(mode, "continue", top, new Vector2(0, -290), size, Theme.Secondary, "Continue", "ادامه",
             () => p.HideWithAction(CasualContinue));
         p.casualContinueButton = Ui.Group(resume.SceneObject);
-        MenuViews.Caption(mode, "levels_heading", "Levels", "مراحل", Theme.BodySize, Theme.TextMuted).RectTransform.TopBand(60, top: 400);
+        Ui.Caption(mode, "levels_heading", "Levels", "مراحل", Theme.BodySize, Theme.TextMuted).RectTransform.TopBand(60, top: 400);
         var play = MenuViews.CaptionButton(mode, "play", top, new Vector2(0, -540), size, Theme.Primary, "Play next level", "مرحله بعدی",
             () => p.HideWithAction(ProgressPlay));
         p.progressPlayButton = Ui.Group(play.SceneObject);
@@ -78,7 +78,7 @@ public sealed class CategorySelectedPopup : Popup
 
         var difficulty = Ui.Fill(card, "select_difficulty", top: 370);
         p.selectDifficultyContainer = Ui.Group(difficulty, 0);
-        MenuViews.Caption(difficulty, "heading", "Choose a board size", "اندازه جدول را انتخاب کنید", Theme.BodySize, Theme.TextMuted)
+        Ui.Caption(difficulty, "heading", "Choose a board size", "اندازه جدول را انتخاب کنید", Theme.BodySize, Theme.TextMuted)
             .RectTransform.TopBand(60, top: 0);
         for (var i = 0; i < difficulties.Count; i++)
         {

@@ -34,9 +34,9 @@ public sealed class LevelCompletedPopup : Popup
     public static LevelCompletedPopup Build(SceneObject parent, bool persian)
     {
         var p = MenuViews.Popup<LevelCompletedPopup>(parent, "level_completed_popup", new Vector2(880, 1000), out var card);
-        MenuViews.Caption(MenuViews.TitleBand(card, Theme.Secondary, 190), "title", "Well done!", "آفرین!", Theme.TitleSize, Theme.TextLight,
+        Ui.Caption(MenuViews.TitleBand(card, Theme.Secondary, 190), "title", "Well done!", "آفرین!", Theme.TitleSize, Theme.TextLight,
             left: 40, right: 40);
-        MenuViews.Caption(card, "subtitle", "Every word found", "همه کلمه‌ها پیدا شد", Theme.BodySize, Theme.TextMuted)
+        Ui.Caption(card, "subtitle", "Every word found", "همه کلمه‌ها پیدا شد", Theme.BodySize, Theme.TextMuted)
             .RectTransform.TopBand(80, top: 230, left: 40, right: 40);
 
         p.rewardsContainer = Ui.Object(card, "rewards");

@@ -13,19 +13,6 @@ public static class MenuViews
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>A fixed caption: a right-to-left label whose <see cref="TextSwitcher"/> gives it the
-    /// Persian or English text, font and spacing when the scene starts (English without a checker).</summary>
-    public static Label Caption(SceneObject parent, string name, string english, string persian, float size, Color color,
-        TextAnchor alignment = TextAnchor.MiddleCenter, float left = 0, float bottom = 0, float right = 0, float top = 0)
-    {
-        var label = Ui.Text(parent, name, "", size, color, alignment, left: left, bottom: bottom, right: right, top: top);
-        label.SceneObject.AddComponent<RtlText>().text = english;
-        var switcher = label.SceneObject.AddComponent<TextSwitcher>();
-        switcher.EnglishText = english;
-        switcher.PersianText = persian;
-        return label;
-    }
-
     /// <summary>A label whose text the code sets; it never wraps, and shrinks to fit its rectangle.</summary>
     public static Label Value(SceneObject parent, string name, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter,
         float left = 0, float bottom = 0, float right = 0, float top = 0)
@@ -37,27 +24,12 @@ public static class MenuViews
         return label;
     }
 
-    /// <summary>
-    /// The frame of a popup: a full-screen dimmed backdrop that swallows touches, and a centred rounded
-    /// card of the given size (the popup's zoom container, returned as <paramref name="card"/>). The
-    /// popup zooms in with a slight overshoot and is closed by the back key.
-    /// </summary>
+    /// <summary>The frame of a popup (see <see cref="PopupFrame"/>), without a close button of its own.</summary>
     public static T Popup<T>(SceneObject parent, string name, Vector2 cardSize, out SceneObject card) where T : Popup, new()
     {
-        var o = Ui.Fill(parent, name);
-        Ui.Image(o, Theme.Overlay);
-        var popup = o.AddComponent<T>();
-        card = Ui.Place(o, "card", Centre, Vector2.Zero, cardSize);
-        Ui.Panel(card, Theme.Panel, shadow: true);
-        popup.animType = Norq.Popup.AnimType.Zoom;
-        popup.animDuration = 0.3f;
-        popup.animContainer = card.RectTransform;
-        popup.animCurve = ZoomCurve;
+        (var popup, card) = PopupFrame.Build<T>(parent, name, cardSize, closeButton: false);
         return popup;
     }
-
-    /// <summary>0 to 1 with an overshoot of 8 % just before the end.</summary>
-    public static AnimationCurve ZoomCurve => new(new Keyframe(0, 0), new Keyframe(0.7f, 1.08f), new Keyframe(1, 1));
 
     /// <summary>A coloured band across the top of a popup card, for its title.</summary>
     public static SceneObject TitleBand(SceneObject card, Color color, float height = 150)
@@ -74,7 +46,7 @@ public static class MenuViews
     {
         var o = Ui.Place(parent, name, anchor, position, size, Centre);
         var button = Ui.Button(o, "", color, onClick);
-        Caption(o, "text", english, persian, Theme.ButtonTextSize, Theme.TextLight, left: 20, right: 20);
+        Ui.Caption(o, "text", english, persian, Theme.ButtonTextSize, Theme.TextLight, left: 20, right: 20);
         return button;
     }
 

@@ -24,7 +24,7 @@ public sealed class UnlockCategoryPopup : Popup
     public static UnlockCategoryPopup Build(SceneObject parent, bool persian)
     {
         var p = MenuViews.Popup<UnlockCategoryPopup>(parent, "unlock_category_popup", new Vector2(860, 980), out var card);
-        MenuViews.Caption(MenuViews.TitleBand(card, Theme.Primary, 170), "title", "Unlock category", "باز کردن دسته", Theme.HeadingSize, Theme.TextLight, left: 130, right: 130);
+        Ui.Caption(MenuViews.TitleBand(card, Theme.Primary, 170), "title", "Unlock category", "باز کردن دسته", Theme.HeadingSize, Theme.TextLight, left: 130, right: 130);
         MenuViews.CloseButton(card, () => p.Hide(true));
         var top = new Vector2(0.5f, 1);
         p.categoryIconImage = MenuViews.Icon(card, "icon", top, new Vector2(0, -290), 160, Theme.Primary);
