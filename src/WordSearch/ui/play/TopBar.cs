@@ -32,14 +32,9 @@ public sealed class TopBar : Behaviour
     public Label? coinAmountText;
     public Label? keyAmountText;
 
-    /// <summary>The back button starts hidden as after a fade-out: it lies over the settings button and
-    /// would otherwise take the home screen's clicks.</summary>
     protected override void Awake()
     {
-        if (backButton == null) return;
-        backButton.Alpha = 0;
-        backButton.BlocksRaycasts = false;
-        backButton.Interactable = false;
+        if (backButton != null) backButton.Alpha = 0;
     }
 
     protected override void Update()
