@@ -34,7 +34,7 @@ public sealed class EnglishFirstStartTests
         var animals = player.CategoryRows()[0];
         Assert.Equal("Animals", player.RowText(animals, "column/name/text"));
         Assert.Equal("Word Search", game.Layout().Find("Canvas/top_bar/main_container/title")?.Text);
-        game.Keep("home-en");
+        game.Screenshot("home-en");
         player.Tap(animals);
         player.Tap("Canvas/category_selected_popup/card/select_mode/play");
         player.WaitForGrid();

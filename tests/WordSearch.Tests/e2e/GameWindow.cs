@@ -125,13 +125,15 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Captures the window like <see cref="Screenshot"/> and, when the environment variable
+    /// Captures the window like <see cref="Screenshot"/>, checks that it is not blank and, when the environment variable
     /// <see cref="ScreenshotFolder"/> names a folder, also keeps a copy there under <paramref name="name"/>
     /// (the README's pictures are made this way).
     /// </summary>
     public string Keep(string name)
     {
         var shot = Screenshot(name);
+        var colours = Colours(shot);
+        Assert.True(colours > 16, $"{Path.GetFileName(shot)} has only {colours} colours; the window looks blank.");
         var folder = Environment.GetEnvironmentVariable(ScreenshotFolder);
         if (!string.IsNullOrEmpty(folder))
         {

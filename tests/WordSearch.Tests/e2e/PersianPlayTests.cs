@@ -87,7 +87,7 @@ public sealed class PersianPlayTests
         game.WaitForObject(Tutorial + "/step1/confirm");
         Assert.NotNull(game.Layout().Find(Language + "/persian"));
         Assert.Equal("Choose your language", game.Layout().Find(Language + "/title/en")?.Text);
-        game.Keep("first-start");
+        game.Screenshot("first-start");
 
         player.Tap(Tutorial + "/step1/confirm");
         player.Tap(Tutorial + "/step2/confirm");
@@ -124,7 +124,7 @@ public sealed class PersianPlayTests
         game.WaitForObject(Completed + "/next_level");
         Assert.Contains(game.Layout().Objects, o => o.Visible && o.Path.StartsWith(Completed + "/rewards/coin_reward", StringComparison.Ordinal) && o.Text == $"x {LevelCoins}");
         player.WaitForCoins(StartingCoins + LevelCoins);
-        game.Keep("level-completed-fa");
+        game.Screenshot("level-completed-fa");
 
         player.Tap(Completed + "/next_level");
         game.WaitForLayout(l => l.Find(LevelNumber)?.Text == "2", "the second level");
@@ -153,7 +153,7 @@ public sealed class PersianPlayTests
         player.WaitForCoins(coins -= RevealHint);
         var after = game.WaitForLayout(l => GamePlayer.ReadWords(l).Sum(w => w.Hidden) < before.Sum(w => w.Hidden), "a revealed letter");
         Assert.All(GamePlayer.ReadWords(after).Zip(before), p => Assert.Equal(p.Second.Hidden > 0 ? p.Second.Hidden - 1 : 0, p.First.Hidden));
-        game.Keep("hints-fa");
+        game.Keep("play-fa");
 
         player.Tap(Back);
         game.WaitForObject("category_row");
@@ -171,7 +171,7 @@ public sealed class PersianPlayTests
             game.ClickAt(new(area.X + area.Width / 6, area.Centre.Y));
             game.WaitForLayout(l => !IsOn(l, SettingsCard + "/" + row + "/switch"), $"the {row} switch to turn off");
         }
-        game.Keep("settings-fa");
+        game.Screenshot("settings-fa");
         player.Tap(SettingsCard + "/close");
         player.WaitUntilGone(SettingsCard);
     }
@@ -203,7 +203,7 @@ public sealed class PersianPlayTests
         Assert.Equal(level2.Letters, player.WaitForGrid("the second level's board after the restart").Text);
         Assert.Equal(level2.Found, player.Words().Where(w => w.Found).Select(w => w.Pattern));
         Assert.Equal(level2.Markers, game.WaitForLayout(l => Markers(l) > 0, "the letter markers after the restart").Objects.Count(IsMarker));
-        game.Keep("restored-fa");
+        game.Screenshot("restored-fa");
         player.Tap(Back);
         game.WaitForObject("category_row");
     }
