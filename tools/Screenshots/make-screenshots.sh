@@ -8,13 +8,12 @@ mkdir -p "$out"
 
 xvfb_pid=""
 if [[ -z "${DISPLAY:-}" ]]; then
-  display=99
-  while [[ -e /tmp/.X${display}-lock || -e /tmp/.X11-unix/X${display} ]]; do display=$((display + 1)); done
-  Xvfb ":${display}" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
-  xvfb_pid=$!
+  # Xvfb picks a free display number itself and writes it to the pipe.
+  exec 3< <(Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp 2>/dev/null & echo "pid $!")
+  read -r _ xvfb_pid <&3
+  read -r display <&3
   trap 'kill "$xvfb_pid" 2>/dev/null || true' EXIT
   export DISPLAY=":${display}"
-  sleep 1
 fi
 
 WORDSEARCH_SCREENSHOTS="$out" dotnet test --filter "FullyQualifiedName~PersianPlayTests|FullyQualifiedName~EnglishFirstStartTests"
