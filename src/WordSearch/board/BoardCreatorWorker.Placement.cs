@@ -50,14 +50,34 @@ internal sealed partial class BoardCreatorWorker
     /// Every cell k steps from (startRow, startCol) in <paramref name="direction"/>, up to the edge,
     /// learns that a word starting there and running back must have <paramref name="letter"/> at index k.
     /// </summary>
+    /// <remarks>
+    /// Only requirements that a later candidate test can ever read are kept. A requirement at index
+    /// k is read only for a word longer than k, so none is needed where the slot is closed or its
+    /// length limit is k or less: while the requirement would exist, the slot's flag and limit can
+    /// only tighten (the journal is undone newest batch first). Limits grow by at most one per
+    /// step away from a word, so the walk ends at the first slot limited to k or less, and at the
+    /// longest word of the request.
+    /// </remarks>
     public static void SetLetterReqs(WorkingBoard workingBoard, int startRow, int startCol, WordDirection direction, char letter)
     {
         WordDirectionToRowColInc(direction, out var rowInc, out var colInc);
-        var back = direction.Opposite();
+        var back = (int)direction.Opposite();
         var row = startRow + rowInc;
         var col = startCol + colInc;
-        for (var k = 1; workingBoard.Contains(row, col); k++, row += rowInc, col += colInc)
-            workingBoard.AddLetterReq(row, col, back, letter, k);
+        var slotStep = (rowInc * workingBoard.cols + colInc) * Directions;
+        var steps = Math.Min(workingBoard.longestWord - 1, workingBoard.CellsToEdge(workingBoard.Slot(startRow, startCol, direction)) - 1);
+        if (steps <= 0)
+            return;
+        var slot = workingBoard.Slot(row, col, (WordDirection)back);
+        var maxWordLength = workingBoard.maxWordLength;
+        var canPlaceWord = workingBoard.canPlaceWord;
+        for (var k = 1; k <= steps; k++, row += rowInc, col += colInc, slot += slotStep)
+        {
+            if (maxWordLength[slot] <= k)
+                break;
+            if (canPlaceWord[slot])
+                workingBoard.AddLetterReq(row, col, (WordDirection)back, letter, k);
+        }
     }
 
     /// <summary>
@@ -88,9 +108,8 @@ internal sealed partial class BoardCreatorWorker
 
     /// <summary>
     /// Fills <paramref name="candidates"/> with the start candidates of a word: cells row by row,
-    /// columns left to right, directions 0 to 7. A cell qualifies when it is empty or holds the
-    /// word's first letter; a direction when it is open, long enough and every requirement within
-    /// the word's length matches. A stop request ends the scan at the next row with what was found.
+    /// columns left to right, directions 0 to 7. A stop request ends the scan at the next row with
+    /// what was found.
     /// </summary>
     /// <remarks>
     /// The stop flag is read once per row rather than once per direction: it is read under a lock,
@@ -99,13 +118,8 @@ internal sealed partial class BoardCreatorWorker
     public void GetAllPossibleWordStarts(WorkingBoard workingBoard, string word, List<StartCandidate> candidates)
     {
         candidates.Clear();
-        var length = word.Length;
         var first = word[0];
         var letters = workingBoard.letters;
-        var canPlaceWord = workingBoard.canPlaceWord;
-        var maxWordLength = workingBoard.maxWordLength;
-        var letterReqHead = workingBoard.letterReqHead;
-        var letterReqs = workingBoard.letterReqs;
         var cols = workingBoard.cols;
         for (var r = 0; r < workingBoard.rows; r++)
         {
@@ -119,19 +133,24 @@ internal sealed partial class BoardCreatorWorker
                     continue;
                 for (var d = 0; d < Directions; d++)
                 {
-                    var slot = cell * Directions + d;
-                    if (!canPlaceWord[slot] || length > maxWordLength[slot])
-                        continue;
-                    if (MeetsLetterReqs(word, letterReqs, letterReqHead[slot]))
+                    if (FitsSlot(workingBoard, word, cell * Directions + d))
                         candidates.Add(new StartCandidate(new Cell(r, c), (WordDirection)d));
                 }
             }
         }
     }
 
-    private static bool MeetsLetterReqs(string word, LetterReq[] letterReqs, int node)
+    /// <summary>
+    /// Whether the word may run from the slot's cell in the slot's direction, the cell's letter
+    /// aside: the direction is open and long enough, and every requirement within the word's
+    /// length matches.
+    /// </summary>
+    private static bool FitsSlot(WorkingBoard workingBoard, string word, int slot)
     {
-        for (; node >= 0; node = letterReqs[node].next)
+        if (!workingBoard.canPlaceWord[slot] || word.Length > workingBoard.maxWordLength[slot])
+            return false;
+        var letterReqs = workingBoard.letterReqs;
+        for (var node = workingBoard.letterReqHead[slot]; node >= 0; node = letterReqs[node].next)
         {
             ref readonly var req = ref letterReqs[node];
             if (req.index < word.Length && word[req.index] != req.letter)

@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
 namespace Norq.WordSearch;
 
 internal sealed partial class BoardCreatorWorker
@@ -31,6 +34,8 @@ internal sealed partial class BoardCreatorWorker
         public readonly int[] letterReqHead;
         public LetterReq[] letterReqs = new LetterReq[64];
         public int letterReqCount;
+        /// <summary>Length of the longest word to place (placed form); requirements beyond it are not kept.</summary>
+        public int longestWord = int.MaxValue;
         public readonly List<PlacedWord> placedWords = [];
         /// <summary>Parallel to <see cref="placedWords"/>: each word as given, spaces kept.</summary>
         public readonly List<string> placedWordsWithSpace = [];
@@ -88,6 +93,9 @@ internal sealed partial class BoardCreatorWorker
             }
             return length;
         }
+
+        /// <summary>Cells from the slot's cell to the edge in its direction, this one included.</summary>
+        public int CellsToEdge(int slot) => _initialMaxWordLength[slot];
 
         /// <summary>An empty grid with every constraint at its initial value and an empty journal.</summary>
         public void Reset()
@@ -152,6 +160,7 @@ internal sealed partial class BoardCreatorWorker
             current = maxLen;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void AddLetterReq(int row, int col, WordDirection direction, char letter, int index)
         {
             Record(new Undo(row, col, direction, UndoType.LetterReq, 0));
@@ -199,13 +208,19 @@ internal sealed partial class BoardCreatorWorker
             }
         }
 
+        // Inlined into every mutator: the rare cases live in the methods below.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private void Record(Undo entry)
         {
             if (_batchCount == 0)
-                throw new InvalidOperationException("WorkingBoard: call BeginUndo before changing a cell");
+                ThrowNoBatch();
             if (_undoCount == _undos.Length)
                 Array.Resize(ref _undos, _undos.Length * 2);
             _undos[_undoCount++] = entry;
         }
+
+        [DoesNotReturn]
+        private static void ThrowNoBatch() =>
+            throw new InvalidOperationException("WorkingBoard: call BeginUndo before changing a cell");
     }
 }

@@ -26,6 +26,8 @@ internal sealed partial class BoardCreatorWorker : Worker
     private string[] _placedForms = [];
     // One reusable candidate list per word index, so that attempts allocate nothing.
     private List<StartCandidate>?[] _candidates = [];
+    // The sampling mode uses a listed candidate at once, so one list serves every word.
+    private readonly List<StartCandidate> _drawList = [];
 
     public BoardCreator.BoardConfig Config { get; set; } = new();
 
@@ -81,7 +83,7 @@ internal sealed partial class BoardCreatorWorker : Worker
     {
         PrepareWords();
         _sampling = Config.algoTimeoutInMilliseconds > 0 || Config.numSamplesToGenerate > 0;
-        var workingBoard = new WorkingBoard(Config);
+        var workingBoard = new WorkingBoard(Config) { longestWord = _placedForms.Length == 0 ? 0 : _placedForms.Max(w => w.Length) };
         if (!_sampling)
         {
             InitWorkingBoard(workingBoard);
@@ -152,6 +154,17 @@ internal sealed partial class BoardCreatorWorker : Worker
             return true;
 
         var placed = _placedForms[wordIndex];
+        if (_sampling)
+        {
+            // Below a placed word the attempt always counts as done (barring a stop), so only the
+            // first candidate of the random order is ever tried: draw just that one, with the same
+            // draw that starts the shuffle below.
+            GetAllPossibleWordStarts(workingBoard, placed, _drawList);
+            if (_drawList.Count == 0)
+                return true;
+            return !Stopping && TryPlace(workingBoard, wordIndex, placed, _drawList[Config.random.Next(0, _drawList.Count)]);
+        }
+
         var candidates = _candidates[wordIndex] ??= [];
         GetAllPossibleWordStarts(workingBoard, placed, candidates);
         var random = Config.random;
@@ -162,19 +175,28 @@ internal sealed partial class BoardCreatorWorker : Worker
             // Draw-as-you-go Fisher-Yates: the candidates are tried in uniformly random order.
             var j = random.Next(i, candidates.Count);
             (candidates[i], candidates[j]) = (candidates[j], candidates[i]);
-            var candidate = candidates[i];
-            workingBoard.BeginUndo();
-            PlaceWord(workingBoard, placed, candidate.cell, candidate.direction);
-            if (PlaceNextWord(workingBoard, wordIndex + 1))
-            {
-                workingBoard.placedWords.Add(new PlacedWord(placed, candidate.cell.row, candidate.cell.col, candidate.direction));
-                workingBoard.placedWordsWithSpace.Add(Config.words![wordIndex]);
+            if (TryPlace(workingBoard, wordIndex, placed, candidates[i]))
                 return true;
-            }
-            workingBoard.Undo();
         }
-        // Sampling mode keeps the words placed so far; only the exhaustive search backtracks.
-        return _sampling;
+        return false;
+    }
+
+    /// <summary>
+    /// Places the word at the candidate and the words after it; on success records it, otherwise
+    /// takes it back.
+    /// </summary>
+    private bool TryPlace(WorkingBoard workingBoard, int wordIndex, string placed, StartCandidate candidate)
+    {
+        workingBoard.BeginUndo();
+        PlaceWord(workingBoard, placed, candidate.cell, candidate.direction);
+        if (PlaceNextWord(workingBoard, wordIndex + 1))
+        {
+            workingBoard.placedWords.Add(new PlacedWord(placed, candidate.cell.row, candidate.cell.col, candidate.direction));
+            workingBoard.placedWordsWithSpace.Add(Config.words![wordIndex]);
+            return true;
+        }
+        workingBoard.Undo();
+        return false;
     }
 
     /// <summary>

@@ -50,18 +50,8 @@ public sealed partial class GameManager
     /// The words of a word file in file order: lines split at LF with trailing CR and LF removed,
     /// skipping empty lines, repeats and words longer than <paramref name="maxLength"/> UTF-16 units.
     /// </summary>
-    internal static List<string> LoadWords(CategoryInfo categoryInfo, int maxLength)
-    {
-        var words = new List<string>();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var piece in categoryInfo.wordFile.Split('\n'))
-        {
-            var word = piece.TrimEnd('\r', '\n');
-            if (word.Length == 0 || word.Length > maxLength || !seen.Add(word)) continue;
-            words.Add(word);
-        }
-        return words;
-    }
+    internal static List<string> LoadWords(CategoryInfo categoryInfo, int maxLength) =>
+        WordFile.ReadWords(categoryInfo.wordFile, maxLength);
 
     /// <summary>
     /// A generated board arrived (main thread). It is shown only while its own request is still the

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Norq.WordSearch;
+
+namespace Norq.Benchmarks;
+
+/// <summary>
+/// `census [boards]`: makes many boards of every workload with the game's settings and prints how
+/// many held every word, the attempts they took and the time per board, without a harness. A
+/// first round of boards warms the code up and is not counted.
+/// </summary>
+public static class Census
+{
+    public static void Run(int boards)
+    {
+        Measure(Math.Max(1, boards / 10), print: false);
+        Measure(boards, print: true);
+    }
+
+    private static void Measure(int boards, bool print)
+    {
+        if (print)
+            Console.WriteLine("size     words  boards  all placed  attempts median/mean/max  median ms  p99 ms  max ms  ms/attempt");
+        foreach (var (rows, cols, count, longest) in Workloads.Sizes)
+        {
+            var random = new Random(12345);
+            var times = new List<double>();
+            var attemptList = new List<int>();
+            int complete = 0, attemptsMax = 0;
+            long attempts = 0;
+            for (var i = 0; i < boards; i++)
+            {
+                var worker = new BoardCreatorWorker
+                {
+                    Config = new BoardCreator.BoardConfig
+                    {
+                        rows = rows, cols = cols, words = Workloads.Pick(count, longest, random),
+                    },
+                };
+                var clock = Stopwatch.StartNew();
+                worker.Run();
+                times.Add(clock.Elapsed.TotalMilliseconds);
+                if (worker.CompletedBoard?.words.Count == count)
+                    complete++;
+                attempts += worker.Attempts;
+                attemptList.Add(worker.Attempts);
+                attemptsMax = Math.Max(attemptsMax, worker.Attempts);
+            }
+            if (!print)
+                continue;
+            var perAttempt = times.Sum() / attempts;
+            times.Sort();
+            attemptList.Sort();
+            Console.WriteLine($"{rows,2} x {cols,-3} {count,5}  {boards,6}  {complete,10}  {attemptList[boards / 2],9}/{(double)attempts / boards,5:0.0}/{attemptsMax,-6}  {times[boards / 2],9:0.000}  {times[(int)(boards * 0.99)],6:0.00}  {times[^1],7:0.00}  {perAttempt,10:0.0000}");
+        }
+    }
+}

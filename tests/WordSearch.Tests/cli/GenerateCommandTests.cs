@@ -1,0 +1,181 @@
+using Norq.WordSearch;
+
+namespace Norq.Tests.Cli;
+
+/// <summary>The generate command through its entry point, with word files in a temporary folder.</summary>
+public sealed class GenerateCommandTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("generate-tests-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string WordsFile(string text)
+    {
+        var path = Path.Combine(_folder, $"words{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private static (int Code, string Output, string Error) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = GenerateCommand.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    private static Board ParseBoard(string line)
+    {
+        Assert.True(JsonValue.TryParse(line, out var root, out var error), error);
+        var board = new Board();
+        board.FromJson(root);
+        return board;
+    }
+
+    [Fact]
+    public void TextShowsTheGridInRowsThenTheWordsInDisplayForm()
+    {
+        var words = WordsFile("new york\r\nrome\nparis\n\nrome\n");
+        var (code, output, error) = Run("--rows", "9", "--cols", "8", "--words", words, "--seed", "4", "--alphabet", "xyz");
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        var lines = output.Split('\n');
+        var grid = lines.Take(9).ToList();
+        Assert.All(grid, row => Assert.Matches("^(\\S )+\\S$", row));
+        Assert.All(grid, row => Assert.Equal(8, row.Split(' ').Length));
+        Assert.Equal("", lines[9]);
+        Assert.Equal(["new york", "paris", "rome"], lines[10..13]);
+        Assert.Equal("", string.Concat(lines[13..]));
+    }
+
+    [Fact]
+    public void JsonGivesOneValidBoardPerLineWithTimingsOnRequest()
+    {
+        string[] given = ["cat", "horse", "bear", "goat"];
+        var words = WordsFile(string.Join("\n", given));
+        var (code, output, error) = Run("--rows", "8", "--cols", "8", "--words", words, "--count", "3", "--format", "json", "--timings", "--seed", "1");
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        var lines = output.TrimEnd('\n').Split('\n');
+        Assert.Equal(3, lines.Length);
+        foreach (var line in lines)
+        {
+            BoardValidator.AssertValid(ParseBoard(line), given, "abcdefghijklmnopqrstuvwxyz");
+            Assert.True(JsonValue.TryParse(line, out var root, out _));
+            Assert.True(root.HasKey("elapsedMs"));
+        }
+        Assert.Equal(3, lines.Distinct().Count());
+
+        var (_, plain, _) = Run("--rows", "8", "--cols", "8", "--words", words, "--format", "json");
+        Assert.True(JsonValue.TryParse(plain.TrimEnd('\n'), out var untimed, out _));
+        Assert.False(untimed.HasKey("elapsedMs"));
+    }
+
+    [Fact]
+    public void SameSeedGivesTheSameBoards()
+    {
+        var words = WordsFile("cat\nhorse\nbear\ngoat\nlion\n");
+        string[] args = ["--rows", "10", "--cols", "10", "--words", words, "--count", "4", "--format", "json", "--seed", "77"];
+        Assert.Equal(Run(args).Output, Run(args).Output);
+        Assert.NotEqual(Run(args).Output, Run([.. args[..^1], "78"]).Output);
+    }
+
+    [Fact]
+    public void ExhaustiveModeAndSampleCountAreHandedToTheGenerator()
+    {
+        // A 3 x 4 grid holds these four words only in a handful of layouts, none with a free cell.
+        var words = WordsFile("abc\ndef\nghi\njkl\n");
+        var (code, output, _) = Run("--rows", "3", "--cols", "4", "--words", words, "--budget-ms", "0", "--samples", "0", "--format", "json", "--seed", "2");
+        Assert.Equal(0, code);
+        Assert.Equal(4, ParseBoard(output.TrimEnd('\n')).words.Count);
+    }
+
+    [Fact]
+    public void BoardsThatCannotBeMadeAreReportedAndCounted()
+    {
+        var words = WordsFile("giraffe\n");
+        var (code, output, error) = Run("--rows", "3", "--cols", "3", "--words", words, "--count", "2", "--budget-ms", "0", "--samples", "3");
+
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        Assert.Contains("board 1 could not be made: " + BoardCreatorWorker.CouldNotPlaceAnyWord, error);
+        Assert.Contains("board 2 could not be made", error);
+        Assert.Contains("2 of 2 boards could not be made", error);
+    }
+
+    [Fact]
+    public void BoardMissingSomeWordsIsPrintedWithANote()
+    {
+        var words = WordsFile("cat\ngiraffe\n");
+        var (code, output, error) = Run("--rows", "4", "--cols", "4", "--words", words, "--budget-ms", "0", "--samples", "3", "--format", "json");
+
+        Assert.Equal(0, code);
+        Assert.Equal(["cat"], ParseBoard(output.TrimEnd('\n')).words);
+        Assert.Contains("board 1 holds 1 of 2 words", error);
+    }
+
+    public static TheoryData<string[], string> BadArguments => new()
+    {
+        { [], "--rows, --cols and --words are required" },
+        { ["--rows", "5", "--cols", "5"], "--rows, --cols and --words are required" },
+        { ["--rows", "0", "--cols", "5", "--words", "w"], "invalid value '0' for --rows" },
+        { ["--rows", "5", "--cols", "1001", "--words", "w"], "invalid value '1001' for --cols" },
+        { ["--rows", "x", "--cols", "5", "--words", "w"], "invalid value 'x' for --rows" },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--count", "0"], "invalid value '0' for --count" },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--budget-ms", "-1"], "invalid value '-1' for --budget-ms" },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--samples", "-2"], "invalid value '-2' for --samples" },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--seed", "1.5"], "invalid value '1.5' for --seed" },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--format", "xml"], "invalid value 'xml' for --format" },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--alphabet", ""], "invalid value '' for --alphabet" },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--timings"], "--timings needs --format json" },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--rows", "6"], "--rows is given twice" },
+        { ["--rows", "5", "--cols", "5", "--words"], "--words needs a value" },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--colour"], "unknown argument '--colour'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadArguments))]
+    public void BadArgumentsExitWithUsage(string[] args, string message)
+    {
+        var (code, output, error) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.StartsWith("generate: " + message + "\n", error.ReplaceLineEndings("\n"));
+        Assert.Contains("usage: WordSearch generate", error);
+    }
+
+    [Theory]
+    [InlineData(null, "cannot read the words file")]
+    [InlineData("", "holds no words")]
+    [InlineData("\n\r\n", "holds no words")]
+    [InlineData("cat\n  \ndog\n", "has a line of spaces only (word 2)")]
+    public void UnusableWordsFileExitsWithTwo(string? text, string message)
+    {
+        var path = text == null ? Path.Combine(_folder, "missing.txt") : WordsFile(text);
+        var (code, output, error) = Run("--rows", "5", "--cols", "5", "--words", path);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void TooManyWordsExitWithTwo()
+    {
+        var path = WordsFile(string.Join("\n", Enumerable.Range(0, GenerateCommand.MaxWords + 1).Select(i => $"w{i}")));
+        var (code, _, error) = Run("--rows", "5", "--cols", "5", "--words", path);
+        Assert.Equal(2, code);
+        Assert.Contains("holds 5001 words; at most 5000", error);
+    }
+
+    [Fact]
+    public void HelpPrintsUsage()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        Assert.Contains("--budget-ms MS", output);
+    }
+}
