@@ -3,17 +3,20 @@ using Norq.Tests.E2e;
 
 namespace Norq.Tests.Window;
 
-/// <summary>What a desktop player expects of the window, checked in the real one: a resize keeps the
-/// canvas letterboxed and clickable, F11 switches full screen and back, losing the focus pauses and
-/// getting it back resumes, Escape is the back key (the demo quits on it with exit code 0).</summary>
+/// <summary>What a desktop player expects of the window, checked in the real one on the home screen: a
+/// resize keeps the canvas letterboxed and clickable, Escape closes a popup before it quits, F11
+/// switches full screen and back, losing the focus pauses and getting it back resumes.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class DesktopWindowTests
 {
+    private const string Settings = "Canvas/settings/card";
+
     [SkippableFact]
     public void Resize_full_screen_focus_and_escape_behave_as_on_a_desktop()
     {
         GameWindow.SkipUnlessAvailable();
-        using var game = GameWindow.Start();
+        using var game = GameWindow.StartWith(GameData.AtHome("English"));
+        game.WaitForObject("Canvas/screens/main_screen/category_list");
 
         game.Resize(1000, 700);
         var wide = game.WaitForLayout(l => l.Window == new Vector2(1000, 700), "the dump of the 1000 x 700 window");
@@ -21,9 +24,12 @@ public sealed class DesktopWindowTests
         // 1080 x 1920 units fitted into 1000 x 700: 700 pixels high, centred.
         Assert.Equal((0f, 700f), (canvas.Y, canvas.Height));
         Assert.Equal(500, canvas.Centre.X, 1);
-        Assert.Equal(500, wide.ByPath["Canvas/Button"].Centre.X, 1);
-        game.Click("Canvas/Button");
-        game.WaitForLayout(l => l.Find("Canvas/Clicks")?.Text == "Clicks: 1", "a click after the resize");
+        Assert.True(canvas.Contains(wide.ByPath["Canvas/top_bar/settings_button"].Centre));
+        game.Click("Canvas/top_bar/settings_button");
+        game.WaitForObject(Settings);
+        game.Key("Escape");
+        game.WaitForLayout(l => l.Find(Settings) == null, "Escape to close the settings");
+        Assert.False(game.HasExited);
 
         game.Key("F11");
         var full = game.WaitForLayout(l => l.Window.X > 1000, "the full-screen window");
@@ -38,6 +44,6 @@ public sealed class DesktopWindowTests
 
         game.Key("Escape");
         Assert.Equal(0, game.WaitForExit());
-        Assert.Contains("[Demo] Back key: quitting", game.Log());
+        Assert.Single(game.Log().Split('\n'), line => line.Contains("[GameHost] Shut down.", StringComparison.Ordinal));
     }
 }

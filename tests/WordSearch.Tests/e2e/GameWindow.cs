@@ -56,11 +56,15 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Starts the game with a fresh data folder and a layout dump, and waits for its window and its
     /// first dump. <paramref name="args"/> are added to the command line (on every launch).</summary>
-    public static GameWindow Start(params string[] args)
+    public static GameWindow Start(params string[] args) => StartWith(_ => { }, args);
+
+    /// <summary>As <see cref="Start"/>, after <paramref name="prepare"/> has filled the fresh data folder.</summary>
+    public static GameWindow StartWith(Action<string> prepare, params string[] args)
     {
         var game = new GameWindow(args);
         try
         {
+            prepare(game.DataDir);
             game.Launch();
             return game;
         }
@@ -103,7 +107,7 @@ public sealed class GameWindow : IDisposable
             last = LayoutSnapshot.Parse(text);
             return condition(last);
         }, StepTimeout);
-        Assert.True(ok, $"Waited in vain for {what}.");
+        Assert.True(ok, $"Waited in vain for {what}. The log ends:\n{string.Join('\n', Log().Split('\n').TakeLast(12))}");
         return last!;
     }
 
@@ -119,6 +123,27 @@ public sealed class GameWindow : IDisposable
         Run("import", "-window", WindowId, path);
         return path;
     }
+
+    /// <summary>
+    /// Captures the window like <see cref="Screenshot"/>, checks that it is not blank and, when the environment variable
+    /// <see cref="ScreenshotFolder"/> names a folder, also keeps a copy there under <paramref name="name"/>
+    /// (the README's pictures are made this way).
+    /// </summary>
+    public string Keep(string name)
+    {
+        var shot = Screenshot(name);
+        var colours = Colours(shot);
+        Assert.True(colours > 16, $"{Path.GetFileName(shot)} has only {colours} colours; the window looks blank.");
+        var folder = Environment.GetEnvironmentVariable(ScreenshotFolder);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(shot, Path.Combine(folder, Path.GetFileName(shot)), overwrite: true);
+        }
+        return shot;
+    }
+
+    public const string ScreenshotFolder = "WORDSEARCH_SCREENSHOTS";
 
     /// <summary>Number of distinct colours in an image; a blank window has one or two.</summary>
     public static int Colours(string imagePath) => int.Parse(Run("identify", "-format", "%k", imagePath).Trim(), CultureInfo.InvariantCulture);
