@@ -48,7 +48,7 @@ public sealed class PersianPlayTests
         UnlockACategoryWithCoins(player);
     }
 
-    [SkippableFact(Skip = "Casual boards do not arrive yet: GameManager has no board generator wired (it logs \"[GameManager] No board generator is wired\"). Re-enable once the generator is merged.")]
+    [SkippableFact]
     public void A_casual_game_left_half_done_is_continued_and_comes_back_after_a_restart()
     {
         GameWindow.SkipUnlessAvailable();
