@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 namespace Norq.Tests.E2e;
 
 /// <summary>
@@ -54,22 +55,33 @@ public sealed class PersianPlayTests
         GameWindow.SkipUnlessAvailable();
         using var game = GameWindow.StartWith(GameData.AtHome("Persian"));
         var player = new GamePlayer(game);
-        var animals = player.CategoryRows()[0];
-        player.Tap(animals);
+        player.Tap(player.CategoryRows()[0]);
         player.Tap(Mode + "/casual");
         player.Tap(CategoryPopup + "/select_difficulty/difficulty0");
         var board = player.WaitForGrid("the casual board");
         Assert.Null(game.Layout().Find(LevelNumber));
-        var words = player.Words();
-        Assert.True(words.Count > 1, "The casual board lists fewer than two words.");
-        player.Find(words[0], backwards: true);
-        var found = player.Words().Where(w => w.Found).Select(w => w.Pattern).ToList();
+        Assert.True(player.Words().Count > 1, "The casual board lists fewer than two words.");
 
-        player.Tap(Back);
-        player.Tap(animals);
+        // A casual board's list hides its words; the player learns one from where the game keeps the
+        // board in progress (the save it writes on closing), as a determined player could.
+        game.Close();
+        Assert.Equal(0, game.WaitForExit());
+        var (from, to) = FirstPlacement(game);
+        game.Relaunch();
+        player.Tap(player.CategoryRows()[0]);
         player.Tap(Mode + "/continue");
         Assert.Equal(board.Text, player.WaitForGrid("the continued casual board").Text);
-        Assert.Equal(found, player.Words().Where(w => w.Found).Select(w => w.Pattern));
+        player.Ready("grid_card/character_grid"); // the screen has finished sliding in
+        var grid = GamePlayer.ReadGrid(game.Layout());
+        game.DragBetween(grid.Centre(to), grid.Centre(from));
+        game.WaitForLayout(l => GamePlayer.ReadWords(l).Count(w => w.Found) == 1, "the dragged word marked found");
+        var found = player.Words().Where(w => w.Found).Select(w => w.Path).ToList();
+
+        player.Tap(Back);
+        player.Tap(player.CategoryRows()[0]);
+        player.Tap(Mode + "/continue");
+        Assert.Equal(board.Text, player.WaitForGrid("the casual board continued again").Text);
+        Assert.Equal(found, player.Words().Where(w => w.Found).Select(w => w.Path));
 
         game.Close();
         Assert.Equal(0, game.WaitForExit());
@@ -77,7 +89,19 @@ public sealed class PersianPlayTests
         player.Tap(player.CategoryRows()[0]);
         player.Tap(Mode + "/continue");
         Assert.Equal(board.Text, player.WaitForGrid("the casual board after the restart").Text);
-        Assert.Equal(found, player.Words().Where(w => w.Found).Select(w => w.Pattern));
+        Assert.Equal(found, player.Words().Where(w => w.Found).Select(w => w.Path));
+    }
+
+    // The first word placement of the casual board in progress, from the "game_manager" save file.
+    private static ((int Row, int Col) From, (int Row, int Col) To) FirstPlacement(GameWindow game)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(Path.Combine(game.SaveFolder, "game_manager.json")))!;
+        var casual = root["saved_boards"]!.AsArray().Single(b => b!["key"]!.GetValue<string>().EndsWith("_-1", StringComparison.Ordinal))!["board"]!;
+        var placement = casual["wordPlacements"]![0]!;
+        int row = placement["row"]!.GetValue<int>(), col = placement["col"]!.GetValue<int>();
+        int v = placement["v"]!.GetValue<int>(), h = placement["h"]!.GetValue<int>();
+        var n = placement["word"]!.GetValue<string>().Length - 1;
+        return ((row, col), (row + n * v, col + n * h));
     }
 
     private static void FirstStartInPersian(GamePlayer player)
