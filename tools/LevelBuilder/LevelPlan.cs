@@ -23,9 +23,9 @@ internal sealed class LevelPlan
         (11, 10, 10), (11, 10, 10), (11, 11, 10), (12, 11, 10), (12, 12, 10),
     ];
 
-    public LevelPlan(IReadOnlyList<LevelSpec> levels) => Levels = levels;
+    public LevelPlan(IReadOnlyList<PlannedLevel> levels) => Levels = levels;
 
-    public IReadOnlyList<LevelSpec> Levels { get; }
+    public IReadOnlyList<PlannedLevel> Levels { get; }
 
     /// <summary>
     /// The standard twenty-level ramp with seeds derived from the category's save id, so that two
@@ -35,7 +35,7 @@ internal sealed class LevelPlan
     {
         var baseSeed = StableHash(saveId);
         var levels = Ramp.Select((step, i) =>
-            new LevelSpec(step.Side, step.Side, step.Words, step.MaxLength, (int)((baseSeed + (uint)i * 2654435761u) & 0x7FFFFFFF)));
+            new PlannedLevel(step.Side, step.Side, step.Words, step.MaxLength, (int)((baseSeed + (uint)i * 2654435761u) & 0x7FFFFFFF)));
         return new LevelPlan([.. levels]);
     }
 
@@ -44,7 +44,7 @@ internal sealed class LevelPlan
     {
         if (!JsonValue.TryParse(File.ReadAllText(path), out var root, out var error))
             throw new LevelBuildException($"{path}: {error}");
-        var levels = new List<LevelSpec>();
+        var levels = new List<PlannedLevel>();
         foreach (var (node, i) in root["levels"].Elements().Select((n, i) => (n, i)))
         {
             foreach (var key in new[] { "rows", "cols", "words", "maxWordLength", "seed" })
@@ -52,11 +52,11 @@ internal sealed class LevelPlan
                 if (!node[key].IsNumber)
                     throw new LevelBuildException($"{path}: level {i + 1} has no number \"{key}\"");
             }
-            var spec = new LevelSpec(node["rows"].AsInt(), node["cols"].AsInt(), node["words"].AsInt(),
+            var level = new PlannedLevel(node["rows"].AsInt(), node["cols"].AsInt(), node["words"].AsInt(),
                 node["maxWordLength"].AsInt(), node["seed"].AsInt());
-            if (spec.Problem() is { } problem)
+            if (level.Problem() is { } problem)
                 throw new LevelBuildException($"{path}: level {i + 1}: {problem}");
-            levels.Add(spec);
+            levels.Add(level);
         }
         if (levels.Count == 0)
             throw new LevelBuildException($"{path}: \"levels\" is missing or empty");

@@ -76,8 +76,8 @@ public sealed class LevelBuilderTests
     [InlineData("Z", "DOG,ZZZZ", "\"ZZZZ\" can be read in the letters")]
     public void BoardsThatCannotBeMadeCleanFailLoudly(string alphabet, string words, string reason)
     {
-        var spec = new LevelSpec(4, 4, 1, 3, 1);
-        var e = Assert.Throws<LevelBuildException>(() => LevelMaker.Make(spec, words.Split(','), alphabet, null));
+        var level = new PlannedLevel(4, 4, 1, 3, 1);
+        var e = Assert.Throws<LevelBuildException>(() => LevelMaker.Make(level, words.Split(','), alphabet, null));
         Assert.Contains($"no acceptable board in {LevelMaker.MaxBoardAttempts} attempts", e.Message);
         Assert.Contains(reason, e.Message);
     }
@@ -85,15 +85,15 @@ public sealed class LevelBuilderTests
     [Fact]
     public void TheNextLevelNeverDrawsThePreviousSet()
     {
-        var spec = new LevelSpec(6, 6, 4, 5, 7);
-        var first = LevelMaker.ChooseWords(spec, Birds, null, new Random(spec.Seed));
+        var level = new PlannedLevel(6, 6, 4, 5, 7);
+        var first = LevelMaker.ChooseWords(level, Birds, null, new Random(level.Seed));
         // The same seed draws the same set first, so the builder must draw again.
-        var next = LevelMaker.ChooseWords(spec, Birds, first, new Random(spec.Seed));
+        var next = LevelMaker.ChooseWords(level, Birds, first, new Random(level.Seed));
         Assert.NotEqual(first.Order(), next.Order());
         Assert.All(next, w => Assert.True(w.Length <= 5, w));
 
         var onlyThese = Birds.Where(w => w.Length <= 3).ToList();
-        var e = Assert.Throws<LevelBuildException>(() => LevelMaker.ChooseWords(new LevelSpec(6, 6, 2, 3, 1), onlyThese, onlyThese, new Random(1)));
+        var e = Assert.Throws<LevelBuildException>(() => LevelMaker.ChooseWords(new PlannedLevel(6, 6, 2, 3, 1), onlyThese, onlyThese, new Random(1)));
         Assert.Contains("repeats the previous level", e.Message);
     }
 
@@ -102,8 +102,8 @@ public sealed class LevelBuilderTests
     [InlineData("ABCDEFGHIJKLM", 12, 1, 13, "only 0 words fit")] // 13 letters never fit 12 cells
     public void AskingForMoreWordsThanFitFails(string pool, int side, int words, int maxLength, string reason)
     {
-        var spec = new LevelSpec(side, side, words, maxLength, 1);
-        var e = Assert.Throws<LevelBuildException>(() => LevelMaker.ChooseWords(spec, pool.Split(','), null, new Random(1)));
+        var level = new PlannedLevel(side, side, words, maxLength, 1);
+        var e = Assert.Throws<LevelBuildException>(() => LevelMaker.ChooseWords(level, pool.Split(','), null, new Random(1)));
         Assert.Contains(reason, e.Message);
     }
 

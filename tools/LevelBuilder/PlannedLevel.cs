@@ -5,12 +5,12 @@ namespace Norq.LevelBuilder;
 /// take (in characters, spaces included, as the game counts them) and the seed that decides its
 /// words and layout.
 /// </summary>
-internal sealed record LevelSpec(int Rows, int Cols, int Words, int MaxWordLength, int Seed)
+internal sealed record PlannedLevel(int Rows, int Cols, int Words, int MaxWordLength, int Seed)
 {
     /// <summary>The play screen shows at most this many rows and columns.</summary>
     public const int MaxGridSide = 12;
 
-    /// <summary>Why the spec cannot be built as written, or null when it can.</summary>
+    /// <summary>Why the level cannot be built as written, or null when it can.</summary>
     public string? Problem()
     {
         if (Rows < 2 || Cols < 2 || Rows > MaxGridSide || Cols > MaxGridSide)
