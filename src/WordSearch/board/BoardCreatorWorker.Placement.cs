@@ -146,6 +146,19 @@ internal sealed partial class BoardCreatorWorker
         }
     }
 
+    /// <summary>
+    /// Whether the word may start in the cell of <paramref name="slot"/> and run in its direction:
+    /// the test of the scan above for a single slot.
+    /// </summary>
+    private static bool IsStart(WorkingBoard workingBoard, string word, int slot)
+    {
+        var letter = workingBoard.letters[slot / Directions];
+        return (letter == Board.BlankChar || letter == word[0])
+            && workingBoard.canPlaceWord[slot]
+            && word.Length <= workingBoard.maxWordLength[slot]
+            && MeetsLetterReqs(word, workingBoard.letterReqs, workingBoard.letterReqHead[slot]);
+    }
+
     /// <summary>Whether every requirement of the chain from <paramref name="node"/> within the word's length matches.</summary>
     private static bool MeetsLetterReqs(string word, LetterReq[] letterReqs, int node)
     {
