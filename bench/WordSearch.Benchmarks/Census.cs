@@ -6,7 +6,9 @@ namespace Norq.Benchmarks;
 /// <summary>
 /// `census [boards]`: makes many boards of every workload with the game's settings and prints how
 /// many held every word, the attempts they took and the time per board, without a harness. A
-/// first round of boards warms the code up and is not counted. Workload names after the count
+/// first round of boards warms the code up and is not counted. Each board's generator is seeded
+/// from the census's own seed, so two builds that draw alike make the same boards and the same
+/// attempts, and their times compare directly. Workload names after the count
 /// (`census 100 30x30/100`) measure only those.
 /// </summary>
 public static class Census
@@ -37,7 +39,7 @@ public static class Census
                 {
                     Config = new BoardCreator.BoardConfig
                     {
-                        rows = rows, cols = cols, words = Workloads.Pick(count, longest, random),
+                        rows = rows, cols = cols, words = Workloads.Pick(count, longest, random), random = new Random(random.Next()),
                     },
                 };
                 var clock = Stopwatch.StartNew();
