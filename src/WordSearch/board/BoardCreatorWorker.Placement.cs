@@ -71,12 +71,13 @@ internal sealed partial class BoardCreatorWorker
         var slot = workingBoard.Slot(row, col, (WordDirection)back);
         var maxWordLength = workingBoard.maxWordLength;
         var canPlaceWord = workingBoard.canPlaceWord;
+        workingBoard.ReserveLetterReqs(steps);
         for (var k = 1; k <= steps; k++, row += rowInc, col += colInc, slot += slotStep)
         {
             if (maxWordLength[slot] <= k)
                 break;
             if (canPlaceWord[slot])
-                workingBoard.AddLetterReq(row, col, (WordDirection)back, letter, k);
+                workingBoard.AddReservedLetterReq(row, col, slot, (WordDirection)back, letter, k);
         }
     }
 
