@@ -160,15 +160,10 @@ internal sealed partial class BoardCreatorWorker
             current = maxLen;
         }
 
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void AddLetterReq(int row, int col, WordDirection direction, char letter, int index)
         {
-            Record(new Undo(row, col, direction, UndoType.LetterReq, 0));
-            if (letterReqCount == letterReqs.Length)
-                Array.Resize(ref letterReqs, letterReqs.Length * 2);
-            ref var head = ref letterReqHead[Slot(row, col, direction)];
-            letterReqs[letterReqCount] = new LetterReq(letter, index, head);
-            head = letterReqCount++;
+            ReserveLetterReqs(1);
+            AddReservedLetterReq(row, col, Slot(row, col, direction), direction, letter, index);
         }
 
         /// <summary>
