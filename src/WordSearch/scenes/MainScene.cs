@@ -41,7 +41,7 @@ public static class MainScene
         var screens = Ui.Fill(canvas, "screens");
         var main = MainScreen.Build(screens, persian, TopBarBuilder.Height + 20);
         var levels = LevelListScreen.Build(screens, persian, TopBarBuilder.Height + 20);
-        var play = PlayScreenBuilder.Build(Ui.Fill(screens, "game_area", top: TopBarBuilder.Height));
+        var play = PlayScreenBuilder.Build(Ui.Fill(screens, "game_area", top: TopBarBuilder.Height), persian);
         screenManager.screens = [main, levels, play.Screen];
         AddViewSwitch<DisableMain>(main, main.categoryListScrollRect!.SceneObject);
         AddViewSwitch<DisableLevels>(levels, levels.levelListScrollRect!.SceneObject);

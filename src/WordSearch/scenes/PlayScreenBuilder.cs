@@ -17,7 +17,8 @@ public static class PlayScreenBuilder
 
     public sealed record Parts(GameScreen Screen, CharacterGrid Grid, WordList WordList, SceneObject HintBar, SceneObject Loading, SceneObject GenerationFailed);
 
-    public static Parts Build(SceneObject screens)
+    /// <param name="persian">The word list runs from the right.</param>
+    public static Parts Build(SceneObject screens, bool persian)
     {
         var root = Ui.Fill(screens, "game_screen");
         var screen = root.AddComponent<GameScreen>();
@@ -30,7 +31,7 @@ public static class PlayScreenBuilder
         var selected = BuildSelectedWord(root);
         grid.selectedWord = selected;
 
-        var list = BuildWordList(root);
+        var list = BuildWordList(root, persian);
         var hintBar = BuildHintBar(root, screen);
         return new Parts(screen, grid, list, hintBar, loading, failed);
     }
@@ -83,7 +84,7 @@ public static class PlayScreenBuilder
         return selected;
     }
 
-    private static WordList BuildWordList(SceneObject root)
+    private static WordList BuildWordList(SceneObject root, bool persian)
     {
         var panel = Ui.Place(root, "word_list", new Vector2(0.5f, 0), new Vector2(0, HintBarHeight + 16), new Vector2(1010, WordListHeight), new Vector2(0.5f, 0));
         Ui.Panel(panel, new Color(1, 1, 1, 0.12f));
@@ -91,6 +92,7 @@ public static class PlayScreenBuilder
         var layout = content.AddComponent<WordListLayoutGroup>();
         layout.spacing = 34;
         layout.rows = 4;
+        layout.rightToLeft = persian;
         // As wide as its widest line, so the block of words sits in the middle of the panel.
         content.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
 

@@ -20,6 +20,9 @@ public sealed class WordListLayoutGroup : LayoutGroup
     /// <summary>Number of lines.</summary>
     public int rows = 3;
 
+    /// <summary>Lines run from the right edge leftwards (Persian), mirroring the left-to-right flow.</summary>
+    public bool rightToLeft;
+
     private readonly List<Vector2> _sizes = [];
     private readonly List<float> _widths = [];
     private readonly List<RectTransform> _children = [];
@@ -61,7 +64,12 @@ public sealed class WordListLayoutGroup : LayoutGroup
         _sizes.Clear();
         foreach (var w in _widths) _sizes.Add(new Vector2(w, 0));
         _positions = WordListLines.Positions(_sizes, spacing, _targetWidth, start);
-        for (var i = 0; i < _children.Count; i++) SetChildAlongAxis(_children[i], Axis.Horizontal, _positions[i].X, _widths[i]);
+        var width = RectTransform.Rect.Width;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var x = rightToLeft ? width - _positions[i].X - _widths[i] : _positions[i].X;
+            SetChildAlongAxis(_children[i], Axis.Horizontal, x, _widths[i]);
+        }
     }
 
     public override void SetLayoutVertical()

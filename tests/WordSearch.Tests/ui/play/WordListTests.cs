@@ -143,4 +143,16 @@ public sealed class WordListTests : IDisposable
         Assert.All(shown, rt => Assert.Equal(0, rt.AnchoredPosition.X - rt.SizeDelta.X * rt.Pivot.X, 3));
         Assert.NotEqual(shown[0].AnchoredPosition.Y, shown[1].AnchoredPosition.Y);
     }
+
+    [Fact]
+    public void RightToLeftLinesStartAtTheRightEdge()
+    {
+        Build(persian: false).wordListContainer!.GetComponent<WordListLayoutGroup>()!.rightToLeft = true;
+        Show(0, "CAT", "DOG", "OWL", "EMU");
+        var shown = _container!.SceneObject.Children.Where(c => c.ActiveSelf).Select(c => c.RectTransform).ToList();
+        var width = _container.Rect.Width;
+        // The first word of each line sits at the right edge; the next one to its left.
+        Assert.Equal(width, shown[0].AnchoredPosition.X + shown[0].SizeDelta.X * (1 - shown[0].Pivot.X), 3);
+        Assert.True(shown[1].AnchoredPosition.X < shown[0].AnchoredPosition.X);
+    }
 }
