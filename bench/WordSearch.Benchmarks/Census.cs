@@ -6,21 +6,27 @@ namespace Norq.Benchmarks;
 /// <summary>
 /// `census [boards]`: makes many boards of every workload with the game's settings and prints how
 /// many held every word, the attempts they took and the time per board, without a harness. A
-/// first round of boards warms the code up and is not counted.
+/// first round of boards warms the code up and is not counted. Each board's generator is seeded
+/// from the census's own seed, so two builds that draw alike make the same boards and the same
+/// attempts, and their times compare directly. Workload names after the count
+/// (`census 100 30x30/100`) measure only those.
 /// </summary>
 public static class Census
 {
-    public static void Run(int boards)
+    public static void Run(int boards, IReadOnlyCollection<string> only)
     {
-        Measure(Math.Max(1, boards / 10), print: false);
-        Measure(boards, print: true);
+        var sizes = Workloads.Sizes.Where(s => only.Count == 0 || only.Contains(Workloads.Name(s))).ToArray();
+        if (sizes.Length == 0)
+            throw new ArgumentException("no such workload; the workloads are " + string.Join(", ", Workloads.Sizes.Select(Workloads.Name)));
+        Measure(sizes, Math.Max(1, boards / 10), print: false);
+        Measure(sizes, boards, print: true);
     }
 
-    private static void Measure(int boards, bool print)
+    private static void Measure((int Rows, int Cols, int Words, int Longest)[] sizes, int boards, bool print)
     {
         if (print)
             Console.WriteLine("size     words  boards  all placed  attempts median/mean/max  median ms  p99 ms  max ms  ms/attempt");
-        foreach (var (rows, cols, count, longest) in Workloads.Sizes)
+        foreach (var (rows, cols, count, longest) in sizes)
         {
             var random = new Random(12345);
             var times = new List<double>();
@@ -33,7 +39,7 @@ public static class Census
                 {
                     Config = new BoardCreator.BoardConfig
                     {
-                        rows = rows, cols = cols, words = Workloads.Pick(count, longest, random),
+                        rows = rows, cols = cols, words = Workloads.Pick(count, longest, random), random = new Random(random.Next()),
                     },
                 };
                 var clock = Stopwatch.StartNew();

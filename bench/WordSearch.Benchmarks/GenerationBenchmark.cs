@@ -21,7 +21,7 @@ public class GenerationBenchmark
     public string Workload { get; set; } = "";
 
     private (int Rows, int Cols, int Words, int Longest) Size =>
-        Workloads.Sizes.Single(s => $"{s.Rows}x{s.Cols}/{s.Words}" == Workload);
+        Workloads.Sizes.Single(s => Workloads.Name(s) == Workload);
 
     [GlobalSetup]
     public void Setup()

@@ -4,7 +4,7 @@ using Norq.Benchmarks;
 switch (args.Length > 0 ? args[0] : "")
 {
     case "census":
-        Census.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
+        Census.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Length > 2 ? args[2..] : []);
         break;
     case "soak":
         Soak.Run(args[1..]);

@@ -19,5 +19,8 @@ public static class Workloads
     ];
 
     /// <summary>Words for one board, drawn by the next seed of <paramref name="random"/>.</summary>
+    /// <summary>The workload's name in the benchmark and the census, e.g. "12x12/15".</summary>
+    public static string Name((int Rows, int Cols, int Words, int Longest) size) => $"{size.Rows}x{size.Cols}/{size.Words}";
+
     public static List<string> Pick(int count, int longest, Random random) => TestWords.Pick(count, longest, random.Next());
 }

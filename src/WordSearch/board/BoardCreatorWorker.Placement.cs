@@ -71,12 +71,13 @@ internal sealed partial class BoardCreatorWorker
         var slot = workingBoard.Slot(row, col, (WordDirection)back);
         var maxWordLength = workingBoard.maxWordLength;
         var canPlaceWord = workingBoard.canPlaceWord;
+        workingBoard.ReserveLetterReqs(steps);
         for (var k = 1; k <= steps; k++, row += rowInc, col += colInc, slot += slotStep)
         {
             if (maxWordLength[slot] <= k)
                 break;
             if (canPlaceWord[slot])
-                workingBoard.AddLetterReq(row, col, (WordDirection)back, letter, k);
+                workingBoard.AddReservedLetterReq(row, col, slot, (WordDirection)back, letter, k);
         }
     }
 
@@ -144,6 +145,19 @@ internal sealed partial class BoardCreatorWorker
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the word may start in the cell of <paramref name="slot"/> and run in its direction:
+    /// the test of the scan above for a single slot.
+    /// </summary>
+    private static bool IsStart(WorkingBoard workingBoard, string word, int slot)
+    {
+        var letter = workingBoard.letters[slot / Directions];
+        return (letter == Board.BlankChar || letter == word[0])
+            && workingBoard.canPlaceWord[slot]
+            && word.Length <= workingBoard.maxWordLength[slot]
+            && MeetsLetterReqs(word, workingBoard.letterReqs, workingBoard.letterReqHead[slot]);
     }
 
     /// <summary>Whether every requirement of the chain from <paramref name="node"/> within the word's length matches.</summary>

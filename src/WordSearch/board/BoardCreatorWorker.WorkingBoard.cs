@@ -160,13 +160,35 @@ internal sealed partial class BoardCreatorWorker
             current = maxLen;
         }
 
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void AddLetterReq(int row, int col, WordDirection direction, char letter, int index)
         {
-            Record(new Undo(row, col, direction, UndoType.LetterReq, 0));
-            if (letterReqCount == letterReqs.Length)
-                Array.Resize(ref letterReqs, letterReqs.Length * 2);
-            ref var head = ref letterReqHead[Slot(row, col, direction)];
+            ReserveLetterReqs(1);
+            AddReservedLetterReq(row, col, Slot(row, col, direction), direction, letter, index);
+        }
+
+        /// <summary>
+        /// Makes room for <paramref name="count"/> requirements in the newest batch, so that as many
+        /// calls of <see cref="AddReservedLetterReq"/> need no checks.
+        /// </summary>
+        public void ReserveLetterReqs(int count)
+        {
+            if (_batchCount == 0)
+                ThrowNoBatch();
+            if (_undoCount + count > _undos.Length)
+                Array.Resize(ref _undos, Math.Max(_undos.Length * 2, _undoCount + count));
+            if (letterReqCount + count > letterReqs.Length)
+                Array.Resize(ref letterReqs, Math.Max(letterReqs.Length * 2, letterReqCount + count));
+        }
+
+        /// <summary>
+        /// <see cref="AddLetterReq"/> within room made by <see cref="ReserveLetterReqs"/>;
+        /// <paramref name="slot"/> is that of the cell and direction.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void AddReservedLetterReq(int row, int col, int slot, WordDirection direction, char letter, int index)
+        {
+            _undos[_undoCount++] = new Undo(row, col, direction, UndoType.LetterReq, 0);
+            ref var head = ref letterReqHead[slot];
             letterReqs[letterReqCount] = new LetterReq(letter, index, head);
             head = letterReqCount++;
         }

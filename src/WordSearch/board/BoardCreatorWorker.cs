@@ -157,12 +157,10 @@ internal sealed partial class BoardCreatorWorker : Worker
         if (_sampling)
         {
             // Below a placed word the attempt always counts as done (barring a stop), so only the
-            // first candidate of the random order is ever tried: draw just that one, with the same
-            // draw that starts the shuffle below.
-            GetAllPossibleWordStarts(workingBoard, placed, _drawList);
-            if (_drawList.Count == 0)
+            // first candidate of the random order is ever tried: draw just that one.
+            if (!DrawStart(workingBoard, placed, _drawList, out var drawn))
                 return true;
-            return !Stopping && TryPlace(workingBoard, wordIndex, placed, _drawList[Config.random.Next(0, _drawList.Count)]);
+            return !Stopping && TryPlace(workingBoard, wordIndex, placed, drawn);
         }
 
         var candidates = _candidates[wordIndex] ??= [];
@@ -197,6 +195,33 @@ internal sealed partial class BoardCreatorWorker : Worker
         }
         workingBoard.Undo();
         return false;
+    }
+
+    /// <summary>
+    /// Draws one start candidate of the word, every candidate equally likely; false when there is none.
+    /// Random slots are tested first, which is far cheaper than listing every candidate while the
+    /// grid has room; after misses worth about an eighth of a full scan, the full list is made and
+    /// one of it drawn, so a crowded grid costs little more than the scan alone. Either way the pick
+    /// is uniform, so it is the first candidate of a uniformly random order.
+    /// </summary>
+    internal bool DrawStart(WorkingBoard workingBoard, string word, List<StartCandidate> candidates, out StartCandidate candidate)
+    {
+        var random = Config.random;
+        var slots = workingBoard.canPlaceWord.Length;
+        var maxDraws = Math.Max(16, slots / 8);
+        for (var draw = 0; draw < maxDraws; draw++)
+        {
+            var slot = random.Next(slots);
+            if (IsStart(workingBoard, word, slot))
+            {
+                var cell = slot / Directions;
+                candidate = new StartCandidate(new Cell(cell / workingBoard.cols, cell % workingBoard.cols), (WordDirection)(slot % Directions));
+                return true;
+            }
+        }
+        GetAllPossibleWordStarts(workingBoard, word, candidates);
+        candidate = candidates.Count > 0 ? candidates[random.Next(candidates.Count)] : default;
+        return candidates.Count > 0;
     }
 
     /// <summary>

@@ -59,6 +59,37 @@ public sealed class BoardCreatorWorkerTests
         }
     }
 
+    [Theory]
+    // Empty: the eight lines of the grid, each way.
+    [InlineData(false, 16)]
+    // COW on the middle row: OWL fits the outer rows, and the right column, whose middle is W;
+    // 6 of 72 slots, so the random tests often miss and the full list decides.
+    [InlineData(true, 6)]
+    public void SamplingDrawsEveryStartEquallyOften(bool cowInTheMiddle, int starts)
+    {
+        var worker = new BoardCreatorWorker { Config = new BoardConfig { rows = 3, cols = 3, words = [], random = new Random(5) } };
+        var board = new BoardCreatorWorker.WorkingBoard(worker.Config);
+        BoardCreatorWorker.InitWorkingBoard(board);
+        if (cowInTheMiddle)
+        {
+            board.BeginUndo();
+            BoardCreatorWorker.PlaceWord(board, "cow", new Cell(1, 0), WordDirection.Right);
+        }
+
+        const int draws = 6000;
+        var counts = new Dictionary<BoardCreatorWorker.StartCandidate, int>();
+        var list = new List<BoardCreatorWorker.StartCandidate>();
+        for (var i = 0; i < draws; i++)
+        {
+            Assert.True(worker.DrawStart(board, "owl", list, out var start));
+            counts[start] = counts.GetValueOrDefault(start) + 1;
+        }
+        Assert.Equal(worker.GetAllPossibleWordStarts(board, "owl").ToHashSet(), counts.Keys.ToHashSet());
+        Assert.Equal(starts, counts.Count);
+        Assert.All(counts.Values, n => Assert.InRange(n, 0.85 * draws / starts, 1.15 * draws / starts));
+        Assert.False(worker.DrawStart(board, "wolf", list, out _));
+    }
+
     [Fact]
     public void SameSeedGivesTheSameBoard()
     {
