@@ -22,9 +22,11 @@ public abstract class Graphic : Behaviour
         var c = Color * StateTint;
         var tint = new Color(Math.Min(1, c.R), Math.Min(1, c.G), Math.Min(1, c.B), c.A * context.Alpha);
         if (tint.A <= 0) return;
-        foreach (var shadow in SceneObject.GetComponents<Shadow>())
+        // Indexed, not GetComponents: drawing must not allocate per graphic per frame.
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!shadow.Enabled) continue;
+            if (components[i] is not Shadow { Enabled: true } shadow) continue;
             var offset = System.Numerics.Matrix3x2.CreateTranslation(shadow.EffectDistance);
             var shadowTint = shadow.EffectColor.WithAlpha(shadow.EffectColor.A * tint.A);
             Draw(context with { LocalToWindow = offset * context.LocalToWindow }, shadowTint);

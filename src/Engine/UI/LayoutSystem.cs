@@ -23,40 +23,44 @@ public static class LayoutSystem
     private static void CalculateHorizontal(SceneObject o)
     {
         if (!o.ActiveInHierarchy) return;
-        foreach (var child in o.Children) CalculateHorizontal(child);
-        foreach (var c in o.Components)
-            if (c is ILayoutController l && c.IsEffectivelyEnabled) l.CalculateLayoutInputHorizontal();
+        for (var i = 0; i < o.Children.Count; i++) CalculateHorizontal(o.Children[i]);
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutController l && components[i].IsEffectivelyEnabled) l.CalculateLayoutInputHorizontal();
     }
 
     private static void SetHorizontal(SceneObject o)
     {
         if (!o.ActiveInHierarchy) return;
         SetOwn(o, Axis.Horizontal);
-        foreach (var child in o.Children) SetHorizontal(child);
+        for (var i = 0; i < o.Children.Count; i++) SetHorizontal(o.Children[i]);
     }
 
     private static void CalculateVertical(SceneObject o)
     {
         if (!o.ActiveInHierarchy) return;
-        foreach (var child in o.Children) CalculateVertical(child);
-        foreach (var c in o.Components)
-            if (c is ILayoutController l && c.IsEffectivelyEnabled) l.CalculateLayoutInputVertical();
+        for (var i = 0; i < o.Children.Count; i++) CalculateVertical(o.Children[i]);
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutController l && components[i].IsEffectivelyEnabled) l.CalculateLayoutInputVertical();
     }
 
     private static void SetVertical(SceneObject o)
     {
         if (!o.ActiveInHierarchy) return;
         SetOwn(o, Axis.Vertical);
-        foreach (var child in o.Children) SetVertical(child);
+        for (var i = 0; i < o.Children.Count; i++) SetVertical(o.Children[i]);
     }
 
     /// <summary>Self controllers (fitters) first, so the controllers that place children see the final size.</summary>
     private static void SetOwn(SceneObject o, Axis axis)
     {
-        foreach (var c in o.Components)
-            if (c is ILayoutSelfController l && c.IsEffectivelyEnabled) Set(l, axis);
-        foreach (var c in o.Components)
-            if (c is ILayoutController l and not ILayoutSelfController && c.IsEffectivelyEnabled) Set(l, axis);
+        // Indexed loops: enumerating the read-only lists would allocate an enumerator per object per pass.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutSelfController l && components[i].IsEffectivelyEnabled) Set(l, axis);
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutController l and not ILayoutSelfController && components[i].IsEffectivelyEnabled) Set(l, axis);
     }
 
     private static void Set(ILayoutController l, Axis axis)
@@ -74,21 +78,25 @@ public static class LayoutSystem
     public static float FlexibleSize(SceneObject o, Axis axis)
     {
         var best = 0f;
-        foreach (var c in o.Components)
-            if (c is ILayoutElement e && c.IsEffectivelyEnabled && !c.IsDestroyed)
-            {
-                var v = axis == Axis.Horizontal ? e.FlexibleWidth : e.FlexibleHeight;
-                if (c is ILayoutOverride && v >= 0) return v;
-                best = Math.Max(best, v);
-            }
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is not ILayoutElement e || !c.IsEffectivelyEnabled || c.IsDestroyed) continue;
+            var v = axis == Axis.Horizontal ? e.FlexibleWidth : e.FlexibleHeight;
+            if (c is ILayoutOverride && v >= 0) return v;
+            best = Math.Max(best, v);
+        }
         return best;
     }
 
     private static float Query(SceneObject o, Axis axis, Func<ILayoutElement, Axis, float> get)
     {
         var best = 0f;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not ILayoutElement e || !c.IsEffectivelyEnabled || c.IsDestroyed) continue;
             var v = get(e, axis);
             if (c is ILayoutOverride && v >= 0) return v;
