@@ -101,7 +101,8 @@ public static class PlayScreenBuilder
         var found = Ui.Fill(template, "found_indicator", -14, 8, -14, 8);
         Ui.Panel(found, new Color(1, 1, 1, 0.18f), radius: 30);
         item.foundIndicator = found;
-        item.wordText = Ui.Label(template, "", WordListItem.EnglishFontSize, Theme.TextLight);
+        // Persian words keep this size (English ones get the list's own): the script reads small.
+        item.wordText = Ui.Label(template, "", 54, Theme.TextLight);
         item.wordText.HorizontalOverflow = HorizontalWrapMode.Overflow;
         template.SetActive(false);
 
