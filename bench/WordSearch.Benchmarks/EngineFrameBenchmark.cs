@@ -11,14 +11,14 @@ public class EngineFrameBenchmark
 {
     private const int Cells = 20;
 
-    private string _folder = "";
+    private HeadlessGame _game = null!;
     private GameHost _host = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("wordsearch-bench-").FullName;
-        _host = GameHost.CreateHeadless(_folder);
+        _game = new HeadlessGame();
+        _host = _game.Host;
         var canvas = _host.CreateCanvas().SceneObject;
         var cell = 1080f / Cells;
         for (var row = 0; row < Cells; row++)
@@ -47,9 +47,5 @@ public class EngineFrameBenchmark
     public void Frame() => _host.Step();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _game.Dispose();
 }

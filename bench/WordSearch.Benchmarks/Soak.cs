@@ -19,36 +19,24 @@ public static class Soak
     public static void Run(string[] args)
     {
         var minutes = args.Length > 0 ? double.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 60;
-        var folder = Directory.CreateTempSubdirectory("wordsearch-soak-").FullName;
-        try
+        using var game = new HeadlessGame();
+        var host = game.Host;
+        game.StartMainScene(FrameSeconds);
+        var clock = Stopwatch.StartNew();
+        var boards = 0;
+        var nextReport = 0.0;
+        Console.WriteLine("simulated_min  boards  heap_MB  working_set_MB  real_s");
+        while (host.Time.Time < minutes * 60)
         {
-            using var host = GameHost.CreateHeadless(folder);
-            host.Preferences.SetInt("TutorialStep", 4);
-            host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
-            GameScenes.Register(host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot));
-            host.Scenes.LoadSceneNow(MainScene.Name);
-            host.Advance(1, FrameSeconds);
-
-            var clock = Stopwatch.StartNew();
-            var boards = 0;
-            var nextReport = 0.0;
-            Console.WriteLine("simulated_min  boards  heap_MB  working_set_MB  real_s");
-            while (host.Time.Time < minutes * 60)
+            if (host.Time.Time >= nextReport)
             {
-                if (host.Time.Time >= nextReport)
-                {
-                    Report(host, boards, clock);
-                    nextReport += 10 * 60;
-                }
-                PlayOneBoard(host, boards);
-                boards++;
+                Report(host, boards, clock);
+                nextReport += 10 * 60;
             }
-            Report(host, boards, clock);
+            PlayOneBoard(host, boards);
+            boards++;
         }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
+        Report(host, boards, clock);
     }
 
     private static void PlayOneBoard(GameHost host, int index)
