@@ -1,4 +1,5 @@
 using System.Numerics;
+using Norq;
 using Norq.Engine;
 using Norq.WordSearch;
 
@@ -21,6 +22,7 @@ public static class GiftPanel
 
         var (view, panel) = ServiceViews.Dialog(parent, "GiftCoinPopup", new Vector2(900, 760));
         manager.GetCoinsPopup = view;
+        view.AddComponent<BackClosableView>().onBack = manager.OnClose;
         Ui.Caption(panel, "title", "Gift code", "کد هدیه", Theme.HeadingSize, Theme.TextDark, left: 60, right: 60, top: 60, bottom: 600);
 
         var box = Ui.Place(panel, "code", new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(760, 130));
@@ -43,7 +45,7 @@ public static class GiftPanel
 
         manager.CheckBtn = ServiceViews.Button(panel, "check", "Check", "بررسی", Theme.Primary,
             new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, 150), manager.CheckGift);
-        ServiceViews.Button(panel, "close", "×", "×", Theme.Danger, new Vector2(1, 1), new Vector2(30, 30), new Vector2(110, 110), manager.OnClose);
+        PopupFrame.CloseButton(panel, manager.OnClose);
         return manager;
     }
 }

@@ -37,13 +37,14 @@ public sealed class RateHelper : Behaviour
         var helper = view.AddComponent<RateHelper>();
         helper.TargetStore = store;
         helper.Prompt = view;
+        view.AddComponent<BackClosableView>().onBack = helper.closeRate;
         Ui.Caption(panel, "title", "Enjoying the game?", "از بازی لذت می‌برید؟", Theme.HeadingSize, Theme.TextDark,
             left: 60, right: 60, top: 70, bottom: 520);
         Ui.Caption(panel, "message", "Please rate it in the store. It helps a lot!", "لطفاً در فروشگاه به آن امتیاز دهید.",
             Theme.BodySize, Theme.TextMuted, left: 70, right: 70, top: 200, bottom: 280);
         ServiceViews.Button(panel, "rate", "Rate", "امتیاز می‌دهم", Theme.Primary,
             new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(560, 150), helper.Rate);
-        ServiceViews.Button(panel, "close", "×", "×", Theme.Danger, new Vector2(1, 1), new Vector2(30, 30), new Vector2(110, 110), helper.closeRate);
+        PopupFrame.CloseButton(panel, helper.closeRate);
         return helper;
     }
 

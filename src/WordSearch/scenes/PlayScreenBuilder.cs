@@ -56,10 +56,7 @@ public static class PlayScreenBuilder
     {
         var loading = Ui.Fill(card, "loading");
         Ui.Panel(loading, new Color(1, 1, 1, 0.92f));
-        var spinner = Ui.Place(loading, "spinner", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(140, 140));
-        Ui.Image(spinner, Theme.Primary, ProceduralSprites.Ring(140, 18)).RaycastTarget = false;
-        Ui.Image(Ui.Place(spinner, "gap", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(40, 40)), Theme.GridPanel, ProceduralSprites.Circle(40)).RaycastTarget = false;
-        spinner.AddComponent<Spinner>();
+        Ui.Spinner(loading, new Vector2(0, 60), 140, Theme.Primary, Theme.GridPanel);
         Ui.Caption(loading, "text", "Making your puzzle…", "در حال ساختن جدول…", Theme.BodySize, Theme.TextMuted, top: 560);
 
         var failed = Ui.Fill(card, "generation_failed");

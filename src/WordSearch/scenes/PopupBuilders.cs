@@ -66,9 +66,7 @@ public static class PopupBuilders
         var english = Ui.Place(card, "english", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(620, 150));
         Ui.Button(english, "English", Theme.Tertiary, () => popup.SetLanguage("EN"), textSize: Theme.HeadingSize);
 
-        var close = Ui.Place(card, "close", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(88, 88));
-        Ui.Button(close, "", Theme.PanelShade, popup.ClosePopup, radius: 44);
-        Ui.Icon(close, "icon", IconSprites.Ui(UiIcons.Close), 40, Theme.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        PopupFrame.CloseButton(card, popup.ClosePopup);
         return popup;
     }
 

@@ -32,13 +32,18 @@ public static class PopupFrame
         var card = Ui.Place(root, "card", new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
         Ui.Panel(card, Theme.Panel, shadow: true);
         popup.animContainer = card.RectTransform;
-        if (closeButton)
-        {
-            var close = Ui.Place(card, "close", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(88, 88));
-            Ui.Button(close, "", Theme.PanelShade, () => popup.Hide(true), radius: 44);
-            Ui.Icon(close, "icon", IconSprites.Ui(UiIcons.Close), 40, Theme.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        }
+        if (closeButton) CloseButton(card, () => popup.Hide(true));
         return (popup, card);
+    }
+
+    /// <summary>The round close button in a card's top right corner: grey on the card itself, white
+    /// over a coloured title band (<paramref name="onBand"/>).</summary>
+    public static Button CloseButton(SceneObject card, Action onClick, bool onBand = false)
+    {
+        var close = Ui.Place(card, "close", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(88, 88));
+        var button = Ui.Button(close, "", onBand ? new Color(1, 1, 1, 0.25f) : Theme.PanelShade, onClick, radius: 44);
+        Ui.Icon(close, "icon", IconSprites.Ui(UiIcons.Close), 40, onBand ? Theme.TextLight : Theme.TextMuted, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        return button;
     }
 
     /// <summary>A title across the top of a card.</summary>

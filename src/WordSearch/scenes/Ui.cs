@@ -93,17 +93,18 @@ public static class Ui
         return label;
     }
 
-    /// <summary>The alignment a right-to-left text takes for a left-to-right one: left and right swap.</summary>
-    public static TextAnchor Mirror(TextAnchor alignment) => alignment switch
+    /// <summary>A busy indicator: a ring of <paramref name="size"/> units with a gap cut in the
+    /// background colour, turning while it is shown.</summary>
+    public static SceneObject Spinner(SceneObject parent, Vector2 position, float size, Color color, Color background)
     {
-        TextAnchor.UpperLeft => TextAnchor.UpperRight,
-        TextAnchor.UpperRight => TextAnchor.UpperLeft,
-        TextAnchor.MiddleLeft => TextAnchor.MiddleRight,
-        TextAnchor.MiddleRight => TextAnchor.MiddleLeft,
-        TextAnchor.LowerLeft => TextAnchor.LowerRight,
-        TextAnchor.LowerRight => TextAnchor.LowerLeft,
-        _ => alignment,
-    };
+        var ring = Place(parent, "spinner", new Vector2(0.5f, 0.5f), position, new Vector2(size, size));
+        Image(ring, color, ProceduralSprites.Ring((int)size, size / 8)).RaycastTarget = false;
+        var gapSize = size / 3;
+        var gap = Place(ring, "gap", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(gapSize, gapSize), new Vector2(0.5f, 0.5f));
+        Image(gap, background, ProceduralSprites.Circle((int)gapSize)).RaycastTarget = false;
+        ring.AddComponent<Spinner>();
+        return ring;
+    }
 
     /// <summary>A tinted icon of the given size.</summary>
     public static Image Icon(SceneObject parent, string name, Sprite icon, float size, Color color, Vector2 anchor, Vector2 position)

@@ -15,11 +15,7 @@ public static class ServiceViews
     {
         var view = Ui.Fill(parent, "LoadingProgress");
         Ui.Image(view, Theme.Overlay);
-        var ring = Ui.Place(view, "spinner", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 180));
-        Ui.Image(ring, Theme.Coin, ProceduralSprites.Ring(180, 22)).RaycastTarget = false;
-        var gap = Ui.Place(ring, "gap", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(60, 60), new Vector2(0.5f, 0.5f));
-        Ui.Image(gap, Theme.Overlay, ProceduralSprites.Circle(60)).RaycastTarget = false;
-        ring.AddComponent<BusySpinner>();
+        Ui.Spinner(view, Vector2.Zero, 180, Theme.Coin, Theme.Overlay);
         view.SetActive(false);
         return view;
     }

@@ -174,4 +174,32 @@ public sealed class MainSceneTests : IDisposable
         Assert.Equal([found], game.ActiveBoard.foundWords);
         Assert.Equal(2, game.ActiveDifficultyIndex);
     }
+
+    [Fact]
+    public void TheBackKeyClosesTheGiftPanelAndTheRatePromptBeforeAnythingElse()
+    {
+        _host.Preferences.SetInt("TutorialStep", 4);
+        _host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        ReachMain();
+        var ads = AdsHandler.instance!;
+        ads.GiftCodeShow();
+        ads.RatePopup!.SetActive(true);
+        _host.Step();
+
+        Back();
+        Assert.False(ads.RatePopup.ActiveSelf);
+        Assert.True(ads.GiftCoinPopup!.ActiveSelf);
+        Back();
+        Assert.False(ads.GiftCoinPopup.ActiveSelf);
+        Assert.False(_host.QuitRequested);
+        Back();
+        Assert.True(_host.QuitRequested);
+
+        void Back()
+        {
+            _host.Headless!.Scripted.PressKey(Key.Escape);
+            _host.Step();
+            _host.Step();
+        }
+    }
 }

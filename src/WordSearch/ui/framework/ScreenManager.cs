@@ -45,6 +45,7 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
     protected override void Update()
     {
         if (!Host.Platform.BackPressed) return;
+        if (BackClosableView.CloseLatest(Host)) return;
         if (PopupManager.Instance?.CloseActivePopup() == true) return;
         if (CurrentScreenId == homeScreenId) Host.Platform.Quit();
         else Back();

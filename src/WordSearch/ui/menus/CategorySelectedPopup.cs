@@ -54,7 +54,7 @@ public sealed class CategorySelectedPopup : Popup
         var p = MenuViews.Popup<CategorySelectedPopup>(parent, "category_selected_popup", new Vector2(900, 1240), out var card);
         p.categoryNameText = MenuViews.Value(MenuViews.TitleBand(card, Theme.Tertiary, 190), "title", Theme.HeadingSize, Theme.TextLight, left: 130, right: 130);
         p.categoryIconImage = MenuViews.Icon(card, "icon", new Vector2(0.5f, 1), new Vector2(0, -280), 150, Theme.Tertiary);
-        MenuViews.CloseButton(card, () => p.Hide(true));
+        PopupFrame.CloseButton(card, () => p.Hide(true), onBand: true);
         var top = new Vector2(0.5f, 1);
         var size = new Vector2(620, 130);
 

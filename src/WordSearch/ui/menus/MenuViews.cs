@@ -94,12 +94,6 @@ public static class MenuViews
         return image;
     }
 
-    /// <summary>A round "×" button in the card's top right corner.</summary>
-    public static Button CloseButton(SceneObject card, Action onClick)
-    {
-        var o = Ui.Place(card, "close", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(96, 96), new Vector2(1, 1));
-        return Ui.Button(o, "×", new Color(1, 1, 1, 0.25f), onClick, Theme.HeadingSize, radius: 48);
-    }
 
     /// <summary>A currency amount: the icon, then the label (icon on the right in Persian).</summary>
     public static Label Amount(SceneObject parent, string name, Vector2 size, Sprite icon, Color iconColor, bool persian, out SceneObject container)

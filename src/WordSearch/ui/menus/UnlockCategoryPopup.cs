@@ -25,7 +25,7 @@ public sealed class UnlockCategoryPopup : Popup
     {
         var p = MenuViews.Popup<UnlockCategoryPopup>(parent, "unlock_category_popup", new Vector2(860, 980), out var card);
         Ui.Caption(MenuViews.TitleBand(card, Theme.Primary, 170), "title", "Unlock category", "باز کردن دسته", Theme.HeadingSize, Theme.TextLight, left: 130, right: 130);
-        MenuViews.CloseButton(card, () => p.Hide(true));
+        PopupFrame.CloseButton(card, () => p.Hide(true), onBand: true);
         var top = new Vector2(0.5f, 1);
         p.categoryIconImage = MenuViews.Icon(card, "icon", top, new Vector2(0, -290), 160, Theme.Primary);
         p.categoryNameText = MenuViews.Value(card, "name", Theme.HeadingSize, Theme.TextDark);

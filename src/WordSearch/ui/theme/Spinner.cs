@@ -2,7 +2,8 @@ using Norq.Engine;
 
 namespace Norq.WordSearch;
 
-/// <summary>Turns its object clockwise at a steady speed while it is active (a busy indicator).</summary>
+/// <summary>Turns its object clockwise at a steady speed in game time while it is active (a busy
+/// indicator; a paused game stops it).</summary>
 public sealed class Spinner : Behaviour
 {
     /// <summary>Degrees per second.</summary>
