@@ -25,6 +25,7 @@ public sealed class GameHost : IDisposable
         _options = options;
         Directory.CreateDirectory(options.DataFolder);
         Log = new Log(Path.Combine(options.DataFolder, "Logs", "game.log"), options.LogToConsole ? Console.Out : null);
+        AtomicFile.RemoveStaleTemporaries(options.DataFolder, Log);
         Time = new GameTime();
         Time.FrameSettingsChanged += ApplyFrameSettings;
         Rng = new Rng(options.Seed);
