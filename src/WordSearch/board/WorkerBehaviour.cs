@@ -5,12 +5,14 @@ namespace Norq;
 /// <summary>
 /// Polls a <see cref="Worker"/> once per frame on the main thread and, on the first frame that
 /// finds it stopped, calls <see cref="finishedCallback"/> with it, forgets it and destroys its own
-/// object. So a result is always delivered on a frame after the one that started the job.
+/// object. A result is always delivered on a frame after the one that started the job, also when
+/// the job was started from an input event (updated in that same frame) and ended at once.
 /// </summary>
 public sealed class WorkerBehaviour : Behaviour
 {
     public Worker? worker;
     public Action<Worker>? finishedCallback;
+    private long _startFrame;
 
     /// <summary>Creates an object "worker" with a poller for the worker, and starts the worker.</summary>
     public static WorkerBehaviour StartWorker(GameHost host, Worker worker, Action<Worker> finishedCallback)
@@ -27,12 +29,13 @@ public sealed class WorkerBehaviour : Behaviour
         ArgumentNullException.ThrowIfNull(finishedCallback, nameof(finishedCallback) + " (the poller has nobody to deliver to)");
         this.worker = worker;
         this.finishedCallback = finishedCallback;
+        _startFrame = Host.Time.FrameCount;
         worker.StartWorker();
     }
 
     protected override void Update()
     {
-        if (worker is not { Stopped: true } finished)
+        if (Host.Time.FrameCount <= _startFrame || worker is not { Stopped: true } finished)
             return;
         worker = null;
         SceneObject.Destroy();

@@ -49,6 +49,9 @@ public sealed class RewardedAdController : Behaviour, IRewardedVideoAdListener
     {
         instance = this;
         _mainThreadId = Environment.CurrentManagedThreadId;
+        // The first network's reward reaches the main thread through the executor, so it must run
+        // whether or not the second network was configured (which starts it too).
+        AdEventExecutor.Initialize(Host);
         Showing = false;
         RewardStatus = AdsStates.Canceled;
         FirstNetwork?.SetRewardedVideoListener(this);
