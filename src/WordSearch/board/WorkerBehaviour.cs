@@ -3,16 +3,15 @@ using Norq.Engine;
 namespace Norq;
 
 /// <summary>
-/// Polls a <see cref="Worker"/> once per frame on the main thread and, on the first frame that
-/// finds it stopped, calls <see cref="finishedCallback"/> with it, forgets it and destroys its own
-/// object. A result is always delivered on a frame after the one that started the job, also when
-/// the job was started from an input event (updated in that same frame) and ended at once.
+/// Delivers a <see cref="Worker"/> on the main thread: when the job stops, its thread posts the
+/// delivery to the host's scheduler, and the next frame calls <see cref="finishedCallback"/> with it,
+/// forgets it and destroys this object. So a result is always delivered on a frame after the one that
+/// started the job; a poller destroyed before then delivers nothing.
 /// </summary>
 public sealed class WorkerBehaviour : Behaviour
 {
     public Worker? worker;
     public Action<Worker>? finishedCallback;
-    private long _startFrame;
 
     /// <summary>Creates an object "worker" with a poller for the worker, and starts the worker.</summary>
     public static WorkerBehaviour StartWorker(GameHost host, Worker worker, Action<Worker> finishedCallback)
@@ -29,13 +28,14 @@ public sealed class WorkerBehaviour : Behaviour
         ArgumentNullException.ThrowIfNull(finishedCallback, nameof(finishedCallback) + " (the poller has nobody to deliver to)");
         this.worker = worker;
         this.finishedCallback = finishedCallback;
-        _startFrame = Host.Time.FrameCount;
+        var host = Host;
+        worker.StoppedNotice = () => host.Post(() => Deliver(worker));
         worker.StartWorker();
     }
 
-    protected override void Update()
+    private void Deliver(Worker finished)
     {
-        if (Host.Time.FrameCount <= _startFrame || worker is not { Stopped: true } finished)
+        if (worker != finished || IsDestroyed)
             return;
         worker = null;
         SceneObject.Destroy();

@@ -6,8 +6,8 @@ using Norq.Engine;
 /// and resets once per frame.
 /// <para>Threads: the first network's notifications arrive on its own thread and only write
 /// <see cref="RewardStatus"/> and <see cref="Showing"/>; the reward action always runs on the main
-/// thread (handed over through <see cref="AdEventExecutor"/>). The second network's handlers already
-/// run on the main thread.</para>
+/// thread (handed over with <see cref="GameHost.Post"/>). The second network's handlers already run on
+/// the main thread.</para>
 /// </summary>
 public sealed class RewardedAdController : Behaviour, IRewardedVideoAdListener
 {
@@ -49,9 +49,6 @@ public sealed class RewardedAdController : Behaviour, IRewardedVideoAdListener
     {
         instance = this;
         _mainThreadId = Environment.CurrentManagedThreadId;
-        // The first network's reward reaches the main thread through the executor, so it must run
-        // whether or not the second network was configured (which starts it too).
-        AdEventExecutor.Initialize(Host);
         Showing = false;
         RewardStatus = AdsStates.Canceled;
         FirstNetwork?.SetRewardedVideoListener(this);
@@ -161,6 +158,6 @@ public sealed class RewardedAdController : Behaviour, IRewardedVideoAdListener
     private void OnMainThread(Action action)
     {
         if (Environment.CurrentManagedThreadId == _mainThreadId) action();
-        else AdEventExecutor.ExecuteInUpdate(action);
+        else Host.Post(action);
     }
 }
