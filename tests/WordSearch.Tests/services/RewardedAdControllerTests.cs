@@ -56,7 +56,7 @@ public sealed class RewardedAdControllerTests : HeadlessTest
     public void AFirstNetworkVideoPaysWhenTheSecondNetworkIsNotConfigured()
     {
         var scene = new AdScene(Host, AdScene.Settings with { SecondNetworkKey = "not-a-uuid" });
-        Assert.True(FrameWait.StepUntil(Host, () => scene.First.IsLoaded(AdType.RewardedVideo)));
+        Assert.True(scene.StepUntil(() => scene.First.IsLoaded(AdType.RewardedVideo)));
         Assert.True(Host.Log.Contains("SecondNetworkKey must be a UUID"));
 
         scene.Controller.ShowRewardVideo(Reward);

@@ -74,15 +74,30 @@ public sealed partial class GameManager
         PlaySound("hint-used");
     }
 
+    /// <summary>Pays coins (a video, a gift) and plays "reward"; the balance saturates at
+    /// <see cref="int.MaxValue"/>. A negative amount is refused (logged, nothing paid, no sound).</summary>
     public void GiveCoins(int amount)
     {
-        Coins += amount;
+        if (!IsPayable(amount, "coins")) return;
+        Coins = AddSaturated(Coins, amount);
         PlaySound("reward");
     }
 
+    /// <summary>Pays keys; as <see cref="GiveCoins"/>.</summary>
     public void GiveKeys(int amount)
     {
-        Keys += amount;
+        if (!IsPayable(amount, "keys")) return;
+        Keys = AddSaturated(Keys, amount);
         PlaySound("reward");
+    }
+
+    /// <summary>The sum, held to the 32-bit range instead of wrapping around.</summary>
+    internal static int AddSaturated(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
+
+    private bool IsPayable(int amount, string what)
+    {
+        if (amount >= 0) return true;
+        Host.Log.Error($"[GameManager] Refused to pay {amount} {what}: an amount paid must not be negative.");
+        return false;
     }
 }
