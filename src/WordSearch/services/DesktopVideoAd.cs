@@ -23,7 +23,7 @@ public sealed class DesktopVideoAd : IDisposable
         _host = host;
         _networkName = networkName;
         Options = options;
-        _thread = new NotificationThread(networkName, e => host.Log.Error($"[{networkName}] A notification failed: {e}"));
+        _thread = new NotificationThread(networkName, host.Delays, e => host.Log.Error($"[{networkName}] A notification failed: {e}"));
     }
 
     /// <summary>Read when a load or a show starts, so it may be changed between them.</summary>
@@ -41,6 +41,9 @@ public sealed class DesktopVideoAd : IDisposable
     public AdVideoOverlay? Overlay { get; private set; }
 
     public int NotificationThreadId => _thread.ManagedThreadId;
+
+    /// <summary>The network's notification thread, for tests that wait until it has caught up.</summary>
+    public NotificationThread Notifications => _thread;
 
     // Raised on the notification thread.
     public event Action? Loaded;

@@ -12,7 +12,7 @@ public sealed class AdsHandlerTests : HeadlessTest
         var coins = scene.Game.Coins;
         scene.Ads.onWatchAds();
         Assert.NotNull(scene.Overlay);
-        Assert.True(FrameWait.StepUntil(scene.Host, () => scene.Game.Coins > coins && scene.Opened("reward_ad_granted") > 0));
+        Assert.True(scene.StepUntil(() => scene.Game.Coins > coins && scene.Opened("reward_ad_granted") > 0));
     }
 
     [Fact]
@@ -32,8 +32,7 @@ public sealed class AdsHandlerTests : HeadlessTest
         // The networks load their next video in the background; their "loaded" notices (which reset
         // the outcome and so hide the busy indicator) must be in before the request below is timed.
         scene.WaitForLoads();
-        Thread.Sleep(100);
-        Host.Step();
+        scene.Settle();
         Host.Step();
 
         // Within the cool-down: "no_video" at once, nothing paid, the busy indicator for 5 s.
@@ -67,7 +66,7 @@ public sealed class AdsHandlerTests : HeadlessTest
         Host.Advance(1);
         scene.Overlay!.CloseButton!.Press();
 
-        Assert.True(FrameWait.StepUntil(Host, () => !scene.Busy));
+        Assert.True(scene.StepUntil(() => !scene.Busy));
         Host.Advance(1);
         Assert.Equal(coins, scene.Game.Coins);
         Assert.Equal(0, scene.Opened("reward_ad_granted") + scene.Opened("no_video"));
@@ -90,9 +89,8 @@ public sealed class AdsHandlerTests : HeadlessTest
     {
         var scene = new ServicesScene(Host, AdScene.With(firstFills: false, secondFills: false));
         // Both networks report their failed loads before any request: nothing happens. (Each reports
-        // on its own thread just after its load ends; the pause lets both notices in.)
-        Assert.True(FrameWait.StepUntil(Host, () => Host.Log.Contains("Second network error") && !scene.First.Video.IsLoading && !scene.Second.Video.IsLoading));
-        Thread.Sleep(100);
+        // on its own thread just after its load ends.)
+        Assert.True(scene.StepUntil(() => Host.Log.Contains("Second network error") && !scene.First.Video.IsLoading && !scene.Second.Video.IsLoading));
         Host.Advance(0.5);
         Assert.Equal(0, scene.Opened("no_video"));
 
@@ -192,8 +190,9 @@ public sealed class AdsHandlerTests : HeadlessTest
         scene.Controller.Showing = true;
         var network = new Thread(() => scene.Controller.OnRewardedVideoFailedToLoad());
         network.Start();
-        Assert.True(FrameWait.StepUntil(Host, () => scene.Opened("no_video") == 1));
+        Host.Step();
         network.Join();
+        Assert.True(Host.StepUntil(() => scene.Opened("no_video") == 1, maxFrames: 1));
         Assert.False(scene.Busy);
         Assert.False(scene.Controller.Showing);
     }

@@ -81,7 +81,13 @@ public sealed class ServicesScene
         Host.Advance(0.5);
     }
 
+    /// <summary>Steps frames until the condition holds, with both networks caught up before each look.</summary>
+    public bool StepUntil(Func<bool> condition) => FrameWait.StepUntil(Host, [First.Video, Second.Video], condition);
+
+    /// <summary>Blocks until both networks have run every notification posted to them.</summary>
+    public void Settle() => FrameWait.Settle(First.Video, Second.Video);
+
     public void WaitForLoads(bool first = true, bool second = true) =>
-        Assert.True(FrameWait.StepUntil(Host, () =>
+        Assert.True(StepUntil(() =>
             (!first || First.IsLoaded(AdType.RewardedVideo)) && (!second || Second.IsLoaded(AdNetworkInitializer.RewardedPlacementId))));
 }
