@@ -43,7 +43,7 @@ public static class DesktopLauncher
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(options.Width, options.Height, WindowTitle, font.Path);
+            backend = new RaylibBackend(options.Width, options.Height, WindowTitle, font.Path, GlyphSet.All);
         }
         catch (InvalidOperationException e)
         {
