@@ -3,7 +3,7 @@ namespace Norq.Engine.Raylib;
 /// <summary>
 /// The desktop backend: a window drawn with Raylib, its mouse, touch and keyboard, the audio device,
 /// and the desktop's address handler. Create it on the thread that runs the frame loop; everything
-/// but <see cref="DesktopShell"/> must be used from that thread.
+/// but <see cref="DesktopShell.OpenUri"/> must be used from that thread.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {

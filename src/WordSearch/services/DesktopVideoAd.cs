@@ -14,14 +14,12 @@ public sealed class DesktopVideoAd : IDisposable
     private const int Ready = 2;
 
     private readonly GameHost _host;
-    private readonly string _networkName;
     private readonly NotificationThread _thread;
     private int _state;
 
     public DesktopVideoAd(GameHost host, string networkName, DesktopAdOptions options)
     {
         _host = host;
-        _networkName = networkName;
         Options = options;
         _thread = new NotificationThread(networkName, host.Delays, e => host.Log.Error($"[{networkName}] A notification failed: {e}"));
     }
@@ -80,7 +78,7 @@ public sealed class DesktopVideoAd : IDisposable
             return;
         }
         var options = Options;
-        Overlay = AdVideoOverlay.Show(_host, $"{_networkName} video", options.VideoSeconds, completed =>
+        Overlay = AdVideoOverlay.Show(_host, options.VideoSeconds, completed =>
         {
             Overlay = null;
             if (completed) _thread.Post(() => Finished?.Invoke());

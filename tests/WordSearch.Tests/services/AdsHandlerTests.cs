@@ -35,16 +35,13 @@ public sealed class AdsHandlerTests : HeadlessTest
         scene.Settle();
         Host.Step();
 
-        // Within the cool-down: "no_video" at once, nothing paid, the busy indicator for 5 s.
+        // Within the cool-down: "no_video" at once, nothing paid, no busy indicator over the popup.
         Host.Advance(60, frameSeconds: 0.25);
         scene.Ads.onWatchAds();
         Assert.Equal(1, scene.Opened("no_video"));
         Assert.Null(scene.Overlay);
-        Assert.True(scene.Busy);
-        Host.Advance(4.9);
-        Assert.True(scene.Busy);
-        Host.Advance(0.2);
         Assert.False(scene.Busy);
+        Host.Advance(5.1);
         Assert.Equal(coins + 30, scene.Game.Coins);
 
         // 150 s after the paid video was seen, videos are offered again.
@@ -118,6 +115,19 @@ public sealed class AdsHandlerTests : HeadlessTest
     }
 
     [Fact]
+    public void OnAFirstStartTheTutorialWaitsForTheLanguageChoice()
+    {
+        var scene = new ServicesScene(Host, tutorialStep: 0, languageChosen: false);
+        Host.Advance(3);
+        Assert.Equal(0, scene.Opened("tutorial"));
+        Host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        Host.Advance(0.4);
+        Assert.Equal(0, scene.Opened("tutorial"));
+        Host.Advance(0.2);
+        Assert.Equal(1, scene.Opened("tutorial"));
+    }
+
+    [Fact]
     public void TheShortcutsOpenTheGiftPanelAndTheSupportLink()
     {
         var scene = new ServicesScene(Host);
@@ -125,6 +135,14 @@ public sealed class AdsHandlerTests : HeadlessTest
         Assert.True(scene.Ads.GiftCoinPopup!.ActiveSelf);
         scene.Ads.OpenSupport();
         Assert.Equal("https://example.com/support", Backend.RecordingShell.Opened.Single().AbsoluteUri);
+        Host.Step();
+        Assert.False(scene.LinkShown);
+
+        Backend.RecordingShell.Handles = false;
+        scene.Ads.OpenSupport();
+        Host.Step();
+        Assert.True(scene.LinkShown);
+        Assert.Equal("https://example.com/support", scene.Link.Address);
     }
 
     [Fact]
