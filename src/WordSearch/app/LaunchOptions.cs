@@ -6,7 +6,7 @@ namespace Norq.WordSearch;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: WordSearch [--data-dir DIR] [--font FILE] [--size WIDTHxHEIGHT] [--target-fps N] [--fps-log] [--layout-dump FILE]";
+        "usage: WordSearch [--data-dir DIR] [--font FILE] [--size WIDTHxHEIGHT] [--target-fps N] [--fps-log] [--layout-dump FILE] [--date YYYY-MM-DD]";
 
     /// <summary>Folder for saves, preferences and the log; null for the user's data folder.</summary>
     public string? DataDir { get; init; }
@@ -28,6 +28,9 @@ public sealed record LaunchOptions
     /// take pointers (see <see cref="LayoutDump"/>).</summary>
     public string? LayoutDump { get; init; }
 
+    /// <summary>The day the daily puzzle is played for; null for today's local date.</summary>
+    public DateOnly? Date { get; init; }
+
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they make no sense.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -46,7 +49,7 @@ public sealed record LaunchOptions
                 case "--fps-log":
                     options = options with { FpsLog = true };
                     continue;
-                case "--data-dir" or "--font" or "--size" or "--target-fps" or "--layout-dump":
+                case "--data-dir" or "--font" or "--size" or "--target-fps" or "--layout-dump" or "--date":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -59,6 +62,7 @@ public sealed record LaunchOptions
                         "--font" => options with { Font = value },
                         "--layout-dump" => options with { LayoutDump = value },
                         "--size" => WithSize(options, value, ref error),
+                        "--date" => WithDate(options, value, ref error),
                         _ => WithFps(options, value, ref error),
                     };
                     if (error != null) return null;
@@ -76,6 +80,13 @@ public sealed record LaunchOptions
         var parts = value.Split('x', 'X');
         if (parts.Length == 2 && TryPositive(parts[0], out var w) && TryPositive(parts[1], out var h)) return options with { Width = w, Height = h };
         error = $"--size wants WIDTHxHEIGHT in pixels, not '{value}'";
+        return options;
+    }
+
+    private static LaunchOptions WithDate(LaunchOptions options, string value, ref string? error)
+    {
+        if (DailyPuzzle.TryParse(value, out var date)) return options with { Date = date };
+        error = $"--date wants a day as YYYY-MM-DD, not '{value}'";
         return options;
     }
 

@@ -9,13 +9,14 @@ public static class GameScenes
     /// Registers the scenes over content read once at start. A direct-start option opens its game on
     /// the first load of "Main" only (a language change reloads the scene normally).
     /// </summary>
-    public static void Register(GameHost host, GameContent content, ServiceSettings services, GameOptions? directStart = null)
+    /// <param name="date">The day of the daily puzzle (the --date option); null for today.</param>
+    public static void Register(GameHost host, GameContent content, ServiceSettings services, GameOptions? directStart = null, DateOnly? date = null)
     {
         var pending = directStart;
         host.Scenes.Register(SplashScene.Name, _ => SplashScene.Build(host));
         host.Scenes.Register(MainScene.Name, _ =>
         {
-            MainScene.Build(host, content, services);
+            MainScene.Build(host, content, services, date);
             if (pending != null) DirectGameStarter.Schedule(host, pending);
             pending = null;
         });

@@ -12,6 +12,8 @@ public static class PopupBuilders
         PopupFrame.Title(card, "Settings", "تنظیمات");
         popup.musicToggle = SwitchRow(card, "music", -170, "Music", "موسیقی", persian);
         popup.soundToggle = SwitchRow(card, "sound", -300, "Sound effects", "صداها", persian);
+        var timer = card.AddComponent<PreferenceSwitch>();
+        (timer.toggle, timer.key) = (SwitchRow(card, "timer", -430, "Show the timer", "نمایش زمان", persian), PlayTimer.ShowTimerKey);
         PopupFrame.WideButton(card, "language_button", "Language: فارسی / English", "زبان: فارسی / English", Theme.Tertiary,
             () => PopupManager.Instance?.Show(LanguageChecker.LanguagePopupId), fromBottom: 360);
         PopupFrame.WideButton(card, "gift_button", "Redeem a gift code", "وارد کردن کد هدیه", Theme.Secondary, () =>

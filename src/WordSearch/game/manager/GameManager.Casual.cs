@@ -74,6 +74,7 @@ public sealed partial class GameManager
         board.difficultyIndex = ActiveDifficultyIndex;
         SetupGame(board);
         SetBoardInProgress(board, ActiveCategoryInfo, -1);
+        RaiseBoardShown(false);
         HideLoading();
     }
 
@@ -93,6 +94,7 @@ public sealed partial class GameManager
         ActiveLevelIndex = -1;
         HideLoading();
         SetupGame(board);
+        RaiseBoardShown(true);
         ShowGameScreen();
     }
 

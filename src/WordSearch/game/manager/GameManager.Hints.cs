@@ -15,6 +15,8 @@ public sealed partial class GameManager
             return;
         }
         var word = candidates[Host.Rng.Range(0, candidates.Count)];
+        // Told first: the word may be the last one, and the finished board must count the hint.
+        RaiseHintUsed();
         OnWordSelected(word);
         GridShowWordHint(word);
         Coins -= coinCostWordHint;
@@ -51,6 +53,7 @@ public sealed partial class GameManager
         ActiveBoard.letterHintsUsed.Add(letter);
         GridShowLetterHint(letter);
         Coins -= coinCostLetterHint;
+        RaiseHintUsed();
         PlaySound("hint-used");
     }
 
@@ -63,7 +66,11 @@ public sealed partial class GameManager
             return;
         }
         if (ActiveBoard == null) return;
-        if (ListRevealLetter(ActiveBoard)) Coins -= coinCostRevealHint;
+        if (ListRevealLetter(ActiveBoard))
+        {
+            Coins -= coinCostRevealHint;
+            RaiseHintUsed();
+        }
         PlaySound("hint-used");
     }
 
