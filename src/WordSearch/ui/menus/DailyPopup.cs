@@ -73,7 +73,7 @@ public sealed class DailyPopup : Popup
         var category = daily.TodayCategory(game, persian)?.displayName ?? "";
         SetText(dateText, LongDate(today, persian) + " · " + category, persian);
         var streak = RecordText.Number(daily.Streak, persian);
-        var streakLine = daily.Streak == 0 ? (persian ? "امروز یک رشته روزها را شروع کنید" : "Solve today's puzzle to start a streak")
+        var streakLine = daily.Streak == 0 ? (persian ? "جدول امروز را حل کنید تا زنجیرهٔ روزها شروع شود" : "Solve today's puzzle to start a streak")
             : persian ? streak + " روز پشت سر هم" : daily.Streak == 1 ? "1 day in a row" : streak + " days in a row";
         SetText(streakText, streakLine, persian);
 
