@@ -86,6 +86,7 @@ public static class MainScene
             ("No video right now", "فعلاً ویدیویی نیست"),
             ("There is no video to watch at the moment. Please try again later.", "الان ویدیویی برای دیدن نیست. کمی بعد دوباره امتحان کنید.")));
         Register(popups, SettingsPopupId, PopupBuilders.Settings(canvas, persian, adsHandler.GiftCodeShow, adsHandler.OpenSupport));
+        Register(popups, GameManager.ResetProgressPopupId, PopupBuilders.ResetProgress(canvas));
         Register(popups, RecordsPopup.PopupId, RecordsPopup.Build(canvas));
         Register(popups, DailyPopup.PopupId, DailyPopup.Build(canvas, persian));
         Register(popups, LanguageChecker.LanguagePopupId, PopupBuilders.Language(canvas));

@@ -52,6 +52,8 @@ public sealed partial class GameManager
             ShowLoading(failed: true);
             return;
         }
+        // Its words are listed as those of a quick game of the daily's difficulty.
+        board.difficultyIndex = daily.difficultyIndex;
         daily.SetTodayBoard(persian, board);
         SetupGame(board);
         RaiseBoardShown(false);
