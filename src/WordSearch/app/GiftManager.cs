@@ -42,6 +42,9 @@ public sealed class GiftManager : Behaviour
     /// <summary>True while a check waits for the service.</summary>
     public bool IsChecking => _request != null;
 
+    /// <summary>The request that is out, for tests that wait for the service's answer.</summary>
+    internal Task? Request => _request;
+
     /// <summary>Whether <paramref name="url"/> is an http or https address ending in "gift.php?gid=".</summary>
     public static bool IsGiftApiUrl(string? url) =>
         url != null && url.EndsWith("gift.php?gid=", StringComparison.Ordinal) && GiftClient.BuildAddress(url, "") != null;

@@ -27,6 +27,13 @@ public sealed class GiftManagerTests : HeadlessTest
 
     private bool ErrorShown(ServicesScene scene) => scene.Gift.ErrorText!.SceneObject.ActiveSelf;
 
+    /// <summary>Waits for the service's answer to the check that is out, then steps frames until the panel has handled it.</summary>
+    private bool Answered(ServicesScene scene) => Host.StepUntil(() =>
+    {
+        scene.Gift.Request?.Wait(FrameWait.Bound);
+        return !scene.Gift.IsChecking;
+    });
+
     /// <summary>Types <paramref name="code"/> into the empty field, presses the check button and runs frames until the answer is handled.</summary>
     private void Check(ServicesScene scene, string code)
     {
@@ -39,7 +46,7 @@ public sealed class GiftManagerTests : HeadlessTest
         scene.Gift.CheckBtn!.Press();
         // Disabled while the request is out (a check that cannot be sent ends at once).
         Assert.Equal(scene.Gift.IsChecking, !scene.Gift.CheckBtn.Interactable);
-        Assert.True(FrameWait.StepUntil(Host, () => !scene.Gift.IsChecking));
+        Assert.True(Answered(scene));
         Assert.True(scene.Gift.CheckBtn.Interactable);
     }
 
@@ -100,7 +107,7 @@ public sealed class GiftManagerTests : HeadlessTest
         Field(scene).Text = "WELCOME50";
         scene.Gift.CheckGift();
         scene.Gift.CheckGift();
-        Assert.True(FrameWait.StepUntil(Host, () => !scene.Gift.IsChecking));
+        Assert.True(Answered(scene));
         Host.Step();
         // A second request would have found the code spent and shown the message.
         Assert.False(ErrorShown(scene));
