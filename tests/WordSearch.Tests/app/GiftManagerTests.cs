@@ -59,6 +59,11 @@ public sealed class GiftManagerTests : HeadlessTest
     [InlineData(null, "تخفیف 10&x=1", 10, 0)]
     [InlineData(null, "NOPE", 0, 0)]
     [InlineData("", "WELCOME50", 0, 0)]
+    // Outside the sane range: refused with the message.
+    [InlineData("{\"amount\":2147483647}", "WELCOME50", 0, 0)]
+    [InlineData("{\"amount\":100001}", "KEYS3", 0, 0)]
+    [InlineData("{\"amount\":-5}", "WELCOME50", 0, 0)]
+    [InlineData("{\"amount\":100000}", "WELCOME50", 100000, 0)]
     public void PaysWhatTheServiceAnswers(string? body, string code, int coins, int keys)
     {
         using var server = new GiftServerProcess(Codes, body);

@@ -67,6 +67,31 @@ public sealed class BoardCreatorTests : HeadlessTest
         Assert.Single(_delivered);
     }
 
+    [Fact]
+    public void ABoardAskedForByAClickArrivesOnALaterFrameEvenWhenTheJobEndsAtOnce()
+    {
+        var canvas = Host.CreateCanvas().SceneObject;
+        var button = Panel("button", canvas, new System.Numerics.Vector2(400, 400), position: new System.Numerics.Vector2(0, 0)).AddComponent<Button>();
+        var framesSeen = new List<long>();
+        button.OnClick.AddListener(() =>
+        {
+            // A grid without cells: the job fails at once, before this frame goes on.
+            Create(new BoardConfig { rows = 0, cols = 0, words = ["cat"], numSamplesToGenerate = 1 });
+            AssertEndsOnItsOwn(CurrentWorker!);
+            framesSeen.Add(Host.Time.FrameCount);
+        });
+        Input.PointerDown(0, Window(540, 960));
+        Host.Step();
+        Input.PointerUp(0);
+        Host.Step();
+
+        Assert.Single(framesSeen);
+        Assert.Empty(_delivered);
+        Host.Step();
+        Assert.Null(Assert.Single(_delivered));
+        Assert.Single(Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(BoardCreatorWorker.CouldNotPlaceAnyWord));
+    }
+
     public static TheoryData<string, BoardConfig> Failures => new()
     {
         { BoardCreatorWorker.CouldNotPlaceAllWords, new BoardConfig { rows = 3, cols = 3, words = ["giraffe"], algoTimeoutInMilliseconds = 0 } },

@@ -53,6 +53,20 @@ public sealed class RewardedAdControllerTests : HeadlessTest
     }
 
     [Fact]
+    public void AFirstNetworkVideoPaysWhenTheSecondNetworkIsNotConfigured()
+    {
+        var scene = new AdScene(Host, AdScene.Settings with { SecondNetworkKey = "not-a-uuid" });
+        Assert.True(scene.StepUntil(() => scene.First.IsLoaded(AdType.RewardedVideo)));
+        Assert.True(Host.Log.Contains("SecondNetworkKey must be a UUID"));
+
+        scene.Controller.ShowRewardVideo(Reward);
+        var seen = RunFrames(scene, 5.2, until: () => _rewards > 0);
+
+        Assert.Equal(1, _rewards);
+        Assert.Contains(AdsStates.Finished, seen);
+    }
+
+    [Fact]
     public void AVideoClosedEarlyPaysNothing()
     {
         var scene = new AdScene(Host);

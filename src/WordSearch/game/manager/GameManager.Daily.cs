@@ -67,7 +67,7 @@ public sealed partial class GameManager
         IsFirstLunch = false;
         if (coins > 0)
         {
-            Coins += coins;
+            Coins = AddSaturated(Coins, coins);
             SaveManager.Instance?.Save(this);
         }
         ShowPopup("level_completed", [true, coins, 0, true], OnLevelCompletedPopupClosed);
