@@ -96,6 +96,6 @@ public sealed class DailyPuzzleTests
         var options = LaunchOptions.Parse(["--date", value], out var error);
         Assert.Equal(valid, options != null);
         if (valid) Assert.Equal(Christmas, options!.Date);
-        else Assert.Contains("YYYY-MM-DD", error);
+        else Assert.Contains("--date", error);
     }
 }
