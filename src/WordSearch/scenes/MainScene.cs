@@ -21,8 +21,9 @@ public static class MainScene
     /// <summary>The frame rate the desktop game asks for.</summary>
     public const int FrameRate = 60;
 
+    /// <param name="sounds">The sound catalogue being rendered; the sound manager gets it when it is ready.</param>
     /// <param name="date">The day of the daily puzzle; null for today's local date.</param>
-    public static void Build(GameHost host, GameContent content, ServiceSettings services, DateOnly? date = null)
+    public static void Build(GameHost host, GameContent content, ServiceSettings services, Task<List<SoundManager.SoundInfo>> sounds, DateOnly? date = null)
     {
         var persian = LanguageChecker.IsPersianStored(host.Preferences);
         foreach (var category in content.CategoryInfos.Concat(content.CategoryInfosEn)) category.icon ??= MenuIcons.Category(category.iconId);
@@ -36,7 +37,7 @@ public static class MainScene
         managers.AddComponent<SaveManager>();
         var screenManager = managers.AddComponent<ScreenManager>();
         var popups = managers.AddComponent<PopupManager>();
-        managers.AddComponent<SoundManager>().soundInfos = GameSounds.CreateCatalogue();
+        SoundLoader.Deliver(managers.AddComponent<SoundManager>(), sounds);
         managers.AddComponent<SetFPS>().CustomFrames = FrameRate;
         managers.AddComponent<LinkOpener>();
 
