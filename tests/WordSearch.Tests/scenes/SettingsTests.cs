@@ -45,6 +45,8 @@ public sealed class SettingsTests
     {
         using var run = new MainSceneRun();
         var sound = SoundManager.Instance!;
+        // The sounds are rendered in the background.
+        Assert.True(run.Host.StepUntil(() => sound.soundInfos.Count > 0, maxFrames: 3000));
         sound.Play("word-found");
         var playing = sound.playingAudioSources[^1];
         var full = playing.audioSource.Volume;
