@@ -108,8 +108,8 @@ public sealed partial class GameManager
         prefs.SetInt(LevelCompletedKey(c, i), 1);
         if (i == n - 1) prefs.SetInt(CategoryCompletedKey(c), 1);
 
-        ShowPopup("level_completed", [progress, coinsShown, keysShown, i >= n - 1], OnLevelCompletedPopupClosed);
-        PlaySound("level-complete");
+        ShowPopup(PopupIds.LevelCompleted, [progress, coinsShown, keysShown, i >= n - 1], OnLevelCompletedPopupClosed);
+        PlaySound(SoundIds.LevelComplete);
     }
 
     /// <summary>
@@ -129,7 +129,7 @@ public sealed partial class GameManager
     {
         if (cancelled)
         {
-            if (CurrentScreenId() == "game") ScreenBack();
+            if (CurrentScreenId() == ScreenIds.Game) ScreenBack();
             return;
         }
         if (ActiveCategoryInfo == null) return;

@@ -12,7 +12,7 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class LevelCompletedPopup : Popup
 {
-    public const string PopupId = "level_completed";
+    public const string PopupId = PopupIds.LevelCompleted;
     public const string HasRatedKey = "HasRated";
     public const string CompletedLevelsKey = "CompletedLevels";
 
