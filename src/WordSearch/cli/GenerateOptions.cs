@@ -17,6 +17,8 @@ internal sealed class GenerateOptions
           --samples N          least number of attempts per board (default 0);
                                --budget-ms 0 with --samples 0 searches until every word is placed
           --alphabet TEXT      letters for the cells no word covers (default a to z)
+          --strategy NAME      longest-first (default): longest words first with bounded
+                               backtracking, for large boards; game: the game's own search
           --format text|json   text: the grid and the word list; json: one board per line
           --timings            json only: add "elapsedMs", the time spent making each board
         """;
@@ -31,6 +33,7 @@ internal sealed class GenerateOptions
     public string Alphabet = "abcdefghijklmnopqrstuvwxyz";
     public bool Json;
     public bool Timings;
+    public PlacementStrategy Strategy = PlacementStrategy.LongestFirst;
 
     /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static GenerateOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -64,7 +67,7 @@ internal sealed class GenerateOptions
     }
 
     private static bool IsValueOption(string name) => name is "--rows" or "--cols" or "--words" or "--count" or "--seed"
-        or "--budget-ms" or "--samples" or "--alphabet" or "--format";
+        or "--budget-ms" or "--samples" or "--alphabet" or "--format" or "--strategy";
 
     private bool TrySet(string name, string value)
     {
@@ -86,6 +89,11 @@ internal sealed class GenerateOptions
             case "--alphabet":
                 Alphabet = value;
                 return value.Length > 0;
+            case "--strategy":
+                if (StrategyNames.Parse(value) is not { } strategy)
+                    return false;
+                Strategy = strategy;
+                return true;
             case "--format":
                 Json = value == "json";
                 return value is "text" or "json";
