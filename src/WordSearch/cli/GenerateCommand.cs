@@ -7,7 +7,8 @@ namespace Norq.WordSearch;
 /// <c>generate</c>: prints boards made by the game's generator (by default with the search for
 /// large boards, <see cref="PlacementStrategy.LongestFirst"/>), for printing puzzles and for
 /// measurements. Exit status: 0 when every board was made, 1 when some could not be made (each is
-/// reported on standard error), 2 for bad arguments or an unreadable words file.
+/// reported on standard error), 2 for bad arguments or an unusable words file (unreadable, too large, or holding
+/// letters the game cannot draw or store).
 /// </summary>
 public static class GenerateCommand
 {
@@ -31,14 +32,19 @@ public static class GenerateCommand
             return 2;
         }
 
+        if (WordFile.LetterProblem(options.Alphabet) is { } alphabetProblem)
+        {
+            errors.WriteLine($"generate: --alphabet: {alphabetProblem}");
+            return 2;
+        }
         List<string> words;
         try
         {
-            words = WordFile.ReadWords(File.ReadAllText(options.WordsPath));
+            words = WordFile.ReadWords(WordFile.ReadFile(options.WordsPath));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (WordFileException e)
         {
-            errors.WriteLine($"generate: cannot read the words file '{options.WordsPath}': {e.Message}");
+            errors.WriteLine($"generate: the words file '{options.WordsPath}' {e.Message}");
             return 2;
         }
         if (words.Count == 0)
