@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Text;
 
@@ -15,23 +16,15 @@ public static class GenerateCommand
     /// <summary>The search recurses once per placed word; this keeps it well inside a thread's stack.</summary>
     public const int MaxWords = 5000;
 
-    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+    /// <summary>The command, writing boards to <paramref name="output"/> and what went wrong to <paramref name="errors"/>.</summary>
+    internal static Command Command(TextWriter output, TextWriter errors) => GenerateOptions.Command(o => Run(o, output, errors));
 
-    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    /// <summary>Runs "generate" with <paramref name="args"/> (the arguments after the command's name).</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors) =>
+        GameCommandLine.Run(["generate", .. args], output, errors);
+
+    private static int Run(GenerateOptions options, TextWriter output, TextWriter errors)
     {
-        if (args.Count == 1 && args[0] is "--help" or "-h")
-        {
-            output.WriteLine(GenerateOptions.Usage);
-            return 0;
-        }
-        var options = GenerateOptions.Parse(args, out var error);
-        if (options == null)
-        {
-            errors.WriteLine($"generate: {error}");
-            errors.WriteLine(GenerateOptions.Usage);
-            return 2;
-        }
-
         if (WordFile.LetterProblem(options.Alphabet) is { } alphabetProblem)
         {
             errors.WriteLine($"generate: --alphabet: {alphabetProblem}");

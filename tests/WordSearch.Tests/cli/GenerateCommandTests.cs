@@ -136,8 +136,8 @@ public sealed class GenerateCommandTests : IDisposable
 
     public static TheoryData<string[], string> BadArguments => new()
     {
-        { [], "--rows, --cols and --words are required" },
-        { ["--rows", "5", "--cols", "5"], "--rows, --cols and --words are required" },
+        { [], "Option '--rows' is required." },
+        { ["--rows", "5", "--cols", "5"], "Option '--words' is required." },
         { ["--rows", "0", "--cols", "5", "--words", "w"], "invalid value '0' for --rows" },
         { ["--rows", "5", "--cols", "1001", "--words", "w"], "invalid value '1001' for --cols" },
         { ["--rows", "x", "--cols", "5", "--words", "w"], "invalid value 'x' for --rows" },
@@ -149,9 +149,9 @@ public sealed class GenerateCommandTests : IDisposable
         { ["--rows", "5", "--cols", "5", "--words", "w", "--alphabet", ""], "invalid value '' for --alphabet" },
         { ["--rows", "5", "--cols", "5", "--words", "w", "--timings"], "--timings needs --format json" },
         { ["--rows", "5", "--cols", "5", "--words", "w", "--strategy", "fast"], "invalid value 'fast' for --strategy" },
-        { ["--rows", "5", "--cols", "5", "--words", "w", "--rows", "6"], "--rows is given twice" },
-        { ["--rows", "5", "--cols", "5", "--words"], "--words needs a value" },
-        { ["--rows", "5", "--cols", "5", "--words", "w", "--colour"], "unknown argument '--colour'" },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--rows", "6"], "Option '--rows' expects a single argument but 2 were provided." },
+        { ["--rows", "5", "--cols", "5", "--words"], "Required argument missing for option: '--words'." },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--colour"], "Unrecognized command or argument '--colour'." },
     };
 
     [Theory]
@@ -162,8 +162,8 @@ public sealed class GenerateCommandTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Equal("", output);
-        Assert.StartsWith("generate: " + message + "\n", error.ReplaceLineEndings("\n"));
-        Assert.Contains("usage: WordSearch generate", error);
+        Assert.Contains("generate: " + message + "\n", error.ReplaceLineEndings("\n"));
+        Assert.Contains("WordSearch generate [options]", error);
     }
 
     [Theory]
@@ -230,6 +230,6 @@ public sealed class GenerateCommandTests : IDisposable
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        Assert.Contains("--budget-ms MS", output);
+        Assert.Contains("--budget-ms <MS>", output);
     }
 }
