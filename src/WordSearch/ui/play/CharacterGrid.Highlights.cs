@@ -139,7 +139,7 @@ public sealed partial class CharacterGrid
         var textObject = Host.CreateObject("text", o);
         textObject.RectTransform.StretchToParent();
         var label = textObject.AddComponent<Label>();
-        label.Text = PlayText.Shape(text);
+        label.Text = ArabicShaper.ForDisplay(text);
         label.Font = letterFont;
         label.FontSize = letterFontSize + letterFontSize / 4;
         label.Color = letterHighlightedColor;
