@@ -56,5 +56,18 @@ public sealed class GameOptionsTests
             Assert.Equal(!opens, scene.Host.Log.Contains("No category has the save id t_nothing"));
             Assert.Null(scene.Host.Scenes.ActiveScene.Roots.FirstOrDefault(r => r.Name == "direct_game_starter"));
         }
+
+        [Fact]
+        public void AStartThatFailsIsTriedOnce()
+        {
+            using var scene = new GameScene(_data.Path, new ContentFixture(_content.Path));
+            // A level whose rows do not match its letters, as a level file or a save could hold it.
+            scene.Animals.levelFiles[1] = "{\"rows\":5,\"cols\":3,\"boardCharacters\":[[\"A\",\"B\",\"C\"]]}";
+            DirectGameStarter.Schedule(scene.Host, new GameOptions(false, "t_animals", 1));
+            scene.Host.Advance(1);
+
+            Assert.Equal("main", scene.Screens.CurrentScreenId);
+            Assert.Single(scene.Host.Log.Entries, e => e.Message.Contains("holds a board that cannot be played: it has 5 rows"));
+        }
     }
 }

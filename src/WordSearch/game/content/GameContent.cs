@@ -93,8 +93,8 @@ public sealed class GameContent
 
     private static DifficultyInfo ReadDifficulty(Reader r) => new()
     {
-        boardRowSize = r.PositiveInt("boardRowSize"),
-        boardColumnSize = r.PositiveInt("boardColumnSize"),
+        boardRowSize = r.BoardSide("boardRowSize"),
+        boardColumnSize = r.BoardSide("boardColumnSize"),
         maxWords = r.PositiveInt("maxWords"),
         maxWordLength = r.PositiveInt("maxWordLength"),
     };
@@ -139,11 +139,21 @@ public sealed class GameContent
         {
             var path = Path.Combine(folder, LevelFileName(number));
             ParseFile(path, JsonValueKind.Object);
-            levels.Add(ReadText(path));
+            var text = ReadText(path);
+            if (LevelProblem(text) is { } problem) throw new GameContentException($"Content file {path}: the board cannot be played: {problem}");
+            levels.Add(text);
         }
         if (files.Count > 0)
             throw new GameContentException($"Content folder {folder}: {files.Order(StringComparer.Ordinal).First()} does not follow {LevelFileName(levels.Count)} in the numbering level_001.json, level_002.json, ...");
         return levels;
+    }
+
+    private static string? LevelProblem(string text)
+    {
+        var board = new Board();
+        JsonValue.TryParse(text, out var root, out _);
+        board.FromJson(root);
+        return board.ShapeProblem();
     }
 
     public static string LevelFileName(int number) => "level_" + number.ToString("000", CultureInfo.InvariantCulture) + ".json";
@@ -206,6 +216,12 @@ public sealed class GameContent
         {
             var number = Int(name);
             return number > 0 ? number : throw Problem($"the member \"{name}\" must be at least 1, not {number}");
+        }
+
+        public int BoardSide(string name)
+        {
+            var number = PositiveInt(name);
+            return number <= Board.MaxSide ? number : throw Problem($"the member \"{name}\" is {number}; a board has at most {Board.MaxSide} rows and columns");
         }
 
         public bool Bool(string name) => Member(name, JsonValueKind.True, "true or false").GetBoolean();

@@ -51,7 +51,8 @@ public sealed partial class GameManager
     internal void SetBoardInProgress(Board board, CategoryInfo categoryInfo, int levelIndex) =>
         BoardsInProgress[GetSaveKey(categoryInfo, levelIndex)] = board;
 
-    /// <summary>A fresh board from a level file's text; null (logged) when the text is not a JSON object.</summary>
+    /// <summary>A fresh board from a level file's text; null (logged) when the text is not a JSON
+    /// object or the board cannot be played (<see cref="Board.ShapeProblem"/>).</summary>
     internal Board? LoadLevelFile(string levelFile)
     {
         if (!JsonValue.TryParse(levelFile, out var root, out var error) || !root.IsObject)
@@ -61,6 +62,11 @@ public sealed partial class GameManager
         }
         var board = new Board();
         board.FromJson(root);
+        if (board.ShapeProblem() is { } problem)
+        {
+            Host.Log.Error("[GameManager] A level file holds a board that cannot be played: " + problem);
+            return null;
+        }
         return board;
     }
 

@@ -52,6 +52,9 @@ public sealed class GameContentTests : IDisposable
     [InlineData("en/words/animals.txt", null, "animals.txt", "cannot be read")]
     [InlineData("en/levels/animals/level_003.json", "{\"rows\":", "level_003.json", "not valid JSON")]
     [InlineData("en/levels/animals/level_003.json", null, "level_004.json", "does not follow level_002.json")]
+    [InlineData("settings.json", "{\"characters\":\"a\",\"charactersEn\":\"b\",\"difficultyInfos\":[{\"boardRowSize\":1000,\"boardColumnSize\":1000}]}", "settings.json", "\"boardRowSize\" is 1000; a board has at most 20 rows and columns")]
+    [InlineData("en/levels/animals/level_003.json", "{\"rows\":3,\"cols\":4,\"boardCharacters\":[[\"A\",\"B\",\"C\"]]}", "level_003.json", "the board cannot be played: it has 3 rows but \"boardCharacters\" holds 1")]
+    [InlineData("en/levels/animals/level_003.json", "{\"rows\":300,\"cols\":300}", "level_003.json", "its size is 300 x 300")]
     public void AMissingOrMalformedFileStopsWithItsNameAndTheProblem(string file, string? replacement, string named, string problem)
     {
         if (replacement == null) File.Delete(_content.PathOf(file));

@@ -137,6 +137,88 @@ public sealed class GameManagerSavingTests : GameSceneTest
         Assert.Equal(["C-T", "=DOG"], second.ListShows());
     }
 
+    [Theory]
+    // the member as written | what it reads as (coins, keys, levels till ad) | what the log names
+    [InlineData("\"coins\":\"500\"", 0, 1, 0, "coins is \"500\", read as 0")]
+    [InlineData("\"coins\":1e30", 0, 1, 0, "coins is 1e30, read as 0")]
+    [InlineData("\"coins\":2147483648", 0, 1, 0, "coins is 2147483648, read as 0")]
+    [InlineData("\"coins\":12.5", 12, 1, 0, "coins is 12.5, read as 12")]
+    [InlineData("\"keys\":true", 40, 0, 0, "keys is true, read as 0")]
+    [InlineData("\"num_levels_till_ad\":[3]", 40, 1, 0, "num_levels_till_ad is [3], read as 0")]
+    [InlineData("\"unlocked_categories\":\"t_food\"", 40, 1, 0, "unlocked_categories is \"t_food\", read as an empty list")]
+    [InlineData("\"last_completed_levels\":[{\"key\":\"t_animals\",\"index\":\"2\"}]", 40, 1, 0, "last_completed_levels[0].index is \"2\", read as 0")]
+    public void AnUnreadableValueIsReadByTheRulesLoggedAndTheFileKeptBeforeItIsSavedOver(string member, int coins, int keys, int tillAd, string said)
+    {
+        Scene.SaveManager.Save();
+        var text = File.ReadAllText(SaveFile);
+        var name = member[..(member.IndexOf(':') + 1)];
+        var at = text.IndexOf(name, StringComparison.Ordinal);
+        var end = text.IndexOfAny([',', '}'], text[at] == '"' && text[at + name.Length] == '[' ? text.IndexOf(']', at) : at);
+        var damaged = text[..at] + member + text[end..];
+        Scene.Dispose();
+        File.WriteAllText(SaveFile, damaged);
+
+        var scene = Restart();
+
+        Assert.Equal((coins, keys, tillAd), (scene.Game.Coins, scene.Game.Keys, scene.Game.NumLevelsTillAd));
+        Assert.True(scene.Host.Log.Contains(said), string.Join("\n", scene.Host.Log.Entries.Select(e => e.Message)));
+        var copy = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(SaveFile)!, "game_manager.json.corrupt-*"));
+        Assert.Equal(damaged, File.ReadAllText(copy));
+        scene.SaveManager.Save();
+        Assert.NotEqual(damaged, File.ReadAllText(SaveFile));
+        Assert.Equal(damaged, File.ReadAllText(copy));
+    }
+
+    [Theory]
+    // a saved board of level 4 | what the log says about it
+    [InlineData(300, 300, 300, "its size is 300 x 300")]
+    [InlineData(3, 4, 3, "it has 4 columns but row 0")]
+    [InlineData(4, 3, 3, "it has 4 rows but")]
+    [InlineData(0, 0, 0, "its size is 0 x 0")]
+    public void ASavedBoardThatCannotBePlayedIsDroppedAndTheLevelStartsFromItsFile(int rows, int cols, int side, string said)
+    {
+        Game.StartLevel(Scene.Animals, 2);
+        Game.OnWordSelected("CAT");
+        Scene.Dispose();
+        var letters = string.Join(",", Enumerable.Repeat("[" + string.Join(",", Enumerable.Repeat("\"A\"", side)) + "]", side));
+        var bad = $"{{\"key\":\"t_animals_4\",\"board\":{{\"rows\":{rows},\"cols\":{cols},\"words\":[\"CAT\"],\"wordsWithSpace\":[\"CAT\"],\"boardCharacters\":[{letters}],\"wordPlacements\":[],\"foundWords\":[\"CAT\"],\"foundWordsWithSpace\":[\"CAT\"]}}}}";
+        File.WriteAllText(SaveFile, File.ReadAllText(SaveFile).Replace("\"saved_boards\":[", "\"saved_boards\":[" + bad + ",", StringComparison.Ordinal));
+
+        var scene = Restart();
+
+        Assert.True(scene.Host.Log.Contains("saved_boards[0] (t_animals_4) cannot be played: " + said));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(SaveFile)!, "game_manager.json.corrupt-*"));
+        Assert.Equal(["t_animals_2"], scene.Game.SavedBoards.Keys);
+        scene.Game.StartLevel(scene.Animals, 4);
+        Assert.Equal((3, 3), (scene.Game.ActiveBoard!.rows, scene.Game.ActiveBoard.cols));
+        Assert.Empty(scene.Game.ActiveBoard.foundWords);
+        Assert.Equal("game", scene.Screens.CurrentScreenId);
+    }
+
+    [Fact]
+    public void ASavedLevelWithEveryWordFoundIsRecordedAsCompletedAndStillPaysWhenPlayed()
+    {
+        // What a word hint used while a casual board was being made left in the file.
+        Game.StartLevel(Scene.Animals, 0);
+        Scene.CompleteAndLeave();
+        Game.StartLevel(Scene.Animals, 1);
+        Game.OnWordSelected("CAT");
+        Game.ActiveBoard!.foundWords.Add("DOG");
+        Game.ActiveBoard.foundWordsWithSpace.Add("DOG");
+        var coins = Game.Coins;
+
+        var scene = Restart();
+
+        Assert.True(scene.Game.IsLevelCompleted(scene.Animals, 1));
+        Assert.False(scene.Game.IsLevelLocked(scene.Animals, 2));
+        Assert.Empty(scene.Game.SavedBoards);
+        Assert.True(scene.Host.Log.Contains("The saved board t_animals_1 had every word found but was not recorded as completed"));
+        scene.Game.StartLevel(scene.Animals, 1);
+        Assert.Empty(scene.Game.ActiveBoard!.foundWords);
+        scene.CompleteAndLeave();
+        Assert.Equal(coins + 10, scene.Game.Coins);
+    }
+
     /// <summary>The game manager's file, or "" while there is none.</summary>
     private string ReadSave()
     {
