@@ -7,6 +7,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "generate") return GenerateCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == "shape") return ShapeCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == "--save-stress") return SaveStress.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "--reward-stress") return RewardStress.Run(args[1..]);
         return DesktopLauncher.Run(args);
     }
 }

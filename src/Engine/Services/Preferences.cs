@@ -26,6 +26,9 @@ public sealed class Preferences
 
     public string? FilePath => _path;
 
+    /// <summary>True while a change is not yet written to the file (the last write failed, or none was made yet).</summary>
+    public bool HasUnsavedChanges => _dirty && _path != null;
+
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
     public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;

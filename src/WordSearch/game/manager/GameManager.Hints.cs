@@ -19,6 +19,8 @@ public sealed partial class GameManager
             return;
         }
         var word = candidates[Host.Rng.Range(0, candidates.Count)];
+        // The word may complete the board: its reward and the charge reach the disk together.
+        using var change = ChangeProgress();
         OnWordSelected(word);
         GridShowWordHint(word);
         Coins -= coinCostWordHint;
@@ -54,6 +56,7 @@ public sealed partial class GameManager
             ShowPopup("not_enough_coins");
             return;
         }
+        using var change = ChangeProgress();
         board.letterHintsUsed.Add(letter);
         GridShowLetterHint(letter);
         Coins -= coinCostLetterHint;
@@ -70,7 +73,11 @@ public sealed partial class GameManager
             ShowPopup("not_enough_coins");
             return;
         }
-        if (ListRevealLetter(board)) Coins -= coinCostRevealHint;
+        if (ListRevealLetter(board))
+        {
+            using var change = ChangeProgress();
+            Coins -= coinCostRevealHint;
+        }
         PlaySound("hint-used");
     }
 
@@ -79,7 +86,7 @@ public sealed partial class GameManager
     public void GiveCoins(int amount)
     {
         if (!IsPayable(amount, "coins")) return;
-        Coins = AddSaturated(Coins, amount);
+        using (ChangeProgress()) Coins = AddSaturated(Coins, amount);
         PlaySound("reward");
     }
 
@@ -87,7 +94,7 @@ public sealed partial class GameManager
     public void GiveKeys(int amount)
     {
         if (!IsPayable(amount, "keys")) return;
-        Keys = AddSaturated(Keys, amount);
+        using (ChangeProgress()) Keys = AddSaturated(Keys, amount);
         PlaySound("reward");
     }
 

@@ -73,12 +73,14 @@ public sealed partial class GameManager
     /// <summary>
     /// The last word of the active board was found: record progress, pay what is due, open the
     /// "level_completed" popup and play "level-complete". A level pays coins only on its first
-    /// completion, and keys only until the category's last level has been completed once.
+    /// completion, and keys only until the category's last level has been completed once. All of it
+    /// is on disk when this returns (or when the hint that found the last word returns).
     /// </summary>
     internal void BoardCompleted()
     {
         var c = ActiveCategoryInfo;
         if (c == null) return;
+        using var change = ChangeProgress();
         var i = ActiveLevelIndex;
         var n = c.levelFiles.Count;
         BoardsInProgress.Remove(GetSaveKey(c, i));
@@ -111,8 +113,8 @@ public sealed partial class GameManager
             keysShown = keysEarned;
         }
         IsFirstLunch = false;
-        prefs.SetInt(LevelCompletedKey(c, i), 1);
-        if (i == n - 1) prefs.SetInt(CategoryCompletedKey(c), 1);
+        SetProgressFlag(LevelCompletedKey(c, i), 1);
+        if (i == n - 1) SetProgressFlag(CategoryCompletedKey(c), 1);
 
         ShowPopup("level_completed", [progress, coinsShown, keysShown, i >= n - 1], OnLevelCompletedPopupClosed);
         PlaySound("level-complete");

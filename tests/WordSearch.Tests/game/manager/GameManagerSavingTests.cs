@@ -219,6 +219,70 @@ public sealed class GameManagerSavingTests : GameSceneTest
         Assert.Equal(coins + 10, scene.Game.Coins);
     }
 
+    private string PrefsFile => Path.Combine(DataFolder, "preferences.json");
+
+    public static TheoryData<string, string, string> Events => new()
+    {
+        // event | in game_manager.json | in preferences.json
+        { "level", "\"coins\":50", "\"Completedt_animals0\": 1" },
+        { "last level", "\"keys\":2", "\"Completedt_animals\": 1" },
+        { "gift", "\"coins\":140", "" },
+        { "unlock", "\"unlocked_categories\":[\"t_food\"]", "" },
+        { "word hint", "\"coins\":20", "" },
+        { "letter hint", "\"letterHintsUsed\":[\"X\"]", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void WhatPaysOrProgressesIsInBothFilesBeforeTheNextFrame(string change, string saved, string preference)
+    {
+        if (change == "unlock") Game.Coins = 100;
+        if (change is "word hint" or "letter hint") Game.StartLevel(Scene.Animals, 1);
+        if (change == "last level") Game.StartLevel(Scene.Animals, ContentFixture.Levels - 1);
+        if (change == "level") Game.StartLevel(Scene.Animals, 0);
+
+        switch (change)
+        {
+            case "level" or "last level": Scene.FindAll(); break;
+            case "gift": Game.GiveCoins(100); break;
+            case "unlock": Game.UnlockCategory(Scene.Food); break;
+            case "word hint": Game.HintHighlightWord(); break;
+            case "letter hint": Game.OnChooseHighlightLetterPopupClosed(false, ['X']); break;
+        }
+
+        Assert.Contains(saved, ReadSave());
+        if (preference.Length > 0) Assert.Contains(preference, File.ReadAllText(PrefsFile));
+        Assert.DoesNotContain(GameManager.ProgressJournalKey, File.ReadAllText(PrefsFile));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStartSettlesAProgressWriteThatWasCutOff(bool gameStateWritten)
+    {
+        // The first step of a completion: the flags and the journal are on disk, then the kill.
+        Game.StartLevel(Scene.Animals, 0);
+        Scene.SaveManager.Save();
+        var before = ReadSave();
+        Scene.FindAll();
+        var after = ReadSave();
+        Scene.Dispose();
+        if (!gameStateWritten) File.WriteAllText(SaveFile, before);
+        var prefs = new Norq.Engine.Preferences(PrefsFile, new Norq.Engine.Log(null, null));
+        prefs.SetString(GameManager.ProgressJournalKey, SaveManager.Digest(after) + "\nCompletedt_animals0\t\t1\nCompletedt_animals\t3\t1");
+        prefs.SetInt("Completedt_animals", 1);
+        prefs.Save();
+
+        var scene = Restart();
+
+        var flags = scene.Host.Preferences;
+        Assert.False(flags.HasKey(GameManager.ProgressJournalKey));
+        Assert.Equal(gameStateWritten ? (50, 1, 1) : (40, 0, 3), (scene.Game.Coins, flags.GetInt("Completedt_animals0"), flags.GetInt("Completedt_animals")));
+        Assert.Equal(!gameStateWritten, flags.HasKey("Completedt_animals0") == false);
+        Assert.True(scene.Host.Log.Contains(gameStateWritten ? "its completion flags are kept" : "its completion flags are set back"));
+        Assert.DoesNotContain(GameManager.ProgressJournalKey, File.ReadAllText(PrefsFile));
+    }
+
     /// <summary>The game manager's file, or "" while there is none.</summary>
     private string ReadSave()
     {
