@@ -9,18 +9,13 @@ public static class DesktopLauncher
     public const string ApplicationId = "com.norq.wordsearch";
     public const string WindowTitle = "Word Search";
 
-    /// <returns>0 after a normal quit, 1 when no window could be opened, 2 for bad arguments or an unusable data folder, 3 when the content cannot be read.</returns>
-    public static int Run(string[] args)
+    /// <returns>0 after a normal quit, 1 when no window could be opened, 2 for an unusable data folder (and, from
+    /// <see cref="GameCommandLine"/>, for bad arguments), 3 when the content cannot be read.</returns>
+    public static int Run(LaunchOptions options)
     {
-        var rest = args.ToList();
-        var directStart = GameOptions.Extract(rest, out var error);
-        var options = error == null ? LaunchOptions.Parse(rest.ToArray(), out error) : null;
-        if (options == null)
-        {
-            Console.Error.WriteLine($"WordSearch: {error}");
-            Console.Error.WriteLine(LaunchOptions.Usage + " " + GameOptions.Usage);
-            return 2;
-        }
+        var directStart = options.DirectStart;
+        // The sounds take longest to make: start them first, on another thread.
+        var sounds = GameSounds.RenderInBackground();
         GameContent content;
         ServiceSettings services;
         try
@@ -55,8 +50,9 @@ public static class DesktopLauncher
         host.Log.Info($"[Fonts] Using {font.Path ?? "the built-in font"} ({font.Source}).");
         host.Log.Info($"[Launcher] Data folder: {dataFolder}");
         host.Time.TargetFrameRate = options.TargetFps;
-        GameScenes.Register(host, content, services, directStart);
+        GameScenes.Register(host, content, services, directStart, sounds, options.Date);
         host.Scenes.LoadSceneNow(directStart == null ? SplashScene.Name : MainScene.Name);
+        StartupTimer.Add(host);
         AddDiagnostics(host, options);
         host.Run();
         return 0;

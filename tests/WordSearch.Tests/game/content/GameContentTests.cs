@@ -32,6 +32,25 @@ public sealed class GameContentTests : IDisposable
     }
 
     [Fact]
+    public void LevelFilesAreListedAtStartAndEachIsReadOnceWhenItsLevelIsAskedFor()
+    {
+        _content.Write("en/levels/animals/level_003.json", "{\"rows\":");
+        var animals = (LevelFileList)GameContent.Load(_folder.Path).CategoryInfosEn[0].levelFiles;
+        Assert.Equal((ContentFixture.Levels, 0), (animals.Count, animals.ReadCount));
+
+        var first = animals[0];
+        Assert.StartsWith("{", first, StringComparison.Ordinal);
+        Assert.Equal(1, animals.ReadCount);
+        _content.Write("en/levels/animals/level_001.json", "changed");
+        Assert.Same(first, animals[0]);
+
+        // A malformed file is only found when its level is played (the game manager refuses it).
+        Assert.Equal("{\"rows\":", animals[2]);
+        File.Delete(_content.PathOf("en/levels/animals/level_004.json"));
+        Assert.Equal("", animals[3]);
+    }
+
+    [Fact]
     public void TheShippedContentLoads()
     {
         var content = GameContent.Load(GameContent.DefaultRoot);
@@ -50,11 +69,10 @@ public sealed class GameContentTests : IDisposable
     [InlineData("en/categories.json", "[{\"displayName\":\"A\",\"saveId\":\"a\",\"icon\":\"i\",\"categoryColor\":\"red\"}]", "categories.json", "\"categoryColor\" is \"red\"")]
     [InlineData("en/categories.json", "[{\"displayName\":\"A\",\"saveId\":\"a\",\"icon\":\"i\",\"categoryColor\":\"#FFFFFF\",\"lockType\":\"Gems\"}]", "categories.json, entry 0", "\"lockType\" is \"Gems\"")]
     [InlineData("en/words/animals.txt", null, "animals.txt", "cannot be read")]
-    [InlineData("en/levels/animals/level_003.json", "{\"rows\":", "level_003.json", "not valid JSON")]
+    [InlineData("en/words/animals.txt", "cat\ndo\u0007g\n", "animals.txt", "line 2, character 3: U+0007 is a control character")]
+    [InlineData("fa/words/animals.txt", "\U0001F431\n", "animals.txt", "line 1, character 1: U+1F431 is outside the Basic Multilingual Plane")]
     [InlineData("en/levels/animals/level_003.json", null, "level_004.json", "does not follow level_002.json")]
     [InlineData("settings.json", "{\"characters\":\"a\",\"charactersEn\":\"b\",\"difficultyInfos\":[{\"boardRowSize\":1000,\"boardColumnSize\":1000}]}", "settings.json", "\"boardRowSize\" is 1000; a board has at most 20 rows and columns")]
-    [InlineData("en/levels/animals/level_003.json", "{\"rows\":3,\"cols\":4,\"boardCharacters\":[[\"A\",\"B\",\"C\"]]}", "level_003.json", "the board cannot be played: it has 3 rows but \"boardCharacters\" holds 1")]
-    [InlineData("en/levels/animals/level_003.json", "{\"rows\":300,\"cols\":300}", "level_003.json", "its size is 300 x 300")]
     public void AMissingOrMalformedFileStopsWithItsNameAndTheProblem(string file, string? replacement, string named, string problem)
     {
         if (replacement == null) File.Delete(_content.PathOf(file));
