@@ -86,6 +86,8 @@ public sealed partial class GameManager
             return;
         }
         SetupGame(board);
+        RaiseBoardShown(false);
+        HideLoading();
     }
 
     /// <summary>Resumes the category's casual board with its own difficulty.</summary>
@@ -103,6 +105,7 @@ public sealed partial class GameManager
         ActiveDifficultyIndex = board.difficultyIndex;
         ActiveLevelIndex = -1;
         SetupGame(board);
+        RaiseBoardShown(true);
         ShowGameScreen();
     }
 
