@@ -125,7 +125,7 @@ public sealed partial class GameManager
             case CategoryInfo.LockType.Keys:
                 if (Keys < categoryInfo.unlockAmount)
                 {
-                    ShowPopup("not_enough_keys");
+                    ShowPopup(PopupIds.NotEnoughKeys);
                     return false;
                 }
                 Keys -= categoryInfo.unlockAmount;
@@ -133,7 +133,7 @@ public sealed partial class GameManager
             case CategoryInfo.LockType.Coins:
                 if (Coins < categoryInfo.unlockAmount)
                 {
-                    ShowPopup("not_enough_coins");
+                    ShowPopup(PopupIds.NotEnoughCoins);
                     return false;
                 }
                 Coins -= categoryInfo.unlockAmount;

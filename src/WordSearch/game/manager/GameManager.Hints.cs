@@ -15,7 +15,7 @@ public sealed partial class GameManager
         if (candidates.Count == 0) return;
         if (Coins < coinCostWordHint)
         {
-            ShowPopup("not_enough_coins");
+            ShowPopup(PopupIds.NotEnoughCoins);
             return;
         }
         var word = candidates[Host.Rng.Range(0, candidates.Count)];
@@ -24,7 +24,7 @@ public sealed partial class GameManager
         OnWordSelected(word);
         GridShowWordHint(word);
         Coins -= coinCostWordHint;
-        PlaySound("hint-used");
+        PlaySound(SoundIds.HintUsed);
     }
 
     /// <summary>Opens the letter chooser; nothing is charged until a letter comes back.</summary>
@@ -34,10 +34,10 @@ public sealed partial class GameManager
         if (board == null) return;
         if (Coins < coinCostLetterHint)
         {
-            ShowPopup("not_enough_coins");
+            ShowPopup(PopupIds.NotEnoughCoins);
             return;
         }
-        ShowPopup("choose_highlight_letter", [board], OnChooseHighlightLetterPopupClosed);
+        ShowPopup(PopupIds.ChooseHighlightLetter, [board], OnChooseHighlightLetterPopupClosed);
     }
 
     /// <summary>outData[0] is the chosen letter (a char): mark it on the grid and charge the letter-hint price.</summary>
@@ -53,14 +53,14 @@ public sealed partial class GameManager
         // The balance is tested again: it may have changed while the chooser was open.
         if (Coins < coinCostLetterHint)
         {
-            ShowPopup("not_enough_coins");
+            ShowPopup(PopupIds.NotEnoughCoins);
             return;
         }
         board.letterHintsUsed.Add(letter);
         GridShowLetterHint(letter);
         Coins -= coinCostLetterHint;
         RaiseHintUsed();
-        PlaySound("hint-used");
+        PlaySound(SoundIds.HintUsed);
     }
 
     /// <summary>Uncovers letters in the word list; charged only when something was uncovered.</summary>
@@ -70,7 +70,7 @@ public sealed partial class GameManager
         if (board == null) return;
         if (Coins < coinCostRevealHint)
         {
-            ShowPopup("not_enough_coins");
+            ShowPopup(PopupIds.NotEnoughCoins);
             return;
         }
         if (ListRevealLetter(board))
@@ -78,7 +78,7 @@ public sealed partial class GameManager
             Coins -= coinCostRevealHint;
             RaiseHintUsed();
         }
-        PlaySound("hint-used");
+        PlaySound(SoundIds.HintUsed);
     }
 
     /// <summary>Pays coins (a video, a gift) and plays "reward"; the balance saturates at
@@ -87,7 +87,7 @@ public sealed partial class GameManager
     {
         if (!IsPayable(amount, "coins")) return;
         Coins = AddSaturated(Coins, amount);
-        PlaySound("reward");
+        PlaySound(SoundIds.Reward);
     }
 
     /// <summary>Pays keys; as <see cref="GiveCoins"/>.</summary>
@@ -95,7 +95,7 @@ public sealed partial class GameManager
     {
         if (!IsPayable(amount, "keys")) return;
         Keys = AddSaturated(Keys, amount);
-        PlaySound("reward");
+        PlaySound(SoundIds.Reward);
     }
 
     /// <summary>The sum, held to the 32-bit range instead of wrapping around.</summary>

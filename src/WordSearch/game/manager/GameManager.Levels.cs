@@ -116,8 +116,8 @@ public sealed partial class GameManager
         prefs.SetInt(LevelCompletedKey(c, i), 1);
         if (i == n - 1) prefs.SetInt(CategoryCompletedKey(c), 1);
 
-        ShowPopup("level_completed", [progress, coinsShown, keysShown, i >= n - 1], OnLevelCompletedPopupClosed);
-        PlaySound("level-complete");
+        ShowPopup(PopupIds.LevelCompleted, [progress, coinsShown, keysShown, i >= n - 1], OnLevelCompletedPopupClosed);
+        PlaySound(SoundIds.LevelComplete);
     }
 
     /// <summary>
@@ -137,13 +137,13 @@ public sealed partial class GameManager
     {
         if (cancelled)
         {
-            if (CurrentScreenId() == "game") ScreenBack();
+            if (CurrentScreenId() == ScreenIds.Game) ScreenBack();
             return;
         }
         if (ActiveCategoryInfo == null) return;
         if (ActiveGameMode == GameMode.Daily)
         {
-            if (CurrentScreenId() == "game") ScreenBack();
+            if (CurrentScreenId() == ScreenIds.Game) ScreenBack();
         }
         else if (ActiveGameMode == GameMode.Progress) StartLevel(ActiveCategoryInfo, ActiveLevelIndex + 1);
         else StartCasual(ActiveCategoryInfo, ActiveDifficultyIndex);

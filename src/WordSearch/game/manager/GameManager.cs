@@ -123,7 +123,7 @@ public sealed partial class GameManager : SaveableManager<GameManager>
     internal void ShowGameScreen()
     {
         NumLevelsTillAd++;
-        ShowScreen("game");
+        ShowScreen(ScreenIds.Game);
         if (Host.Preferences.GetInt("TutorialStep") != 4) ShowTutorial(0.3f);
     }
 

@@ -11,7 +11,7 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class PlayRecords : SaveableManager<PlayRecords>
 {
-    public const string PlayScreenId = "game";
+    public const string PlayScreenId = ScreenIds.Game;
 
     private readonly Dictionary<string, RecordGroup> _groups = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BoardProgress> _boards = new(StringComparer.Ordinal);
