@@ -71,8 +71,8 @@ public sealed partial class CharacterGrid
         return bar;
     }
 
-    /// <summary>A new bar in a palette colour, drawn under the drag bar.</summary>
-    private Image CreateNewHighlight()
+    /// <summary>A new bar in a palette colour (unless <paramref name="assignColour"/> is false), drawn under the drag bar.</summary>
+    private Image CreateNewHighlight(bool assignColour = true)
     {
         var parent = highlightPosition == HighlighPosition.BelowLetters ? _gridUnderlayContainer! : _gridOverlayContainer!;
         var o = Host.CreateObject("highlight", parent);
@@ -90,7 +90,7 @@ public sealed partial class CharacterGrid
             edge.Sprite = highlightOutlineSprite;
             edge.RaycastTarget = false;
         }
-        AssignHighlighColor(image);
+        if (assignColour) AssignHighlighColor(image);
         _selectingHighlight?.SceneObject.SetAsLastSibling();
         return image;
     }

@@ -46,6 +46,7 @@ public sealed partial class CharacterGrid
                 ShowWord(Cell(_startCharacter), Cell(_lastEndCharacter), found, useSelectedColor: true);
                 PlaySound(SoundIds.WordFound);
             }
+            else if (IsBoardActive()) ShowWrongSelection(_startCharacter, _lastEndCharacter);
         }
         _selectingPointerId = -1;
         _startCharacter = null;
