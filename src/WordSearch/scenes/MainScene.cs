@@ -96,6 +96,7 @@ public static class MainScene
         Register(popups, TutorialManager.PopupId, TutorialManager.Build(canvas, persian));
         Register(popups, LinkPopup.PopupId, LinkPopup.Build(canvas));
         Register(popups, PopupIds.CannotSave, PopupBuilders.CannotSave(canvas, host.Platform.DataFolder));
+        Register(popups, PrintedPopup.PopupId, PrintedPopup.Build(canvas));
         serviceViews.SetAsLastSibling();
     }
 
