@@ -49,6 +49,7 @@ public static class DesktopLauncher
         foreach (var warning in font.Warnings) host.Log.Warning(warning);
         host.Log.Info($"[Fonts] Using {font.Path ?? "the built-in font"} ({font.Source}).");
         host.Log.Info($"[Launcher] Data folder: {dataFolder}");
+        if (backend.QuickClicksLost is { } why) host.Log.Warning($"[Input] A press and release between two frames may be lost: {why}.");
         host.Time.TargetFrameRate = options.TargetFps;
         GameScenes.Register(host, content, services, directStart);
         host.Scenes.LoadSceneNow(directStart == null ? SplashScene.Name : MainScene.Name);

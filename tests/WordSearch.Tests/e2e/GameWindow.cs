@@ -20,8 +20,8 @@ public sealed class GameWindow : IDisposable
     /// <summary>Longest wait for one step to show its effect.</summary>
     public static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(20);
 
-    /// <summary>How long a button is held. The window library samples buttons once per frame, so a press
-    /// and release inside one frame would never reach the game.</summary>
+    /// <summary>How long the button is held at each end of a drag, so the game sees the press before the
+    /// pointer moves and the last position before the release.</summary>
     private const int HoldMilliseconds = 120;
 
     private readonly string[] _args;
@@ -152,12 +152,11 @@ public sealed class GameWindow : IDisposable
 
     public void Click(string pathOrText) => ClickAt(WaitForObject(pathOrText).Centre);
 
-    public void ClickAt(Vector2 windowPoint)
+    /// <summary>A plain click: press and release at once, as a touchpad tap sends them.</summary>
+    public void ClickAt(Vector2 windowPoint, int times = 1)
     {
         MoveTo(windowPoint);
-        Run("xdotool", "mousedown", "1");
-        Thread.Sleep(HoldMilliseconds);
-        Run("xdotool", "mouseup", "1");
+        Run("xdotool", "click", "--repeat", $"{times}", "--delay", "1", "1");
     }
 
     /// <summary>Presses on one object, moves to the other in <paramref name="steps"/> real pointer moves
