@@ -9,7 +9,7 @@ public static class DesktopLauncher
     public const string ApplicationId = "com.norq.wordsearch";
     public const string WindowTitle = "Word Search";
 
-    /// <returns>0 after a normal quit, 1 when no window could be opened, 2 for bad arguments, 3 when the content cannot be read.</returns>
+    /// <returns>0 after a normal quit, 1 when no window could be opened, 2 for bad arguments or an unusable data folder, 3 when the content cannot be read.</returns>
     public static int Run(string[] args)
     {
         var rest = args.ToList();
@@ -34,11 +34,16 @@ public static class DesktopLauncher
             return 3;
         }
         var dataFolder = options.DataDir ?? Platform.DefaultDataFolder("WordSearch");
+        if (DataFolder.Prepare(dataFolder) is { } folderError)
+        {
+            Console.Error.WriteLine($"WordSearch: {folderError}. Give another one with --data-dir DIR.");
+            return 2;
+        }
         var font = new FontDiscovery().Find(options.Font);
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(options.Width, options.Height, WindowTitle, font.Path);
+            backend = new RaylibBackend(options.Width, options.Height, WindowTitle, font.Path, GlyphSet.All);
         }
         catch (InvalidOperationException e)
         {
