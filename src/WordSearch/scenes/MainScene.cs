@@ -17,6 +17,7 @@ public static class MainScene
     public const string NotEnoughKeysPopupId = "not_enough_keys";
     public const string RewardGrantedPopupId = "reward_ad_granted";
     public const string NoVideoPopupId = "no_video";
+    public const string QuitPopupId = "quit_game";
 
     /// <summary>The frame rate the desktop game asks for.</summary>
     public const int FrameRate = 60;
@@ -34,6 +35,7 @@ public static class MainScene
         managers.AddComponent<LanguageChecker>();
         managers.AddComponent<SaveManager>();
         var screenManager = managers.AddComponent<ScreenManager>();
+        screenManager.quitPopupId = QuitPopupId;
         var popups = managers.AddComponent<PopupManager>();
         managers.AddComponent<SoundManager>().soundInfos = GameSounds.CreateCatalogue();
         managers.AddComponent<SetFPS>().CustomFrames = FrameRate;
@@ -82,6 +84,7 @@ public static class MainScene
             ("No video right now", "فعلاً ویدیویی نیست"),
             ("There is no video to watch at the moment. Please try again later.", "الان ویدیویی برای دیدن نیست. کمی بعد دوباره امتحان کنید.")));
         Register(popups, SettingsPopupId, PopupBuilders.Settings(canvas, persian, adsHandler.GiftCodeShow, adsHandler.OpenSupport));
+        Register(popups, QuitPopupId, PopupBuilders.QuitGame(canvas, QuitPopupId));
         Register(popups, LanguageChecker.LanguagePopupId, PopupBuilders.Language(canvas));
         Register(popups, TutorialManager.PopupId, TutorialManager.Build(canvas, persian));
         Register(popups, LinkPopup.PopupId, LinkPopup.Build(canvas));

@@ -139,6 +139,9 @@ public sealed class MainSceneTests : IDisposable
             Assert.False(_host.QuitRequested);
             Back();
         }
+        // On the home screen the back key asks first.
+        Assert.False(_host.QuitRequested);
+        popups.TopPopup!.HideWithAction(PopupBuilders.QuitAction);
         Assert.True(_host.QuitRequested);
 
         void Back()
@@ -197,7 +200,7 @@ public sealed class MainSceneTests : IDisposable
         Assert.False(ads.GiftCoinPopup.ActiveSelf);
         Assert.False(_host.QuitRequested);
         Back();
-        Assert.True(_host.QuitRequested);
+        Assert.Same(PopupManager.Instance!.GetPopupById(MainScene.QuitPopupId), PopupManager.Instance.TopPopup);
 
         void Back()
         {
