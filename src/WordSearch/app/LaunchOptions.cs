@@ -75,7 +75,7 @@ public sealed record LaunchOptions
                 Font = p.GetValue(font),
                 Width = width,
                 Height = height,
-                TargetFps = p.GetValue(fps),
+                TargetFps = p.GetResult(fps) is { Implicit: false } ? p.GetValue(fps) : null,
                 FpsLog = p.GetValue(fpsLog),
                 LayoutDump = p.GetValue(layoutDump),
                 DirectStart = p.GetValue(play) ?? p.GetValue(casual),
