@@ -22,7 +22,8 @@ public static class MainScene
     /// <summary>The frame rate the desktop game asks for.</summary>
     public const int FrameRate = 60;
 
-    public static void Build(GameHost host, GameContent content, ServiceSettings services)
+    /// <param name="sounds">The sound catalogue being rendered; the sound manager gets it when it is ready.</param>
+    public static void Build(GameHost host, GameContent content, ServiceSettings services, Task<List<SoundManager.SoundInfo>> sounds)
     {
         var persian = LanguageChecker.IsPersianStored(host.Preferences);
         foreach (var category in content.CategoryInfos.Concat(content.CategoryInfosEn)) category.icon ??= MenuIcons.Category(category.iconId);
@@ -37,7 +38,7 @@ public static class MainScene
         var screenManager = managers.AddComponent<ScreenManager>();
         screenManager.quitPopupId = QuitPopupId;
         var popups = managers.AddComponent<PopupManager>();
-        managers.AddComponent<SoundManager>().soundInfos = GameSounds.CreateCatalogue();
+        SoundLoader.Deliver(managers.AddComponent<SoundManager>(), sounds);
         managers.AddComponent<SetFPS>().CustomFrames = FrameRate;
         managers.AddComponent<LinkOpener>();
 

@@ -65,6 +65,18 @@ public sealed class SoundManager : SaveableManager<SoundManager>
             if (info.playAndLoopOnStart) Play(info.id, true, 0);
     }
 
+    /// <summary>Adds sounds that were made after the scene was built (they are rendered off the main
+    /// thread). Each joins the end of the catalogue; one that loops from the start starts now if the
+    /// manager has already started, as it would have then.</summary>
+    public void AddSounds(IEnumerable<SoundInfo> infos)
+    {
+        foreach (var info in infos)
+        {
+            soundInfos.Add(info);
+            if (info.playAndLoopOnStart && State == LifecycleState.Started) Play(info.id, true, 0);
+        }
+    }
+
     protected override void Update()
     {
         for (var i = 0; i < playingAudioSources.Count;)
