@@ -4,7 +4,8 @@ using Norq.Tests.E2e;
 namespace Norq.Tests.Window;
 
 /// <summary>What a desktop player meets in the real window, through plain xdotool clicks and keys: quick
-/// clicks that press and release between two frames, and a finished level mirrored to the cloud store.</summary>
+/// clicks that press and release between two frames (and a quiet console without sound), and a finished
+/// level mirrored to the cloud store.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowPlayTests
 {
@@ -27,6 +28,10 @@ public sealed class WindowPlayTests
         game.WaitForLayout(l => GamePlayer.ReadWords(l).Sum(w => w.Hidden) < hidden, "the revealed letters");
         Thread.Sleep(500);
         Assert.Null(game.Layout().Find("Canvas/not_enough_coins/card"));
+
+        // Without a sound card (as under CI) the one warning of the log, and no lines from the audio library.
+        if (game.Log().Contains("[Audio] No audio device", StringComparison.Ordinal))
+            Assert.DoesNotContain(game.StandardError, line => line.StartsWith("ALSA", StringComparison.Ordinal));
     }
 
     [SkippableFact]

@@ -89,6 +89,15 @@ public sealed class GameWindow : IDisposable
 
     public IReadOnlyList<string> EarlierLogs => _earlierLogs;
 
+    /// <summary>What the game has written to standard error so far.</summary>
+    public IReadOnlyList<string> StandardError
+    {
+        get
+        {
+            lock (_errors) return _errors.ToList();
+        }
+    }
+
     public bool HasExited => _process is not { HasExited: false };
 
     // ---- what the game shows ----
