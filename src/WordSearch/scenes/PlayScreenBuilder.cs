@@ -14,6 +14,7 @@ public static class PlayScreenBuilder
     public const float GridCardSize = 1010;
     public const float WordListHeight = 400;
     public const float HintBarHeight = 220;
+    private const float GridInset = 16;
 
     public sealed record Parts(GameScreen Screen, CharacterGrid Grid, WordList WordList, SceneObject HintBar, SceneObject Loading, SceneObject GenerationFailed);
 
@@ -32,22 +33,26 @@ public static class PlayScreenBuilder
         grid.selectedWord = selected;
 
         var list = BuildWordList(root, persian);
+        BuildTimer(list.SceneObject, persian);
         var hintBar = BuildHintBar(root, screen);
         return new Parts(screen, grid, list, hintBar, loading, failed);
     }
 
     private static CharacterGrid BuildGrid(SceneObject card)
     {
-        var o = Ui.Fill(card, "character_grid", 22, 22, 22, 22);
+        var o = Ui.Fill(card, "character_grid", GridInset, GridInset, GridInset, GridInset);
         var grid = o.AddComponent<CharacterGrid>();
-        grid.maxCellSize = 130;
-        grid.letterFontSize = 62;
+        // Cells as large as the card allows, up to a 6 x 6 board's; letters at 62 % of the cell, so a
+        // 12 x 12 board's are 50 units (25 pixels in the default window).
+        grid.maxCellSize = (GridCardSize - 2 * GridInset) / 6;
+        grid.letterFontSize = (int)(grid.maxCellSize * 0.62f);
         grid.letterColor = Theme.Letter;
         grid.letterHighlightedColor = Theme.LetterHighlighted;
         grid.highlightPosition = HighlighPosition.BelowLetters;
-        grid.highlightExtraSize = 6;
+        grid.highlightExtraSize = 8;
         grid.highlightColors = [.. Theme.HighlightPalette];
-        grid.highlightLetterSize = 96;
+        grid.highlightOutlineSprite = ProceduralSprites.PillOutline(64, 3);
+        grid.highlightLetterSize = grid.maxCellSize * 0.74f;
         grid.highlightLetterColor = Theme.LetterHintMarker;
         return grid;
     }
@@ -76,9 +81,21 @@ public static class PlayScreenBuilder
         var container = Ui.Place(o, "container", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 88));
         selected.selectedWordContainer = container;
         selected.selectedWordBkgImage = Ui.Panel(container, Theme.Primary, radius: 44);
-        selected.selectedWordText = Ui.Text(container, "text", "", 52, Theme.TextLight);
+        selected.selectedWordText = Ui.Text(container, "text", "", 52, Theme.LetterHighlighted);
         container.SetActive(false);
         return selected;
+    }
+
+    // The time played, in a small pill in the word list's bottom corner at the end of the reading (left in Persian).
+    private static void BuildTimer(SceneObject panel, bool persian)
+    {
+        var corner = new Vector2(persian ? 0 : 1, 0);
+        var o = Ui.Place(panel, "timer", corner, new Vector2(persian ? 18 : -18, 16), new Vector2(170, 62), corner);
+        Ui.Panel(o, new Color(0, 0, 0, 0.22f), radius: 31).RaycastTarget = false;
+        var timer = o.AddComponent<PlayTimer>();
+        timer.group = Ui.Group(o);
+        timer.group.BlocksRaycasts = false;
+        timer.timeText = Ui.Text(o, "time", "", 38, Theme.TextLight);
     }
 
     private static WordList BuildWordList(SceneObject root, bool persian)
