@@ -4,8 +4,9 @@ using Norq.Tests.E2e;
 namespace Norq.Tests.Window;
 
 /// <summary>What a desktop player meets in the real window, through plain xdotool clicks and keys: quick
-/// clicks that press and release between two frames (and a quiet console without sound), and a finished
-/// level mirrored to the cloud store.</summary>
+/// clicks that press and release between two frames (and a quiet console without sound), the drag
+/// read-out clear of the word list and readable in both languages, and a finished level mirrored to the
+/// cloud store.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowPlayTests
 {
@@ -33,6 +34,35 @@ public sealed class WindowPlayTests
         if (game.Log().Contains("[Audio] No audio device", StringComparison.Ordinal))
             Assert.DoesNotContain(game.StandardError, line => line.StartsWith("ALSA", StringComparison.Ordinal));
     }
+
+    [SkippableTheory]
+    [InlineData("Persian", "fa_animals")]
+    [InlineData("English", "en_animals")]
+    public void The_drag_read_out_shows_the_letters_in_drag_order_and_keeps_clear_of_the_word_list(string language, string category)
+    {
+        GameWindow.SkipUnlessAvailable();
+        using var game = GameWindow.StartWith(GameData.AtHome(language), "--play", category, "0");
+        var player = new GamePlayer(game);
+        var grid = player.WaitForGrid();
+        player.Ready("grid_card/character_grid");
+
+        // Down the first column from the top, four letters, held there.
+        var dragged = grid.Spell((0, 0), (3, 0));
+        game.PressAndMove(grid.Centre((0, 0)), grid.Centre((3, 0)));
+        var layout = game.WaitForLayout(l => l.Find(ReadOut)?.Text is { } t && Unshaped.ReadingOrder(t).Length == dragged.Length, "the four letters under the drag");
+        game.Release();
+
+        var shown = layout.Find(ReadOut)!;
+        // Persian: joined letters, right to left, so reading them gives the drag order; English as dragged.
+        Assert.Equal(dragged, Unshaped.ReadingOrder(shown.Text!));
+        if (language == "Persian") Assert.All(shown.Text!, ch => Assert.InRange(ch, '\uFB50', '\uFEFF'));
+        var pill = layout.ByPath[ReadOut[..ReadOut.LastIndexOf('/')]];
+        foreach (var word in GamePlayer.ReadWords(layout).Select(w => layout.ByPath[w.Path]))
+            Assert.False(pill.Y + pill.Height > word.Y && word.Y + word.Height > pill.Y && pill.X + pill.Width > word.X && word.X + word.Width > pill.X,
+                $"The drag read-out {pill} covers the listed word {word}.");
+    }
+
+    private const string ReadOut = "Canvas/screens/game_area/game_screen/selected_word/container/text";
 
     [SkippableFact]
     public void A_finished_level_reaches_the_cloud_store()

@@ -187,6 +187,22 @@ public sealed class GameWindow : IDisposable
         Run("xdotool", "mouseup", "1");
     }
 
+    /// <summary>Presses at a point and moves to another in real pointer moves, holding the button there
+    /// (for looking at the screen mid-drag); <see cref="Release"/> ends it.</summary>
+    public void PressAndMove(Vector2 from, Vector2 to, int steps = 12)
+    {
+        MoveTo(from);
+        Run("xdotool", "mousedown", "1");
+        Thread.Sleep(HoldMilliseconds);
+        for (var i = 1; i <= steps; i++)
+        {
+            MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+            Thread.Sleep(30);
+        }
+    }
+
+    public void Release() => Run("xdotool", "mouseup", "1");
+
     public void MoveTo(Vector2 windowPoint) =>
         Run("xdotool", "mousemove", "--window", WindowId, Pixel(windowPoint.X), Pixel(windowPoint.Y));
 
