@@ -10,7 +10,7 @@ internal sealed class RaylibWindow : IWindow
     /// <exception cref="InvalidOperationException">No display: the message says what to do.</exception>
     public RaylibWindow(int width, int height, string title)
     {
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
+        using var display = DisplayCheck.Connect(out var problem) ?? throw new InvalidOperationException(problem);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(width, height, title);
