@@ -118,12 +118,23 @@ public sealed class HomeScreenInputTests : IDisposable
     }
 
     [Fact]
-    public void APopupOpenedFromTheGiftPanelShowsOverItAndTakesTheBackKeyFirst()
+    public void APaidGiftCodeEmptiesTheFieldAndItsPopupShowsOverThePanelAndTakesTheBackKeyFirst()
     {
         AdsHandler.instance!.GiftCodeShow();
         _host.Advance(0.5);
-        PopupManager.Instance!.Show(MainScene.RewardGrantedPopupId);
+        Click(Centre("Canvas/service_views/GiftCoinPopup/panel/code"));
+        _host.Headless!.Scripted.Type("GIFT50");
+        _host.Step();
+        var coins = GameManager.Instance!.Coins;
+        var field = AdsHandler.instance.GiftCoinPopup!.GetComponentInChildren<InputField>()!;
+        var gift = AdsHandler.instance.GiftCoinPopup.Parent!.GetComponentInChildren<GiftManager>()!;
+        // What a paid answer of the gift service does.
+        Assert.Equal("GIFT50", field.Text);
+        gift.OnGiftReady(50, GiftManager.CoinsGift);
         _host.Advance(0.5);
+        Assert.Equal(coins + 50, GameManager.Instance.Coins);
+        Assert.Equal("", field.Text);
+        Assert.True(IsOpen(MainScene.RewardGrantedPopupId));
         var objects = JsonDocument.Parse(_dump.Json()).RootElement.GetProperty("objects").EnumerateObject().Select(p => p.Name).ToList();
         Assert.True(objects.IndexOf("Canvas/" + MainScene.RewardGrantedPopupId + "/card") > objects.IndexOf("Canvas/service_views/GiftCoinPopup/panel"),
             "The reward popup is drawn under the gift panel.");
