@@ -17,6 +17,7 @@ public static class MainScene
     public const string NotEnoughKeysPopupId = PopupIds.NotEnoughKeys;
     public const string RewardGrantedPopupId = PopupIds.RewardAdGranted;
     public const string NoVideoPopupId = PopupIds.NoVideo;
+    public const string QuitPopupId = "quit_game";
 
     /// <summary>The frame rate the desktop game asks for.</summary>
     public const int FrameRate = 60;
@@ -36,10 +37,12 @@ public static class MainScene
         managers.AddComponent<LanguageChecker>();
         managers.AddComponent<SaveManager>();
         var screenManager = managers.AddComponent<ScreenManager>();
+        screenManager.quitPopupId = QuitPopupId;
         var popups = managers.AddComponent<PopupManager>();
         SoundLoader.Deliver(managers.AddComponent<SoundManager>(), sounds);
         managers.AddComponent<SetFPS>().CustomFrames = FrameRate;
         managers.AddComponent<LinkOpener>();
+        managers.AddComponent<CannotSaveNotice>();
 
         var screens = Ui.Fill(canvas, "screens");
         var main = MainScreen.Build(screens, persian, TopBarBuilder.Height + 20);
@@ -77,7 +80,7 @@ public static class MainScene
         Register(popups, NotEnoughCoinsPopupId, PopupBuilders.Message(canvas, NotEnoughCoinsPopupId, MenuIcons.Coin, Theme.Coin,
             ("Not enough coins", "سکه کافی نیست"),
             ("Finish levels or watch a video to earn more coins.", "با تمام کردن مرحله‌ها یا دیدن ویدیو سکه بگیرید."),
-            ("Watch a video", "دیدن ویدیو", adsHandler.onWatchAds), persian));
+            ("Watch a video", "دیدن ویدیو", adsHandler.onWatchAds), persian: persian));
         Register(popups, NotEnoughKeysPopupId, PopupBuilders.Message(canvas, NotEnoughKeysPopupId, MenuIcons.Key, Theme.Key,
             ("Not enough keys", "کلید کافی نیست"),
             ("Finish the last level of a category to earn a key.", "با تمام کردن آخرین مرحلهٔ هر دسته یک کلید بگیرید.")));
@@ -86,12 +89,14 @@ public static class MainScene
             ("No video right now", "فعلاً ویدیویی نیست"),
             ("There is no video to watch at the moment. Please try again later.", "الان ویدیویی برای دیدن نیست. کمی بعد دوباره امتحان کنید.")));
         Register(popups, SettingsPopupId, PopupBuilders.Settings(canvas, persian, adsHandler.GiftCodeShow, adsHandler.OpenSupport));
+        Register(popups, QuitPopupId, PopupBuilders.QuitGame(canvas, QuitPopupId));
         Register(popups, GameManager.ResetProgressPopupId, PopupBuilders.ResetProgress(canvas));
         Register(popups, RecordsPopup.PopupId, RecordsPopup.Build(canvas));
         Register(popups, DailyPopup.PopupId, DailyPopup.Build(canvas, persian));
         Register(popups, LanguageChecker.LanguagePopupId, PopupBuilders.Language(canvas));
         Register(popups, TutorialManager.PopupId, TutorialManager.Build(canvas, persian));
         Register(popups, LinkPopup.PopupId, LinkPopup.Build(canvas));
+        Register(popups, PopupIds.CannotSave, PopupBuilders.CannotSave(canvas, host.Platform.DataFolder));
         Register(popups, PrintedPopup.PopupId, PrintedPopup.Build(canvas));
         Celebration.Build(canvas);
         serviceViews.SetAsLastSibling();
