@@ -43,6 +43,14 @@ public sealed class EventSystem
 
     public bool KeyPressed(Key key) => _keysPressed.Contains(key);
 
+    /// <summary>The element a click at <paramref name="windowPoint"/> would reach, when the keyboard can
+    /// press it (<see cref="ISubmitHandler"/>); null otherwise.</summary>
+    public ISubmitHandler? SubmitHandlerAt(Vector2 windowPoint) =>
+        Find<ISubmitHandler>(_host.UI.Raycast(windowPoint)?.SceneObject) as ISubmitHandler;
+
+    /// <summary>A shift key was held this frame.</summary>
+    public bool Shift { get; private set; }
+
     private readonly List<Key> _keysPressed = [];
     private readonly HashSet<int> _seen = [];
 
@@ -150,6 +158,7 @@ public sealed class EventSystem
     {
         _keysPressed.Clear();
         _keysPressed.AddRange(frame.KeysPressed);
+        Shift = frame.Shift;
         foreach (var key in frame.KeysPressed)
         {
             if (key == Key.Escape) { BackPressed = true; continue; }

@@ -39,6 +39,7 @@ public static class MainScene
         SoundLoader.Deliver(managers.AddComponent<SoundManager>(), sounds);
         managers.AddComponent<SetFPS>().CustomFrames = FrameRate;
         managers.AddComponent<LinkOpener>();
+        managers.AddComponent<KeyboardNavigator>();
 
         var screens = Ui.Fill(canvas, "screens");
         var main = MainScreen.Build(screens, persian, TopBarBuilder.Height + 20);

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Norq.Engine;
+using Norq.WordSearch;
+
+namespace Norq;
+
+/// <summary>
+/// Keyboard focus over the menus and popups: Tab and Shift+Tab move a visible ring over every element
+/// the keyboard can press (<see cref="ISubmitHandler"/>: buttons, list rows, switches, the code
+/// field) that a click could reach now, in reading order (top to bottom, then left to right); Enter
+/// presses the one in focus. Elements under a popup's dim, outside the window or behind other views
+/// are skipped, because a click at their centre would not reach them.
+/// <para>The focus is dropped on a pointer press, on an arrow key (those belong to the letter grid)
+/// and when its element can no longer be reached.</para>
+/// </summary>
+public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
+{
+    public const int RingSortOrder = 29_000;
+
+    /// <summary>Window pixels the ring stands out from its element.</summary>
+    public const float RingMargin = 4;
+
+    public Color ringColor = Theme.Coin;
+
+    private ISubmitHandler? _focused;
+    private Canvas? _ringCanvas;
+    private Image? _ring;
+
+    /// <summary>The element in focus, or null.</summary>
+    public ISubmitHandler? Focused => _focused;
+
+    public bool HasFocus => _focused != null;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _ringCanvas = Host.CreateCanvas("keyboard_focus");
+        _ringCanvas.SortOrder = RingSortOrder;
+        var o = Host.CreateObject("ring", _ringCanvas.SceneObject);
+        o.RectTransform.AnchorMin = o.RectTransform.AnchorMax = o.RectTransform.Pivot = Vector2.Zero;
+        _ring = o.AddComponent<Image>();
+        _ring.Sprite = ProceduralSprites.RoundedOutline(24, 6);
+        _ring.Type = ImageType.Sliced;
+        _ring.Color = ringColor;
+        _ring.RaycastTarget = false;
+        o.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _ringCanvas?.SceneObject.Destroy();
+    }
+
+    protected override void Update()
+    {
+        var events = Host.Events;
+        if (events.PointersDown.Count > 0 || events.KeyPressed(Key.Left) || events.KeyPressed(Key.Right)
+            || events.KeyPressed(Key.Up) || events.KeyPressed(Key.Down))
+            Clear();
+        if (events.KeyPressed(Key.Tab)) Move(events.Shift ? -1 : 1);
+        else if (events.KeyPressed(Key.Enter) && _focused != null)
+        {
+            if (Reachable(_focused)) _focused.Submit();
+            else Clear();
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_focused != null && !Reachable(_focused)) Clear();
+        if (_focused is Component c && _ring != null && _ringCanvas != null) PlaceRing(c.SceneObject.RectTransform.WindowBounds());
+        _ring?.SceneObject.SetActive(_focused != null);
+    }
+
+    /// <summary>Moves the focus <paramref name="step"/> elements on (negative: back), wrapping around;
+    /// with nothing in focus, to the first (or last) element.</summary>
+    public void Move(int step)
+    {
+        var targets = Targets();
+        if (targets.Count == 0)
+        {
+            Clear();
+            return;
+        }
+        var at = _focused == null ? -1 : targets.IndexOf(_focused);
+        var next = at < 0 ? (step > 0 ? 0 : targets.Count - 1) : ((at + step) % targets.Count + targets.Count) % targets.Count;
+        _focused = targets[next];
+        if (Host.Events.Focus is not null && Host.Events.Focus != _focused as IKeyboardFocusHandler) Host.Events.SetFocus(null);
+    }
+
+    public void Clear() => _focused = null;
+
+    /// <summary>Every element the keyboard can press now, in reading order.</summary>
+    public List<ISubmitHandler> Targets()
+    {
+        var found = new List<(ISubmitHandler Handler, RectF Bounds)>();
+        foreach (var canvas in Host.Canvases.ToArray())
+            if (canvas != _ringCanvas) Collect(canvas.SceneObject, found);
+        found.Sort((a, b) =>
+        {
+            var rows = MathF.Round(a.Bounds.Y / 8).CompareTo(MathF.Round(b.Bounds.Y / 8));
+            return rows != 0 ? rows : a.Bounds.X.CompareTo(b.Bounds.X);
+        });
+        return found.ConvertAll(f => f.Handler);
+    }
+
+    private void Collect(SceneObject o, List<(ISubmitHandler, RectF)> found)
+    {
+        if (!o.ActiveInHierarchy) return;
+        foreach (var c in o.Components)
+            if (c is ISubmitHandler h && Reachable(h)) found.Add((h, o.RectTransform.WindowBounds()));
+        foreach (var child in o.Children) Collect(child, found);
+    }
+
+    /// <summary>Pressable now, and what a click at its centre (inside the window) would reach.</summary>
+    private bool Reachable(ISubmitHandler handler)
+    {
+        if (handler is not Component { IsDestroyed: false } c || !c.SceneObject.ActiveInHierarchy || !c.IsEffectivelyEnabled || !handler.CanSubmit) return false;
+        if (CanvasGroup.EffectiveAlpha(c.SceneObject) <= 0.01f) return false;
+        var bounds = c.SceneObject.RectTransform.WindowBounds();
+        var centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
+        var window = Host.Window.Size;
+        if (centre.X < 0 || centre.Y < 0 || centre.X >= window.X || centre.Y >= window.Y) return false;
+        return Host.Events.SubmitHandlerAt(centre) == handler;
+    }
+
+    private void PlaceRing(RectF bounds)
+    {
+        var scale = _ringCanvas!.ScaleFactor;
+        var bottomLeft = _ringCanvas.WindowToCanvas(new Vector2(bounds.X - RingMargin, bounds.Y + bounds.Height + RingMargin));
+        var rect = _ring!.RectTransform;
+        rect.AnchoredPosition = bottomLeft;
+        rect.SizeDelta = new Vector2(bounds.Width + 2 * RingMargin, bounds.Height + 2 * RingMargin) / scale;
+    }
+}
