@@ -50,7 +50,7 @@ public static class DesktopLauncher
         host.Log.Info($"[Fonts] Using {font.Path ?? "the built-in font"} ({font.Source}).");
         host.Log.Info($"[Launcher] Data folder: {dataFolder}");
         host.Time.TargetFrameRate = options.TargetFps;
-        GameScenes.Register(host, content, services, directStart, sounds);
+        GameScenes.Register(host, content, services, directStart, sounds, options.Date);
         host.Scenes.LoadSceneNow(directStart == null ? SplashScene.Name : MainScene.Name);
         StartupTimer.Add(host);
         AddDiagnostics(host, options);

@@ -76,7 +76,7 @@ public static class TutorialSteps
             var chip = Ui.Place(picture, "word" + i, MenuViews.Centre, at, new Vector2(340, 130), MenuViews.Centre);
             var found = i == 0;
             Ui.Image(chip, found ? Theme.Secondary : Theme.PanelShade, ProceduralSprites.Pill(130), sliced: true).RaycastTarget = false;
-            var text = persian ? MenuText.Shape(words[i]) : words[i];
+            var text = persian ? ArabicShaper.ForDisplay(words[i]) : words[i];
             Ui.Text(chip, "text", text, Theme.HeadingSize, found ? Theme.TextLight : Theme.TextDark);
             if (!found) continue;
             var strike = Ui.Place(chip, "strike", MenuViews.Centre, Vector2.Zero, new Vector2(200, 8), MenuViews.Centre);

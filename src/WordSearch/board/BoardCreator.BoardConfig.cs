@@ -23,5 +23,7 @@ public static partial class BoardCreator
         public int numSamplesToGenerate;
         /// <summary>Unpredictably seeded unless the caller sets one.</summary>
         public Random random = new();
+        /// <summary>The game's own search unless a puzzle maker asks for another.</summary>
+        public PlacementStrategy placementStrategy = PlacementStrategy.Game;
     }
 }

@@ -5,7 +5,8 @@ using System.Text;
 namespace Norq.WordSearch;
 
 /// <summary>
-/// <c>generate</c>: prints boards made by the game's generator, for printing puzzles and for
+/// <c>generate</c>: prints boards made by the game's generator (by default with the search for
+/// large boards, <see cref="PlacementStrategy.LongestFirst"/>), for printing puzzles and for
 /// measurements. Exit status: 0 when every board was made, 1 when some could not be made (each is
 /// reported on standard error), 2 for bad arguments or an unusable words file (unreadable, too large, or holding
 /// letters the game cannot draw or store).
@@ -70,6 +71,7 @@ public static class GenerateCommand
                     algoTimeoutInMilliseconds = options.BudgetMs,
                     numSamplesToGenerate = options.Samples,
                     random = new Random(seeds.Next()),
+                    placementStrategy = options.Strategy,
                 },
             };
             var clock = Stopwatch.StartNew();

@@ -18,6 +18,7 @@ internal sealed class GenerateOptions
     public string Alphabet = "abcdefghijklmnopqrstuvwxyz";
     public bool Json;
     public bool Timings;
+    public PlacementStrategy Strategy = PlacementStrategy.LongestFirst;
 
     /// <summary>The command "generate"; its action gets the parsed options.</summary>
     public static Command Command(Func<GenerateOptions, int> run)
@@ -40,13 +41,21 @@ internal sealed class GenerateOptions
         var samples = CommandRunner.Int("--samples", "N", "least number of attempts per board; --budget-ms 0 with --samples 0 searches until every word is placed",
             0, int.MaxValue, defaults.Samples);
         var alphabet = CommandRunner.Text("--alphabet", "TEXT", "letters for the cells no word covers", defaults.Alphabet);
+        var strategy = CommandRunner.Value("--strategy", "NAME",
+            $"{StrategyNames.LongestFirst}: longest words first with bounded backtracking, for large boards; {StrategyNames.Game}: the game's own search",
+            (string text, out PlacementStrategy v) =>
+            {
+                var named = StrategyNames.Parse(text);
+                v = named ?? default;
+                return named != null;
+            }, () => defaults.Strategy);
         var format = CommandRunner.Value("--format", "text|json", "text: the grid and the word list; json: one board per line in the level-file form",
             (string text, out string v) => (v = text) is "text" or "json", () => "text");
         var timings = new Option<bool>("--timings") { Description = "json only: add \"elapsedMs\", the time spent making each board" };
 
         var command = new Command("generate", "Prints boards made by the game's generator.")
         {
-            rows, cols, words, count, seed, budget, samples, alphabet, format, timings,
+            rows, cols, words, count, seed, budget, samples, alphabet, strategy, format, timings,
         };
         command.Validators.Add(r =>
         {
@@ -65,6 +74,7 @@ internal sealed class GenerateOptions
             Alphabet = p.GetValue(alphabet)!,
             Json = p.GetValue(format) == "json",
             Timings = p.GetValue(timings),
+            Strategy = p.GetValue(strategy),
         }));
         return command;
     }

@@ -12,17 +12,18 @@ namespace Norq.WordSearch;
 public static class MainScene
 {
     public const string Name = "Main";
-    public const string SettingsPopupId = "settings";
-    public const string NotEnoughCoinsPopupId = "not_enough_coins";
-    public const string NotEnoughKeysPopupId = "not_enough_keys";
-    public const string RewardGrantedPopupId = "reward_ad_granted";
-    public const string NoVideoPopupId = "no_video";
+    public const string SettingsPopupId = PopupIds.Settings;
+    public const string NotEnoughCoinsPopupId = PopupIds.NotEnoughCoins;
+    public const string NotEnoughKeysPopupId = PopupIds.NotEnoughKeys;
+    public const string RewardGrantedPopupId = PopupIds.RewardAdGranted;
+    public const string NoVideoPopupId = PopupIds.NoVideo;
 
     /// <summary>The frame rate the desktop game asks for.</summary>
     public const int FrameRate = 60;
 
     /// <param name="sounds">The sound catalogue being rendered; the sound manager gets it when it is ready.</param>
-    public static void Build(GameHost host, GameContent content, ServiceSettings services, Task<List<SoundManager.SoundInfo>> sounds)
+    /// <param name="date">The day of the daily puzzle; null for today's local date.</param>
+    public static void Build(GameHost host, GameContent content, ServiceSettings services, Task<List<SoundManager.SoundInfo>> sounds, DateOnly? date = null)
     {
         var persian = LanguageChecker.IsPersianStored(host.Preferences);
         foreach (var category in content.CategoryInfos.Concat(content.CategoryInfosEn)) category.icon ??= MenuIcons.Category(category.iconId);
@@ -57,6 +58,10 @@ public static class MainScene
         game.wordList = play.WordList;
         game.loadingIndicator = play.Loading;
         game.generationFailedIndicator = play.GenerationFailed;
+        Ui.Object(managers, "records").AddComponent<PlayRecords>();
+        var daily = Ui.Object(managers, "daily").AddComponent<DailyPuzzle>();
+        daily.date = date;
+        daily.reward = content.CoinsToAward;
 
         var serviceViews = Ui.Fill(canvas, "service_views");
         var ads = Ui.Object(managers, "ads");
@@ -84,6 +89,9 @@ public static class MainScene
             ("No video right now", "فعلاً ویدیویی نیست"),
             ("There is no video to watch at the moment. Please try again later.", "الان ویدیویی برای دیدن نیست. کمی بعد دوباره امتحان کنید.")));
         Register(popups, SettingsPopupId, PopupBuilders.Settings(canvas, persian, adsHandler.GiftCodeShow, adsHandler.OpenSupport));
+        Register(popups, GameManager.ResetProgressPopupId, PopupBuilders.ResetProgress(canvas));
+        Register(popups, RecordsPopup.PopupId, RecordsPopup.Build(canvas));
+        Register(popups, DailyPopup.PopupId, DailyPopup.Build(canvas, persian));
         Register(popups, LanguageChecker.LanguagePopupId, PopupBuilders.Language(canvas));
         Register(popups, TutorialManager.PopupId, TutorialManager.Build(canvas, persian));
         Register(popups, LinkPopup.PopupId, LinkPopup.Build(canvas));

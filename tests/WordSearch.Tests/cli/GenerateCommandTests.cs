@@ -116,6 +116,24 @@ public sealed class GenerateCommandTests : IDisposable
         Assert.Contains("board 1 holds 1 of 2 words", error);
     }
 
+    [Fact]
+    public void WordFilesGetTheSearchForLargeBoardsUnlessTheGamesIsAskedFor()
+    {
+        // One attempt each: the longest-first search fills a 30 x 30 board with 100 words at once,
+        // the game's single pass stops at the first word without room.
+        var words = WordsFile(string.Join("\n", TestWords.Pick(100, 10, 5)));
+        string[] args = ["--rows", "30", "--cols", "30", "--words", words, "--budget-ms", "0", "--samples", "1", "--seed", "3", "--format", "json"];
+
+        var (code, output, error) = Run(args);
+        Assert.Equal((0, ""), (code, error));
+        Assert.Equal(100, ParseBoard(output.TrimEnd('\n')).words.Count);
+
+        var (gameCode, gameOutput, gameError) = Run([.. args, "--strategy", "game"]);
+        Assert.Equal(0, gameCode);
+        Assert.Contains("board 1 holds", gameError);
+        Assert.True(ParseBoard(gameOutput.TrimEnd('\n')).words.Count < 100);
+    }
+
     public static TheoryData<string[], string> BadArguments => new()
     {
         { [], "Option '--rows' is required." },
@@ -130,6 +148,7 @@ public sealed class GenerateCommandTests : IDisposable
         { ["--rows", "5", "--cols", "5", "--words", "w", "--format", "xml"], "invalid value 'xml' for --format" },
         { ["--rows", "5", "--cols", "5", "--words", "w", "--alphabet", ""], "invalid value '' for --alphabet" },
         { ["--rows", "5", "--cols", "5", "--words", "w", "--timings"], "--timings needs --format json" },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--strategy", "fast"], "invalid value 'fast' for --strategy" },
         { ["--rows", "5", "--cols", "5", "--words", "w", "--rows", "6"], "Option '--rows' expects a single argument but 2 were provided." },
         { ["--rows", "5", "--cols", "5", "--words"], "Required argument missing for option: '--words'." },
         { ["--rows", "5", "--cols", "5", "--words", "w", "--colour"], "Unrecognized command or argument '--colour'." },

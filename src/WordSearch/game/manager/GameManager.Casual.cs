@@ -86,6 +86,8 @@ public sealed partial class GameManager
             return;
         }
         SetupGame(board);
+        RaiseBoardShown(false);
+        HideLoading();
     }
 
     /// <summary>Resumes the category's casual board with its own difficulty.</summary>
@@ -103,6 +105,7 @@ public sealed partial class GameManager
         ActiveDifficultyIndex = board.difficultyIndex;
         ActiveLevelIndex = -1;
         SetupGame(board);
+        RaiseBoardShown(true);
         ShowGameScreen();
     }
 
@@ -122,7 +125,7 @@ public sealed partial class GameManager
             case CategoryInfo.LockType.Keys:
                 if (Keys < categoryInfo.unlockAmount)
                 {
-                    ShowPopup("not_enough_keys");
+                    ShowPopup(PopupIds.NotEnoughKeys);
                     return false;
                 }
                 Keys -= categoryInfo.unlockAmount;
@@ -130,7 +133,7 @@ public sealed partial class GameManager
             case CategoryInfo.LockType.Coins:
                 if (Coins < categoryInfo.unlockAmount)
                 {
-                    ShowPopup("not_enough_coins");
+                    ShowPopup(PopupIds.NotEnoughCoins);
                     return false;
                 }
                 Coins -= categoryInfo.unlockAmount;

@@ -15,14 +15,16 @@ public sealed partial class GameManager
         if (candidates.Count == 0) return;
         if (Coins < coinCostWordHint)
         {
-            ShowPopup("not_enough_coins");
+            ShowPopup(PopupIds.NotEnoughCoins);
             return;
         }
         var word = candidates[Host.Rng.Range(0, candidates.Count)];
+        // Told first: the word may be the last one, and the finished board must count the hint.
+        RaiseHintUsed();
         OnWordSelected(word);
         GridShowWordHint(word);
         Coins -= coinCostWordHint;
-        PlaySound("hint-used");
+        PlaySound(SoundIds.HintUsed);
     }
 
     /// <summary>Opens the letter chooser; nothing is charged until a letter comes back.</summary>
@@ -32,10 +34,10 @@ public sealed partial class GameManager
         if (board == null) return;
         if (Coins < coinCostLetterHint)
         {
-            ShowPopup("not_enough_coins");
+            ShowPopup(PopupIds.NotEnoughCoins);
             return;
         }
-        ShowPopup("choose_highlight_letter", [board], OnChooseHighlightLetterPopupClosed);
+        ShowPopup(PopupIds.ChooseHighlightLetter, [board], OnChooseHighlightLetterPopupClosed);
     }
 
     /// <summary>outData[0] is the chosen letter (a char): mark it on the grid and charge the letter-hint price.</summary>
@@ -51,13 +53,14 @@ public sealed partial class GameManager
         // The balance is tested again: it may have changed while the chooser was open.
         if (Coins < coinCostLetterHint)
         {
-            ShowPopup("not_enough_coins");
+            ShowPopup(PopupIds.NotEnoughCoins);
             return;
         }
         board.letterHintsUsed.Add(letter);
         GridShowLetterHint(letter);
         Coins -= coinCostLetterHint;
-        PlaySound("hint-used");
+        RaiseHintUsed();
+        PlaySound(SoundIds.HintUsed);
     }
 
     /// <summary>Uncovers letters in the word list; charged only when something was uncovered.</summary>
@@ -67,11 +70,15 @@ public sealed partial class GameManager
         if (board == null) return;
         if (Coins < coinCostRevealHint)
         {
-            ShowPopup("not_enough_coins");
+            ShowPopup(PopupIds.NotEnoughCoins);
             return;
         }
-        if (ListRevealLetter(board)) Coins -= coinCostRevealHint;
-        PlaySound("hint-used");
+        if (ListRevealLetter(board))
+        {
+            Coins -= coinCostRevealHint;
+            RaiseHintUsed();
+        }
+        PlaySound(SoundIds.HintUsed);
     }
 
     /// <summary>Pays coins (a video, a gift) and plays "reward"; the balance saturates at
@@ -80,7 +87,7 @@ public sealed partial class GameManager
     {
         if (!IsPayable(amount, "coins")) return;
         Coins = AddSaturated(Coins, amount);
-        PlaySound("reward");
+        PlaySound(SoundIds.Reward);
     }
 
     /// <summary>Pays keys; as <see cref="GiveCoins"/>.</summary>
@@ -88,7 +95,7 @@ public sealed partial class GameManager
     {
         if (!IsPayable(amount, "keys")) return;
         Keys = AddSaturated(Keys, amount);
-        PlaySound("reward");
+        PlaySound(SoundIds.Reward);
     }
 
     /// <summary>The sum, held to the 32-bit range instead of wrapping around.</summary>

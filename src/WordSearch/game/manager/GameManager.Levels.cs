@@ -10,7 +10,8 @@ public sealed partial class GameManager
             Host.Log.Error($"[GameManager] StartLevel: category {categoryInfo.saveId} has no level index {levelIndex} (it has {categoryInfo.levelFiles.Count} levels).");
             return;
         }
-        var board = GetSavedBoard(categoryInfo, levelIndex) ?? LoadLevelFile(categoryInfo.levelFiles[levelIndex]);
+        var saved = GetSavedBoard(categoryInfo, levelIndex);
+        var board = saved ?? LoadLevelFile(categoryInfo.levelFiles[levelIndex]);
         if (board == null)
         {
             Host.Log.Error($"[GameManager] StartLevel: the level file of {GetSaveKey(categoryInfo, levelIndex)} is not a board.");
@@ -22,6 +23,7 @@ public sealed partial class GameManager
         ActiveLevelIndex = levelIndex;
         SetupGame(board);
         SetBoardInProgress(board, categoryInfo, levelIndex);
+        RaiseBoardShown(saved != null);
         ShowGameScreen();
     }
 
@@ -71,6 +73,12 @@ public sealed partial class GameManager
     /// </summary>
     internal void BoardCompleted()
     {
+        RaiseBoardFinished();
+        if (ActiveGameMode == GameMode.Daily)
+        {
+            DailyCompleted();
+            return;
+        }
         var c = ActiveCategoryInfo;
         if (c == null) return;
         var i = ActiveLevelIndex;
@@ -108,8 +116,8 @@ public sealed partial class GameManager
         prefs.SetInt(LevelCompletedKey(c, i), 1);
         if (i == n - 1) prefs.SetInt(CategoryCompletedKey(c), 1);
 
-        ShowPopup("level_completed", [progress, coinsShown, keysShown, i >= n - 1], OnLevelCompletedPopupClosed);
-        PlaySound("level-complete");
+        ShowPopup(PopupIds.LevelCompleted, [progress, coinsShown, keysShown, i >= n - 1], OnLevelCompletedPopupClosed);
+        PlaySound(SoundIds.LevelComplete);
     }
 
     /// <summary>
@@ -129,11 +137,15 @@ public sealed partial class GameManager
     {
         if (cancelled)
         {
-            if (CurrentScreenId() == "game") ScreenBack();
+            if (CurrentScreenId() == ScreenIds.Game) ScreenBack();
             return;
         }
         if (ActiveCategoryInfo == null) return;
-        if (ActiveGameMode == GameMode.Progress) StartLevel(ActiveCategoryInfo, ActiveLevelIndex + 1);
+        if (ActiveGameMode == GameMode.Daily)
+        {
+            if (CurrentScreenId() == ScreenIds.Game) ScreenBack();
+        }
+        else if (ActiveGameMode == GameMode.Progress) StartLevel(ActiveCategoryInfo, ActiveLevelIndex + 1);
         else StartCasual(ActiveCategoryInfo, ActiveDifficultyIndex);
     }
 

@@ -18,6 +18,8 @@ public sealed partial class GameManager : SaveableManager<GameManager>
     {
         Casual = 0,
         Progress = 1,
+        /// <summary>The daily puzzle: neither a level nor a quick game of its category.</summary>
+        Daily = 2,
     }
 
     public enum GameState
@@ -121,7 +123,7 @@ public sealed partial class GameManager : SaveableManager<GameManager>
     internal void ShowGameScreen()
     {
         NumLevelsTillAd++;
-        ShowScreen("game");
+        ShowScreen(ScreenIds.Game);
         if (Host.Preferences.GetInt("TutorialStep") != 4) ShowTutorial(0.3f);
     }
 
@@ -152,6 +154,7 @@ public sealed partial class GameManager : SaveableManager<GameManager>
             board.foundWords.Add(word);
             board.foundWordsWithSpace.Add(shown);
             ListSetWordFound(word, shown);
+            RaiseWordFound(word);
             if (IsComplete(board)) BoardCompleted();
             return word;
         }

@@ -111,7 +111,7 @@ public sealed partial class CharacterGrid
         var o = Host.CreateObject("found_word_floating_text", _gridOverlayContainer!);
         AnchorTopLeft(o.RectTransform);
         var label = o.AddComponent<Label>();
-        label.Text = PlayText.Shape(text);
+        label.Text = ArabicShaper.ForDisplay(text);
         label.Font = letterFont;
         label.FontSize = letterFontSize + letterFontSize / 4;
         label.Color = color;

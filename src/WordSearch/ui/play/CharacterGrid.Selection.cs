@@ -82,7 +82,7 @@ public sealed partial class CharacterGrid
 
         UpdateSelectingHighlight(cell);
         UpdateSelectedWord();
-        PlaySound("highlight");
+        PlaySound(SoundIds.Highlight);
     }
 
     /// <summary>Hands the run shown to the game manager (while a board is active) and ends the selection.</summary>
@@ -96,7 +96,7 @@ public sealed partial class CharacterGrid
             if (!string.IsNullOrEmpty(found))
             {
                 ShowWord(Cell(_startCharacter), Cell(_lastEndCharacter), found, useSelectedColor: true);
-                PlaySound("word-found");
+                PlaySound(SoundIds.WordFound);
             }
         }
         EndSelection();
@@ -136,7 +136,7 @@ public sealed partial class CharacterGrid
         if (_lastEndCharacter != null) SetTextColor(start, _lastEndCharacter, letterColor, false);
         PositionHighlight(_selectingHighlight!, start, end);
         SetTextColor(start, end, letterHighlightedColor, false);
-        if (end != _lastEndCharacter) PlaySound("highlight");
+        if (end != _lastEndCharacter) PlaySound(SoundIds.Highlight);
         _lastEndCharacter = end;
     }
 
