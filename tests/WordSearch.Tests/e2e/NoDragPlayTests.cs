@@ -42,7 +42,7 @@ public sealed class NoDragPlayTests
         game.Screenshot($"keyboard-{language}");
 
         // Tab moves the focus ring over the popup's buttons; Enter on "next level" opens level 2.
-        var next = game.Layout().Find(Completed + "/next_level")!;
+        var next = player.Ready(Completed + "/next_level");
         var onNext = false;
         for (var tabs = 0; tabs < 8 && !onNext; tabs++)
         {
