@@ -29,7 +29,7 @@ public static class TutorialSteps
         new("Coins and keys", "سکه و کلید",
             "Completed levels earn coins, and the last level of a category earns a key. Spend them to unlock new categories.",
             "مرحله‌های تمام‌شده سکه می‌دهند و آخرین مرحله هر دسته یک کلید. با آن‌ها دسته‌های تازه را باز کن.",
-            "Let's play!", "بزن بریم!", Theme.Coin, DrawCurrencies),
+            "Let's play!", "بزن بریم!", Theme.Amber, DrawCurrencies),
     ];
 
     // The grids and words of the pictures; Persian rows are listed left to right as drawn, so the
