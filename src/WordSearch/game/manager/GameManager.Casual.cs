@@ -120,6 +120,7 @@ public sealed partial class GameManager
     /// <summary>Buys the category with keys or coins by its lock type; false (and the "not enough" popup) when short.</summary>
     public bool UnlockCategory(CategoryInfo categoryInfo)
     {
+        using var change = ChangeProgress();
         switch (categoryInfo.lockType)
         {
             case CategoryInfo.LockType.Keys:

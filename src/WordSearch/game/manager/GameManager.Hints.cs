@@ -19,6 +19,8 @@ public sealed partial class GameManager
             return;
         }
         var word = candidates[Host.Rng.Range(0, candidates.Count)];
+        // The word may complete the board: its reward and the charge reach the disk together.
+        using var change = ChangeProgress();
         // Told first: the word may be the last one, and the finished board must count the hint.
         RaiseHintUsed();
         OnWordSelected(word);
@@ -56,6 +58,7 @@ public sealed partial class GameManager
             ShowPopup(PopupIds.NotEnoughCoins);
             return;
         }
+        using var change = ChangeProgress();
         board.letterHintsUsed.Add(letter);
         GridShowLetterHint(letter);
         Coins -= coinCostLetterHint;
@@ -75,6 +78,7 @@ public sealed partial class GameManager
         }
         if (ListRevealLetter(board))
         {
+            using var change = ChangeProgress();
             Coins -= coinCostRevealHint;
             RaiseHintUsed();
         }
@@ -86,7 +90,7 @@ public sealed partial class GameManager
     public void GiveCoins(int amount)
     {
         if (!IsPayable(amount, "coins")) return;
-        Coins = AddSaturated(Coins, amount);
+        using (ChangeProgress()) Coins = AddSaturated(Coins, amount);
         PlaySound(SoundIds.Reward);
     }
 
@@ -94,7 +98,7 @@ public sealed partial class GameManager
     public void GiveKeys(int amount)
     {
         if (!IsPayable(amount, "keys")) return;
-        Keys = AddSaturated(Keys, amount);
+        using (ChangeProgress()) Keys = AddSaturated(Keys, amount);
         PlaySound(SoundIds.Reward);
     }
 

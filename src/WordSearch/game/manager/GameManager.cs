@@ -96,6 +96,14 @@ public sealed partial class GameManager : SaveableManager<GameManager>
         UnlockedCategories = new(StringComparer.Ordinal);
         InitializeViews();
         InitSave();
+        SettleProgressJournal();
+        if (SaveManager.Instance is { } saves) saves.Written += OnSaveWritten;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (SaveManager.Instance is { } saves) saves.Written -= OnSaveWritten;
     }
 
     /// <summary>"{saveId}_{levelIndex}"; the casual board of a category uses level index -1.</summary>
