@@ -56,8 +56,23 @@ public static class GenerateCommand
             return 2;
         }
 
+        PrintFont? font = null;
+        if (options.Print != null)
+        {
+            try
+            {
+                font = PuzzlePrinter.FindFont(options.FontPath);
+            }
+            catch (PrintException e)
+            {
+                errors.WriteLine($"generate: {e.Message}");
+                return 2;
+            }
+        }
+
         var seeds = options.Seed is { } seed ? new Random(seed) : new Random();
         var failed = 0;
+        var sheets = new List<PuzzleSheet>();
         for (var i = 0; i < options.Count; i++)
         {
             var worker = new BoardCreatorWorker
@@ -88,7 +103,23 @@ public static class GenerateCommand
             }
             if (board.words.Count < words.Count)
                 errors.WriteLine($"generate: board {i + 1} holds {board.words.Count} of {words.Count} words");
-            output.Write(options.Json ? JsonLine(board, options.Timings ? elapsedMs : null) : Text(board, i > 0));
+            if (options.Print != null)
+                sheets.Add(PuzzleSheet.For(board, options.Title));
+            else
+                output.Write(options.Json ? JsonLine(board, options.Timings ? elapsedMs : null) : Text(board, i > 0));
+        }
+
+        if (options.Print is { } format && sheets.Count > 0)
+        {
+            try
+            {
+                PuzzlePrinter.Print(sheets, format, options.Paper, options.OutPath!, font!);
+            }
+            catch (PrintException e)
+            {
+                errors.WriteLine($"generate: {e.Message}");
+                return 1;
+            }
         }
 
         if (failed > 0)

@@ -19,6 +19,12 @@ internal sealed class GenerateOptions
     public bool Json;
     public bool Timings;
     public PlacementStrategy Strategy = PlacementStrategy.LongestFirst;
+    /// <summary>Set for --format pdf or svg: the boards go to <see cref="OutPath"/> as printable pages.</summary>
+    public PrintFormat? Print;
+    public string? OutPath;
+    public PaperSize Paper = PaperSize.A4;
+    public string? Title;
+    public string? FontPath;
 
     /// <summary>The command "generate"; its action gets the parsed options.</summary>
     public static Command Command(Func<GenerateOptions, int> run)
@@ -49,18 +55,33 @@ internal sealed class GenerateOptions
                 v = named ?? default;
                 return named != null;
             }, () => defaults.Strategy);
-        var format = CommandRunner.Value("--format", "text|json", "text: the grid and the word list; json: one board per line in the level-file form",
-            (string text, out string v) => (v = text) is "text" or "json", () => "text");
+        var format = CommandRunner.Value("--format", "text|json|pdf|svg",
+            "text: the grid and the word list; json: one board per line in the level-file form; pdf, svg: for printing, to --out",
+            (string text, out string v) => (v = text) is "text" or "json" or "pdf" or "svg", () => "text");
+        var output = CommandRunner.Text("--out", "FILE", "pdf and svg: the file to write; each board is a puzzle page and an answer-key page");
+        var paper = CommandRunner.Value("--paper", "a4|letter", "pdf and svg: the paper size",
+            (string text, out PaperSize v) =>
+            {
+                var named = PaperSizes.Parse(text);
+                v = named ?? default;
+                return named != null;
+            }, () => defaults.Paper);
+        var title = CommandRunner.Text("--title", "TEXT", "pdf and svg: the title over the grid (default: Word Search, in Persian for Persian words)");
+        var font = CommandRunner.Text("--font", "FILE", "pdf and svg: the TrueType font (default: the game's, found as when it starts)");
         var timings = new Option<bool>("--timings") { Description = "json only: add \"elapsedMs\", the time spent making each board" };
 
         var command = new Command("generate", "Prints boards made by the game's generator.")
         {
-            rows, cols, words, count, seed, budget, samples, alphabet, strategy, format, timings,
+            rows, cols, words, count, seed, budget, samples, alphabet, strategy, format, timings, output, paper, title, font,
         };
         command.Validators.Add(r =>
         {
             if (r.GetValue(timings) && r.GetValue(format) != "json")
                 r.AddError("--timings needs --format json");
+            // The text as given: a value that does not parse has its own error already.
+            var printing = r.GetResult(format)?.Tokens.FirstOrDefault()?.Value is "pdf" or "svg";
+            if (printing != (r.GetResult(output) != null))
+                r.AddError(printing ? "--format pdf and svg need --out FILE" : "--out needs --format pdf or svg");
         });
         command.SetAction(p => run(new GenerateOptions
         {
@@ -75,6 +96,11 @@ internal sealed class GenerateOptions
             Json = p.GetValue(format) == "json",
             Timings = p.GetValue(timings),
             Strategy = p.GetValue(strategy),
+            Print = p.GetValue(format) switch { "pdf" => PrintFormat.Pdf, "svg" => PrintFormat.Svg, _ => null },
+            OutPath = p.GetValue(output),
+            Paper = p.GetValue(paper),
+            Title = p.GetValue(title),
+            FontPath = p.GetValue(font),
         }));
         return command;
     }
