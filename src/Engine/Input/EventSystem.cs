@@ -48,6 +48,9 @@ public sealed class EventSystem
     public ISubmitHandler? SubmitHandlerAt(Vector2 windowPoint) =>
         Find<ISubmitHandler>(_host.UI.Raycast(windowPoint)?.SceneObject) as ISubmitHandler;
 
+    /// <summary>The object a click at <paramref name="windowPoint"/> would land on, or null.</summary>
+    public SceneObject? ObjectAt(Vector2 windowPoint) => _host.UI.Raycast(windowPoint)?.SceneObject;
+
     /// <summary>A shift key was held this frame.</summary>
     public bool Shift { get; private set; }
 

@@ -8,8 +8,10 @@ namespace Norq;
 /// Keyboard focus over the menus and popups: Tab and Shift+Tab move a visible ring over every element
 /// the keyboard can press (<see cref="ISubmitHandler"/>: buttons, list rows, switches, the code
 /// field) that a click could reach now, in reading order (top to bottom, then left to right); Enter
-/// presses the one in focus. Elements under a popup's dim, outside the window or behind other views
-/// are skipped, because a click at their centre would not reach them.
+/// presses the one in focus (right to left in Persian). Elements under a popup's dim, outside the
+/// window or behind other views are skipped, because a click at their centre would not reach them;
+/// the rows of a list that a click could reach once scrolled count, and the list scrolls to the row
+/// in focus.
 /// <para>The focus is dropped on a pointer press, on an arrow key (those belong to the letter grid)
 /// and when its element can no longer be reached.</para>
 /// </summary>
@@ -85,7 +87,28 @@ public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
         }
         var at = _focused == null ? -1 : targets.IndexOf(_focused);
         var next = at < 0 ? (step > 0 ? 0 : targets.Count - 1) : ((at + step) % targets.Count + targets.Count) % targets.Count;
+        // Leaving a list whose further rows are not made yet (a recycled list makes the rows in sight):
+        // scroll it one row on and take the row that comes in, if any.
+        if (at >= 0 && _focused is Component current && ListOf(current.SceneObject) is { } list
+            && !(targets[next] is Component n && ListOf(n.SceneObject) == list && Math.Abs(next - at) == 1))
+        {
+            var height = current.SceneObject.RectTransform.WindowBounds().Height;
+            var scale = list.ViewRect.WindowBounds().Height / Math.Max(1, list.ViewRect.Rect.Height);
+            var before = list.Content!.AnchoredPosition;
+            list.StopMovement();
+            list.SetContentAnchoredPosition(before + new Vector2(0, step * height / scale));
+            LayoutSystem.ForceRebuildLayoutImmediate(list.RectTransform);
+            var scrolled = Targets();
+            var i = scrolled.IndexOf(_focused);
+            if (i >= 0 && i + step >= 0 && i + step < scrolled.Count && scrolled[i + step] is Component c && ListOf(c.SceneObject) == list)
+            {
+                targets = scrolled;
+                next = i + step;
+            }
+            else list.SetContentAnchoredPosition(before);
+        }
         _focused = targets[next];
+        ScrollIntoView(_focused);
         if (Host.Events.Focus is not null && Host.Events.Focus != _focused as IKeyboardFocusHandler) Host.Events.SetFocus(null);
     }
 
@@ -97,10 +120,12 @@ public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
         var found = new List<(ISubmitHandler Handler, RectF Bounds)>();
         foreach (var canvas in Host.Canvases.ToArray())
             if (canvas != _ringCanvas) Collect(canvas.SceneObject, found);
+        var rightToLeft = LanguageChecker.IsPersian();
         found.Sort((a, b) =>
         {
             var rows = MathF.Round(a.Bounds.Y / 8).CompareTo(MathF.Round(b.Bounds.Y / 8));
-            return rows != 0 ? rows : a.Bounds.X.CompareTo(b.Bounds.X);
+            if (rows != 0) return rows;
+            return rightToLeft ? b.Bounds.X.CompareTo(a.Bounds.X) : a.Bounds.X.CompareTo(b.Bounds.X);
         });
         return found.ConvertAll(f => f.Handler);
     }
@@ -113,16 +138,56 @@ public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
         foreach (var child in o.Children) Collect(child, found);
     }
 
-    /// <summary>Pressable now, and what a click at its centre (inside the window) would reach.</summary>
+    /// <summary>Pressable now, and what a click at its centre (inside the window) would reach, or a row
+    /// of a list that a click reaches (scrolled out of sight, it counts while its list is reachable).</summary>
     private bool Reachable(ISubmitHandler handler)
     {
         if (handler is not Component { IsDestroyed: false } c || !c.SceneObject.ActiveInHierarchy || !c.IsEffectivelyEnabled || !handler.CanSubmit) return false;
         if (CanvasGroup.EffectiveAlpha(c.SceneObject) <= 0.01f) return false;
-        var bounds = c.SceneObject.RectTransform.WindowBounds();
+        if (HitsAtCentre(c.SceneObject.RectTransform.WindowBounds(), o => Host.Events.SubmitHandlerAt(o) == handler)) return true;
+        return ListOf(c.SceneObject) is { } list && !Contains(list.ViewRect.WindowBounds(), c.SceneObject.RectTransform.WindowBounds())
+            && HitsAtCentre(list.ViewRect.WindowBounds(), p => IsUnder(Host.Events.ObjectAt(p), list.SceneObject));
+    }
+
+    private bool HitsAtCentre(RectF bounds, Func<Vector2, bool> hits)
+    {
         var centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
         var window = Host.Window.Size;
-        if (centre.X < 0 || centre.Y < 0 || centre.X >= window.X || centre.Y >= window.Y) return false;
-        return Host.Events.SubmitHandlerAt(centre) == handler;
+        return centre.X >= 0 && centre.Y >= 0 && centre.X < window.X && centre.Y < window.Y && hits(centre);
+    }
+
+    private static bool IsUnder(SceneObject? o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == root) return true;
+        return false;
+    }
+
+    private static bool Contains(RectF outer, RectF inner) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
+
+    /// <summary>The scrolling list whose content holds <paramref name="o"/>, or null.</summary>
+    private static ScrollView? ListOf(SceneObject o)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<ScrollView>() is { Content: { } content } list && IsUnder(o, content.SceneObject)) return list;
+        return null;
+    }
+
+    /// <summary>Scrolls the list holding the element so that the whole element shows.</summary>
+    private static void ScrollIntoView(ISubmitHandler handler)
+    {
+        if (handler is not Component c || ListOf(c.SceneObject) is not { Content: { } content } list) return;
+        var view = list.ViewRect.WindowBounds();
+        var element = c.SceneObject.RectTransform.WindowBounds();
+        var scale = view.Height / Math.Max(1, list.ViewRect.Rect.Height);
+        // Window y grows downwards, canvas y upwards: content moves up to show what is below.
+        var below = element.Y + element.Height - (view.Y + view.Height);
+        var above = view.Y - element.Y;
+        var move = below > 0 ? below : above > 0 ? -above : 0;
+        if (move == 0) return;
+        list.StopMovement();
+        list.SetContentAnchoredPosition(content.AnchoredPosition + new Vector2(0, move / scale));
     }
 
     private void PlaceRing(RectF bounds)
