@@ -95,6 +95,7 @@ public static class MainScene
         Register(popups, LanguageChecker.LanguagePopupId, PopupBuilders.Language(canvas));
         Register(popups, TutorialManager.PopupId, TutorialManager.Build(canvas, persian));
         Register(popups, LinkPopup.PopupId, LinkPopup.Build(canvas));
+        Register(popups, PrintedPopup.PopupId, PrintedPopup.Build(canvas));
         serviceViews.SetAsLastSibling();
     }
 

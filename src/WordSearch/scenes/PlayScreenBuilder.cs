@@ -34,6 +34,7 @@ public static class PlayScreenBuilder
 
         var list = BuildWordList(root, persian);
         BuildTimer(list.SceneObject, persian);
+        BuildPrintButton(list.SceneObject, persian);
         var hintBar = BuildHintBar(root, screen);
         return new Parts(screen, grid, list, hintBar, loading, failed);
     }
@@ -96,6 +97,16 @@ public static class PlayScreenBuilder
         timer.group = Ui.Group(o);
         timer.group.BlocksRaycasts = false;
         timer.timeText = Ui.Text(o, "time", "", 38, Theme.TextLight);
+    }
+
+    // A small printer button in the word list's other bottom corner (right in Persian).
+    private static void BuildPrintButton(SceneObject panel, bool persian)
+    {
+        var corner = new Vector2(persian ? 1 : 0, 0);
+        var o = Ui.Place(panel, "print", corner, new Vector2(persian ? -18 : 18, 16), new Vector2(110, 62), corner);
+        var print = o.AddComponent<PrintButton>();
+        Ui.Button(o, "", new Color(0, 0, 0, 0.22f), print.Print, radius: 31);
+        Ui.Icon(o, "icon", IconSprites.Ui(UiIcons.Print), 44, Theme.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero);
     }
 
     private static WordList BuildWordList(SceneObject root, bool persian)

@@ -12,7 +12,7 @@ public sealed class MainSceneTests : IDisposable
     private static readonly string[] PopupIds =
     [
         "level_completed", "category_selected", "unlock_category", "choose_highlight_letter", "not_enough_coins",
-        "not_enough_keys", "reward_ad_granted", "no_video", "tutorial", "language", "settings", "link",
+        "not_enough_keys", "reward_ad_granted", "no_video", "tutorial", "language", "settings", "link", "printed",
     ];
 
     private readonly string _folder = Directory.CreateTempSubdirectory("wordsearch-main-").FullName;
