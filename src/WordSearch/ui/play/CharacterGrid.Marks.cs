@@ -43,7 +43,9 @@ public sealed partial class CharacterGrid
     private void CreateKeyboardMarks()
     {
         _startMark = CreateCellMark("start_mark", ProceduralSprites.Ring(128, 10), startMarkColor);
-        _startMark.SceneObject.AddComponent<BackClosableView>().onBack = DropMark;
+        var back = _startMark.SceneObject.AddComponent<BackClosableView>();
+        back.onBack = DropMark;
+        back.raiseWhenShown = false;
         _cursorImage = CreateCellMark("keyboard_cursor", ProceduralSprites.RoundedOutline(16, 6), cursorColor);
     }
 
