@@ -43,6 +43,7 @@ public static class MainScene
         managers.AddComponent<SetFPS>().CustomFrames = FrameRate;
         managers.AddComponent<LinkOpener>();
         managers.AddComponent<KeyboardNavigator>();
+        managers.AddComponent<CannotSaveNotice>();
 
         var screens = Ui.Fill(canvas, "screens");
         var main = MainScreen.Build(screens, persian, TopBarBuilder.Height + 20);
@@ -98,6 +99,7 @@ public static class MainScene
         Register(popups, LanguageChecker.LanguagePopupId, PopupBuilders.Language(canvas));
         Register(popups, TutorialManager.PopupId, TutorialManager.Build(canvas, persian));
         Register(popups, LinkPopup.PopupId, LinkPopup.Build(canvas));
+        Register(popups, PopupIds.CannotSave, PopupBuilders.CannotSave(canvas, host.Platform.DataFolder));
         Register(popups, PrintedPopup.PopupId, PrintedPopup.Build(canvas));
         serviceViews.SetAsLastSibling();
     }
