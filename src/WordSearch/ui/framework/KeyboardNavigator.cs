@@ -1,6 +1,5 @@
 using System.Numerics;
 using Norq.Engine;
-using Norq.WordSearch;
 
 namespace Norq;
 
@@ -22,7 +21,13 @@ public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
     /// <summary>Window pixels the ring stands out from its element.</summary>
     public const float RingMargin = 4;
 
-    public Color ringColor = Theme.Coin;
+    /// <summary>The ring's nine-slice outline sprite and tint (scene settings).</summary>
+    public Sprite? ringSprite;
+
+    public Color ringColor = Color.White;
+
+    /// <summary>Whether a row of elements is read right to left (Persian).</summary>
+    public bool rightToLeft;
 
     private ISubmitHandler? _focused;
     private Canvas? _ringCanvas;
@@ -33,19 +38,21 @@ public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
 
     public bool HasFocus => _focused != null;
 
-    protected override void Awake()
+    /// <summary>The ring on its own top canvas, made on first use (after the scene set the sprite).</summary>
+    private Image Ring()
     {
-        base.Awake();
+        if (_ring != null) return _ring;
         _ringCanvas = Host.CreateCanvas("keyboard_focus");
         _ringCanvas.SortOrder = RingSortOrder;
         var o = Host.CreateObject("ring", _ringCanvas.SceneObject);
         o.RectTransform.AnchorMin = o.RectTransform.AnchorMax = o.RectTransform.Pivot = Vector2.Zero;
         _ring = o.AddComponent<Image>();
-        _ring.Sprite = ProceduralSprites.RoundedOutline(24, 6);
+        _ring.Sprite = ringSprite;
         _ring.Type = ImageType.Sliced;
         _ring.Color = ringColor;
         _ring.RaycastTarget = false;
         o.SetActive(false);
+        return _ring;
     }
 
     protected override void OnDestroy()
@@ -71,7 +78,7 @@ public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
     protected override void LateUpdate()
     {
         if (_focused != null && !Reachable(_focused)) Clear();
-        if (_focused is Component c && _ring != null && _ringCanvas != null) PlaceRing(c.SceneObject.RectTransform.WindowBounds());
+        if (_focused is Component c) PlaceRing(c.SceneObject.RectTransform.WindowBounds());
         _ring?.SceneObject.SetActive(_focused != null);
     }
 
@@ -120,7 +127,6 @@ public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
         var found = new List<(ISubmitHandler Handler, RectF Bounds)>();
         foreach (var canvas in Host.Canvases.ToArray())
             if (canvas != _ringCanvas) Collect(canvas.SceneObject, found);
-        var rightToLeft = LanguageChecker.IsPersian();
         found.Sort((a, b) =>
         {
             var rows = MathF.Round(a.Bounds.Y / 8).CompareTo(MathF.Round(b.Bounds.Y / 8));
@@ -192,9 +198,10 @@ public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
 
     private void PlaceRing(RectF bounds)
     {
+        var ring = Ring();
         var scale = _ringCanvas!.ScaleFactor;
         var bottomLeft = _ringCanvas.WindowToCanvas(new Vector2(bounds.X - RingMargin, bounds.Y + bounds.Height + RingMargin));
-        var rect = _ring!.RectTransform;
+        var rect = ring.RectTransform;
         rect.AnchoredPosition = bottomLeft;
         rect.SizeDelta = new Vector2(bounds.Width + 2 * RingMargin, bounds.Height + 2 * RingMargin) / scale;
     }
