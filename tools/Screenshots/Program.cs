@@ -45,7 +45,27 @@ public static class Program
                 if (child.ExitCode != 0) status = 1;
             }
         }
+        WriteIndex(output, sizes);
         return status;
+    }
+
+    // A page that shows every view in both languages side by side, one table per window size.
+    private static void WriteIndex(string output, string[] sizes)
+    {
+        using var index = new StreamWriter(Path.Combine(output, "README.md"));
+        index.WriteLine("# Every screen and popup");
+        index.WriteLine();
+        index.WriteLine("Made by `tools/Screenshots` (see the main README); do not edit by hand.");
+        foreach (var size in sizes)
+        {
+            index.WriteLine();
+            index.WriteLine($"## {size}");
+            index.WriteLine();
+            index.WriteLine("| view | English | Persian |");
+            index.WriteLine("| --- | --- | --- |");
+            foreach (var view in ViewCatalogue.All)
+                index.WriteLine($"| {view.Name} | ![{view.Name}, English](en-{size}-{view.Name}.png) | ![{view.Name}, Persian](fa-{size}-{view.Name}.png) |");
+        }
     }
 
     private static (int Width, int Height) ParseSize(string text)

@@ -33,7 +33,7 @@ public static class PlayScreenBuilder
 
         var gridCard = Ui.Place(root, "grid_card", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(GridCardSize, GridCardSize));
         Ui.Panel(gridCard, Theme.GridPanel, shadow: true);
-        var grid = BuildGrid(gridCard);
+        var grid = BuildGrid(gridCard, persian);
         var (loading, failed) = BuildBoardStatus(gridCard);
 
         var selected = BuildSelectedWord(root);
@@ -46,14 +46,15 @@ public static class PlayScreenBuilder
         return new Parts(screen, grid, list, hintBar, loading, failed);
     }
 
-    private static CharacterGrid BuildGrid(SceneObject card)
+    private static CharacterGrid BuildGrid(SceneObject card, bool persian)
     {
         var o = Ui.Fill(card, "character_grid", GridInset, GridInset, GridInset, GridInset);
         var grid = o.AddComponent<CharacterGrid>();
         // Cells as large as the card allows, up to a 6 x 6 board's; letters at 62 % of the cell, so a
-        // 12 x 12 board's are 50 units (25 pixels in the default window).
+        // 12 x 12 board's are 50 units (25 pixels in the default window). Persian letters sit small in
+        // their em and carry dots, so they are drawn larger: 57 units (28 pixels) on a 12 x 12 board.
         grid.maxCellSize = (GridCardSize - 2 * GridInset) / 6;
-        grid.letterFontSize = (int)(grid.maxCellSize * 0.62f);
+        grid.letterFontSize = (int)(grid.maxCellSize * (persian ? 0.7f : 0.62f));
         grid.letterColor = Theme.Letter;
         grid.letterHighlightedColor = Theme.LetterHighlighted;
         grid.highlightPosition = HighlighPosition.BelowLetters;
@@ -109,11 +110,12 @@ public static class PlayScreenBuilder
         timer.timeText = Ui.Text(o, "time", "", 38, Theme.TextLight);
     }
 
-    // A small printer button in the word list's other bottom corner (right in Persian).
+    // A small printer button in the word list's header, at the start of the reading (right in Persian).
     private static void BuildPrintButton(SceneObject panel, bool persian)
     {
-        var corner = new Vector2(persian ? 1 : 0, 0);
-        var o = Ui.Place(panel, "print", corner, new Vector2(persian ? -18 : 18, 16), new Vector2(110, 62), corner);
+        // In the header line, at the start of the reading (the table below takes the panel's width).
+        var corner = new Vector2(persian ? 1 : 0, 1);
+        var o = Ui.Place(panel, "print", corner, new Vector2(persian ? -18 : 18, -12), new Vector2(110, 56), corner);
         var print = o.AddComponent<PrintButton>();
         Ui.Button(o, "", new Color(0, 0, 0, 0.22f), print.Print, radius: 31);
         Ui.Icon(o, "icon", IconSprites.Ui(UiIcons.Print), 44, Theme.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero);
@@ -123,9 +125,9 @@ public static class PlayScreenBuilder
     {
         var panel = Ui.Place(root, "word_list", new Vector2(0.5f, 0), new Vector2(0, HintBarHeight + 16), new Vector2(1010, WordListHeight), new Vector2(0.5f, 0));
         Ui.Panel(panel, new Color(1, 1, 1, 0.12f));
-        // A header line: the words still to find at the start of the reading, the timer at its end.
+        // A header line: the print button and the words still to find at the start of the reading, the timer at its end.
         var wordsLeft = Ui.Text(panel, "words_left", "", Theme.SmallSize, Theme.TextLightMuted, persian ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
-        wordsLeft.RectTransform.TopBand(56, 12, 36, 36);
+        wordsLeft.RectTransform.TopBand(56, 12, persian ? 36 : 150, persian ? 150 : 36);
         // A table over the panel's width under it: up to four lines, as many columns as the words need.
         var content = Ui.Place(panel, "content", new Vector2(0.5f, 1), new Vector2(0, -WordListTopPadding), new Vector2(970, 0), new Vector2(0.5f, 1));
         var layout = content.AddComponent<WordListLayoutGroup>();

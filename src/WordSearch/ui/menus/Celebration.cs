@@ -43,6 +43,8 @@ public sealed class Celebration : Behaviour
     /// plays "category-complete".</summary>
     public void Play(bool wholeCategory)
     {
+        // Over the popup that opens with it (an opened popup moves to the top).
+        SceneObject.SetAsLastSibling();
         _count = wholeCategory ? CategoryPieces : LevelPieces;
         var size = RectTransform.Rect.Size;
         while (_pieces.Count < _count) _pieces.Add((NewPiece(), default));

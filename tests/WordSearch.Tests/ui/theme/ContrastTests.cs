@@ -1,7 +1,6 @@
 using Norq.Engine;
 using Norq.Screenshots;
 using Norq.Tests.Game;
-using Norq.WordSearch;
 using static Norq.Tests.Ui.Theme.ColorScience;
 
 namespace Norq.Tests.Ui.Theme;
@@ -23,53 +22,25 @@ public sealed class ContrastTests
     [InlineData(true)]
     public void EveryTextOfEveryViewIsReadable(bool persian)
     {
-        var folder = Directory.CreateTempSubdirectory("wordsearch-contrast-").FullName;
-        try
+        using var scene = new CatalogueScene(persian);
+        var failures = new List<string>();
+        var seen = 0;
+        foreach (var view in ViewCatalogue.All)
         {
-            using var host = GameHost.CreateHeadless(folder);
-            ViewCatalogue.Prepare(host.Preferences, persian);
-            GameScenes.Register(host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot));
-            host.Scenes.LoadSceneNow(SplashScene.Name);
-            Assert.True(host.StepUntil(() => host.Scenes.ActiveScene.Name == MainScene.Name));
-            host.Advance(1);
-
-            var renderer = new CompositingRenderer(host.Text);
-            var failures = new List<string>();
-            var seen = 0;
-            foreach (var view in ViewCatalogue.All)
+            scene.Show(view);
+            foreach (var t in scene.Renderer.Texts)
             {
-                ViewCatalogue.Reset(host);
-                host.Advance(0.8);
-                view.Open(host);
-                host.Advance(view.SettleSeconds);
-                Draw(host, renderer);
-                foreach (var t in renderer.Texts)
-                {
-                    if (string.IsNullOrWhiteSpace(t.Text) || t.Color.A < 0.5f) continue;
-                    seen++;
-                    var text = Over(t.Color, t.Background);
-                    var ratio = Contrast(text, t.Background);
-                    var needed = t.PixelSize >= LargeTextPixels ? 3 : 4.5;
-                    if (ratio < needed)
-                        failures.Add($"{view.Name}: \"{t.Text}\" {ratio:F2}:1 ({t.Color} on {t.Background}, {t.PixelSize:F0} px)");
-                }
+                if (string.IsNullOrWhiteSpace(t.Text) || t.Color.A < 0.5f) continue;
+                seen++;
+                var text = Over(t.Color, t.Background);
+                var ratio = Contrast(text, t.Background);
+                var needed = t.PixelSize >= LargeTextPixels ? 3 : 4.5;
+                if (ratio < needed)
+                    failures.Add($"{view.Name}: \"{t.Text}\" {ratio:F2}:1 ({t.Color} on {t.Background}, {t.PixelSize:F0} px)");
             }
-            Assert.True(seen > 200, $"Only {seen} texts were drawn; the views did not open.");
-            Assert.True(failures.Count == 0, $"Texts below their contrast ({(persian ? "Persian" : "English")}):\n{string.Join('\n', failures)}");
         }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
-    }
-
-    private static void Draw(GameHost host, CompositingRenderer renderer)
-    {
-        host.UI.Fit(host.Window.Size);
-        host.UI.Layout();
-        renderer.BeginFrame(Color.Black);
-        host.UI.Draw(renderer);
-        renderer.EndFrame();
+        Assert.True(seen > 200, $"Only {seen} texts were drawn; the views did not open.");
+        Assert.True(failures.Count == 0, $"Texts below their contrast ({(persian ? "Persian" : "English")}):\n{string.Join('\n', failures)}");
     }
 
     private static Color Over(Color top, Color below) =>
