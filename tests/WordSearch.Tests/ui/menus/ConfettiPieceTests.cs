@@ -1,7 +1,7 @@
 using System.Numerics;
 using Norq.WordSearch;
 
-namespace Norq.Tests.Ui.Menus;
+namespace Norq.Tests.UI.Menus;
 
 public sealed class ConfettiPieceTests
 {

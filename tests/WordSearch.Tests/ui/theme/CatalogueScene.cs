@@ -3,7 +3,7 @@ using Norq.Screenshots;
 using Norq.Tests.Game;
 using Norq.WordSearch;
 
-namespace Norq.Tests.Ui.Theme;
+namespace Norq.Tests.UI.Theme;
 
 /// <summary>The game's own main scene in a headless 540 x 960 window, for a player who chose
 /// <paramref name="persian"/> or English and finished the tutorial; views open as the catalogue opens them.</summary>

@@ -1,6 +1,6 @@
 using Norq.Engine;
 
-namespace Norq.Tests.Ui.Theme;
+namespace Norq.Tests.UI.Theme;
 
 /// <summary>
 /// Colour measures for the theme's checks: contrast ratio (relative luminance of sRGB), CIELAB under

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Norq.Engine;
 
-namespace Norq.Tests.Ui.Theme;
+namespace Norq.Tests.UI.Theme;
 
 /// <summary>
 /// A renderer that keeps one frame's quads and tells, for every line of text, the colour drawn behind

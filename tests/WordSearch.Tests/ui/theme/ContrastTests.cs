@@ -1,9 +1,9 @@
 using Norq.Engine;
 using Norq.Screenshots;
 using Norq.Tests.Game;
-using static Norq.Tests.Ui.Theme.ColorScience;
+using static Norq.Tests.UI.Theme.ColorScience;
 
-namespace Norq.Tests.Ui.Theme;
+namespace Norq.Tests.UI.Theme;
 
 /// <summary>
 /// Every text of every screen and popup, in both languages, against what is drawn behind it: the

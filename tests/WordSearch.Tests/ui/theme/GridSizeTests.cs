@@ -1,7 +1,7 @@
 using Norq.Tests.Game;
 using Norq.WordSearch;
 
-namespace Norq.Tests.Ui.Theme;
+namespace Norq.Tests.UI.Theme;
 
 /// <summary>The grid sized to its board in the game's own play screen, at the default window size.</summary>
 [Collection(SingletonCollection.Name)]

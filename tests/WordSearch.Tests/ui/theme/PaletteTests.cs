@@ -1,8 +1,8 @@
 using Norq.Engine;
 using Norq.WordSearch;
-using static Norq.Tests.Ui.Theme.ColorScience;
+using static Norq.Tests.UI.Theme.ColorScience;
 
-namespace Norq.Tests.Ui.Theme;
+namespace Norq.Tests.UI.Theme;
 
 /// <summary>The bar palette of found words: apart for every kind of colour vision, readable under
 /// the letters, and measured with a colour difference that matches the published reference.</summary>
@@ -37,7 +37,7 @@ public sealed class PaletteTests
     [Fact]
     public void EveryBarOfTheGridCarriesAnOutlineInADarkerShadeOfItsColour()
     {
-        using var scene = new Norq.Tests.Ui.Play.GridScene(configure: g =>
+        using var scene = new Norq.Tests.UI.Play.GridScene(configure: g =>
         {
             g.highlightOutlineSprite = ProceduralSprites.PillOutline(64, 3);
             g.highlightColors = [.. Norq.WordSearch.Theme.HighlightPalette];
