@@ -1,7 +1,7 @@
 using Norq.LevelBuilder;
 using Norq.Tests.Content;
 
-namespace Norq.Tests.Tools;
+namespace Norq.Tests.Tools.LevelBuilder;
 
 public sealed class LevelBuilderTests
 {
