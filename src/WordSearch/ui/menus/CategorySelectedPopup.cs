@@ -76,7 +76,8 @@ public sealed class CategorySelectedPopup : Popup
         p.progressMessageText = MenuViews.Value(mode, "message", Theme.BodySize, Theme.Danger);
         p.progressMessageText.RectTransform.TopBand(70, top: 780);
 
-        var difficulty = Ui.Fill(card, "select_difficulty", top: 370);
+        // The difficulty step in the middle of the room the mode step takes.
+        var difficulty = Ui.Fill(card, "select_difficulty", top: 370 + (850 - (140 + (difficulties.Count - 1) * 150 + 65)) / 2f);
         p.selectDifficultyContainer = Ui.Group(difficulty, 0);
         Ui.Caption(difficulty, "heading", "Choose a board size", "اندازه جدول را انتخاب کنید", Theme.BodySize, Theme.TextMuted)
             .RectTransform.TopBand(60, top: 0);

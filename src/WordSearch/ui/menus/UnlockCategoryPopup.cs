@@ -38,7 +38,7 @@ public sealed class UnlockCategoryPopup : Popup
         var bottom = new Vector2(0.5f, 0);
         MenuViews.CaptionButton(card, "unlock", bottom, new Vector2(persian ? 190 : -190, 130), new Vector2(340, 130), Theme.Secondary, "Unlock", "باز کن",
             p.OnUnlockClicked);
-        MenuViews.CaptionButton(card, "cancel", bottom, new Vector2(persian ? -190 : 190, 130), new Vector2(340, 130), Theme.Disabled, "Cancel", "انصراف",
+        MenuViews.CaptionButton(card, "cancel", bottom, new Vector2(persian ? -190 : 190, 130), new Vector2(340, 130), Theme.TextMuted, "Cancel", "انصراف",
             () => p.Hide(true));
         return p;
     }
