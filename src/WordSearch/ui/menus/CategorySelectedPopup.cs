@@ -51,7 +51,7 @@ public sealed class CategorySelectedPopup : Popup
     /// </summary>
     public static CategorySelectedPopup Build(SceneObject parent, IReadOnlyList<DifficultyInfo> difficulties)
     {
-        var p = MenuViews.Popup<CategorySelectedPopup>(parent, "category_selected_popup", new Vector2(900, 1240), out var card);
+        var (p, card) = PopupFrame.Build<CategorySelectedPopup>(parent, "category_selected_popup", new Vector2(900, 1240), closeButton: false);
         p.categoryNameText = MenuViews.Value(MenuViews.TitleBand(card, Theme.Tertiary, 190), "title", Theme.HeadingSize, Theme.TextLight, left: 130, right: 130);
         p.categoryIconImage = MenuViews.Icon(card, "icon", new Vector2(0.5f, 1), new Vector2(0, -280), 150, Theme.Tertiary);
         PopupFrame.CloseButton(card, () => p.Hide(true), onBand: true);

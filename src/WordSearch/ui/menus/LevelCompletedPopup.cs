@@ -40,7 +40,7 @@ public sealed class LevelCompletedPopup : Popup
     /// </summary>
     public static LevelCompletedPopup Build(SceneObject parent, bool persian)
     {
-        var p = MenuViews.Popup<LevelCompletedPopup>(parent, "level_completed_popup", new Vector2(880, 1000), out var card);
+        var (p, card) = PopupFrame.Build<LevelCompletedPopup>(parent, "level_completed_popup", new Vector2(880, 1000), closeButton: false);
         p.cardHeight = 1000;
         Ui.Caption(MenuViews.TitleBand(card, Theme.Secondary, 190), "title", "Well done!", "آفرین!", Theme.TitleSize, Theme.TextLight,
             left: 40, right: 40);

@@ -23,7 +23,7 @@ public sealed class UnlockCategoryPopup : Popup
     /// </summary>
     public static UnlockCategoryPopup Build(SceneObject parent, bool persian)
     {
-        var p = MenuViews.Popup<UnlockCategoryPopup>(parent, "unlock_category_popup", new Vector2(860, 980), out var card);
+        var (p, card) = PopupFrame.Build<UnlockCategoryPopup>(parent, "unlock_category_popup", new Vector2(860, 980), closeButton: false);
         Ui.Caption(MenuViews.TitleBand(card, Theme.Primary, 170), "title", "Unlock category", "باز کردن دسته", Theme.HeadingSize, Theme.TextLight, left: 130, right: 130);
         PopupFrame.CloseButton(card, () => p.Hide(true), onBand: true);
         var top = new Vector2(0.5f, 1);
