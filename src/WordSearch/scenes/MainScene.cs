@@ -94,7 +94,7 @@ public static class MainScene
             ("There is no video to watch at the moment. Please try again later.", "الان ویدیویی برای دیدن نیست. کمی بعد دوباره امتحان کنید.")));
         Register(popups, SettingsPopupId, PopupBuilders.Settings(canvas, persian, adsHandler.GiftCodeShow, adsHandler.OpenSupport));
         Register(popups, QuitPopupId, PopupBuilders.QuitGame(canvas, QuitPopupId));
-        Register(popups, GameManager.ResetProgressPopupId, PopupBuilders.ResetProgress(canvas));
+        Register(popups, GameManager.ResetProgressPopupId, PopupBuilders.ResetProgress(canvas, persian));
         Register(popups, RecordsPopup.PopupId, RecordsPopup.Build(canvas));
         Register(popups, DailyPopup.PopupId, DailyPopup.Build(canvas, persian));
         Register(popups, LanguageChecker.LanguagePopupId, PopupBuilders.Language(canvas));

@@ -35,12 +35,12 @@ public static class PopupBuilders
     }
 
     /// <summary>The confirmation before the game's progress is reset.</summary>
-    public static Popup ResetProgress(SceneObject canvas) =>
+    public static Popup ResetProgress(SceneObject canvas, bool persian) =>
         Message(canvas, GameManager.ResetProgressPopupId, IconSprites.Ui(UiIcons.Settings), Theme.Danger,
             ("Reset all progress?", "همهٔ پیشرفت پاک شود؟"),
             ("Levels, coins, keys, records and daily puzzles start again from the beginning. The language and the sound settings stay.",
                 "مرحله‌ها، سکه‌ها، کلیدها، رکوردها و جدول‌های روز از اول شروع می‌شوند. زبان و تنظیمات صدا می‌مانند."),
-            ("Reset", "پاک کن", () => GameManager.Instance?.ResetProgress()));
+            ("Reset", "پاک کن", () => GameManager.Instance?.ResetProgress()), height: 820, persian: persian, dismiss: ("Cancel", "انصراف"));
 
     /// <summary>The notice that the game's files cannot be written, naming the data folder.</summary>
     public static Popup CannotSave(SceneObject canvas, string dataFolder) =>
@@ -62,7 +62,7 @@ public static class PopupBuilders
     private static ValueSlider VolumeSlider(ToggleSlider rowSwitch, bool persian)
     {
         var row = rowSwitch.SceneObject.Parent!;
-        var o = Ui.Fill(row, "volume", left: persian ? 230 : 300, right: persian ? 300 : 230, top: 25, bottom: 25);
+        var o = Ui.Fill(row, "volume", left: persian ? 260 : 300, right: persian ? 300 : 260, top: 25, bottom: 25);
         Ui.Image(o, Color.Clear);
         var track = Ui.Fill(o, "track", top: 23, bottom: 23);
         Ui.Panel(track, Theme.PanelShade, radius: 7).RaycastTarget = false;
@@ -155,10 +155,12 @@ public static class PopupBuilders
     /// optionally a second button that closes it and does something more. A taller card
     /// (<paramref name="height"/>, UI units) leaves more room for the text.</summary>
     /// <param name="persian">Mirrors the two buttons: OK first in the reading order, the action after it.</param>
+    /// <param name="dismiss">The caption of the button that only closes it, when not "OK" (e.g. "Cancel" beside an action that cannot be undone).</param>
     public static Popup Message(SceneObject canvas, string id, Sprite icon, Color iconColor,
         (string English, string Persian) title, (string English, string Persian) body, (string English, string Persian, Action Act)? action = null,
-        float height = 760, bool persian = false)
+        float height = 760, bool persian = false, (string English, string Persian)? dismiss = null)
     {
+        var (ok, okFa) = dismiss ?? ("OK", "باشه");
         var (popup, card) = PopupFrame.Build<Popup>(canvas, id, new Vector2(860, height));
         PopupFrame.Title(card, title.English, title.Persian);
         Ui.Icon(card, "icon", icon, 150, iconColor, new Vector2(0.5f, 1), new Vector2(0, -180)).RectTransform.Pivot = new Vector2(0.5f, 1);
@@ -166,19 +168,19 @@ public static class PopupBuilders
         if (action is { } a)
         {
             // The pair centred on the card, 40 units apart.
-            const float ok = 280, act = 400, gap = 40;
+            const float okWidth = 280, act = 400, gap = 40;
             var side = persian ? -1 : 1;
-            PopupFrame.WideButton(card, "ok", "OK", "باشه", Theme.TextMuted, () => popup.Hide(false), width: ok)
-                .SceneObject.RectTransform.AnchoredPosition = new Vector2(side * (-(ok + gap + act) / 2 + ok / 2), 48);
+            PopupFrame.WideButton(card, "ok", ok, okFa, Theme.TextMuted, () => popup.Hide(false), width: okWidth)
+                .SceneObject.RectTransform.AnchoredPosition = new Vector2(side * (-(okWidth + gap + act) / 2 + okWidth / 2), 48);
             PopupFrame.WideButton(card, "action", a.English, a.Persian, Theme.Primary, () =>
             {
                 popup.Hide(false);
                 a.Act();
-            }, width: act).SceneObject.RectTransform.AnchoredPosition = new Vector2(side * ((ok + gap + act) / 2 - act / 2), 48);
+            }, width: act).SceneObject.RectTransform.AnchoredPosition = new Vector2(side * ((okWidth + gap + act) / 2 - act / 2), 48);
         }
         else
         {
-            PopupFrame.WideButton(card, "ok", "OK", "باشه", Theme.Primary, () => popup.Hide(false), width: 420);
+            PopupFrame.WideButton(card, "ok", ok, okFa, Theme.Primary, () => popup.Hide(false), width: 420);
         }
         return popup;
     }

@@ -11,15 +11,15 @@ namespace Norq.Tests.E2e;
 /// <summary>
 /// Popups and screens in a real window on the X display, driven by real X input: a button opens a
 /// popup with a zoom and Escape closes it; another button swipes to a second screen and Escape swipes
-/// back. Screenshots of each step are kept in the temporary folder "wordsearch-framework-window" for
-/// a look. Skipped without a display or the X tools (.ci/run provides both).
+/// back. Screenshots of each step are kept in a temporary folder "wordsearch-framework-window-*" of
+/// each run (runs side by side never share it) for a look. Skipped without a display or the X tools (.ci/run provides both).
 /// </summary>
 [Collection(Norq.Tests.Game.SingletonCollection.Name)]
 public sealed class FrameworkWindowTests : IDisposable
 {
     private const string Title = "Framework Window Test";
     private readonly string _dataDir = Directory.CreateTempSubdirectory("wordsearch-framework-").FullName;
-    private readonly string _shots = Path.Combine(Path.GetTempPath(), "wordsearch-framework-window");
+    private readonly string _shots = Directory.CreateTempSubdirectory("wordsearch-framework-window-").FullName;
     private GameHost? _host;
     private string _window = "";
 
@@ -27,8 +27,6 @@ public sealed class FrameworkWindowTests : IDisposable
     public void APopupZoomsInAndClosesOnEscapeAndScreensSwipeThereAndBack()
     {
         GameWindow.SkipUnlessAvailable();
-        Directory.CreateDirectory(_shots);
-        foreach (var old in Directory.GetFiles(_shots, "*.png")) File.Delete(old);
 
         _host = new GameHost(new RaylibBackend(540, 960, Title, null, GlyphSet.All), new HostOptions { DataFolder = _dataDir, LogToConsole = false, PauseWhenInactive = false });
         _host.Time.TargetFrameRate = 60;

@@ -126,7 +126,8 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
         _active = null;
         _finishedSeconds = board.Seconds;
         group.Completed++;
-        group.AddTime((int)Math.Round(board.Seconds));
+        // Whole seconds as the play screen's timer shows them.
+        group.AddTime((int)board.Seconds);
         LastStars = StarsFor(board.Hints);
         if (_game?.ActiveGameMode == GameManager.GameMode.Progress)
             _stars[key] = Math.Max(LastStars, _stars.GetValueOrDefault(key));

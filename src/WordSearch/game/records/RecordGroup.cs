@@ -16,14 +16,15 @@ public sealed class RecordGroup
 
     public int? BestSeconds => Times.Count == 0 ? null : Times.Min();
 
-    /// <summary>The middle time; for an even count the lower of the two middle ones, so it is a time really played.</summary>
+    /// <summary>The middle time; for an even count the mean of the two middle ones, rounded down.</summary>
     public int? MedianSeconds
     {
         get
         {
             if (Times.Count == 0) return null;
             var sorted = Times.Order().ToList();
-            return sorted[(sorted.Count - 1) / 2];
+            var n = sorted.Count;
+            return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
         }
     }
 

@@ -107,17 +107,20 @@ public sealed class DailyPopup : Popup
         if (DailyPuzzle.Instance is { } daily) GameManager.Instance?.StartDaily(daily);
     }
 
-    /// <summary>"Friday 25 December" in English; the Persian calendar's day and month in Persian.</summary>
+    /// <summary>"Friday 25 December" in English; the weekday and the Persian calendar's day and month in Persian.</summary>
     public static string LongDate(DateOnly day, bool persian)
     {
         var dateTime = day.ToDateTime(TimeOnly.MinValue);
         if (!persian) return dateTime.ToString("dddd d MMMM", CultureInfo.InvariantCulture);
         var calendar = new PersianCalendar();
-        return RecordText.Number(calendar.GetDayOfMonth(dateTime), true) + " " + PersianMonths[calendar.GetMonth(dateTime) - 1];
+        return PersianWeekdays[(int)dateTime.DayOfWeek] + " " + RecordText.Number(calendar.GetDayOfMonth(dateTime), true) + " " + PersianMonths[calendar.GetMonth(dateTime) - 1];
     }
 
     private static int DayOfMonth(DateOnly day, bool persian) =>
         persian ? new PersianCalendar().GetDayOfMonth(day.ToDateTime(TimeOnly.MinValue)) : day.Day;
+
+    // By DayOfWeek, from Sunday.
+    private static readonly string[] PersianWeekdays = ["یکشنبه", "دوشنبه", "سه‌شنبه", "چهارشنبه", "پنجشنبه", "جمعه", "شنبه"];
 
     private static readonly string[] PersianMonths =
         ["فروردین", "اردیبهشت", "خرداد", "تیر", "مرداد", "شهریور", "مهر", "آبان", "آذر", "دی", "بهمن", "اسفند"];

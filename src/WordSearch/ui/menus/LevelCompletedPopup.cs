@@ -104,7 +104,7 @@ public sealed class LevelCompletedPopup : Popup
     {
         if (recordText == null || PlayRecords.Instance is not { } records) return;
         var persian = MenuText.IsPersian();
-        var time = RecordText.Duration((int)Math.Round(records.LastSeconds), persian);
+        var time = RecordText.Duration((int)records.LastSeconds, persian);
         var stars = withStars ? "   " + LevelListItem.StarsLine(records.LastStars, persian) : "";
         recordText.Text = persian ? stars.TrimStart() + (stars.Length > 0 ? "   " : "") + ArabicShaper.ForDisplay("زمان " + time) : "Time " + time + stars;
         if (!persian && MenuText.EnglishFont() is { } font) recordText.Font = font;

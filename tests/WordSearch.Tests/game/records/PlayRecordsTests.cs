@@ -66,9 +66,10 @@ public sealed class PlayRecordsTests
 
     [Theory]
     [InlineData(new[] { 40, 10, 30 }, 10, 30)]
-    [InlineData(new[] { 40, 10, 30, 20 }, 10, 20)]
+    [InlineData(new[] { 57, 5 }, 5, 31)]
+    [InlineData(new[] { 40, 10, 30, 20 }, 10, 25)]
     [InlineData(new int[0], null, null)]
-    public void BestAndMedianAreTimesReallyPlayed(int[] times, int? best, int? median)
+    public void BestIsTheShortestTimeAndMedianTheMiddleOne(int[] times, int? best, int? median)
     {
         var group = new RecordGroup();
         foreach (var t in times) group.AddTime(t);
