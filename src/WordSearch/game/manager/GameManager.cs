@@ -27,10 +27,21 @@ public sealed partial class GameManager : SaveableManager<GameManager>
         BoardActive = 2,
     }
 
-    /// <summary>Letters that fill the free cells of a generated board in Persian.</summary>
+    /// <summary>The Persian alphabet.</summary>
     public string characters = "";
-    /// <summary>The same for English.</summary>
+    /// <summary>The English alphabet.</summary>
     public string charactersEn = "";
+    /// <summary>
+    /// Letters that fill the free cells of a generated board in Persian: the alphabet, each letter as
+    /// often as its share of the words' letters asks; the alphabet when empty.
+    /// </summary>
+    public string fillCharacters = "";
+    /// <summary>The same for English.</summary>
+    public string fillCharactersEn = "";
+    /// <summary>Words no generated Persian board may show outside a placed word.</summary>
+    public List<string> blockedWords = [];
+    /// <summary>The same for English.</summary>
+    public List<string> blockedWordsEn = [];
     public List<CategoryInfo> categoryInfos = [];
     public List<CategoryInfo> categoryInfosEn = [];
     /// <summary>Casual difficulties by difficulty index.</summary>
