@@ -3,7 +3,7 @@ namespace Norq.Engine.Raylib;
 /// <summary>
 /// The desktop backend: a window drawn with Raylib, its mouse, touch and keyboard, the audio device,
 /// and the desktop's address handler. Create it on the thread that runs the frame loop; everything
-/// but <see cref="DesktopShell"/> must be used from that thread.
+/// but <see cref="DesktopShell.OpenUri"/> must be used from that thread.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -12,12 +12,15 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibAudio _audio;
     private bool _disposed;
 
+    /// <param name="title">The window's title.</param>
     /// <param name="fontPath">The UI font (TrueType); null for the library's built-in font.</param>
+    /// <param name="codePoints">What the font atlases hold, of what the font has; other characters are
+    /// drawn as '?' (format and control characters as nothing).</param>
     /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
-    public RaylibBackend(int width = 540, int height = 960, string title = "Word Search", string? fontPath = null)
+    public RaylibBackend(int width, int height, string title, string? fontPath, IReadOnlyCollection<int> codePoints)
     {
         Window = new RaylibWindow(width, height, title);
-        _fonts = new RaylibFonts();
+        _fonts = new RaylibFonts(codePoints);
         _renderer = new RaylibRenderer(_fonts);
         _audio = new RaylibAudio();
         DefaultFont = fontPath == null ? FontFace.BuiltIn : new FontFace(Path.GetFileNameWithoutExtension(fontPath), fontPath);

@@ -4,9 +4,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "generate") return GenerateCommand.Run(args[1..]);
-        if (args.Length > 0 && args[0] == "shape") return ShapeCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == "--save-stress") return SaveStress.Run(args[1..]);
-        return DesktopLauncher.Run(args);
+        if (args.Length > 0 && args[0] == "shape") return ShapeCommand.Run(args[1..]);
+        return GameCommandLine.Run(args, Console.Out, Console.Error);
     }
 }

@@ -6,7 +6,9 @@ namespace Norq.GiftServer;
 /// <summary>
 /// The codes and their amounts, and the set of spent codes. A code pays once: the spent set is written
 /// (atomically, next to the codes file) before the amount is handed out, so a crash never pays a code
-/// twice. Thread-safe; one instance per codes file, guarded against a second server by a lock file.
+/// twice. Codes match without regard to letter case ("hello-100" is "HELLO-100"), so a codes file may
+/// not hold two codes that differ only in case. Thread-safe; one instance per codes file, guarded
+/// against a second server by a lock file.
 /// </summary>
 public sealed class CodeBook : IDisposable
 {
@@ -108,7 +110,7 @@ public sealed class CodeBook : IDisposable
 
     private static bool TryReadCodes(string path, out Dictionary<string, int> amounts, out string error)
     {
-        amounts = new Dictionary<string, int>(StringComparer.Ordinal);
+        amounts = new Dictionary<string, int>(StringComparer.OrdinalIgnoreCase);
         error = "";
         try
         {
@@ -132,7 +134,7 @@ public sealed class CodeBook : IDisposable
                 }
                 if (!amounts.TryAdd(member.Name, amount))
                 {
-                    error = $"{path}: the code \"{member.Name}\" appears twice.";
+                    error = $"{path}: the code \"{member.Name}\" appears twice (codes match in any letter case).";
                     return false;
                 }
             }
@@ -147,7 +149,7 @@ public sealed class CodeBook : IDisposable
 
     private static bool TryReadSpent(string path, out HashSet<string> spent, out string error)
     {
-        spent = new HashSet<string>(StringComparer.Ordinal);
+        spent = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         error = "";
         if (!File.Exists(path)) return true;
         try

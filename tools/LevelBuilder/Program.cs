@@ -1,17 +1,13 @@
+using System.CommandLine;
+using Norq.WordSearch;
+
 namespace Norq.LevelBuilder;
 
 /// <summary>Command line: builds the numbered level files of the game's categories.</summary>
 public static class Program
 {
-    private const string Help = """
-        LevelBuilder: makes the numbered level files of the word-search categories.
-
-        Usage:
-          LevelBuilder build <language> <category> [--content <folder>]
-          LevelBuilder build <language> --all      [--content <folder>]
-          LevelBuilder build --all                 [--content <folder>]
-          LevelBuilder fill                        [--content <folder>]
-          LevelBuilder --help
+    private const string About = """
+        Makes the numbered level files of the word-search categories.
 
         <language> is en or fa; <category> is the last part of the category's "levelFolder"
         (animals for en/levels/animals) or its "saveId". The content folder defaults to
@@ -54,11 +50,12 @@ public static class Program
           4. Run the tests: they check every category, word file and level file.
         """;
 
+    /// <returns>0 when built, 1 when a build failed, 2 for bad arguments (both said on standard error).</returns>
     public static int Main(string[] args)
     {
         try
         {
-            return Run(args, Console.Out);
+            return Run(args, Console.Out, Console.Error);
         }
         catch (LevelBuildException e)
         {
@@ -67,53 +64,66 @@ public static class Program
         }
     }
 
-    internal static int Run(string[] args, TextWriter output)
-    {
-        var rest = new List<string>();
-        string? content = null;
-        for (var i = 0; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--help" or "-h":
-                    output.WriteLine(Help);
-                    return 0;
-                case "--content" when i + 1 < args.Length:
-                    content = args[++i];
-                    break;
-                default:
-                    rest.Add(args[i]);
-                    break;
-            }
-        }
-        if (rest.Count == 0 || rest[0] is not ("build" or "fill"))
-            throw new LevelBuildException("expected a command; run LevelBuilder --help");
+    /// <exception cref="LevelBuildException">A build failed.</exception>
+    internal static int Run(string[] args, TextWriter output, TextWriter? errors = null) =>
+        CommandRunner.Run(Create(output, errors ?? TextWriter.Null), args, output, errors ?? TextWriter.Null);
 
-        content ??= ContentFolder.FindFrom(Directory.GetCurrentDirectory())
-            ?? throw new LevelBuildException("no src/WordSearch/content above the current folder; pass --content <folder>");
-        var folder = new ContentFolder(content);
-        if (rest is ["fill"])
+    private static Command Create(TextWriter output, TextWriter errors)
+    {
+        var target = new Argument<string[]>("target")
         {
-            foreach (var line in folder.WriteFill())
+            Description = "<language> <category>, or <language> with --all",
+            HelpName = "language [category]",
+            Arity = new ArgumentArity(0, 2),
+        };
+        var all = new Option<bool>("--all") { Description = "every category of the language, or of both languages without one" };
+        var content = CommandRunner.Text("--content", "folder", "the game's content folder");
+        var build = new Command("build", "Builds the level files of one category, of a language's categories or of all.") { target, all, content };
+        build.Validators.Add(r =>
+        {
+            var given = r.GetValue(target) ?? [];
+            if (given.FirstOrDefault(CommandRunner.LooksLikeAnOption) is { } unknown)
+                r.AddError($"Unrecognized command or argument '{unknown}'.");
+            else if (!(r.GetValue(all) ? given.Length <= 1 : given.Length == 2))
+                r.AddError("build takes <language> <category>, <language> --all or --all");
+        });
+        build.SetAction(p =>
+        {
+            var root = p.GetValue(content) ?? ContentFolder.FindFrom(Directory.GetCurrentDirectory())
+                ?? throw new LevelBuildException("no src/WordSearch/content above the current folder; pass --content <folder>");
+            var folder = new ContentFolder(root);
+            foreach (var category in Select(folder, p.GetValue(target)!, p.GetValue(all)))
+                output.WriteLine(CategoryBuilder.Build(category, output));
+            return 0;
+        });
+        var fillContent = CommandRunner.Text("--content", "folder", "the game's content folder");
+        var fill = new Command("fill", "Computes the filler letters of both languages from the word files into settings.json.") { fillContent };
+        fill.SetAction(p =>
+        {
+            var root = p.GetValue(fillContent) ?? ContentFolder.FindFrom(Directory.GetCurrentDirectory())
+                ?? throw new LevelBuildException("no src/WordSearch/content above the current folder; pass --content <folder>");
+            foreach (var line in new ContentFolder(root).WriteFill())
                 output.WriteLine(line);
             return 0;
-        }
-        foreach (var category in Select(folder, rest.Skip(1).ToList()))
-            output.WriteLine(CategoryBuilder.Build(category, output));
-        return 0;
+        });
+        var command = CommandRunner.Root("LevelBuilder", About);
+        command.Subcommands.Add(build);
+        command.Subcommands.Add(fill);
+        command.SetAction(_ =>
+        {
+            errors.WriteLine("LevelBuilder: expected a command; run LevelBuilder --help");
+            return CommandRunner.BadArguments;
+        });
+        return command;
     }
 
-    private static IEnumerable<Category> Select(ContentFolder folder, List<string> target)
+    /// <summary>The categories a valid target names (see the validator of "build").</summary>
+    private static IEnumerable<Category> Select(ContentFolder folder, string[] target, bool all)
     {
-        if (target is ["--all"])
-            return ContentFolder.Languages.SelectMany(folder.Categories);
-        if (target is [var language, "--all"])
-            return folder.Categories(language);
-        if (target is [var lang, var name])
-        {
-            var match = folder.Categories(lang).Where(c => c.Name == name || c.SaveId == name).ToList();
-            return match.Count > 0 ? match : throw new LevelBuildException($"no category \"{name}\" in {lang}/categories.json");
-        }
-        throw new LevelBuildException("build takes <language> <category>, <language> --all or --all; run LevelBuilder --help");
+        if (all)
+            return target is [var language] ? folder.Categories(language) : ContentFolder.Languages.SelectMany(folder.Categories);
+        var (lang, name) = (target[0], target[1]);
+        var match = folder.Categories(lang).Where(c => c.Name == name || c.SaveId == name).ToList();
+        return match.Count > 0 ? match : throw new LevelBuildException($"no category \"{name}\" in {lang}/categories.json");
     }
 }

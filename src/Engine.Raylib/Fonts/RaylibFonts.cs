@@ -25,9 +25,25 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
     private const float BuiltInBaseSize = 10;
 
     private readonly Dictionary<string, Face?> _faces = [];
+    private readonly IReadOnlyCollection<int> _codePoints;
     private readonly Log? _log;
 
-    public RaylibFonts(Log? log = null) => _log = log;
+    /// <param name="codePoints">The code points to bake into the atlases, of those a font has.</param>
+    public RaylibFonts(IReadOnlyCollection<int> codePoints, Log? log = null)
+    {
+        _codePoints = codePoints;
+        _log = log;
+    }
+
+    /// <summary>The code points of <paramref name="wanted"/> that <paramref name="font"/> has glyphs for,
+    /// ascending; '?' always comes first so that a missing character has something to fall back on.</summary>
+    public static int[] Bakeable(IEnumerable<int> wanted, TrueTypeFile font)
+    {
+        var present = wanted.Where(font.Has).Distinct().Order().ToList();
+        present.Remove('?');
+        present.Insert(0, '?');
+        return [.. present];
+    }
 
     /// <summary>The atlas size used for text drawn at <paramref name="pixelSize"/>.</summary>
     public static int Bucket(float pixelSize)
@@ -112,17 +128,17 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
         if (_faces.TryGetValue(path, out var face)) return face;
         var metrics = TrueTypeFile.TryLoad(path, out var error);
         if (metrics == null) _log?.Warning($"[Fonts] Cannot read the font {path} ({error}); using the built-in font for '{font.Name}'.");
-        face = metrics == null ? null : new Face(path, metrics);
+        face = metrics == null ? null : new Face(path, metrics, Bakeable(_codePoints, metrics));
         _faces[path] = face;
         return face;
     }
 
     internal delegate void GlyphQuad(uint textureId, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color color);
 
-    private sealed class Face(string path, TrueTypeFile metrics) : IDisposable
+    private sealed class Face(string path, TrueTypeFile metrics, int[] codePoints) : IDisposable
     {
         private readonly Dictionary<int, FontAtlas?> _atlases = [];
-        private readonly int[] _codePoints = GlyphSet.For(metrics);
+        private readonly int[] _codePoints = codePoints;
         private HashSet<int>? _baked;
 
         public TrueTypeFile Metrics { get; } = metrics;

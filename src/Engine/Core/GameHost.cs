@@ -4,7 +4,8 @@ namespace Norq.Engine;
 
 /// <summary>
 /// Owns a game's world: the backend, clock, log, preferences, scenes and the frame loop.
-/// <para>One frame (<see cref="Step"/>): advance the clock; read input and deliver pointer events;
+/// <para>One frame (<see cref="Step"/>): advance the clock (and a manual <see cref="Delays"/> clock,
+/// whose due actions run here); run what was posted with <see cref="Post"/>; read input and deliver pointer events;
 /// <c>Start</c> pending components; <c>Update</c>; resume sequences; <c>LateUpdate</c>; update audio;
 /// lay out and draw the canvases; resume end-of-frame sequences; destroy what was marked; load a
 /// requested scene; write changed preferences.</para>
@@ -25,6 +26,7 @@ public sealed class GameHost : IDisposable
         _options = options;
         Directory.CreateDirectory(options.DataFolder);
         Log = new Log(Path.Combine(options.DataFolder, "Logs", "game.log"), options.LogToConsole ? Console.Out : null);
+        AtomicFile.RemoveStaleTemporaries(options.DataFolder, Log);
         Time = new GameTime();
         Time.FrameSettingsChanged += ApplyFrameSettings;
         Rng = new Rng(options.Seed);
@@ -35,13 +37,14 @@ public sealed class GameHost : IDisposable
         Scenes = new SceneManager(this);
         UI = new UISystem(this);
         Events = new EventSystem(this);
+        Delays = options.Delays ?? RealDelayClock.Instance;
         if (!backend.Audio.Available) Log.Warning("[Audio] No audio device could be opened; the game runs without sound.");
     }
 
     /// <summary>A host on the headless backend, for tests and tools: no window, a manual clock,
     /// fixed-width text, scripted input and silent audio.</summary>
     public static GameHost CreateHeadless(string dataFolder, int? seed = 1, string applicationId = "com.example.game") =>
-        new(new HeadlessBackend(), new HostOptions { DataFolder = dataFolder, Seed = seed, LogToConsole = false, ApplicationId = applicationId });
+        new(new HeadlessBackend(), new HostOptions { DataFolder = dataFolder, Seed = seed, LogToConsole = false, ApplicationId = applicationId, Delays = new ManualDelayClock() });
 
     public IBackend Backend { get; }
     public IWindow Window => Backend.Window;
@@ -59,6 +62,17 @@ public sealed class GameHost : IDisposable
     public Platform Platform { get; }
     public SceneManager Scenes { get; }
     public EventSystem Events { get; }
+
+    /// <summary>Actions handed to the main thread; see <see cref="Post"/>.</summary>
+    public MainThreadScheduler Scheduler { get; } = new();
+
+    /// <summary>The clock that services with a latency (ad networks, cloud) take their delays from: the
+    /// wall clock in the window, a <see cref="ManualDelayClock"/> that follows game time on the headless host.</summary>
+    public IDelayClock Delays { get; }
+
+    /// <summary>Any thread: runs <paramref name="action"/> on the main thread at the start of the next
+    /// frame (never inside the call, even on the main thread), in posting order.</summary>
+    public void Post(Action action) => Scheduler.Post(action);
 
     /// <summary>True between a pause notification and the matching resume.</summary>
     public bool Paused { get; private set; }
@@ -101,6 +115,8 @@ public sealed class GameHost : IDisposable
     {
         if (_shutDown) return;
         Time.Advance(deltaSeconds);
+        (Delays as ManualDelayClock)?.Advance(TimeSpan.FromSeconds(Math.Max(0, deltaSeconds)));
+        Scheduler.RunPending(Log);
         UI.Fit(Window.Size);
         _inputFrame.Clear();
         Backend.Input.Poll(_inputFrame);
@@ -234,7 +250,9 @@ public sealed class GameHost : IDisposable
 
     internal void Register(Component c) => _components.Add(c);
 
-    internal void Unregister(Component c) => _needsCompact = true;
+    /// <summary>A destroyed component leaves the frame loop's list at the next compaction (end of frame),
+    /// so a loop running over the list is never disturbed.</summary>
+    internal void Unregister(Component c) => _needsCompact |= c.State == LifecycleState.Destroyed;
 
     private bool _needsCompact;
 

@@ -18,4 +18,8 @@ public sealed class HostOptions
     public bool PauseWhenInactive { get; init; } = true;
 
     public Color ClearColor { get; init; } = new(0.08f, 0.09f, 0.12f);
+
+    /// <summary>The clock of <see cref="GameHost.Delays"/>; null for wall-clock time. A
+    /// <see cref="ManualDelayClock"/> is advanced by every frame with game time.</summary>
+    public IDelayClock? Delays { get; init; }
 }

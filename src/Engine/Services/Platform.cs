@@ -29,14 +29,15 @@ public sealed class Platform
 
     public Vector2 ScreenSize => _host.Window.Size;
 
-    /// <summary>Hands an absolute address to whatever the system uses for it. Nothing visible happens
-    /// when nothing handles it; returns whether it was handed over.</summary>
-    public bool OpenUri(string uri)
+    /// <summary>Hands an absolute address to whatever the system uses for it. The task is false when
+    /// the address is not absolute or nothing took it (as far as the system tells); it may complete
+    /// on another thread, so wait for it with a sequence.</summary>
+    public Task<bool> OpenUri(string uri)
     {
         if (!Uri.TryCreate(uri, UriKind.Absolute, out var parsed))
         {
             _host.Log.Warning($"[Platform] Not an absolute address, not opened: {uri}");
-            return false;
+            return Task.FromResult(false);
         }
         try
         {
@@ -45,7 +46,20 @@ public sealed class Platform
         catch (Exception e)
         {
             _host.Log.Warning($"[Platform] Could not open {uri}: {e.Message}");
-            return false;
+            return Task.FromResult(false);
+        }
+    }
+
+    /// <summary>Puts <paramref name="text"/> on the system clipboard.</summary>
+    public void CopyToClipboard(string text)
+    {
+        try
+        {
+            _host.Backend.Shell.SetClipboardText(text);
+        }
+        catch (Exception e)
+        {
+            _host.Log.Warning($"[Platform] Could not copy to the clipboard: {e.Message}");
         }
     }
 

@@ -9,18 +9,11 @@ public static class DesktopLauncher
     public const string ApplicationId = "com.norq.wordsearch";
     public const string WindowTitle = "Word Search";
 
-    /// <returns>0 after a normal quit, 1 when no window could be opened, 2 for bad arguments, 3 when the content cannot be read.</returns>
-    public static int Run(string[] args)
+    /// <returns>0 after a normal quit, 1 when no window could be opened, 2 for an unusable data folder (and, from
+    /// <see cref="GameCommandLine"/>, for bad arguments), 3 when the content cannot be read.</returns>
+    public static int Run(LaunchOptions options)
     {
-        var rest = args.ToList();
-        var directStart = GameOptions.Extract(rest, out var error);
-        var options = error == null ? LaunchOptions.Parse(rest.ToArray(), out error) : null;
-        if (options == null)
-        {
-            Console.Error.WriteLine($"WordSearch: {error}");
-            Console.Error.WriteLine(LaunchOptions.Usage + " " + GameOptions.Usage);
-            return 2;
-        }
+        var directStart = options.DirectStart;
         GameContent content;
         ServiceSettings services;
         try
@@ -34,11 +27,16 @@ public static class DesktopLauncher
             return 3;
         }
         var dataFolder = options.DataDir ?? Platform.DefaultDataFolder("WordSearch");
+        if (DataFolder.Prepare(dataFolder) is { } folderError)
+        {
+            Console.Error.WriteLine($"WordSearch: {folderError}. Give another one with --data-dir DIR.");
+            return 2;
+        }
         var font = new FontDiscovery().Find(options.Font);
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(options.Width, options.Height, WindowTitle, font.Path);
+            backend = new RaylibBackend(options.Width, options.Height, WindowTitle, font.Path, GlyphSet.All);
         }
         catch (InvalidOperationException e)
         {

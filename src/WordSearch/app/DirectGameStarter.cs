@@ -4,7 +4,8 @@ namespace Norq.WordSearch;
 
 /// <summary>
 /// Opens the game of <see cref="GameOptions"/> on the first frame update, after every manager has
-/// started (so the home screen shown at start is replaced), then removes itself.
+/// started (so the home screen shown at start is replaced), then removes itself. It tries once: a
+/// start that fails (logged) leaves the home screen, and is not tried again on the next frame.
 /// </summary>
 public sealed class DirectGameStarter : Behaviour
 {
@@ -20,11 +21,11 @@ public sealed class DirectGameStarter : Behaviour
 
     protected override void Update()
     {
-        if (options != null)
-        {
-            if (GameManager.Instance is { } gameManager) options.Open(gameManager);
-            else Host.Log.Error("[GameOptions] There is no game manager in the scene; the game cannot be opened.");
-        }
+        var once = options;
+        options = null;
         SceneObject.Destroy();
+        if (once == null) return;
+        if (GameManager.Instance is { } gameManager) once.Open(gameManager);
+        else Host.Log.Error("[GameOptions] There is no game manager in the scene; the game cannot be opened.");
     }
 }

@@ -1,44 +1,35 @@
+using System.CommandLine;
 using System.Globalization;
 
 namespace Norq.WordSearch;
 
 /// <summary>
-/// Options that open a game directly, for trying things out before the menus exist:
-/// "--play SAVE_ID LEVEL_INDEX" (a numbered level, 0-based) and "--casual SAVE_ID DIFFICULTY_INDEX".
-/// SAVE_ID is a category's saveId in either language's list.
+/// A game opened directly, for trying things out without the menus: "--play SAVE_ID LEVEL_INDEX" (a
+/// numbered level, 0-based) or "--casual SAVE_ID DIFFICULTY_INDEX". SAVE_ID is a category's saveId in
+/// either language's list.
 /// </summary>
 public sealed record GameOptions(bool Casual, string SaveId, int Index)
 {
-    public const string Usage = "[--play SAVE_ID LEVEL_INDEX | --casual SAVE_ID DIFFICULTY_INDEX]";
-
-    /// <summary>
-    /// Takes the option (if any) out of <paramref name="args"/>, leaving the others for the launcher.
-    /// Returns null when there is none or on an error (<paramref name="error"/> set).
-    /// </summary>
-    public static GameOptions? Extract(List<string> args, out string? error)
+    /// <summary>The option "--play SAVE_ID LEVEL_INDEX" or "--casual SAVE_ID DIFFICULTY_INDEX".</summary>
+    internal static Option<GameOptions?> Option(bool casual)
     {
-        error = null;
-        GameOptions? found = null;
-        for (var i = 0; i < args.Count; i++)
+        var name = casual ? "--casual" : "--play";
+        return new Option<GameOptions?>(name)
         {
-            if (args[i] is not ("--play" or "--casual")) continue;
-            var name = args[i];
-            if (found != null)
+            Description = casual
+                ? "open a new casual game of a category directly (difficulty 0, 1 or 2), e.g. --casual fa_fruits 1"
+                : "open a numbered level of a category directly (level index from 0), e.g. --play en_animals 0",
+            HelpName = casual ? "SAVE_ID DIFFICULTY_INDEX" : "SAVE_ID LEVEL_INDEX",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+            CustomParser = r =>
             {
-                error = $"{name}: only one of --play and --casual can be given";
+                if (r.Tokens.Count == 2 && !CommandRunner.LooksLikeAnOption(r.Tokens[0].Value) && int.TryParse(r.Tokens[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var index))
+                    return new GameOptions(casual, r.Tokens[0].Value, index);
+                r.AddError($"{name} wants a category save id and a non-negative index, e.g. {name} en_animals 0");
                 return null;
-            }
-            if (i + 2 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)
-                || !int.TryParse(args[i + 2], NumberStyles.None, CultureInfo.InvariantCulture, out var index))
-            {
-                error = $"{name} wants a category save id and a non-negative index, e.g. {name} en_animals 0";
-                return null;
-            }
-            found = new GameOptions(name == "--casual", args[i + 1], index);
-            args.RemoveRange(i, 3);
-            i--;
-        }
-        return found;
+            },
+        };
     }
 
     /// <summary>Starts the game on the game manager; an unknown category or index is logged and nothing starts.</summary>

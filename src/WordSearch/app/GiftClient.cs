@@ -1,18 +1,44 @@
 using System.Net;
+using System.Text;
 
 /// <summary>
 /// The gift service's HTTP client: one GET per check to the base address followed by the code,
 /// percent-encoded as the value of "gid", with caching turned off and the cookie cache cleared first.
-/// No time-out of its own beyond the HTTP client's. Owns its <see cref="HttpClient"/>.
+/// The answer is bounded: at most <see cref="MaxAnswerBytes"/> of body and <see cref="MaxHeaderKiB"/>
+/// KiB of headers, all within <see cref="DefaultTimeout"/>; anything more counts as an error.
+/// Owns its <see cref="HttpClient"/>.
 /// </summary>
 public sealed class GiftClient : IDisposable
 {
+    /// <summary>An answer is a one-field JSON object; a few KiB is far more than any honest one needs.</summary>
+    public const int MaxAnswerBytes = 4 * 1024;
+
+    public const int MaxHeaderKiB = 16;
+
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+
     private readonly CookieContainer _cookies = new();
     private readonly HttpClient _http;
+    private readonly TimeSpan _timeout;
 
-    public GiftClient(HttpMessageHandler? handler = null)
+    /// <param name="handler">The message handler; a bounded socket handler when null.</param>
+    /// <param name="timeout">How long a whole check (connect, headers, body) may take; <see cref="DefaultTimeout"/> when null.</param>
+    public GiftClient(HttpMessageHandler? handler = null, TimeSpan? timeout = null)
     {
-        _http = new HttpClient(handler ?? new SocketsHttpHandler { CookieContainer = _cookies, UseCookies = true, AllowAutoRedirect = false });
+        _timeout = timeout ?? DefaultTimeout;
+        _http = new HttpClient(handler ?? new SocketsHttpHandler
+        {
+            CookieContainer = _cookies,
+            UseCookies = true,
+            AllowAutoRedirect = false,
+            AutomaticDecompression = DecompressionMethods.None,
+            MaxResponseHeadersLength = MaxHeaderKiB,
+            ConnectTimeout = _timeout,
+        })
+        {
+            Timeout = Timeout.InfiniteTimeSpan, // the check's own token below bounds it
+            MaxResponseContentBufferSize = MaxAnswerBytes,
+        };
     }
 
     /// <summary>The request address, or null when <paramref name="baseUrl"/> followed by the code is not
@@ -32,26 +58,44 @@ public sealed class GiftClient : IDisposable
         return uri.Scheme is "http" or "https" ? uri : null;
     }
 
-    /// <summary>The amount the service answers for the code; null for an HTTP or network error.
-    /// Never throws.</summary>
+    /// <summary>The amount the service answers for the code; null for an HTTP or network error, a
+    /// time-out or an answer over the bounds. Never throws.</summary>
     public async Task<int?> CheckAsync(Uri address)
     {
         foreach (Cookie cookie in _cookies.GetAllCookies()) cookie.Expired = true;
         using var request = new HttpRequestMessage(HttpMethod.Get, address);
         request.Headers.TryAddWithoutValidation("Cache-Control", "max-age=0, no-cache, no-store");
         request.Headers.TryAddWithoutValidation("Pragma", "no-cache");
+        using var deadline = new CancellationTokenSource(_timeout);
         try
         {
-            using var response = await _http.SendAsync(request).ConfigureAwait(false);
+            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) return null;
-            var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
-            return GiftAnswer.ParseAmount(body);
+            var body = await ReadBoundedAsync(response.Content, deadline.Token).ConfigureAwait(false);
+            return body == null ? null : GiftAnswer.ParseAmount(body);
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException)
         {
             return null;
         }
     }
 
     public void Dispose() => _http.Dispose();
+
+    /// <summary>The body as UTF-8 text; null when it is, or says it is, longer than <see cref="MaxAnswerBytes"/>.
+    /// Reads at most one byte past the bound.</summary>
+    private static async Task<string?> ReadBoundedAsync(HttpContent content, CancellationToken token)
+    {
+        if (content.Headers.ContentLength > MaxAnswerBytes) return null;
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        var buffer = new byte[MaxAnswerBytes + 1];
+        var filled = 0;
+        while (filled < buffer.Length)
+        {
+            var read = await stream.ReadAsync(buffer.AsMemory(filled), token).ConfigureAwait(false);
+            if (read == 0) break;
+            filled += read;
+        }
+        return filled > MaxAnswerBytes ? null : Encoding.UTF8.GetString(buffer, 0, filled);
+    }
 }

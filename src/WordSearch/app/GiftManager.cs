@@ -17,6 +17,9 @@ public sealed class GiftManager : Behaviour
     public const int KeyCodeLength = 5;
     public const float ErrorSeconds = 3;
 
+    /// <summary>The most a gift may pay; a larger answer is treated as a code that pays nothing.</summary>
+    public const int MaxGiftAmount = 100_000;
+
     /// <summary>Base address of the gift service, ending in "gift.php?gid="; the code is appended.</summary>
     public string GiftApiUrl = "";
 
@@ -41,6 +44,9 @@ public sealed class GiftManager : Behaviour
 
     /// <summary>True while a check waits for the service.</summary>
     public bool IsChecking => _request != null;
+
+    /// <summary>The request that is out, for tests that wait for the service's answer.</summary>
+    internal Task? Request => _request;
 
     /// <summary>Whether <paramref name="url"/> is an http or https address ending in "gift.php?gid=".</summary>
     public static bool IsGiftApiUrl(string? url) =>
@@ -127,6 +133,11 @@ public sealed class GiftManager : Behaviour
         if (_request != request) yield break; // handled by another resumption
         _request = null;
         var amount = request.Result;
+        if (amount > MaxGiftAmount)
+        {
+            Host.Log.Error($"[GiftManager] The gift service answered {amount}, more than the {MaxGiftAmount} a gift may pay; nothing is paid.");
+            amount = null;
+        }
         if (amount is not > 0) OnGiftConsumed();
         else OnGiftReady(amount.Value, _requestedCode.Length == KeyCodeLength ? KeysGift : CoinsGift);
     }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 
 namespace Norq.WordSearch;
@@ -5,9 +6,6 @@ namespace Norq.WordSearch;
 /// <summary>Command-line options of the desktop game.</summary>
 public sealed record LaunchOptions
 {
-    public const string Usage =
-        "usage: WordSearch [--data-dir DIR] [--font FILE] [--size WIDTHxHEIGHT] [--target-fps N] [--fps-log] [--layout-dump FILE]";
-
     /// <summary>Folder for saves, preferences and the log; null for the user's data folder.</summary>
     public string? DataDir { get; init; }
 
@@ -28,62 +26,61 @@ public sealed record LaunchOptions
     /// take pointers (see <see cref="LayoutDump"/>).</summary>
     public string? LayoutDump { get; init; }
 
+    /// <summary>A level or casual game to open at once (--play, --casual); null for the menus.</summary>
+    public GameOptions? DirectStart { get; init; }
+
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they make no sense.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
-        var options = new LaunchOptions();
-        error = null;
-        for (var i = 0; i < args.Count; i++)
+        var root = CommandRunner.Root(GameCommandLine.Name, "");
+        var read = AddTo(root);
+        var result = root.Parse(args);
+        error = result.Errors.Count > 0 ? result.Errors[0].Message : null;
+        return error == null ? read(result) : null;
+    }
+
+    /// <summary>Adds the options to <paramref name="command"/>; the function reads them from a parse of it.</summary>
+    internal static Func<ParseResult, LaunchOptions> AddTo(Command command)
+    {
+        var defaults = new LaunchOptions();
+        var dataDir = CommandRunner.Text("--data-dir", "DIR", "keep saves, preferences and the log in DIR instead of the user data folder");
+        var font = CommandRunner.Text("--font", "FILE", $"draw all text with this TrueType font (also: environment variable {FontDiscovery.EnvironmentVariable})");
+        var size = CommandRunner.Value("--size", "WIDTHxHEIGHT", $"window size in pixels (default {defaults.Width}x{defaults.Height}; the window is resizable)",
+            (string text, out (int W, int H)? v) =>
+            {
+                var parts = text.Split('x', 'X');
+                v = null;
+                if (parts.Length != 2 || !TryPositive(parts[0], out var w) || !TryPositive(parts[1], out var h)) return false;
+                v = (w, h);
+                return true;
+            });
+        var fps = CommandRunner.Int("--target-fps", "N", "frame rate to pace to; 0 for unpaced", 0, int.MaxValue, defaults.TargetFps);
+        var fpsLog = new Option<bool>("--fps-log") { Description = "log the average frame rate every 5 seconds" };
+        var layoutDump = CommandRunner.Text("--layout-dump", "FILE",
+            "keep FILE up to date with the window rectangles, texts and clickability of the UI objects (JSON), for driving the game from outside");
+        var play = GameOptions.Option(casual: false);
+        var casual = GameOptions.Option(casual: true);
+        foreach (var option in new Option[] { dataDir, font, size, fps, fpsLog, layoutDump, play, casual }) command.Options.Add(option);
+        command.Validators.Add(r =>
         {
-            var arg = args[i];
-            string? Value()
+            if (r.GetResult(play) is { Implicit: false } && r.GetResult(casual) is { Implicit: false })
+                r.AddError("only one of --play and --casual can be given");
+        });
+        return p =>
+        {
+            var (width, height) = p.GetValue(size) ?? (defaults.Width, defaults.Height);
+            return new LaunchOptions
             {
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
-                return null;
-            }
-            switch (arg)
-            {
-                case "--fps-log":
-                    options = options with { FpsLog = true };
-                    continue;
-                case "--data-dir" or "--font" or "--size" or "--target-fps" or "--layout-dump":
-                    var value = Value();
-                    if (string.IsNullOrWhiteSpace(value))
-                    {
-                        error = $"{arg} needs a value";
-                        return null;
-                    }
-                    options = arg switch
-                    {
-                        "--data-dir" => options with { DataDir = value },
-                        "--font" => options with { Font = value },
-                        "--layout-dump" => options with { LayoutDump = value },
-                        "--size" => WithSize(options, value, ref error),
-                        _ => WithFps(options, value, ref error),
-                    };
-                    if (error != null) return null;
-                    continue;
-                default:
-                    error = $"unknown argument '{arg}'";
-                    return null;
-            }
-        }
-        return options;
-    }
-
-    private static LaunchOptions WithSize(LaunchOptions options, string value, ref string? error)
-    {
-        var parts = value.Split('x', 'X');
-        if (parts.Length == 2 && TryPositive(parts[0], out var w) && TryPositive(parts[1], out var h)) return options with { Width = w, Height = h };
-        error = $"--size wants WIDTHxHEIGHT in pixels, not '{value}'";
-        return options;
-    }
-
-    private static LaunchOptions WithFps(LaunchOptions options, string value, ref string? error)
-    {
-        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps)) return options with { TargetFps = fps };
-        error = $"--target-fps wants a whole number, not '{value}'";
-        return options;
+                DataDir = p.GetValue(dataDir),
+                Font = p.GetValue(font),
+                Width = width,
+                Height = height,
+                TargetFps = p.GetValue(fps),
+                FpsLog = p.GetValue(fpsLog),
+                LayoutDump = p.GetValue(layoutDump),
+                DirectStart = p.GetValue(play) ?? p.GetValue(casual),
+            };
+        };
     }
 
     private static bool TryPositive(string s, out int v) =>

@@ -5,8 +5,8 @@ using Norq.WordSearch;
 
 /// <summary>
 /// The rate prompt's logic: its button opens this application's page in the store the build is
-/// published in, through whatever the system uses for the address (on a desktop nothing visible may
-/// happen). The prompt is <see cref="AdsHandler.RatePopup"/>.
+/// published in, through whatever the system uses for the address (when nothing takes it, the
+/// address is shown to copy). The prompt is <see cref="AdsHandler.RatePopup"/>.
 /// </summary>
 public sealed class RateHelper : Behaviour
 {
@@ -62,8 +62,8 @@ public sealed class RateHelper : Behaviour
             prefs.SetInt(HasRatedPreference, 1);
         }
         // On Android the Cafe Bazaar address goes to the store's own app (package StorePage.CafeBazaarPackage);
-        // a desktop hands every address to whatever handles it.
-        Host.Platform.OpenUri(StorePage.Address(TargetStore, Host.Platform.ApplicationId));
+        // a desktop hands every address to whatever handles it, and shows it to copy when nothing does.
+        LinkOpener.Open(Host, StorePage.Address(TargetStore, Host.Platform.ApplicationId));
         closeRate();
     }
 

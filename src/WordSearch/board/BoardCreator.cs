@@ -4,8 +4,9 @@ namespace Norq.WordSearch;
 
 /// <summary>
 /// Runs board generation on a background thread and delivers the board on the main thread.
-/// Idle, running (a worker is held) or finished (the held worker has stopped); the poll of the next
-/// frame delivers a finished board and returns to idle. Main thread only.
+/// Idle, running (a worker is held) or finished (the held worker has stopped); the job's thread posts
+/// the delivery to the host's scheduler as it stops, so the start of the next frame delivers the
+/// finished board and returns to idle. Main thread only.
 /// </summary>
 /// <remarks>
 /// One request at a time: a new request, or <see cref="Stop"/>, abandons the one in progress. An
@@ -36,9 +37,16 @@ public static partial class BoardCreator
     {
         Stop();
         onFinishedCallback = callback;
-        boardCreatorWorker = new BoardCreatorWorker { Config = boardConfig };
+        var worker = new BoardCreatorWorker { Config = boardConfig };
+        worker.StoppedNotice = () => host.Post(() =>
+        {
+            // A job abandoned meanwhile is never delivered.
+            if (worker == boardCreatorWorker)
+                OnBoardWorkerFinished();
+        });
+        boardCreatorWorker = worker;
         boardCreatorBehaviour = host.CreateObject("board_creator_behaviour").AddComponent<BoardCreatorBehaviour>();
-        boardCreatorWorker.StartWorker();
+        worker.StartWorker();
     }
 
     /// <summary>Abandons the held generation, if any, without delivering it; never waits for its thread.</summary>

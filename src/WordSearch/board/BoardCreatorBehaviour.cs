@@ -2,14 +2,10 @@ using Norq.Engine;
 
 namespace Norq.WordSearch;
 
-/// <summary>The per-frame poll of <see cref="BoardCreator"/>: delivers a finished board on the main thread.</summary>
+/// <summary>The object that stands for a running generation of <see cref="BoardCreator"/>: the finished
+/// board reaches the main thread through the host's scheduler, and destroying this object (its scene
+/// unloaded) abandons the job.</summary>
 public sealed class BoardCreatorBehaviour : Behaviour
 {
-    protected override void Update()
-    {
-        if (BoardCreator.IsFinished)
-            BoardCreator.OnBoardWorkerFinished();
-    }
-
     protected override void OnDestroy() => BoardCreator.OnBehaviourDestroyed(this);
 }

@@ -257,6 +257,12 @@ internal sealed partial class BoardCreatorWorker : Worker
     {
         var random = Config.random;
         var slots = workingBoard.canPlaceWord.Length;
+        if (slots == 0)
+        {
+            // A grid of 0 rows or columns has no cell to start in.
+            candidate = default;
+            return false;
+        }
         var maxDraws = Math.Max(16, slots / 8);
         for (var draw = 0; draw < maxDraws; draw++)
         {

@@ -22,6 +22,11 @@ public abstract class Worker
     /// <summary>Invoked on the job's thread right after <see cref="Stopped"/> is set.</summary>
     public Action? OnStopped;
 
+    /// <summary>The poller's hook: called on the job's thread under the stop lock as <see cref="Stopped"/>
+    /// is set, so whoever reads <see cref="Stopped"/> as true knows it has run. It only posts the
+    /// delivery to the main thread. Set before <see cref="StartWorker"/>.</summary>
+    internal Action? StoppedNotice;
+
     public bool Stopping
     {
         get { lock (_stopLock) return _stopping; }
@@ -86,7 +91,10 @@ public abstract class Worker
     protected virtual void SetStopped()
     {
         lock (_stopLock)
+        {
             _stopped = true;
+            StoppedNotice?.Invoke();
+        }
         try
         {
             OnStopped?.Invoke();

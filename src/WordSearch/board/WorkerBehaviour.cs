@@ -3,9 +3,10 @@ using Norq.Engine;
 namespace Norq;
 
 /// <summary>
-/// Polls a <see cref="Worker"/> once per frame on the main thread and, on the first frame that
-/// finds it stopped, calls <see cref="finishedCallback"/> with it, forgets it and destroys its own
-/// object. So a result is always delivered on a frame after the one that started the job.
+/// Delivers a <see cref="Worker"/> on the main thread: when the job stops, its thread posts the
+/// delivery to the host's scheduler, and the next frame calls <see cref="finishedCallback"/> with it,
+/// forgets it and destroys this object. So a result is always delivered on a frame after the one that
+/// started the job; a poller destroyed before then delivers nothing.
 /// </summary>
 public sealed class WorkerBehaviour : Behaviour
 {
@@ -27,12 +28,14 @@ public sealed class WorkerBehaviour : Behaviour
         ArgumentNullException.ThrowIfNull(finishedCallback, nameof(finishedCallback) + " (the poller has nobody to deliver to)");
         this.worker = worker;
         this.finishedCallback = finishedCallback;
+        var host = Host;
+        worker.StoppedNotice = () => host.Post(() => Deliver(worker));
         worker.StartWorker();
     }
 
-    protected override void Update()
+    private void Deliver(Worker finished)
     {
-        if (worker is not { Stopped: true } finished)
+        if (worker != finished || IsDestroyed)
             return;
         worker = null;
         SceneObject.Destroy();

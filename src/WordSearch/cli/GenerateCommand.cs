@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Text;
 
@@ -6,38 +7,36 @@ namespace Norq.WordSearch;
 /// <summary>
 /// <c>generate</c>: prints boards made by the game's generator, for printing puzzles and for
 /// measurements. Exit status: 0 when every board was made, 1 when some could not be made (each is
-/// reported on standard error), 2 for bad arguments or an unreadable words file.
+/// reported on standard error), 2 for bad arguments or an unusable words file (unreadable, too large, or holding
+/// letters the game cannot draw or store).
 /// </summary>
 public static class GenerateCommand
 {
     /// <summary>The search recurses once per placed word; this keeps it well inside a thread's stack.</summary>
     public const int MaxWords = 5000;
 
-    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+    /// <summary>The command, writing boards to <paramref name="output"/> and what went wrong to <paramref name="errors"/>.</summary>
+    internal static Command Command(TextWriter output, TextWriter errors) => GenerateOptions.Command(o => Run(o, output, errors));
 
-    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    /// <summary>Runs "generate" with <paramref name="args"/> (the arguments after the command's name).</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors) =>
+        GameCommandLine.Run(["generate", .. args], output, errors);
+
+    private static int Run(GenerateOptions options, TextWriter output, TextWriter errors)
     {
-        if (args.Count == 1 && args[0] is "--help" or "-h")
+        if (WordFile.LetterProblem(options.Alphabet) is { } alphabetProblem)
         {
-            output.WriteLine(GenerateOptions.Usage);
-            return 0;
-        }
-        var options = GenerateOptions.Parse(args, out var error);
-        if (options == null)
-        {
-            errors.WriteLine($"generate: {error}");
-            errors.WriteLine(GenerateOptions.Usage);
+            errors.WriteLine($"generate: --alphabet: {alphabetProblem}");
             return 2;
         }
-
         List<string> words;
         try
         {
-            words = WordFile.ReadWords(File.ReadAllText(options.WordsPath));
+            words = WordFile.ReadWords(WordFile.ReadFile(options.WordsPath));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (WordFileException e)
         {
-            errors.WriteLine($"generate: cannot read the words file '{options.WordsPath}': {e.Message}");
+            errors.WriteLine($"generate: the words file '{options.WordsPath}' {e.Message}");
             return 2;
         }
         if (words.Count == 0)

@@ -1,25 +1,12 @@
+using System.CommandLine;
 using System.Globalization;
 
 namespace Norq.WordSearch;
 
-/// <summary>The parsed arguments of the generate command.</summary>
+/// <summary>The arguments of the generate command, and the command that reads them.</summary>
 internal sealed class GenerateOptions
 {
     public const int MaxSide = 1000;
-
-    public const string Usage = """
-        usage: WordSearch generate --rows R --cols C --words FILE [options]
-          --rows R, --cols C   board size, 1 to 1000
-          --words FILE         words to hide, one per line (every board uses all of them)
-          --count N            number of boards (default 1)
-          --seed S             seed for reproducible boards (exact while the time budget is not used up)
-          --budget-ms MS       time budget per board in milliseconds (default 2000)
-          --samples N          least number of attempts per board (default 0);
-                               --budget-ms 0 with --samples 0 searches until every word is placed
-          --alphabet TEXT      letters for the cells no word covers (default a to z)
-          --format text|json   text: the grid and the word list; json: one board per line
-          --timings            json only: add "elapsedMs", the time spent making each board
-        """;
 
     public int Rows;
     public int Cols;
@@ -32,74 +19,53 @@ internal sealed class GenerateOptions
     public bool Json;
     public bool Timings;
 
-    /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
-    public static GenerateOptions? Parse(IReadOnlyList<string> args, out string error)
+    /// <summary>The command "generate"; its action gets the parsed options.</summary>
+    public static Command Command(Func<GenerateOptions, int> run)
     {
-        var options = new GenerateOptions();
-        var seen = new HashSet<string>();
-        for (var i = 0; i < args.Count; i++)
-        {
-            var name = args[i];
-            if (!seen.Add(name))
-                return Fail($"{name} is given twice", out error);
-            if (name == "--timings")
+        var defaults = new GenerateOptions();
+        var rows = CommandRunner.Int("--rows", "R", $"board rows, 1 to {MaxSide}", 1, MaxSide);
+        var cols = CommandRunner.Int("--cols", "C", $"board columns, 1 to {MaxSide}", 1, MaxSide);
+        var words = CommandRunner.Text("--words", "FILE", "words to hide, one per line (every board uses all of them)");
+        rows.Required = cols.Required = words.Required = true;
+        var count = CommandRunner.Int("--count", "N", "number of boards", 1, int.MaxValue, defaults.Count);
+        var seed = CommandRunner.Value<int?>("--seed", "S", "seed for reproducible boards (exact while the time budget is not used up)",
+            (string text, out int? v) =>
             {
-                options.Timings = true;
-                continue;
-            }
-            if (!IsValueOption(name))
-                return Fail($"unknown argument '{name}'", out error);
-            if (i + 1 >= args.Count)
-                return Fail($"{name} needs a value", out error);
-            var value = args[++i];
-            if (!options.TrySet(name, value))
-                return Fail($"invalid value '{value}' for {name}", out error);
-        }
-        if (!seen.Contains("--rows") || !seen.Contains("--cols") || !seen.Contains("--words"))
-            return Fail("--rows, --cols and --words are required", out error);
-        if (options.Timings && !options.Json)
-            return Fail("--timings needs --format json", out error);
-        error = "";
-        return options;
-    }
+                var ok = int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s);
+                v = s;
+                return ok;
+            });
+        var budget = CommandRunner.Value("--budget-ms", "MS", "time budget per board in milliseconds",
+            (string text, out long v) => long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out v), () => defaults.BudgetMs);
+        var samples = CommandRunner.Int("--samples", "N", "least number of attempts per board; --budget-ms 0 with --samples 0 searches until every word is placed",
+            0, int.MaxValue, defaults.Samples);
+        var alphabet = CommandRunner.Text("--alphabet", "TEXT", "letters for the cells no word covers", defaults.Alphabet);
+        var format = CommandRunner.Value("--format", "text|json", "text: the grid and the word list; json: one board per line in the level-file form",
+            (string text, out string v) => (v = text) is "text" or "json", () => "text");
+        var timings = new Option<bool>("--timings") { Description = "json only: add \"elapsedMs\", the time spent making each board" };
 
-    private static bool IsValueOption(string name) => name is "--rows" or "--cols" or "--words" or "--count" or "--seed"
-        or "--budget-ms" or "--samples" or "--alphabet" or "--format";
-
-    private bool TrySet(string name, string value)
-    {
-        switch (name)
+        var command = new Command("generate", "Prints boards made by the game's generator.")
         {
-            case "--rows": return TryInt(value, 1, MaxSide, out Rows);
-            case "--cols": return TryInt(value, 1, MaxSide, out Cols);
-            case "--count": return TryInt(value, 1, int.MaxValue, out Count);
-            case "--samples": return TryInt(value, 0, int.MaxValue, out Samples);
-            case "--budget-ms": return long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out BudgetMs);
-            case "--seed":
-                if (!TryInt(value, int.MinValue, int.MaxValue, out var seed))
-                    return false;
-                Seed = seed;
-                return true;
-            case "--words":
-                WordsPath = value;
-                return value.Length > 0;
-            case "--alphabet":
-                Alphabet = value;
-                return value.Length > 0;
-            case "--format":
-                Json = value == "json";
-                return value is "text" or "json";
-            default:
-                return false;
-        }
-    }
-
-    private static bool TryInt(string text, int min, int max, out int value) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
-
-    private static GenerateOptions? Fail(string message, out string error)
-    {
-        error = message;
-        return null;
+            rows, cols, words, count, seed, budget, samples, alphabet, format, timings,
+        };
+        command.Validators.Add(r =>
+        {
+            if (r.GetValue(timings) && r.GetValue(format) != "json")
+                r.AddError("--timings needs --format json");
+        });
+        command.SetAction(p => run(new GenerateOptions
+        {
+            Rows = p.GetValue(rows),
+            Cols = p.GetValue(cols),
+            WordsPath = p.GetValue(words)!,
+            Count = p.GetValue(count),
+            Seed = p.GetValue(seed),
+            BudgetMs = p.GetValue(budget),
+            Samples = p.GetValue(samples),
+            Alphabet = p.GetValue(alphabet)!,
+            Json = p.GetValue(format) == "json",
+            Timings = p.GetValue(timings),
+        }));
+        return command;
     }
 }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Text;
 
 namespace Norq.WordSearch;
@@ -6,14 +7,6 @@ namespace Norq.WordSearch;
 // display form as soon as it is read, for comparing our shaper with other implementations.
 public static class ShapeCommand
 {
-    private const string Usage =
-        "usage: WordSearch shape [--hindu-digits] [--no-diacritics] [--game]\n" +
-        "  reads one line at a time on standard input and writes its display form\n" +
-        "  --hindu-digits   write Latin digits as Arabic-Indic digits\n" +
-        "  --no-diacritics  drop Arabic diacritics\n" +
-        "  --game           the game's own conversion (ToPersian): shaping with diacritics,\n" +
-        "                   its letter substitutions and digit mapping";
-
     public static int Run(string[] args)
     {
         var utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
@@ -23,31 +16,29 @@ public static class ShapeCommand
     }
 
     // Returns 0 at the end of the input, 2 on a usage error, 1 when the output is gone.
-    public static int Run(string[] args, TextReader input, TextWriter output, TextWriter error)
-    {
-        bool hinduDigits = false, showDiacritics = true, game = false;
-        foreach (string arg in args)
-        {
-            switch (arg)
-            {
-                case "--hindu-digits": hinduDigits = true; break;
-                case "--no-diacritics": showDiacritics = false; break;
-                case "--game": game = true; break;
-                case "-h" or "--help":
-                    output.WriteLine(Usage);
-                    return 0;
-                default:
-                    error.WriteLine($"shape: unknown option '{arg}'");
-                    error.WriteLine(Usage);
-                    return 2;
-            }
-        }
-        if (game && !showDiacritics)
-        {
-            error.WriteLine("shape: --game always keeps diacritics; leave out --no-diacritics");
-            return 2;
-        }
+    public static int Run(string[] args, TextReader input, TextWriter output, TextWriter error) =>
+        GameCommandLine.Run(["shape", .. args], output, error, input);
 
+    internal static Command Command(TextReader input, TextWriter output, TextWriter error)
+    {
+        var hinduDigits = new Option<bool>("--hindu-digits") { Description = "write Latin digits as Arabic-Indic digits" };
+        var noDiacritics = new Option<bool>("--no-diacritics") { Description = "drop Arabic diacritics" };
+        var game = new Option<bool>("--game")
+        {
+            Description = "the game's own conversion (ToPersian): shaping with diacritics, its letter substitutions and digit mapping",
+        };
+        var command = new Command("shape", "Reads one line at a time on standard input and writes its display form.") { hinduDigits, noDiacritics, game };
+        command.Validators.Add(r =>
+        {
+            if (r.GetValue(game) && r.GetValue(noDiacritics))
+                r.AddError("--game always keeps diacritics; leave out --no-diacritics");
+        });
+        command.SetAction(p => Shape(p.GetValue(hinduDigits), !p.GetValue(noDiacritics), p.GetValue(game), input, output, error));
+        return command;
+    }
+
+    private static int Shape(bool hinduDigits, bool showDiacritics, bool game, TextReader input, TextWriter output, TextWriter error)
+    {
         output.NewLine = "\n";
         try
         {

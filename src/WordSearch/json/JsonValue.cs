@@ -88,7 +88,52 @@ public readonly struct JsonValue
             yield return member.Name;
     }
 
-    public string AsString() => IsString ? _element.GetString() ?? "" : "";
+    /// <summary>The text of a string value, unit for unit: a \u escape of a surrogate without its
+    /// partner (as the writer puts half of a pair) reads as that one unit.</summary>
+    public string AsString()
+    {
+        if (!IsString)
+            return "";
+        try
+        {
+            return _element.GetString() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            // The document reader refuses a lone surrogate; the escapes are decoded here instead.
+            return Unescape(_element.GetRawText());
+        }
+    }
+
+    /// <summary>The content of a JSON string token (quotes included) with its escapes resolved.</summary>
+    private static string Unescape(string token)
+    {
+        var text = new System.Text.StringBuilder(token.Length);
+        for (var i = 1; i < token.Length - 1; i++)
+        {
+            var c = token[i];
+            if (c != '\\')
+            {
+                text.Append(c);
+                continue;
+            }
+            var e = token[++i];
+            switch (e)
+            {
+                case 'b': text.Append('\b'); break;
+                case 'f': text.Append('\f'); break;
+                case 'n': text.Append('\n'); break;
+                case 'r': text.Append('\r'); break;
+                case 't': text.Append('\t'); break;
+                case 'u':
+                    text.Append((char)int.Parse(token.AsSpan(i + 1, 4), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture));
+                    i += 4;
+                    break;
+                default: text.Append(e); break; // \" \\ \/
+            }
+        }
+        return text.ToString();
+    }
 
     public int AsInt()
     {

@@ -7,7 +7,7 @@ namespace Norq.WordSearch;
 /// views of the services, with the bindings between them. Objects are created in the order their
 /// first hooks must run: the language checker fixes the language and the save manager is in place
 /// before the game manager loads its file. Later objects draw over earlier ones: screens, top bar,
-/// popups (the tutorial over the language choice), then the service views.
+/// popups, then the service views.
 /// </summary>
 public static class MainScene
 {
@@ -37,6 +37,7 @@ public static class MainScene
         var popups = managers.AddComponent<PopupManager>();
         managers.AddComponent<SoundManager>().soundInfos = GameSounds.CreateCatalogue();
         managers.AddComponent<SetFPS>().CustomFrames = FrameRate;
+        managers.AddComponent<LinkOpener>();
 
         var screens = Ui.Fill(canvas, "screens");
         var main = MainScreen.Build(screens, persian, TopBarBuilder.Height + 20);
@@ -83,6 +84,7 @@ public static class MainScene
         Register(popups, SettingsPopupId, PopupBuilders.Settings(canvas, persian, adsHandler.GiftCodeShow, adsHandler.OpenSupport));
         Register(popups, LanguageChecker.LanguagePopupId, PopupBuilders.Language(canvas));
         Register(popups, TutorialManager.PopupId, TutorialManager.Build(canvas, persian));
+        Register(popups, LinkPopup.PopupId, LinkPopup.Build(canvas));
         serviceViews.SetAsLastSibling();
     }
 

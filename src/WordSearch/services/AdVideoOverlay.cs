@@ -22,16 +22,16 @@ public sealed class AdVideoOverlay : Behaviour
 
     public bool IsDone => _onDone == null;
 
-    /// <summary>Builds the overlay on <paramref name="host"/>. <paramref name="onDone"/> runs on the main
-    /// thread with true when the video played to its end.</summary>
-    public static AdVideoOverlay Show(GameHost host, string title, double seconds, Action<bool> onDone)
+    /// <summary>Builds the overlay on <paramref name="host"/>, titled in the player's language.
+    /// <paramref name="onDone"/> runs on the main thread with true when the video played to its end.</summary>
+    public static AdVideoOverlay Show(GameHost host, double seconds, Action<bool> onDone)
     {
         var canvas = host.CreateCanvas("AdVideoOverlay");
         canvas.SortOrder = CanvasSortOrder;
         var root = canvas.SceneObject;
         var panel = Ui.Fill(root, "panel");
         Ui.Image(panel, new Color(0.03f, 0.04f, 0.08f, 0.97f));
-        Ui.Text(panel, "title", title, Theme.HeadingSize, Theme.TextLight, top: 700, bottom: 1060);
+        Ui.Caption(panel, "title", "Reward video", "ویدیوی جایزه‌دار", Theme.HeadingSize, Theme.TextLight, top: 700, bottom: 1060);
         var countdown = Ui.Text(panel, "countdown", "", Theme.TitleSize * 2, Theme.Coin, top: 860, bottom: 760);
         Ui.Caption(panel, "hint", "Watch to the end to earn your reward", "تا آخر ببینید تا جایزه بگیرید", Theme.SmallSize, Theme.TextMuted,
             top: 1160, bottom: 680);

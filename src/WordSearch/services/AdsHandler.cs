@@ -77,15 +77,17 @@ public sealed class AdsHandler : Behaviour
     }
 
     /// <summary>Bound to the buttons that offer a video for coins.</summary>
+    /// <remarks>Within the cool-down "no_video" opens at once without the busy indicator, which would
+    /// cover its text while nothing is being started.</remarks>
     public void onWatchAds()
     {
-        LoadingProgress?.SetActive(true);
-        StartSequence(CloseWaiting());
         if (!CanShowAds)
         {
             PopupManager.Instance?.Show("no_video");
             return;
         }
+        LoadingProgress?.SetActive(true);
+        StartSequence(CloseWaiting());
         var controller = RewardedAdController.instance;
         if (controller == null)
         {
@@ -102,8 +104,14 @@ public sealed class AdsHandler : Behaviour
     /// <summary>Opens the popup "tutorial" after <paramref name="secs"/> seconds.</summary>
     public void ShowTutorial(float secs) => StartSequence(ShowTutorialWithDelay(secs));
 
+    /// <summary>Opens the popup "tutorial" <paramref name="secs"/> seconds after the language has been
+    /// chosen ("LangSet"), so that a first start asks for the language first and the tutorial then
+    /// speaks it (choosing reloads the scene, whose handler opens it; closing the choice keeps this
+    /// scene, and this wait opens it).</summary>
     public IEnumerator<object?> ShowTutorialWithDelay(float secs)
     {
+        if (Host.Preferences.GetInt(LanguageChecker.LangSetKey) == 0)
+            yield return Wait.Until(() => Host.Preferences.GetInt(LanguageChecker.LangSetKey) != 0);
         yield return Wait.Seconds(secs);
         PopupManager.Instance?.Show("tutorial");
     }
@@ -113,7 +121,7 @@ public sealed class AdsHandler : Behaviour
     public void OpenSupport()
     {
         if (!IsWebAddress(SupportLink)) Host.Log.Warning("[AdsHandler] No usable support link is set.");
-        else Host.Platform.OpenUri(SupportLink);
+        else LinkOpener.Open(Host, SupportLink);
     }
 
     private static bool IsWebAddress(string link) =>

@@ -14,16 +14,14 @@ public sealed class DesktopVideoAd : IDisposable
     private const int Ready = 2;
 
     private readonly GameHost _host;
-    private readonly string _networkName;
     private readonly NotificationThread _thread;
     private int _state;
 
     public DesktopVideoAd(GameHost host, string networkName, DesktopAdOptions options)
     {
         _host = host;
-        _networkName = networkName;
         Options = options;
-        _thread = new NotificationThread(networkName, e => host.Log.Error($"[{networkName}] A notification failed: {e}"));
+        _thread = new NotificationThread(networkName, host.Delays, e => host.Log.Error($"[{networkName}] A notification failed: {e}"));
     }
 
     /// <summary>Read when a load or a show starts, so it may be changed between them.</summary>
@@ -41,6 +39,9 @@ public sealed class DesktopVideoAd : IDisposable
     public AdVideoOverlay? Overlay { get; private set; }
 
     public int NotificationThreadId => _thread.ManagedThreadId;
+
+    /// <summary>The network's notification thread, for tests that wait until it has caught up.</summary>
+    public NotificationThread Notifications => _thread;
 
     // Raised on the notification thread.
     public event Action? Loaded;
@@ -77,7 +78,7 @@ public sealed class DesktopVideoAd : IDisposable
             return;
         }
         var options = Options;
-        Overlay = AdVideoOverlay.Show(_host, $"{_networkName} video", options.VideoSeconds, completed =>
+        Overlay = AdVideoOverlay.Show(_host, options.VideoSeconds, completed =>
         {
             Overlay = null;
             if (completed) _thread.Post(() => Finished?.Invoke());

@@ -2,9 +2,9 @@ using Norq.Engine;
 
 /// <summary>
 /// The cloud backend on a desktop: balances in a <see cref="LocalCloudStore"/> in the data folder.
-/// Each request is carried out after a delay on a pool thread, in whatever order the delays give, and
-/// its answer is delivered on the main thread by a <see cref="CloudAnswerPump"/> (a hidden object that
-/// survives scene loads).
+/// Each request is carried out after a delay of the host's <see cref="GameHost.Delays"/> clock (on a
+/// pool thread in the window), in whatever order the delays give, and its answer is posted to the main
+/// thread with <see cref="GameHost.Post"/>.
 /// <para>Test hook: with <see cref="HoldRequests"/> set, requests wait in <see cref="Pending"/> until
 /// <see cref="Release"/> carries one out, so a test chooses the order in which the backend sees them.</para>
 /// </summary>
@@ -14,20 +14,18 @@ public sealed class LocalCloudBackend : ICloudBackend
     public const int MaxLoginIdLength = 100;
 
     private readonly LocalCloudStore _store;
-    private readonly MainThreadQueue _answers = new();
+    private readonly GameHost _host;
     private readonly List<(string Name, Action Run)> _pending = [];
     private volatile string? _titleId;
     private volatile string? _loginId;
 
     public LocalCloudBackend(GameHost host, string? storePath = null, IReadOnlyList<string>? currencyCodes = null)
     {
+        _host = host;
         _store = new LocalCloudStore(storePath ?? Path.Combine(host.Platform.DataFolder, StoreFileName), currencyCodes ?? ["CN", "LV"]);
-        var pump = host.CreateObject("CloudBackend");
-        pump.SurviveSceneLoads();
-        pump.AddComponent<CloudAnswerPump>().Answers = _answers;
     }
 
-    /// <summary>Real seconds before a request is carried out; drawn per request. Default: 0.05 to 0.4 s.</summary>
+    /// <summary>Time on the host's delay clock before a request is carried out; drawn per request. Default: 0.05 to 0.4 s.</summary>
     public Func<TimeSpan> Latency { get; set; } = () => TimeSpan.FromMilliseconds(50 + Random.Shared.Next(350));
 
     public bool HoldRequests { get; set; }
@@ -113,8 +111,8 @@ public sealed class LocalCloudBackend : ICloudBackend
     private static (T?, CloudError?) Fail<T>(string error, string message) =>
         (default, new CloudError(message, $"{error}: {message}"));
 
-    /// <summary>Carries out <paramref name="work"/> later (held, or after <see cref="Latency"/> on a pool
-    /// thread) and queues exactly one callback for the main thread.</summary>
+    /// <summary>Carries out <paramref name="work"/> later (held, or after <see cref="Latency"/> on the delay
+    /// clock) and posts exactly one callback to the main thread.</summary>
     private void Send<T>(string name, Action<T> onSuccess, Action<CloudError> onError, Func<(T? Value, CloudError? Error)> work)
     {
         void Run()
@@ -128,7 +126,7 @@ public sealed class LocalCloudBackend : ICloudBackend
             {
                 answer = (default, new CloudError(e.Message, $"ServiceUnavailable: {e.Message}"));
             }
-            _answers.Enqueue(answer.Error != null ? () => onError(answer.Error) : () => onSuccess(answer.Value!));
+            _host.Post(answer.Error != null ? () => onError(answer.Error) : () => onSuccess(answer.Value!));
         }
 
         if (HoldRequests)
@@ -136,7 +134,6 @@ public sealed class LocalCloudBackend : ICloudBackend
             lock (_pending) _pending.Add((name, Run));
             return;
         }
-        var delay = Latency();
-        Task.Delay(delay).ContinueWith(_ => Run(), TaskScheduler.Default);
+        _host.Delays.After(Latency(), Run);
     }
 }

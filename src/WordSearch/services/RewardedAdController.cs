@@ -6,8 +6,8 @@ using Norq.Engine;
 /// and resets once per frame.
 /// <para>Threads: the first network's notifications arrive on its own thread and only write
 /// <see cref="RewardStatus"/> and <see cref="Showing"/>; the reward action always runs on the main
-/// thread (handed over through <see cref="AdEventExecutor"/>). The second network's handlers already
-/// run on the main thread.</para>
+/// thread (handed over with <see cref="GameHost.Post"/>). The second network's handlers already run on
+/// the main thread.</para>
 /// </summary>
 public sealed class RewardedAdController : Behaviour, IRewardedVideoAdListener
 {
@@ -158,6 +158,6 @@ public sealed class RewardedAdController : Behaviour, IRewardedVideoAdListener
     private void OnMainThread(Action action)
     {
         if (Environment.CurrentManagedThreadId == _mainThreadId) action();
-        else AdEventExecutor.ExecuteInUpdate(action);
+        else Host.Post(action);
     }
 }

@@ -1,5 +1,6 @@
 using Norq.Engine;
 using Norq.Engine.Raylib;
+using Norq.WordSearch;
 
 namespace Norq.Tests.Engine.Raylib;
 
@@ -38,9 +39,9 @@ public sealed class FontMetricsTests : IDisposable
     }
 
     [Fact]
-    public void GlyphSetKeepsOnlyWhatTheFontHasWithTheFallbackFirst()
+    public void TheAtlasesBakeOnlyWhatTheFontHasWithTheFallbackFirst()
     {
-        var set = GlyphSet.For(TrueTypeFile.Parse(FontFileBuilder.Build(Glyphs))!);
+        var set = RaylibFonts.Bakeable(GlyphSet.All, TrueTypeFile.Parse(FontFileBuilder.Build(Glyphs))!);
 
         Assert.Equal(['?', 'A', 'B', 0x0627, 0xFEB3], set);
     }
@@ -49,7 +50,7 @@ public sealed class FontMetricsTests : IDisposable
     public void WidthIsLinearInSizeAndCountsMissingLettersAsTheFallback()
     {
         var path = FontFileBuilder.Write(_folder, "test.ttf", Glyphs);
-        using var fonts = new RaylibFonts();
+        using var fonts = new RaylibFonts(GlyphSet.All);
         var face = new FontFace("test", path);
         const float unitsPerPixel = FontFileBuilder.Ascender - FontFileBuilder.Descender;
 

@@ -7,15 +7,15 @@ namespace Norq.Tests.App;
 public sealed class GameOptionsTests
 {
     [Theory]
-    [InlineData("--play en_animals 3 --fps-log", false, "en_animals", 3, "--fps-log")]
-    [InlineData("--data-dir d --casual fa_fruits 2", true, "fa_fruits", 2, "--data-dir d")]
-    public void TheOptionIsTakenOutAndTheRestIsLeft(string line, bool casual, string saveId, int index, string rest)
+    [InlineData("--play en_animals 3 --fps-log", false, "en_animals", 3, true, null)]
+    [InlineData("--data-dir d --casual fa_fruits 2", true, "fa_fruits", 2, false, "d")]
+    public void TheOptionIsReadBesideTheOthers(string line, bool casual, string saveId, int index, bool fpsLog, string? dataDir)
     {
-        var args = line.Split(' ').ToList();
+        var options = LaunchOptions.Parse(line.Split(' '), out var error)!;
 
-        Assert.Equal(new GameOptions(casual, saveId, index), GameOptions.Extract(args, out var error));
         Assert.Null(error);
-        Assert.Equal(rest, string.Join(' ', args));
+        Assert.Equal(new GameOptions(casual, saveId, index), options.DirectStart);
+        Assert.Equal((fpsLog, dataDir), (options.FpsLog, options.DataDir));
     }
 
     [Theory]
@@ -25,7 +25,7 @@ public sealed class GameOptionsTests
     [InlineData("--play a 1 --casual b 2")]
     public void MalformedOptionsAreReported(string line)
     {
-        Assert.Null(GameOptions.Extract(line.Split(' ').ToList(), out var error));
+        Assert.Null(LaunchOptions.Parse(line.Split(' '), out var error));
         Assert.NotNull(error);
     }
 

@@ -56,6 +56,27 @@ public sealed class GiftClientTests
         Assert.Null(await client.CheckAsync(new Uri($"http://127.0.0.1:{port}/gift.php?gid=WELCOME50")));
     }
 
+    [Theory]
+    [InlineData("4096 bytes", 5)]
+    [InlineData("4097 bytes", null)]
+    [InlineData("declares 300 MB", null)]
+    [InlineData("300 MB chunked", null)]
+    [InlineData("300 MB until close", null)]
+    [InlineData("1 MB of headers", null)]
+    [InlineData("never answers", null)]
+    [InlineData("drips", null)]
+    public async Task AnAnswerOverTheBoundsOrTooSlowIsAnError(string behaviour, int? expected)
+    {
+        using var server = new HostileHttpServer(behaviour);
+        using var client = new GiftClient(timeout: TimeSpan.FromSeconds(1));
+        var check = client.CheckAsync(GiftClient.BuildAddress(server.BaseUrl, "WELCOME50")!);
+        // A guard against a hang, not a measure of speed: the client's own time-out is 1 s.
+        Assert.Same(check, await Task.WhenAny(check, Task.Delay(TimeSpan.FromSeconds(60))));
+        Assert.Equal(expected, await check);
+        // The client stopped reading long before the flood was through.
+        Assert.True(server.Sent < HostileHttpServer.FloodBytes / 10, $"{server.Sent} bytes were taken");
+    }
+
     [Fact]
     public async Task SendsNoCacheHeadersAndClearsCookiesBeforeEachRequest()
     {

@@ -27,6 +27,13 @@ public sealed class GiftManagerTests : HeadlessTest
 
     private bool ErrorShown(ServicesScene scene) => scene.Gift.ErrorText!.SceneObject.ActiveSelf;
 
+    /// <summary>Waits for the service's answer to the check that is out, then steps frames until the panel has handled it.</summary>
+    private bool Answered(ServicesScene scene) => Host.StepUntil(() =>
+    {
+        scene.Gift.Request?.Wait(FrameWait.Bound);
+        return !scene.Gift.IsChecking;
+    });
+
     /// <summary>Types <paramref name="code"/> into the empty field, presses the check button and runs frames until the answer is handled.</summary>
     private void Check(ServicesScene scene, string code)
     {
@@ -39,7 +46,7 @@ public sealed class GiftManagerTests : HeadlessTest
         scene.Gift.CheckBtn!.Press();
         // Disabled while the request is out (a check that cannot be sent ends at once).
         Assert.Equal(scene.Gift.IsChecking, !scene.Gift.CheckBtn.Interactable);
-        Assert.True(FrameWait.StepUntil(Host, () => !scene.Gift.IsChecking));
+        Assert.True(Answered(scene));
         Assert.True(scene.Gift.CheckBtn.Interactable);
     }
 
@@ -52,6 +59,11 @@ public sealed class GiftManagerTests : HeadlessTest
     [InlineData(null, "تخفیف 10&x=1", 10, 0)]
     [InlineData(null, "NOPE", 0, 0)]
     [InlineData("", "WELCOME50", 0, 0)]
+    // Outside the sane range: refused with the message.
+    [InlineData("{\"amount\":2147483647}", "WELCOME50", 0, 0)]
+    [InlineData("{\"amount\":100001}", "KEYS3", 0, 0)]
+    [InlineData("{\"amount\":-5}", "WELCOME50", 0, 0)]
+    [InlineData("{\"amount\":100000}", "WELCOME50", 100000, 0)]
     public void PaysWhatTheServiceAnswers(string? body, string code, int coins, int keys)
     {
         using var server = new GiftServerProcess(Codes, body);
@@ -100,7 +112,7 @@ public sealed class GiftManagerTests : HeadlessTest
         Field(scene).Text = "WELCOME50";
         scene.Gift.CheckGift();
         scene.Gift.CheckGift();
-        Assert.True(FrameWait.StepUntil(Host, () => !scene.Gift.IsChecking));
+        Assert.True(Answered(scene));
         Host.Step();
         // A second request would have found the code spent and shown the message.
         Assert.False(ErrorShown(scene));

@@ -49,7 +49,6 @@ public sealed class GiftServerTests : IDisposable
     [Theory]
     [InlineData("/gift.php?gid=NOPE")]
     [InlineData("/gift.php?gid=")]
-    [InlineData("/gift.php?gid=welcome50")]
     [InlineData("/gift.php?gid=%00WELCOME50")]
     public async Task AnswersZeroForACodeItDoesNotPay(string target) =>
         Assert.Equal((HttpStatusCode.OK, "{\"amount\":0}"), await Get(target));

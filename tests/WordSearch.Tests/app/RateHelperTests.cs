@@ -86,6 +86,8 @@ public sealed class RateHelperTests : HeadlessTest
         Assert.Equal(1, Host.Preferences.GetInt("HasRated"));
         Assert.Equal(0, scene.Played("btn-click"));
         Assert.True(AdsHandler.CanShowRate);
+        Host.Step();
+        Assert.False(scene.LinkShown);
     }
 
     [Fact]
@@ -100,6 +102,16 @@ public sealed class RateHelperTests : HeadlessTest
         Assert.Equal(1, scene.Played("btn-click"));
         Assert.False(AdsHandler.CanShowRate);
         Assert.False(PromptShown(scene));
-        Assert.Single(Backend.RecordingShell.Opened);
+        var address = Backend.RecordingShell.Opened.Single().OriginalString;
+
+        // Nothing took the address: it is shown to copy.
+        Host.Step();
+        Assert.True(scene.LinkShown);
+        Assert.Equal(address, scene.Link.Address);
+        Assert.Equal(address, scene.Link.addressText!.Text);
+        scene.Link.Copy();
+        Assert.Equal(address, Backend.RecordingShell.Clipboard);
+        Assert.True(scene.Link.copiedCaption!.ActiveSelf);
+        Assert.False(scene.Link.copyCaption!.ActiveSelf);
     }
 }

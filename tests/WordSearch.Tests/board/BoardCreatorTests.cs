@@ -30,16 +30,11 @@ public sealed class BoardCreatorTests : HeadlessTest
     private static void AssertEndsOnItsOwn(Worker worker) =>
         Assert.True(SpinWait.SpinUntil(() => worker.Stopped, TimeSpan.FromSeconds(30)), "the abandoned job did not end");
 
-    /// <summary>Steps frames until the condition holds, giving the job's thread real time between frames.</summary>
-    private void StepUntil(Func<bool> condition)
+    /// <summary>Waits for the job's thread to stop (it posts its delivery as it does), then runs the frame that delivers.</summary>
+    private void DeliverWhenStopped(Worker worker)
     {
-        var give = DateTime.UtcNow.AddSeconds(30);
-        while (!condition() && DateTime.UtcNow < give)
-        {
-            Thread.Sleep(1);
-            Host.Step();
-        }
-        Assert.True(condition(), "nothing was delivered");
+        AssertEndsOnItsOwn(worker);
+        Host.Step();
     }
 
     private int PollersInScene() =>
@@ -72,6 +67,31 @@ public sealed class BoardCreatorTests : HeadlessTest
         Assert.Single(_delivered);
     }
 
+    [Fact]
+    public void ABoardAskedForByAClickArrivesOnALaterFrameEvenWhenTheJobEndsAtOnce()
+    {
+        var canvas = Host.CreateCanvas().SceneObject;
+        var button = Panel("button", canvas, new System.Numerics.Vector2(400, 400), position: new System.Numerics.Vector2(0, 0)).AddComponent<Button>();
+        var framesSeen = new List<long>();
+        button.OnClick.AddListener(() =>
+        {
+            // A grid without cells: the job fails at once, before this frame goes on.
+            Create(new BoardConfig { rows = 0, cols = 0, words = ["cat"], numSamplesToGenerate = 1 });
+            AssertEndsOnItsOwn(CurrentWorker!);
+            framesSeen.Add(Host.Time.FrameCount);
+        });
+        Input.PointerDown(0, Window(540, 960));
+        Host.Step();
+        Input.PointerUp(0);
+        Host.Step();
+
+        Assert.Single(framesSeen);
+        Assert.Empty(_delivered);
+        Host.Step();
+        Assert.Null(Assert.Single(_delivered));
+        Assert.Single(Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(BoardCreatorWorker.CouldNotPlaceAnyWord));
+    }
+
     public static TheoryData<string, BoardConfig> Failures => new()
     {
         { BoardCreatorWorker.CouldNotPlaceAllWords, new BoardConfig { rows = 3, cols = 3, words = ["giraffe"], algoTimeoutInMilliseconds = 0 } },
@@ -85,7 +105,7 @@ public sealed class BoardCreatorTests : HeadlessTest
     public void FailedGenerationDeliversNoBoardAndLogsTheErrorOnce(string error, BoardConfig config)
     {
         Create(config);
-        StepUntil(() => _delivered.Count > 0);
+        DeliverWhenStopped(CurrentWorker!);
 
         Assert.Null(Assert.Single(_delivered));
         Assert.Single(Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(error));
@@ -103,7 +123,7 @@ public sealed class BoardCreatorTests : HeadlessTest
         Host.Step();
 
         Create(Quick());
-        StepUntil(() => _delivered.Count > 0);
+        DeliverWhenStopped(CurrentWorker!);
         Assert.NotNull(Assert.Single(_delivered));
 
         AssertEndsOnItsOwn(abandoned);
@@ -196,7 +216,7 @@ public sealed class BoardCreatorTests : HeadlessTest
         var job = new FailingWorker();
         WorkerBehaviour.StartWorker(Host, job, delivered.Add);
 
-        StepUntil(() => delivered.Count > 0);
+        DeliverWhenStopped(job);
         Assert.Same(job, Assert.Single(delivered));
         Assert.Equal("job broke", job.Failure!.Message);
         // OnStopped runs on the job's thread just after the flag is set.

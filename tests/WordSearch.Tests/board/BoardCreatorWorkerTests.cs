@@ -171,6 +171,18 @@ public sealed class BoardCreatorWorkerTests
         Assert.Equal(BoardCreatorWorker.CouldNotPlaceAnyWord, worker.Error);
     }
 
+    [Theory]
+    [InlineData(0, 5, 3)]
+    [InlineData(5, 0, 3)]
+    [InlineData(0, 0, 3)]
+    [InlineData(0, 5, 0)]
+    public void AGridWithoutCellsPlacesNoWord(int rows, int cols, int samples)
+    {
+        var worker = Generate(rows, cols, ["cat", "dog"], samples: samples);
+        Assert.Null(worker.CompletedBoard);
+        Assert.Equal(samples > 0 ? BoardCreatorWorker.CouldNotPlaceAnyWord : BoardCreatorWorker.CouldNotPlaceAllWords, worker.Error);
+    }
+
     [Fact]
     public void SamplingEndsAtTheFirstAttemptThatPlacesEveryWord()
     {

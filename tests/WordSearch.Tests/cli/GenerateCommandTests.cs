@@ -118,8 +118,8 @@ public sealed class GenerateCommandTests : IDisposable
 
     public static TheoryData<string[], string> BadArguments => new()
     {
-        { [], "--rows, --cols and --words are required" },
-        { ["--rows", "5", "--cols", "5"], "--rows, --cols and --words are required" },
+        { [], "Option '--rows' is required." },
+        { ["--rows", "5", "--cols", "5"], "Option '--words' is required." },
         { ["--rows", "0", "--cols", "5", "--words", "w"], "invalid value '0' for --rows" },
         { ["--rows", "5", "--cols", "1001", "--words", "w"], "invalid value '1001' for --cols" },
         { ["--rows", "x", "--cols", "5", "--words", "w"], "invalid value 'x' for --rows" },
@@ -130,9 +130,9 @@ public sealed class GenerateCommandTests : IDisposable
         { ["--rows", "5", "--cols", "5", "--words", "w", "--format", "xml"], "invalid value 'xml' for --format" },
         { ["--rows", "5", "--cols", "5", "--words", "w", "--alphabet", ""], "invalid value '' for --alphabet" },
         { ["--rows", "5", "--cols", "5", "--words", "w", "--timings"], "--timings needs --format json" },
-        { ["--rows", "5", "--cols", "5", "--words", "w", "--rows", "6"], "--rows is given twice" },
-        { ["--rows", "5", "--cols", "5", "--words"], "--words needs a value" },
-        { ["--rows", "5", "--cols", "5", "--words", "w", "--colour"], "unknown argument '--colour'" },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--rows", "6"], "Option '--rows' expects a single argument but 2 were provided." },
+        { ["--rows", "5", "--cols", "5", "--words"], "Required argument missing for option: '--words'." },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--colour"], "Unrecognized command or argument '--colour'." },
     };
 
     [Theory]
@@ -143,12 +143,17 @@ public sealed class GenerateCommandTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Equal("", output);
-        Assert.StartsWith("generate: " + message + "\n", error.ReplaceLineEndings("\n"));
-        Assert.Contains("usage: WordSearch generate", error);
+        Assert.Contains("generate: " + message + "\n", error.ReplaceLineEndings("\n"));
+        Assert.Contains("WordSearch generate [options]", error);
     }
 
     [Theory]
-    [InlineData(null, "cannot read the words file")]
+    [InlineData(null, "cannot be read")]
+    [InlineData("cat\n\U0001F600\n", "line 2, character 1: U+1F600 is outside the Basic Multilingual Plane")]
+    [InlineData("ca\u0001t\n", "line 1, character 3: U+0001 is a control character, which the game cannot draw or store")]
+    [InlineData("dog\rcat\n", "line 1, character 4: U+000D is a control character")]
+    [InlineData("ca\u200Ct\n", "line 1, character 3: U+200C is an invisible format character")]
+    [InlineData("new\u00A0york\n", "line 1, character 4: U+00A0 is a space other than the plain space")]
     [InlineData("", "holds no words")]
     [InlineData("\n\r\n", "holds no words")]
     [InlineData("cat\n  \ndog\n", "has a line of spaces only (word 2)")]
@@ -160,6 +165,36 @@ public sealed class GenerateCommandTests : IDisposable
         Assert.Equal(2, code);
         Assert.Equal("", output);
         Assert.Contains(message, error);
+    }
+
+    /// <summary>Files the text cases above cannot write: a device without end, a folder, binary bytes, a long line.</summary>
+    [Theory]
+    [InlineData("/dev/zero", "is larger than 1024 KiB")]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("binary", "is not UTF-8 text (byte 3 and on)")]
+    [InlineData("long line", "line 2 is 1001 characters long; a word has at most 1000")]
+    public void AFileThatIsNoWordListExitsWithTwo(string kind, string message)
+    {
+        var path = kind switch
+        {
+            "folder" => _folder,
+            "binary" => Path.Combine(_folder, "words.bin"),
+            "long line" => WordsFile("cat\n" + new string('a', WordFile.MaxLineLength + 1) + "\n"),
+            _ => kind,
+        };
+        if (kind == "binary") File.WriteAllBytes(path, [0x63, 0x61, 0xFF, 0x00, 0x0A]);
+        var (code, output, error) = Run("--rows", "5", "--cols", "5", "--words", path);
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.StartsWith($"generate: the words file '{path}' {message}", error);
+    }
+
+    [Fact]
+    public void AnAlphabetWithALetterTheGameCannotDrawExitsWithTwo()
+    {
+        var (code, _, error) = Run("--rows", "5", "--cols", "5", "--words", WordsFile("cat\n"), "--alphabet", "ab\u0000");
+        Assert.Equal(2, code);
+        Assert.StartsWith("generate: --alphabet: character 3: U+0000 is a control character", error);
     }
 
     [Fact]
@@ -176,6 +211,6 @@ public sealed class GenerateCommandTests : IDisposable
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        Assert.Contains("--budget-ms MS", output);
+        Assert.Contains("--budget-ms <MS>", output);
     }
 }

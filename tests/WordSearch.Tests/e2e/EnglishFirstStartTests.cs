@@ -1,8 +1,8 @@
 namespace Norq.Tests.E2e;
 
-/// <summary>A new player's first steps in English in the real window: Escape closes the tutorial
-/// before anything else, English is chosen, the tutorial starts again in English, and the first
-/// level's words are found by dragging forwards and backwards.</summary>
+/// <summary>A new player's first steps in English in the real window: the language is asked first,
+/// with no tutorial over it; English is chosen and the tutorial follows in English; the first level's
+/// words are found by dragging forwards and backwards.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class EnglishFirstStartTests
 {
@@ -16,11 +16,10 @@ public sealed class EnglishFirstStartTests
         using var game = GameWindow.Start();
         var player = new GamePlayer(game);
 
-        // Escape is the back key: it closes the popup on top, the tutorial, and the game goes on.
-        player.Ready(Tutorial + "/step1/confirm");
-        game.Key("Escape");
-        player.WaitUntilGone(Tutorial);
-        Assert.False(game.HasExited);
+        // The language comes first: nothing covers it, also a while after the start.
+        player.Ready(Language + "/english");
+        Thread.Sleep(1500);
+        Assert.Null(game.Layout().Find(Tutorial));
         player.Tap(Language + "/english");
 
         game.WaitForLayout(l => l.Find(Language) == null && l.Find(Tutorial + "/step1/confirm") != null, "the tutorial's first step after the reload");

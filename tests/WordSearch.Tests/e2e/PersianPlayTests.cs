@@ -107,21 +107,21 @@ public sealed class PersianPlayTests
     private static void FirstStartInPersian(GamePlayer player)
     {
         var game = player.Window;
-        // Both popups open on a first start, the tutorial over the language choice.
-        game.WaitForObject(Tutorial + "/step1/confirm");
-        Assert.NotNull(game.Layout().Find(Language + "/persian"));
+        // A first start asks for the language first, with nothing over it.
+        game.WaitForObject(Language + "/persian");
         Assert.Equal("Choose your language", game.Layout().Find(Language + "/title/en")?.Text);
+        Thread.Sleep(1500);
+        Assert.Null(game.Layout().Find(Tutorial));
         game.Screenshot("first-start");
-
-        player.Tap(Tutorial + "/step1/confirm");
-        player.Tap(Tutorial + "/step2/confirm");
-        player.WaitUntilGone(Tutorial);
         player.Tap(Language + "/persian");
 
-        // The scene loads again in Persian; the tutorial goes on with its third step.
+        // The scene loads again in Persian, and the tutorial follows in Persian.
         game.WaitForLog("Lang is Fa");
         game.WaitForLayout(l => IsPersian(l.Find(HomeTitle)?.Text), "the home screen's title in Persian");
-        player.Tap(Tutorial + "/step3/confirm");
+        Assert.True(IsPersian(game.WaitForObject(Tutorial + "/step1/title_band/title").Text), "The tutorial's first step is not in Persian.");
+        player.Tap(Tutorial + "/step1/confirm");
+        Assert.True(IsPersian(game.WaitForObject(Tutorial + "/step2/title_band/title").Text), "The tutorial's second step is not in Persian.");
+        player.Tap(Tutorial + "/step2/confirm");
         player.WaitUntilGone(Tutorial);
         Assert.Null(game.Layout().Find(Language));
         Assert.Equal(StartingCoins, player.Coins);
@@ -138,8 +138,8 @@ public sealed class PersianPlayTests
         player.Tap(Mode + "/play");
         var first = player.WaitForGrid();
         Assert.Equal("1", game.WaitForObject(LevelNumber).Text);
-        // The tutorial's last step opens over the first board.
-        player.Tap(Tutorial + "/step4/confirm");
+        // The tutorial's third step opens over the first board, the last over the next.
+        player.Tap(Tutorial + "/step3/confirm");
         player.WaitUntilGone(Tutorial);
 
         Assert.All(player.Words(), w => Assert.Contains('-', w.Shown));
@@ -154,6 +154,8 @@ public sealed class PersianPlayTests
         game.WaitForLayout(l => l.Find(LevelNumber)?.Text == "2", "the second level");
         var second = player.WaitForGrid("the second level's board");
         Assert.NotEqual(first.Text, second.Text);
+        player.Tap(Tutorial + "/step4/confirm");
+        player.WaitUntilGone(Tutorial);
 
         // The word hint marks one word found.
         var coins = StartingCoins + LevelCoins;

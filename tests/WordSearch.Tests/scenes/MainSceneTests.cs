@@ -12,7 +12,7 @@ public sealed class MainSceneTests : IDisposable
     private static readonly string[] PopupIds =
     [
         "level_completed", "category_selected", "unlock_category", "choose_highlight_letter", "not_enough_coins",
-        "not_enough_keys", "reward_ad_granted", "no_video", "tutorial", "language", "settings",
+        "not_enough_keys", "reward_ad_granted", "no_video", "tutorial", "language", "settings", "link",
     ];
 
     private readonly string _folder = Directory.CreateTempSubdirectory("wordsearch-main-").FullName;
@@ -68,16 +68,20 @@ public sealed class MainSceneTests : IDisposable
     }
 
     [Fact]
-    public void AFirstStartAsksForTheLanguageWithTheTutorialOnTopAndPersianReloadsTheScene()
+    public void AFirstStartAsksForTheLanguageFirstAndPersianReloadsTheSceneWithTheTutorialInPersian()
     {
         ReachMain();
+        _host.Advance(2);
         Assert.True(IsOpen("language"));
-        Assert.Same(PopupManager.Instance!.GetPopupById("tutorial"), PopupManager.Instance.activePopups[^1]);
+        Assert.False(IsOpen("tutorial"));
 
-        ((LanguageDialog)PopupManager.Instance.GetPopupById("language")!).SetLanguage("FA");
+        ((LanguageDialog)PopupManager.Instance!.GetPopupById("language")!).SetLanguage("FA");
         _host.Advance(1);
         Assert.True(LanguageChecker.IsPersian());
         Assert.False(IsOpen("language"));
+        Assert.True(IsOpen("tutorial"));
+        var firstStep = PopupManager.Instance!.GetPopupById("tutorial")!.SceneObject.GetComponent<TutorialManager>()!.Steps[0]!;
+        Assert.Equal(TutorialSteps.All[0].TitleFa, firstStep.Find("title_band/title")!.GetComponent<RtlText>()!.BaseText);
         Assert.Same(GameManager.Instance!.CategoryInfos, GameManager.Instance.CurrentCategoryInfos);
 
         Restart();

@@ -30,7 +30,7 @@ public sealed class AdEventExecutorTests : HeadlessTest
         while (threads.Any(t => t.IsAlive)) Host.Step();
         Host.Step();
 
-        Assert.True(AdEventExecutor.adEventsQueueEmpty);
+        Assert.True(Host.Scheduler.IsEmpty);
         Assert.Equal(400, ran.Count);
         for (var t = 0; t < 4; t++)
             Assert.Equal(Enumerable.Range(0, 100), ran.Where(r => r.Thread == t).Select(r => r.Value));

@@ -40,9 +40,12 @@ public sealed class AdScene
         SecondNetwork = Settings.SecondNetwork with { NoFill = !secondFills },
     };
 
+    /// <summary>Steps frames until the condition holds, with both networks caught up before each look.</summary>
+    public bool StepUntil(Func<bool> condition) => FrameWait.StepUntil(Host, [First.Video, Second.Video], condition);
+
     /// <summary>Steps frames until both networks have answered their first load.</summary>
     public void WaitForLoads(bool firstFills = true, bool secondFills = true) =>
-        Assert.True(FrameWait.StepUntil(Host, () =>
+        Assert.True(StepUntil(() =>
             (!firstFills || First.IsLoaded(AdType.RewardedVideo)) &&
             (!secondFills || Second.IsLoaded(AdNetworkInitializer.RewardedPlacementId))));
 }

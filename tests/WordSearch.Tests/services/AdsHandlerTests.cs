@@ -12,7 +12,7 @@ public sealed class AdsHandlerTests : HeadlessTest
         var coins = scene.Game.Coins;
         scene.Ads.onWatchAds();
         Assert.NotNull(scene.Overlay);
-        Assert.True(FrameWait.StepUntil(scene.Host, () => scene.Game.Coins > coins && scene.Opened("reward_ad_granted") > 0));
+        Assert.True(scene.StepUntil(() => scene.Game.Coins > coins && scene.Opened("reward_ad_granted") > 0));
     }
 
     [Fact]
@@ -32,20 +32,16 @@ public sealed class AdsHandlerTests : HeadlessTest
         // The networks load their next video in the background; their "loaded" notices (which reset
         // the outcome and so hide the busy indicator) must be in before the request below is timed.
         scene.WaitForLoads();
-        Thread.Sleep(100);
-        Host.Step();
+        scene.Settle();
         Host.Step();
 
-        // Within the cool-down: "no_video" at once, nothing paid, the busy indicator for 5 s.
+        // Within the cool-down: "no_video" at once, nothing paid, no busy indicator over the popup.
         Host.Advance(60, frameSeconds: 0.25);
         scene.Ads.onWatchAds();
         Assert.Equal(1, scene.Opened("no_video"));
         Assert.Null(scene.Overlay);
-        Assert.True(scene.Busy);
-        Host.Advance(4.9);
-        Assert.True(scene.Busy);
-        Host.Advance(0.2);
         Assert.False(scene.Busy);
+        Host.Advance(5.1);
         Assert.Equal(coins + 30, scene.Game.Coins);
 
         // 150 s after the paid video was seen, videos are offered again.
@@ -67,7 +63,7 @@ public sealed class AdsHandlerTests : HeadlessTest
         Host.Advance(1);
         scene.Overlay!.CloseButton!.Press();
 
-        Assert.True(FrameWait.StepUntil(Host, () => !scene.Busy));
+        Assert.True(scene.StepUntil(() => !scene.Busy));
         Host.Advance(1);
         Assert.Equal(coins, scene.Game.Coins);
         Assert.Equal(0, scene.Opened("reward_ad_granted") + scene.Opened("no_video"));
@@ -90,9 +86,8 @@ public sealed class AdsHandlerTests : HeadlessTest
     {
         var scene = new ServicesScene(Host, AdScene.With(firstFills: false, secondFills: false));
         // Both networks report their failed loads before any request: nothing happens. (Each reports
-        // on its own thread just after its load ends; the pause lets both notices in.)
-        Assert.True(FrameWait.StepUntil(Host, () => Host.Log.Contains("Second network error") && !scene.First.Video.IsLoading && !scene.Second.Video.IsLoading));
-        Thread.Sleep(100);
+        // on its own thread just after its load ends.)
+        Assert.True(scene.StepUntil(() => Host.Log.Contains("Second network error") && !scene.First.Video.IsLoading && !scene.Second.Video.IsLoading));
         Host.Advance(0.5);
         Assert.Equal(0, scene.Opened("no_video"));
 
@@ -120,6 +115,19 @@ public sealed class AdsHandlerTests : HeadlessTest
     }
 
     [Fact]
+    public void OnAFirstStartTheTutorialWaitsForTheLanguageChoice()
+    {
+        var scene = new ServicesScene(Host, tutorialStep: 0, languageChosen: false);
+        Host.Advance(3);
+        Assert.Equal(0, scene.Opened("tutorial"));
+        Host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        Host.Advance(0.4);
+        Assert.Equal(0, scene.Opened("tutorial"));
+        Host.Advance(0.2);
+        Assert.Equal(1, scene.Opened("tutorial"));
+    }
+
+    [Fact]
     public void TheShortcutsOpenTheGiftPanelAndTheSupportLink()
     {
         var scene = new ServicesScene(Host);
@@ -127,6 +135,14 @@ public sealed class AdsHandlerTests : HeadlessTest
         Assert.True(scene.Ads.GiftCoinPopup!.ActiveSelf);
         scene.Ads.OpenSupport();
         Assert.Equal("https://example.com/support", Backend.RecordingShell.Opened.Single().AbsoluteUri);
+        Host.Step();
+        Assert.False(scene.LinkShown);
+
+        Backend.RecordingShell.Handles = false;
+        scene.Ads.OpenSupport();
+        Host.Step();
+        Assert.True(scene.LinkShown);
+        Assert.Equal("https://example.com/support", scene.Link.Address);
     }
 
     [Fact]
@@ -192,8 +208,9 @@ public sealed class AdsHandlerTests : HeadlessTest
         scene.Controller.Showing = true;
         var network = new Thread(() => scene.Controller.OnRewardedVideoFailedToLoad());
         network.Start();
-        Assert.True(FrameWait.StepUntil(Host, () => scene.Opened("no_video") == 1));
+        Host.Step();
         network.Join();
+        Assert.True(Host.StepUntil(() => scene.Opened("no_video") == 1, maxFrames: 1));
         Assert.False(scene.Busy);
         Assert.False(scene.Controller.Showing);
     }

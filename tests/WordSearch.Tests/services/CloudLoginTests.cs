@@ -121,17 +121,30 @@ public sealed class CloudLoginTests : HeadlessTest
     }
 
     [Fact]
-    public void AnswersFromTheBackendThreadsArriveOnTheMainThread()
+    public void RequestsWaitTheirLatencyOnTheDelayClockAndAnswersFromOtherThreadsArriveOnTheMainThread()
     {
         _backend.HoldRequests = false;
-        _backend.Latency = () => TimeSpan.FromMilliseconds(Random.Shared.Next(1, 30));
+        _backend.Latency = () => TimeSpan.FromSeconds(0.5);
         Start();
-        Assert.True(FrameWait.StepUntil(Host, () => CloudLogin.VC.Count == 2));
+        Host.Advance(0.45);
+        Assert.DoesNotContain(Host.Log.Entries, e => e.Message.Contains("Logged in"));
+        Host.Advance(0.1);
+        Assert.Contains(Host.Log.Entries, e => e.Message.Contains("Logged in"));
+        Host.Advance(0.5);
+        Assert.Equal(2, CloudLogin.VC.Count);
+
+        // Ten changes carried out on ten threads of their own: every answer runs on the main thread.
+        _backend.HoldRequests = true;
         var threads = new HashSet<int>();
         var answered = 0;
         for (var i = 1; i <= 10; i++)
             _backend.AddUserVirtualCurrency("LV", i, _ => { threads.Add(Environment.CurrentManagedThreadId); answered++; }, _ => { });
-        Assert.True(FrameWait.StepUntil(Host, () => answered == 10));
+        var carriers = Enumerable.Range(0, 10).Select(_ => new Thread(() => _backend.Release(0))).ToList();
+        carriers.ForEach(t => t.Start());
+        carriers.ForEach(t => t.Join());
+        Assert.Equal(0, answered);
+        Host.Step();
+        Assert.Equal(10, answered);
         Assert.Equal([Environment.CurrentManagedThreadId], threads);
         Assert.Equal(55, _backend.Store.Balances("4F2A7", Host.Platform.DeviceId)["LV"]);
     }

@@ -2,24 +2,30 @@ using Norq.Engine;
 
 namespace Norq.Tests.Services;
 
-/// <summary>Steps frames of the manual clock while another thread (a network, a server) does its part.
-/// The wall-clock bound only stops a broken test from hanging; no assertion depends on it.</summary>
+/// <summary>
+/// Frames for tests of the desktop ad networks. Their delays run on the headless host's manual clock,
+/// so frames make a load or a video end due; the notification that follows runs on the network's own
+/// thread. Before each look at the condition the networks' threads are waited for until they have run
+/// everything posted to them, so what a test sees depends on frames alone. The wall-clock bound only
+/// stops a broken test from hanging.
+/// </summary>
 public static class FrameWait
 {
     public static readonly TimeSpan Bound = TimeSpan.FromSeconds(20);
 
-    public static bool StepUntil(GameHost host, Func<bool> condition, double frameSeconds = 1.0 / 60)
+    /// <summary>Blocks until every network's thread has run what was posted to it.</summary>
+    public static void Settle(params DesktopVideoAd[] videos)
     {
-        var deadline = DateTime.UtcNow + Bound;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) return false;
-            host.Step(frameSeconds);
-            Thread.Sleep(1);
-        }
-        return true;
+        foreach (var video in videos)
+            Assert.True(video.Notifications.WaitUntilIdle(Bound), "a network's notification thread did not catch up");
     }
 
-    /// <summary>Waits (without frames) until another thread has made the condition true.</summary>
-    public static bool SpinUntil(Func<bool> condition) => SpinWait.SpinUntil(condition, Bound);
+    /// <summary>Steps frames (at most <paramref name="maxFrames"/>) until the condition holds, settling
+    /// the networks before each look; true when it held.</summary>
+    public static bool StepUntil(GameHost host, DesktopVideoAd[] videos, Func<bool> condition, int maxFrames = 6000) =>
+        host.StepUntil(() =>
+        {
+            Settle(videos);
+            return condition();
+        }, maxFrames);
 }

@@ -21,7 +21,7 @@ public sealed class RewardedAdControllerTests : HeadlessTest
     {
         var seen = new List<AdsStates>();
         var deadline = Host.Time.Time + seconds;
-        FrameWait.StepUntil(Host, () =>
+        scene.StepUntil(() =>
         {
             var s = scene.Controller.TakeRewardStatus();
             if (s != AdsStates.Unset) seen.Add(s);
@@ -49,7 +49,21 @@ public sealed class RewardedAdControllerTests : HeadlessTest
         Assert.Equal([AdsStates.Loaded, AdsStates.Finished], seen.Where(s => s != AdsStates.Canceled).Take(2));
         Assert.Null(scene.Overlay);
         // Automatic caching loads the next video.
-        Assert.True(FrameWait.StepUntil(Host, () => scene.First.IsLoaded(AdType.RewardedVideo)));
+        Assert.True(scene.StepUntil(() => scene.First.IsLoaded(AdType.RewardedVideo)));
+    }
+
+    [Fact]
+    public void AFirstNetworkVideoPaysWhenTheSecondNetworkIsNotConfigured()
+    {
+        var scene = new AdScene(Host, AdScene.Settings with { SecondNetworkKey = "not-a-uuid" });
+        Assert.True(scene.StepUntil(() => scene.First.IsLoaded(AdType.RewardedVideo)));
+        Assert.True(Host.Log.Contains("SecondNetworkKey must be a UUID"));
+
+        scene.Controller.ShowRewardVideo(Reward);
+        var seen = RunFrames(scene, 5.2, until: () => _rewards > 0);
+
+        Assert.Equal(1, _rewards);
+        Assert.Contains(AdsStates.Finished, seen);
     }
 
     [Fact]
@@ -92,7 +106,7 @@ public sealed class RewardedAdControllerTests : HeadlessTest
         var failures = 0;
         scene.First.Video.FailedToLoad += () => Interlocked.Increment(ref failures);
         Host.Step();
-        Assert.True(FrameWait.StepUntil(Host, () => Volatile.Read(ref failures) == 1));
+        Assert.True(scene.StepUntil(() => Volatile.Read(ref failures) == 1));
         // A failure before any request changes nothing: the outcome set at start stays.
         Assert.Equal(AdsStates.Canceled, scene.Controller.RewardStatus);
         Assert.False(scene.Controller.Showing);
@@ -101,7 +115,7 @@ public sealed class RewardedAdControllerTests : HeadlessTest
         Assert.Null(scene.Overlay);
         Assert.True(scene.Controller.Showing);
         scene.First.Cache(AdType.RewardedVideo);
-        Assert.True(FrameWait.StepUntil(Host, () => scene.Controller.RewardStatus == AdsStates.Failed));
+        Assert.True(scene.StepUntil(() => scene.Controller.RewardStatus == AdsStates.Failed));
         Assert.False(scene.Controller.Showing);
         Assert.Equal(0, _rewards);
     }

@@ -8,20 +8,21 @@ namespace Norq.Tests.Services;
 /// A headless main scene for the ads, gift, rate and cloud components, built with the scene builders:
 /// save, popup and sound managers, a game manager, the ad components with two quickly loading desktop
 /// networks, the busy indicator, the rate prompt, the gift panel, the level-completed popup and the
-/// cloud login on a backend that holds its requests. Popups record their openings (the level-completed
+/// link popup and the cloud login on a backend that holds its requests. Popups record their openings (the level-completed
 /// one is real); sounds are counted by clip name.
 /// </summary>
 public sealed class ServicesScene
 {
     public static readonly string[] PopupIds = ["reward_ad_granted", "no_video", "tutorial"];
 
-    public ServicesScene(GameHost host, ServiceSettings? settings = null, int tutorialStep = 4)
+    public ServicesScene(GameHost host, ServiceSettings? settings = null, int tutorialStep = 4, bool languageChosen = true)
     {
         Host = host;
         settings ??= AdScene.Settings;
         AdsHandler.CanShowAds = true;
         CloudLogin.VC = new Dictionary<string, int>();
         host.Preferences.SetInt("TutorialStep", tutorialStep);
+        host.Preferences.SetInt(LanguageChecker.LangSetKey, languageChosen ? 1 : 0);
         using (host.BatchCreate())
         {
             var canvas = host.CreateCanvas();
@@ -38,6 +39,9 @@ public sealed class ServicesScene
             foreach (var id in new[] { "reward", "btn-click" })
                 sounds.soundInfos.Add(new SoundManager.SoundInfo { id = id, audioClip = new AudioClip(id, new float[4410], 44100) });
             Game = host.CreateObject("game_manager", managers).AddComponent<GameManager>();
+            managers.AddComponent<LinkOpener>();
+            Link = LinkPopup.Build(canvas.SceneObject);
+            Popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = LinkPopup.PopupId, popup = Link });
 
             Completed = host.CreateObject("popup_level_completed", canvas.SceneObject).AddComponent<LevelCompletedPopup>();
             Popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = LevelCompletedPopup.PopupId, popup = Completed });
@@ -61,6 +65,10 @@ public sealed class ServicesScene
     public GiftManager Gift { get; }
     public RateHelper Rate { get; }
     public LevelCompletedPopup Completed { get; }
+    public LinkPopup Link { get; }
+
+    /// <summary>Whether the popup "link" is open (or opening).</summary>
+    public bool LinkShown => Link.state is Popup.State.Showing or Popup.State.Shown;
     public CloudLogin Cloud { get; }
     public LocalCloudBackend CloudBackend { get; }
     public Dictionary<string, RecordingPopup> PopupById { get; } = [];
@@ -81,7 +89,13 @@ public sealed class ServicesScene
         Host.Advance(0.5);
     }
 
+    /// <summary>Steps frames until the condition holds, with both networks caught up before each look.</summary>
+    public bool StepUntil(Func<bool> condition) => FrameWait.StepUntil(Host, [First.Video, Second.Video], condition);
+
+    /// <summary>Blocks until both networks have run every notification posted to them.</summary>
+    public void Settle() => FrameWait.Settle(First.Video, Second.Video);
+
     public void WaitForLoads(bool first = true, bool second = true) =>
-        Assert.True(FrameWait.StepUntil(Host, () =>
+        Assert.True(StepUntil(() =>
             (!first || First.IsLoaded(AdType.RewardedVideo)) && (!second || Second.IsLoaded(AdNetworkInitializer.RewardedPlacementId))));
 }

@@ -209,9 +209,14 @@ public sealed class RecordingShell : IPlatformShell
     /// <summary>What <see cref="OpenUri"/> answers.</summary>
     public bool Handles { get; set; } = true;
 
-    public bool OpenUri(Uri uri)
+    /// <summary>The text last put on the clipboard.</summary>
+    public string? Clipboard { get; private set; }
+
+    public Task<bool> OpenUri(Uri uri)
     {
         Opened.Add(uri);
-        return Handles;
+        return Task.FromResult(Handles);
     }
+
+    public void SetClipboardText(string text) => Clipboard = text;
 }

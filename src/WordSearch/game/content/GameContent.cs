@@ -146,7 +146,7 @@ public sealed class GameContent
             categoryColor = color,
             lockType = lockType,
             unlockAmount = r.Int("unlockAmount"),
-            wordFile = ReadText(Path.Combine(root, r.NonEmptyString("wordFile"))),
+            wordFile = ReadWordFile(Path.Combine(root, r.NonEmptyString("wordFile"))),
             levelFiles = ReadLevels(Path.Combine(root, r.NonEmptyString("levelFolder"))),
         };
     }
@@ -178,6 +178,18 @@ public sealed class GameContent
     }
 
     public static string LevelFileName(int number) => "level_" + number.ToString("000", CultureInfo.InvariantCulture) + ".json";
+
+    private static string ReadWordFile(string path)
+    {
+        try
+        {
+            return WordFile.ReadFile(path);
+        }
+        catch (WordFileException e)
+        {
+            throw new GameContentException($"Word file {path} {e.Message}");
+        }
+    }
 
     private static string ReadText(string path)
     {

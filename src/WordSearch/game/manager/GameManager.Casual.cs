@@ -32,7 +32,9 @@ public sealed partial class GameManager
         ActiveGameState = GameState.GeneratingBoard;
         ShowLoading(failed: false);
         var request = ++_casualRequest;
-        CreateBoard(config, board => OnCasualBoardCreated(board, request));
+        var category = ActiveCategoryInfo!;
+        var difficulty = ActiveDifficultyIndex;
+        CreateBoard(config, board => OnCasualBoardCreated(board, request, category, difficulty));
     }
 
     /// <summary>
@@ -43,27 +45,36 @@ public sealed partial class GameManager
         WordFile.ReadWords(categoryInfo.wordFile, maxLength);
 
     /// <summary>
-    /// A generated board arrived (main thread). It is shown only while its own request is still the
-    /// game being started: a board for an older request, or one arriving after the player started a
-    /// level meanwhile, is dropped. No board means generation failed: the loading view says so.
+    /// A generated board arrived (main thread) for <paramref name="category"/> at
+    /// <paramref name="difficulty"/>, the request's own. A board for an older request, or one arriving
+    /// after the player started another game meanwhile, is dropped. One arriving after the player
+    /// only opened another category's menus is kept as that category's casual board (to be
+    /// continued) but not shown. No board means generation failed: the loading view says so.
     /// </summary>
-    internal void OnCasualBoardCreated(Board? board, int request)
+    internal void OnCasualBoardCreated(Board? board, int request, CategoryInfo category, int difficulty)
     {
-        if (request != _casualRequest || ActiveGameMode != GameMode.Casual || ActiveGameState != GameState.GeneratingBoard || ActiveCategoryInfo == null)
+        if (request != _casualRequest || ActiveGameMode != GameMode.Casual || ActiveGameState != GameState.GeneratingBoard)
         {
             Host.Log.Info("[GameManager] A casual board arrived after another game was started; it is dropped.");
             return;
         }
         if (board == null)
         {
-            Host.Log.Error("[GameManager] No casual board could be made for category " + ActiveCategoryInfo.saveId);
+            Host.Log.Error("[GameManager] No casual board could be made for category " + category.saveId);
             ShowLoading(failed: true);
             return;
         }
-        board.difficultyIndex = ActiveDifficultyIndex;
+        board.difficultyIndex = difficulty;
+        SetBoardInProgress(board, category, -1);
+        if (ActiveCategoryInfo != category)
+        {
+            Host.Log.Info($"[GameManager] The casual board of {category.saveId} arrived after another category was opened; it is kept to be continued.");
+            // No game is on the play screen now: hints and selections have nothing to act on.
+            ActiveGameState = GameState.None;
+            HideLoading();
+            return;
+        }
         SetupGame(board);
-        SetBoardInProgress(board, ActiveCategoryInfo, -1);
-        HideLoading();
     }
 
     /// <summary>Resumes the category's casual board with its own difficulty.</summary>
@@ -80,7 +91,6 @@ public sealed partial class GameManager
         ActiveGameMode = GameMode.Casual;
         ActiveDifficultyIndex = board.difficultyIndex;
         ActiveLevelIndex = -1;
-        HideLoading();
         SetupGame(board);
         ShowGameScreen();
     }

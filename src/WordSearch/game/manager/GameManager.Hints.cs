@@ -2,10 +2,14 @@ namespace Norq.WordSearch;
 
 public sealed partial class GameManager
 {
+    // Every hint acts on the board on the play screen only: while a casual board is being made the
+    // previous game's board is still ActiveBoard, and finding its words would complete it as the
+    // casual game.
+
     /// <summary>Marks a random unfound word as found, as if selected, then charges the word-hint price.</summary>
     public void HintHighlightWord()
     {
-        var board = ActiveBoard;
+        var board = PlayedBoard;
         if (board == null) return;
         var candidates = board.words.Where(w => !board.foundWords.Contains(w)).Distinct(StringComparer.Ordinal).ToList();
         if (candidates.Count == 0) return;
@@ -24,19 +28,21 @@ public sealed partial class GameManager
     /// <summary>Opens the letter chooser; nothing is charged until a letter comes back.</summary>
     public void HintHighlightLetter()
     {
+        var board = PlayedBoard;
+        if (board == null) return;
         if (Coins < coinCostLetterHint)
         {
             ShowPopup("not_enough_coins");
             return;
         }
-        if (ActiveBoard == null) return;
-        ShowPopup("choose_highlight_letter", [ActiveBoard], OnChooseHighlightLetterPopupClosed);
+        ShowPopup("choose_highlight_letter", [board], OnChooseHighlightLetterPopupClosed);
     }
 
     /// <summary>outData[0] is the chosen letter (a char): mark it on the grid and charge the letter-hint price.</summary>
     public void OnChooseHighlightLetterPopupClosed(bool cancelled, object?[]? outData)
     {
-        if (cancelled || ActiveBoard == null) return;
+        var board = PlayedBoard;
+        if (cancelled || board == null) return;
         if (outData is not [char letter, ..])
         {
             Host.Log.Error("[GameManager] The letter chooser closed without a letter.");
@@ -48,7 +54,7 @@ public sealed partial class GameManager
             ShowPopup("not_enough_coins");
             return;
         }
-        ActiveBoard.letterHintsUsed.Add(letter);
+        board.letterHintsUsed.Add(letter);
         GridShowLetterHint(letter);
         Coins -= coinCostLetterHint;
         PlaySound("hint-used");
@@ -57,25 +63,41 @@ public sealed partial class GameManager
     /// <summary>Uncovers letters in the word list; charged only when something was uncovered.</summary>
     public void HintRevealLetter()
     {
+        var board = PlayedBoard;
+        if (board == null) return;
         if (Coins < coinCostRevealHint)
         {
             ShowPopup("not_enough_coins");
             return;
         }
-        if (ActiveBoard == null) return;
-        if (ListRevealLetter(ActiveBoard)) Coins -= coinCostRevealHint;
+        if (ListRevealLetter(board)) Coins -= coinCostRevealHint;
         PlaySound("hint-used");
     }
 
+    /// <summary>Pays coins (a video, a gift) and plays "reward"; the balance saturates at
+    /// <see cref="int.MaxValue"/>. A negative amount is refused (logged, nothing paid, no sound).</summary>
     public void GiveCoins(int amount)
     {
-        Coins += amount;
+        if (!IsPayable(amount, "coins")) return;
+        Coins = AddSaturated(Coins, amount);
         PlaySound("reward");
     }
 
+    /// <summary>Pays keys; as <see cref="GiveCoins"/>.</summary>
     public void GiveKeys(int amount)
     {
-        Keys += amount;
+        if (!IsPayable(amount, "keys")) return;
+        Keys = AddSaturated(Keys, amount);
         PlaySound("reward");
+    }
+
+    /// <summary>The sum, held to the 32-bit range instead of wrapping around.</summary>
+    internal static int AddSaturated(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
+
+    private bool IsPayable(int amount, string what)
+    {
+        if (amount >= 0) return true;
+        Host.Log.Error($"[GameManager] Refused to pay {amount} {what}: an amount paid must not be negative.");
+        return false;
     }
 }

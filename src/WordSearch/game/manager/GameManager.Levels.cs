@@ -88,7 +88,7 @@ public sealed partial class GameManager
             coinsShown = 0;
             if (prefs.GetInt(LevelCompletedKey(c, i)) == 0)
             {
-                Coins += coinsEarned;
+                Coins = AddSaturated(Coins, coinsEarned);
                 coinsShown = coinsEarned;
             }
         }
@@ -96,12 +96,12 @@ public sealed partial class GameManager
         {
             // A casual game credits the figure its popup shows, every time.
             coinsShown = CasualCoins(coinsEarned, prefs.GetInt(LevelCompletedKey(c, i)) == 0);
-            Coins += coinsShown;
+            Coins = AddSaturated(Coins, coinsShown);
         }
         var keysShown = 0;
         if (prefs.GetInt(CategoryCompletedKey(c)) == 0)
         {
-            Keys += keysEarned;
+            Keys = AddSaturated(Keys, keysEarned);
             keysShown = keysEarned;
         }
         IsFirstLunch = false;

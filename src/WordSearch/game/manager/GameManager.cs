@@ -113,10 +113,12 @@ public sealed partial class GameManager : SaveableManager<GameManager>
 
     /// <summary>
     /// Shows a board on the grid and the list and replays its progress: found words (grid, then
-    /// list, pairing the two found sets by position) and hinted letters.
+    /// list, pairing the two found sets by position) and hinted letters. The loading and the
+    /// generation-failed views of a casual start go away: a game is on the play screen now.
     /// </summary>
     internal void SetupGame(Board board)
     {
+        HideLoading();
         ActiveBoard = board;
         ViewsSetup(board);
         ForceLayout();
@@ -139,10 +141,11 @@ public sealed partial class GameManager : SaveableManager<GameManager>
     /// unfound words in list order; spaces of a word do not count. A match is recorded in the board
     /// and the word list (and completes the board when it was the last) before it is returned.
     /// </summary>
-    /// <returns>The board word found, or null.</returns>
+    /// <returns>The board word found, or null; always null while no board is active (a casual
+    /// board is being made).</returns>
     public string? OnWordSelected(string selectedWord)
     {
-        var board = ActiveBoard;
+        var board = PlayedBoard;
         if (board == null || string.IsNullOrEmpty(selectedWord)) return null;
         var reversed = string.Create(selectedWord.Length, selectedWord, static (span, s) =>
         {
@@ -165,6 +168,10 @@ public sealed partial class GameManager : SaveableManager<GameManager>
         }
         return null;
     }
+
+    /// <summary>The board on the play screen; null while none is active, such as while a casual board
+    /// is being made, when <see cref="ActiveBoard"/> still points to the previous game.</summary>
+    private Board? PlayedBoard => ActiveGameState == GameState.BoardActive ? ActiveBoard : null;
 
     /// <summary>Every word found. A word listed twice counts once: the found set can hold it only once.</summary>
     private static bool IsComplete(Board board) => board.words.TrueForAll(board.foundWords.Contains);

@@ -44,6 +44,12 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
 
     public string GetSaveFilePath(string saveId) => Path.Combine(SaveFolderPath, saveId + ".json");
 
+    protected override void Awake()
+    {
+        base.Awake();
+        AtomicFile.RemoveStaleTemporaries(SaveFolderPath, Host.Log);
+    }
+
     protected override void Start()
     {
         Host.Log.Info("Save folder path: " + SaveFolderPath);

@@ -5,7 +5,7 @@ namespace Norq.WordSearch;
 /// <summary>
 /// The popup ("choose_highlight_letter") in which the player picks the letter of the highlight-letter
 /// hint. In-data: [the active board]. Closing on a letter: not cancelled, out-data [the letter, a char].
-/// The buttons are rebuilt at every showing: one per distinct letter not hinted yet, by code order.
+/// The buttons are rebuilt at every showing: one per distinct letter not hinted yet, in alphabetical order.
 /// </summary>
 public sealed class HighlightLetterPopup : Popup
 {

@@ -98,12 +98,13 @@ public sealed class TopBar : Behaviour
         group.Interactable = enabled;
     }
 
-    /// <summary>The name shaped for display in Persian (the stars around it are not), with the
-    /// language's font.</summary>
+    /// <summary>The name shaped for display when it is written in Arabic script (the stars around it
+    /// are not), with the font of its script: a Persian category opened in an English game still reads
+    /// joined and right to left.</summary>
     private void ShowCategoryName(string name, bool starred)
     {
         if (categoryNameText == null) return;
-        var persian = LanguageChecker.IsPersian();
+        var persian = name.IsRtl();
         var shown = persian ? PlayText.Shape(name) : name;
         categoryNameText.Text = starred ? "★ " + shown + " ★" : shown;
         var language = LanguageChecker.Instance;

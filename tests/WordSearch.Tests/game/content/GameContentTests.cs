@@ -50,6 +50,8 @@ public sealed class GameContentTests : IDisposable
     [InlineData("en/categories.json", "[{\"displayName\":\"A\",\"saveId\":\"a\",\"icon\":\"i\",\"categoryColor\":\"red\"}]", "categories.json", "\"categoryColor\" is \"red\"")]
     [InlineData("en/categories.json", "[{\"displayName\":\"A\",\"saveId\":\"a\",\"icon\":\"i\",\"categoryColor\":\"#FFFFFF\",\"lockType\":\"Gems\"}]", "categories.json, entry 0", "\"lockType\" is \"Gems\"")]
     [InlineData("en/words/animals.txt", null, "animals.txt", "cannot be read")]
+    [InlineData("en/words/animals.txt", "cat\ndo\u0007g\n", "animals.txt", "line 2, character 3: U+0007 is a control character")]
+    [InlineData("fa/words/animals.txt", "\U0001F431\n", "animals.txt", "line 1, character 1: U+1F431 is outside the Basic Multilingual Plane")]
     [InlineData("en/levels/animals/level_003.json", "{\"rows\":", "level_003.json", "not valid JSON")]
     [InlineData("en/levels/animals/level_003.json", null, "level_004.json", "does not follow level_002.json")]
     public void AMissingOrMalformedFileStopsWithItsNameAndTheProblem(string file, string? replacement, string named, string problem)

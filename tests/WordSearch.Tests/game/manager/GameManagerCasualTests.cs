@@ -78,6 +78,66 @@ public sealed class GameManagerCasualTests : GameSceneTest
         Assert.True(Scene.Host.Log.Contains("No casual board could be made for category t_animals"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StartingALevelHidesTheLoadingAndTheFailureViews(bool failed)
+    {
+        Game.StartCasual(Scene.Animals, 0);
+        if (failed) Scene.Generations[0].Callback(null);
+
+        Game.StartLevel(Scene.Animals, 1);
+
+        Assert.False(Game.loadingIndicator!.ActiveSelf);
+        Assert.False(Game.generationFailedIndicator!.ActiveSelf);
+        Assert.Equal(GameManager.GameState.BoardActive, Game.ActiveGameState);
+    }
+
+    [Fact]
+    public void WhileABoardIsMadeTheHintsLeaveThePreviousLevelAlone()
+    {
+        Game.StartLevel(Scene.Animals, 0);
+        Game.OnWordSelected("CAT");
+        var level = Game.ActiveBoard!;
+        Game.StartCasual(Scene.Animals, 0);
+
+        Game.HintHighlightWord();
+        Game.HintRevealLetter();
+        Game.HintHighlightLetter();
+        Assert.Null(Game.OnWordSelected("DOG"));
+
+        Assert.Equal(["CAT"], level.foundWords);
+        Assert.Equal(40, Game.Coins);
+        Assert.Empty(Scene.Opened("level_completed"));
+        Assert.Empty(Scene.Opened("choose_highlight_letter"));
+        Assert.Empty(Scene.Sounds);
+
+        // The level is resumed and completed as the level it is.
+        Game.StartLevel(Scene.Animals, 0);
+        Game.HintHighlightWord();
+        Assert.True(Game.IsLevelCompleted(Scene.Animals, 0));
+        Assert.False(Game.IsLevelLocked(Scene.Animals, 1));
+        Assert.Equal(new object?[] { true, 10, 0, false }, Assert.Single(Scene.Opened("level_completed")));
+    }
+
+    [Fact]
+    public void ABoardArrivingAfterAnotherCategoryWasOpenedIsKeptForItsOwnCategory()
+    {
+        Game.StartCasual(Scene.Animals, 2);
+        Game.SetActiveCategory(Scene.Treasure);
+
+        Deliver(0);
+
+        Assert.True(Game.HasSavedCasualBoard(Scene.Animals));
+        Assert.False(Game.HasSavedCasualBoard(Scene.Treasure));
+        Assert.Same(Scene.Treasure, Game.ActiveCategoryInfo);
+        Assert.Null(Game.OnWordSelected("CAT"));
+
+        Game.ContinueCasual(Scene.Animals);
+        Assert.Equal(2, Game.ActiveDifficultyIndex);
+        Assert.Equal("CAT", Game.OnWordSelected("CAT"));
+    }
+
     [Fact]
     public void ContinuingRestoresTheDifficultyAndGoingOnStartsTheSameDifficulty()
     {

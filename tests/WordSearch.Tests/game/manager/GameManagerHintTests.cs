@@ -1,3 +1,5 @@
+using Norq.Tests.Game;
+
 namespace Norq.Tests.Game.Manager;
 
 public sealed class GameManagerHintTests : GameSceneTest
@@ -98,5 +100,25 @@ public sealed class GameManagerHintTests : GameSceneTest
 
         Assert.Equal(["reward", "reward"], Scene.Sounds);
         Assert.Equal((40, 3), (Game.Coins, Game.Keys));
+    }
+
+    [Fact]
+    public void BalancesSaturateAndANegativePaymentIsRefused()
+    {
+        Game.Coins = int.MaxValue - 5;
+        Game.Keys = int.MaxValue;
+        Game.GiveCoins(10);
+        Game.GiveKeys(int.MaxValue);
+        Assert.Equal((int.MaxValue, int.MaxValue), (Game.Coins, Game.Keys));
+
+        Game.StartLevel(Scene.Animals, ContentFixture.Levels - 1);
+        Scene.CompleteAndLeave();
+        Assert.Equal((int.MaxValue, int.MaxValue), (Game.Coins, Game.Keys));
+
+        Game.Coins = 7;
+        Game.GiveCoins(-3);
+        Game.GiveKeys(int.MinValue);
+        Assert.Equal((7, int.MaxValue), (Game.Coins, Game.Keys));
+        Assert.Equal(2, Scene.Host.Log.Entries.Count(e => e.Message.Contains("an amount paid must not be negative")));
     }
 }

@@ -44,6 +44,8 @@ public sealed class SaveKillTests : IDisposable
         }
 
         Assert.Empty(Directory.GetFiles(Path.Combine(_folder.Path, "SaveFiles"), "*.corrupt-*"));
+        // Each start clears what the kill before it left; only the last kill's temporary file may remain.
+        Assert.InRange(Directory.GetFiles(Path.Combine(_folder.Path, "SaveFiles"), ".*.tmp").Length, 0, 1);
     }
 
     private Process StartChild(BlockingCollection<string> lines)

@@ -28,6 +28,25 @@ public sealed class UtilitiesTests
     }
 
     [Fact]
+    public void TheHalvesOfAPairInTwoCellsReadBackAsTheLetter()
+    {
+        const string letter = "\U0001D538";
+        var data = new Dictionary<string, object?>
+        {
+            ["row"] = new List<char> { 'x', letter[0], letter[1], 'y' },
+            ["hint"] = letter[1],
+            ["word"] = "a\"" + letter[0] + "\\",
+        };
+
+        var text = Utilities.ConvertToJsonString(data, false);
+        Assert.DoesNotContain('\uFFFD', text);
+        Assert.True(JsonValue.TryParse(text, out var root, out var error), error);
+        Assert.Equal("x" + letter + "y", string.Concat(root["row"].Elements().Select(e => e.AsChar())));
+        Assert.Equal(letter[1], root["hint"].AsChar());
+        Assert.Equal("a\"" + letter[0] + "\\", root["word"].AsString());
+    }
+
+    [Fact]
     public void ScramblingKeepsTheLengthAndUndoesItself()
     {
         const string text = "{\"coins\":5,\"w\":\"ماه\"}";

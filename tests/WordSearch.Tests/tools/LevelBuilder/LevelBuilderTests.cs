@@ -191,6 +191,18 @@ public sealed class LevelBuilderTests
         Assert.Contains("points outside the content folder", e.Message);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("build en")]
+    [InlineData("build --all en birds")]
+    [InlineData("build en birds --colour")]
+    public void BadArgumentsExitWithTwoAndSayWhy(string line)
+    {
+        var errors = new StringWriter();
+        Assert.Equal(2, Program.Run(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), TextWriter.Null, errors));
+        Assert.Matches("^(LevelBuilder|build): ", errors.ToString());
+    }
+
     [Fact]
     public void HelpSaysHowToAddACategory()
     {

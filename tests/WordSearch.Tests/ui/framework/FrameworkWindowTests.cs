@@ -30,7 +30,7 @@ public sealed class FrameworkWindowTests : IDisposable
         Directory.CreateDirectory(_shots);
         foreach (var old in Directory.GetFiles(_shots, "*.png")) File.Delete(old);
 
-        _host = new GameHost(new RaylibBackend(540, 960, Title), new HostOptions { DataFolder = _dataDir, LogToConsole = false, PauseWhenInactive = false });
+        _host = new GameHost(new RaylibBackend(540, 960, Title, null, GlyphSet.All), new HostOptions { DataFolder = _dataDir, LogToConsole = false, PauseWhenInactive = false });
         _host.Time.TargetFrameRate = 60;
         var scene = Build(_host);
         RunFor(0.5);

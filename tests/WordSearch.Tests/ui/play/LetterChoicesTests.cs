@@ -18,6 +18,21 @@ public sealed class LetterChoicesTests
         Assert.Empty(LetterChoices.Collect(board));
     }
 
+    [Fact]
+    public void OffersPersianLettersInAlphabeticalOrder()
+    {
+        // In code order پ چ ژ گ would come after ی, and the Arabic forms ك ي after every Persian letter.
+        var board = new Board { rows = 2, cols = 6, boardCharacters = [['ی', 'گ', 'پ', 'ا', 'چ', 'ي'], ['ژ', 'ب', 'آ', 'ك', 'ک', 'ه']] };
+        Assert.Equal("آابپچژکكگهیي", new string([.. LetterChoices.Collect(board)]));
+    }
+
+    [Fact]
+    public void TheGamesPersianAlphabetIsInThatOrder()
+    {
+        var alphabet = Norq.Tests.Content.ContentFiles.Alphabet("fa");
+        Assert.Equal(alphabet, new string([.. alphabet.Order(Comparer<char>.Create(PersianAlphabet.Compare))]));
+    }
+
     [Theory]
     [InlineData(0, "x 0", "x0")]
     [InlineData(25, "x 25", "x25")]

@@ -83,15 +83,18 @@ public sealed class TopBarTests : IDisposable
         Assert.Equal("0", Bar.levelNumberText.Text);
     }
 
-    [Fact]
-    public void ShapesAPersianCategoryNameAndUsesThePersianArrow()
+    // The name is shaped by its script: a Persian category opened in an English game reads joined too.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ShapesAPersianCategoryNameInEitherLanguageAndUsesTheLanguagesArrow(bool persian)
     {
-        var scene = _built = new PlayScreenScene(persian: true);
+        var scene = _built = new PlayScreenScene(persian: persian);
         scene.GameManager.StartLevel(TestGame.Category("حیوانات", TestBoards.Animals()), 0);
         scene.Host.Advance(1);
         Assert.Equal(((IArabicShaper)ArabicShaper.Instance).Shape("حیوانات"), scene.TopBar.categoryNameText!.Text);
         Assert.NotEqual("حیوانات", scene.TopBar.categoryNameText.Text);
-        Assert.True(scene.TopBar.ArrowTextFa!.ActiveSelf);
+        Assert.True((persian ? scene.TopBar.ArrowTextFa : scene.TopBar.ArrowTextEn)!.ActiveSelf);
     }
 
     [Fact]

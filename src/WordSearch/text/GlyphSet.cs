@@ -1,7 +1,7 @@
-namespace Norq.Engine.Raylib;
+namespace Norq.WordSearch;
 
-/// <summary>The code points baked into every font atlas: Latin, Arabic with its presentation forms,
-/// the joiners and the symbols the game draws. Code points a font lacks are left out.</summary>
+/// <summary>The code points the game draws, which the backend bakes into its font atlases: Latin,
+/// Arabic with its presentation forms, the joiners and the symbols of the views.</summary>
 public static class GlyphSet
 {
     private static readonly (int First, int Last)[] Ranges =
@@ -25,15 +25,5 @@ public static class GlyphSet
     ];
 
     /// <summary>Every code point of the set, ascending.</summary>
-    public static IEnumerable<int> All => Ranges.SelectMany(r => Enumerable.Range(r.First, r.Last - r.First + 1));
-
-    /// <summary>The code points of the set that <paramref name="font"/> has glyphs for; '?' always comes
-    /// first so that a missing character has something to fall back on.</summary>
-    public static int[] For(TrueTypeFile font)
-    {
-        var present = All.Where(font.Has).ToList();
-        present.Remove('?');
-        present.Insert(0, '?');
-        return [.. present];
-    }
+    public static int[] All { get; } = [.. Ranges.SelectMany(r => Enumerable.Range(r.First, r.Last - r.First + 1))];
 }

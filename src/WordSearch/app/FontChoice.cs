@@ -1,4 +1,4 @@
-namespace Norq.Engine.Raylib;
+namespace Norq.WordSearch;
 
 /// <summary>The font start-up settled on, where it came from, and what the player should be told.</summary>
 /// <param name="Path">A TrueType file, or null for the drawing library's built-in font.</param>

@@ -1,6 +1,7 @@
-using Norq.Engine.Raylib;
+using Norq.Tests.Engine.Raylib;
+using Norq.WordSearch;
 
-namespace Norq.Tests.Engine.Raylib;
+namespace Norq.Tests.App;
 
 public sealed class FontDiscoveryTests : IDisposable
 {

@@ -1,10 +1,11 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Norq.Engine.Raylib;
 
-namespace Norq.Engine.Raylib;
+namespace Norq.WordSearch;
 
 /// <summary>
-/// Finds the UI font, in order: the <c>--font</c> argument, the WORDSEARCH_FONT environment variable,
+/// Finds the game's UI font, one that can draw Persian, in order: the <c>--font</c> argument, the WORDSEARCH_FONT environment variable,
 /// then fontconfig's best sans font for Persian. A font from fontconfig is taken only when it really
 /// has Arabic letters and their presentation forms; a font the player named is taken as long as it is
 /// readable (with a warning when Persian will not show). Without any, the built-in font is used and the

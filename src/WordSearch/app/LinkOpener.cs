@@ -1,0 +1,27 @@
+using Norq;
+using Norq.Engine;
+
+/// <summary>
+/// Opens the addresses of the main scene's links (rate, support) with the system's handler and, when
+/// nothing takes one, shows it in the popup "link" to be copied. Lives on an object that stays
+/// active, since the views that ask for a link may close at once.
+/// </summary>
+public sealed class LinkOpener : SingletonComponent<LinkOpener>
+{
+    /// <summary>Opens <paramref name="address"/> through the scene's opener, or hands it to the
+    /// system directly when the scene has none.</summary>
+    public static void Open(GameHost host, string address)
+    {
+        if (Instance is { } opener) opener.StartSequence(opener.OpenOrShow(address));
+        else _ = host.Platform.OpenUri(address);
+    }
+
+    private IEnumerator<object?> OpenOrShow(string address)
+    {
+        var opened = Host.Platform.OpenUri(address);
+        if (!opened.IsCompleted) yield return Wait.ForTask(opened);
+        if (opened.IsCompletedSuccessfully && opened.Result) yield break;
+        Host.Log.Info("[LinkOpener] Nothing opened " + address + "; showing it to copy.");
+        PopupManager.Instance?.Show(LinkPopup.PopupId, [address]);
+    }
+}
