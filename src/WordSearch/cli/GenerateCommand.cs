@@ -24,6 +24,8 @@ public static class GenerateCommand
 
     private static int Run(GenerateOptions options, TextWriter output, TextWriter errors)
     {
+        if (options.Level != null || options.Category != null)
+            return RunOnContent(options, output, errors);
         if (WordFile.LetterProblem(options.Alphabet) is { } alphabetProblem)
         {
             errors.WriteLine($"generate: --alphabet: {alphabetProblem}");
@@ -49,29 +51,90 @@ public static class GenerateCommand
             errors.WriteLine($"generate: the words file '{options.WordsPath}' holds {words.Count} words; at most {MaxWords} are placed on one board");
             return 2;
         }
-        if (words.FindIndex(w => w.Trim().Replace(" ", "").Length == 0) is var blank and >= 0)
+        if (words.FindIndex(w => Board.PlacedForm(w.Trim()).Length == 0) is var blank and >= 0)
         {
             errors.WriteLine($"generate: the words file '{options.WordsPath}' has a line of spaces only (word {blank + 1}); remove it");
             return 2;
         }
 
+        return MakeBoards(options, random => new BoardCreator.BoardConfig
+        {
+            rows = options.Rows,
+            cols = options.Cols,
+            words = [.. words],
+            randomCharacters = options.Alphabet,
+            algoTimeoutInMilliseconds = options.BudgetMs,
+            numSamplesToGenerate = options.Samples,
+            random = new Random(random.Next()),
+        }, output, errors);
+    }
+
+    /// <summary>
+    /// --level prints a shipped level; --category makes casual boards as the game makes them, with
+    /// the word draw, settings, filler and cleaner of <see cref="CasualBoards"/>. Both read the game's
+    /// content next to the executable.
+    /// </summary>
+    private static int RunOnContent(GenerateOptions options, TextWriter output, TextWriter errors)
+    {
+        GameContent content;
+        try
+        {
+            content = GameContent.Load(GameContent.DefaultRoot);
+        }
+        catch (GameContentException e)
+        {
+            errors.WriteLine($"generate: the game's content cannot be read: {e.Message}");
+            return 2;
+        }
+        var saveId = options.Level?.SaveId ?? options.Category!;
+        var persian = content.CategoryInfos.Find(c => c.saveId == saveId);
+        var category = persian ?? content.CategoryInfosEn.Find(c => c.saveId == saveId);
+        if (category == null)
+        {
+            var known = content.CategoryInfosEn.Concat(content.CategoryInfos).Select(c => c.saveId);
+            errors.WriteLine($"generate: no category with the save id '{saveId}'; the categories are {string.Join(", ", known)}");
+            return 2;
+        }
+
+        if (options.Level is { Number: var number })
+        {
+            if (number > category.levelFiles.Count)
+            {
+                errors.WriteLine($"generate: {saveId} has {category.levelFiles.Count} levels, not {number}");
+                return 2;
+            }
+            JsonValue.TryParse(category.levelFiles[number - 1], out var root, out _);
+            var level = new Board();
+            level.FromJson(root);
+            output.Write(options.Json ? JsonLine(level, null) : Text(level, false));
+            return 0;
+        }
+
+        if (options.Difficulty >= content.DifficultyInfos.Count)
+        {
+            errors.WriteLine($"generate: there is no difficulty {options.Difficulty}; the difficulties are 0 to {content.DifficultyInfos.Count - 1}");
+            return 2;
+        }
+        var difficulty = content.DifficultyInfos[options.Difficulty];
+        var fill = persian != null ? content.FillCharacters : content.FillCharactersEn;
+        var blocked = persian != null ? content.BlockedWords : content.BlockedWordsEn;
+        return MakeBoards(options, random =>
+        {
+            var draw = new Random(random.Next());
+            return CasualBoards.Request(difficulty, category.wordFile, fill, blocked, draw.Next, new Random(random.Next()));
+        }, output, errors);
+    }
+
+    /// <summary>Makes and prints <see cref="GenerateOptions.Count"/> boards, each from a request made by <paramref name="request"/>.</summary>
+    private static int MakeBoards(GenerateOptions options, Func<Random, BoardCreator.BoardConfig> request, TextWriter output, TextWriter errors)
+    {
         var seeds = options.Seed is { } seed ? new Random(seed) : new Random();
         var failed = 0;
         for (var i = 0; i < options.Count; i++)
         {
-            var worker = new BoardCreatorWorker
-            {
-                Config = new BoardCreator.BoardConfig
-                {
-                    rows = options.Rows,
-                    cols = options.Cols,
-                    words = [.. words],
-                    randomCharacters = options.Alphabet,
-                    algoTimeoutInMilliseconds = options.BudgetMs,
-                    numSamplesToGenerate = options.Samples,
-                    random = new Random(seeds.Next()),
-                },
-            };
+            var config = request(seeds);
+            var wanted = config.words!.Count;
+            var worker = new BoardCreatorWorker { Config = config };
             var clock = Stopwatch.StartNew();
             worker.Run();
             var elapsedMs = clock.Elapsed.TotalMilliseconds;
@@ -84,8 +147,8 @@ public static class GenerateCommand
                 errors.WriteLine($"generate: board {i + 1} could not be made: {reason.Split('\n')[0]}");
                 continue;
             }
-            if (board.words.Count < words.Count)
-                errors.WriteLine($"generate: board {i + 1} holds {board.words.Count} of {words.Count} words");
+            if (board.words.Count < wanted)
+                errors.WriteLine($"generate: board {i + 1} holds {board.words.Count} of {wanted} words");
             output.Write(options.Json ? JsonLine(board, options.Timings ? elapsedMs : null) : Text(board, i > 0));
         }
 

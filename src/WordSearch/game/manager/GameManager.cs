@@ -156,7 +156,7 @@ public sealed partial class GameManager : SaveableManager<GameManager>
         {
             var word = board.words[i];
             if (board.foundWords.Contains(word)) continue;
-            var bare = word.Replace(" ", "", StringComparison.Ordinal);
+            var bare = Board.PlacedForm(word);
             if (!string.Equals(selectedWord, bare, StringComparison.Ordinal) && !string.Equals(reversed, bare, StringComparison.Ordinal)) continue;
             // A level file may lack the display forms; the placed form then stands in.
             var shown = persian && i < board.wordsWithSpace.Count ? board.wordsWithSpace[i] : word;

@@ -13,12 +13,12 @@ public static class MenuText
     public static FontFace? EnglishFont() => LanguageChecker.Instance?.EnglishFont;
 
     /// <summary>Persian text in display form for a left-to-right renderer: diacritics dropped,
-    /// Arabic-Indic digits.</summary>
-    public static string Shape(string text) => ArabicShaper.Instance.Shape(text, showDiacritics: false, hinduDigits: true);
+    /// Persian digits.</summary>
+    public static string Shape(string text) => ArabicShaper.Instance.Shape(text, showDiacritics: false, hinduDigits: true).IndicToFarsi();
 
     /// <summary>A counter: "x " and the amount.</summary>
     public static string Counter(int amount) => Counters.Balance(amount);
 
     /// <summary>A plain decimal amount.</summary>
-    public static string Amount(int amount) => amount.ToString(CultureInfo.InvariantCulture);
+    public static string Amount(int amount) => Counters.Number(amount);
 }

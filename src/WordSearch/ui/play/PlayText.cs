@@ -1,10 +1,10 @@
 namespace Norq.WordSearch;
 
 /// <summary>Display form of play-screen texts: Arabic-script shaping with diacritics dropped and
-/// Arabic-Indic digits. Latin text comes back unchanged.</summary>
+/// Persian digits. Latin text comes back unchanged.</summary>
 internal static class PlayText
 {
     private static readonly IArabicShaper Shaper = ArabicShaper.Instance;
 
-    public static string Shape(string text) => Shaper.Shape(text);
+    public static string Shape(string text) => Shaper.Shape(text).IndicToFarsi();
 }
