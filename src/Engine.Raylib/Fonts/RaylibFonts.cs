@@ -35,11 +35,12 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
         _log = log;
     }
 
-    /// <summary>The code points of <paramref name="wanted"/> that <paramref name="font"/> has glyphs for,
-    /// ascending; '?' always comes first so that a missing character has something to fall back on.</summary>
+    /// <summary>The code points of <paramref name="wanted"/> in the Basic Multilingual Plane that
+    /// <paramref name="font"/> has glyphs for, ascending; '?' always comes first so that a missing character has something to fall back on.</summary>
     public static int[] Bakeable(IEnumerable<int> wanted, TrueTypeFile font)
     {
-        var present = wanted.Where(font.Has).Distinct().Order().ToList();
+        // The font check covers the Basic Multilingual Plane only.
+        var present = wanted.Where(cp => cp <= 0xFFFF && font.Has(cp)).Distinct().Order().ToList();
         present.Remove('?');
         present.Insert(0, '?');
         return [.. present];
@@ -133,6 +134,23 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
         return face;
     }
 
+    /// <summary>Has the drawing library read the glyphs of a checked font at one size, on the CPU only (no
+    /// window needed), and returns how many it made. Proves in tests that what passes the check is readable.</summary>
+    internal static unsafe int RasteriseGlyphs(TrueTypeFile font, int pixelSize, int[] codePoints)
+    {
+        fixed (byte* bytes = font.Bytes)
+        fixed (int* points = codePoints)
+        {
+            var glyphs = Raylib_cs.Raylib.LoadFontData(bytes, font.Bytes.Length, pixelSize, points, codePoints.Length, FontType.Default);
+            if (glyphs == null) return 0;
+            var made = 0;
+            for (var i = 0; i < codePoints.Length; i++)
+                if (glyphs[i].Image.Width > 0) made++;
+            Raylib_cs.Raylib.UnloadFontData(glyphs, codePoints.Length);
+            return made;
+        }
+    }
+
     internal delegate void GlyphQuad(uint textureId, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color color);
 
     private sealed class Face(string path, TrueTypeFile metrics, int[] codePoints) : IDisposable
@@ -158,7 +176,8 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
         public FontAtlas? Atlas(int size, Log? log)
         {
             if (_atlases.TryGetValue(size, out var atlas)) return atlas;
-            var font = Raylib_cs.Raylib.LoadFontEx(path, size, _codePoints, _codePoints.Length);
+            // The bytes the check passed, not the file again: it may have changed since.
+            var font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", Metrics.Bytes, size, _codePoints, _codePoints.Length);
             if (font.Texture.Id == 0 || font.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
             {
                 log?.Warning($"[Fonts] Could not rasterise {path} at {size} px; its text is not drawn at that size.");

@@ -5,10 +5,15 @@ namespace Norq.Engine.Raylib;
 /// <summary>
 /// The few tables of a TrueType/OpenType file that text layout needs: which code points have glyphs
 /// (cmap formats 4 and 12), advance widths (hmtx) and the vertical metrics (hhea). A collection (.ttc)
-/// is read through its first font. Pure managed code, so it works without a window.
+/// is read through its first font. Pure managed code, so it works without a window. A file loaded with
+/// <see cref="TryLoad"/> has also passed <see cref="Check"/>, and its bytes are kept for the drawing
+/// library, so that what was checked is what gets drawn.
 /// </summary>
-public sealed class TrueTypeFile
+public sealed partial class TrueTypeFile
 {
+    /// <summary>Largest font file read; the biggest single fonts of a system are a few tens of MiB.</summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
+
     private readonly Dictionary<int, int> _glyphOf;
     private readonly ushort[] _advances;
 
@@ -44,20 +49,49 @@ public sealed class TrueTypeFile
         return _advances[Math.Min(glyph, _advances.Length - 1)];
     }
 
-    /// <summary>Reads a font file; null (with the reason) when it is missing or not a font this reader knows.</summary>
+    /// <summary>The checked bytes of a file read by <see cref="TryLoad"/>; empty for one made by <see cref="Parse"/>.</summary>
+    internal byte[] Bytes { get; private set; } = [];
+
+    /// <summary>Reads a font file; null (with the reason) when it is missing, not a font this reader knows,
+    /// or damaged in a way the drawing library could trip over (see <see cref="Check"/>).</summary>
     public static TrueTypeFile? TryLoad(string path, out string? error)
     {
         try
         {
-            var file = Parse(File.ReadAllBytes(path));
+            var bytes = ReadBounded(path);
+            if (bytes == null)
+            {
+                error = $"larger than {MaxFileBytes / (1024 * 1024)} MiB";
+                return null;
+            }
+            if (Check(bytes) is { } damage)
+            {
+                error = "damaged or unsupported: " + damage;
+                return null;
+            }
+            var file = Parse(bytes);
             error = file == null ? "not a TrueType or OpenType font with a Unicode character map" : null;
+            if (file != null) file.Bytes = bytes;
             return file;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or IndexOutOfRangeException or ArgumentOutOfRangeException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or IndexOutOfRangeException or ArgumentOutOfRangeException or NotSupportedException)
         {
             error = e.Message;
             return null;
         }
+    }
+
+    private static byte[]? ReadBounded(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var copy = new MemoryStream();
+        var buffer = new byte[81920];
+        for (int read; (read = stream.Read(buffer)) > 0;)
+        {
+            if (copy.Length + read > MaxFileBytes) return null;
+            copy.Write(buffer, 0, read);
+        }
+        return copy.ToArray();
     }
 
     /// <summary>Parses the bytes of a font; null when a needed table is missing.</summary>
@@ -71,7 +105,7 @@ public sealed class TrueTypeFile
         {
             var rec = start + 12 + i * 16;
             var tag = System.Text.Encoding.ASCII.GetString(data.Slice(rec, 4));
-            tables[tag] = ((int)U32(data, rec + 8), (int)U32(data, rec + 12));
+            tables.TryAdd(tag, ((int)U32(data, rec + 8), (int)U32(data, rec + 12)));
         }
         if (!tables.TryGetValue("cmap", out var cmap) || !tables.TryGetValue("hhea", out var hhea) || !tables.TryGetValue("hmtx", out var hmtx)) return null;
         var glyphOf = ReadCmap(data, cmap.Offset);
@@ -139,10 +173,13 @@ public sealed class TrueTypeFile
     {
         var map = new Dictionary<int, int>();
         var groups = U32(data, sub + 12);
+        // Overlapping groups in a damaged map could otherwise repeat the whole code space many times over.
+        var budget = 2 * 0x110000L;
         for (var g = 0u; g < groups; g++)
         {
             var rec = sub + 16 + (int)g * 12;
             uint first = U32(data, rec), last = Math.Min(U32(data, rec + 4), 0x10FFFF), glyph = U32(data, rec + 8);
+            if (first <= last && (budget -= last - first + 1) < 0) throw new ArgumentException("the character map's groups overlap");
             for (var c = first; c <= last; c++, glyph++)
                 if (glyph != 0) map[(int)c] = (int)glyph;
         }

@@ -14,6 +14,8 @@ public static class DesktopLauncher
     public static int Run(LaunchOptions options)
     {
         var directStart = options.DirectStart;
+        // The sounds take longest to make: start them first, on another thread.
+        var sounds = GameSounds.RenderInBackground();
         GameContent content;
         ServiceSettings services;
         try
@@ -48,8 +50,9 @@ public static class DesktopLauncher
         host.Log.Info($"[Fonts] Using {font.Path ?? "the built-in font"} ({font.Source}).");
         host.Log.Info($"[Launcher] Data folder: {dataFolder}");
         host.Time.TargetFrameRate = options.TargetFps;
-        GameScenes.Register(host, content, services, directStart);
+        GameScenes.Register(host, content, services, directStart, sounds, options.Date);
         host.Scenes.LoadSceneNow(directStart == null ? SplashScene.Name : MainScene.Name);
+        StartupTimer.Add(host);
         AddDiagnostics(host, options);
         host.Run();
         return 0;

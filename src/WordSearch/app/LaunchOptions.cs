@@ -26,6 +26,9 @@ public sealed record LaunchOptions
     /// take pointers (see <see cref="LayoutDump"/>).</summary>
     public string? LayoutDump { get; init; }
 
+    /// <summary>The day the daily puzzle is played for; null for today's local date.</summary>
+    public DateOnly? Date { get; init; }
+
     /// <summary>A level or casual game to open at once (--play, --casual); null for the menus.</summary>
     public GameOptions? DirectStart { get; init; }
 
@@ -58,9 +61,15 @@ public sealed record LaunchOptions
         var fpsLog = new Option<bool>("--fps-log") { Description = "log the average frame rate every 5 seconds" };
         var layoutDump = CommandRunner.Text("--layout-dump", "FILE",
             "keep FILE up to date with the window rectangles, texts and clickability of the UI objects (JSON), for driving the game from outside");
+        var date = CommandRunner.Value("--date", "YYYY-MM-DD", "play the daily puzzle of that day instead of today's",
+            (string text, out DateOnly? v) =>
+            {
+                v = DailyPuzzle.TryParse(text, out var day) ? day : null;
+                return v != null;
+            });
         var play = GameOptions.Option(casual: false);
         var casual = GameOptions.Option(casual: true);
-        foreach (var option in new Option[] { dataDir, font, size, fps, fpsLog, layoutDump, play, casual }) command.Options.Add(option);
+        foreach (var option in new Option[] { dataDir, font, size, fps, fpsLog, layoutDump, date, play, casual }) command.Options.Add(option);
         command.Validators.Add(r =>
         {
             if (r.GetResult(play) is { Implicit: false } && r.GetResult(casual) is { Implicit: false })
@@ -78,6 +87,7 @@ public sealed record LaunchOptions
                 TargetFps = p.GetValue(fps),
                 FpsLog = p.GetValue(fpsLog),
                 LayoutDump = p.GetValue(layoutDump),
+                Date = p.GetValue(date),
                 DirectStart = p.GetValue(play) ?? p.GetValue(casual),
             };
         };

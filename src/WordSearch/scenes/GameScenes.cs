@@ -7,15 +7,19 @@ public static class GameScenes
 {
     /// <summary>
     /// Registers the scenes over content read once at start. A direct-start option opens its game on
-    /// the first load of "Main" only (a language change reloads the scene normally).
+    /// the first load of "Main" only (a language change reloads the scene normally). The sounds are
+    /// rendered once, in the background from here on unless <paramref name="sounds"/> is already under way.
     /// </summary>
-    public static void Register(GameHost host, GameContent content, ServiceSettings services, GameOptions? directStart = null)
+    /// <param name="date">The day of the daily puzzle (the --date option); null for today.</param>
+    public static void Register(GameHost host, GameContent content, ServiceSettings services, GameOptions? directStart = null,
+        Task<List<SoundManager.SoundInfo>>? sounds = null, DateOnly? date = null)
     {
         var pending = directStart;
+        var rendering = sounds ?? GameSounds.RenderInBackground();
         host.Scenes.Register(SplashScene.Name, _ => SplashScene.Build(host));
         host.Scenes.Register(MainScene.Name, _ =>
         {
-            MainScene.Build(host, content, services);
+            MainScene.Build(host, content, services, rendering, date);
             if (pending != null) DirectGameStarter.Schedule(host, pending);
             pending = null;
         });

@@ -21,7 +21,9 @@ public static class MainScene
     /// <summary>The frame rate the desktop game asks for.</summary>
     public const int FrameRate = 60;
 
-    public static void Build(GameHost host, GameContent content, ServiceSettings services)
+    /// <param name="sounds">The sound catalogue being rendered; the sound manager gets it when it is ready.</param>
+    /// <param name="date">The day of the daily puzzle; null for today's local date.</param>
+    public static void Build(GameHost host, GameContent content, ServiceSettings services, Task<List<SoundManager.SoundInfo>> sounds, DateOnly? date = null)
     {
         var persian = LanguageChecker.IsPersianStored(host.Preferences);
         foreach (var category in content.CategoryInfos.Concat(content.CategoryInfosEn)) category.icon ??= MenuIcons.Category(category.iconId);
@@ -35,7 +37,7 @@ public static class MainScene
         managers.AddComponent<SaveManager>();
         var screenManager = managers.AddComponent<ScreenManager>();
         var popups = managers.AddComponent<PopupManager>();
-        managers.AddComponent<SoundManager>().soundInfos = GameSounds.CreateCatalogue();
+        SoundLoader.Deliver(managers.AddComponent<SoundManager>(), sounds);
         managers.AddComponent<SetFPS>().CustomFrames = FrameRate;
         managers.AddComponent<LinkOpener>();
 
@@ -55,6 +57,10 @@ public static class MainScene
         game.wordList = play.WordList;
         game.loadingIndicator = play.Loading;
         game.generationFailedIndicator = play.GenerationFailed;
+        Ui.Object(managers, "records").AddComponent<PlayRecords>();
+        var daily = Ui.Object(managers, "daily").AddComponent<DailyPuzzle>();
+        daily.date = date;
+        daily.reward = content.CoinsToAward;
 
         var serviceViews = Ui.Fill(canvas, "service_views");
         var ads = Ui.Object(managers, "ads");
@@ -82,6 +88,9 @@ public static class MainScene
             ("No video right now", "فعلاً ویدیویی نیست"),
             ("There is no video to watch at the moment. Please try again later.", "الان ویدیویی برای دیدن نیست. کمی بعد دوباره امتحان کنید.")));
         Register(popups, SettingsPopupId, PopupBuilders.Settings(canvas, persian, adsHandler.GiftCodeShow, adsHandler.OpenSupport));
+        Register(popups, GameManager.ResetProgressPopupId, PopupBuilders.ResetProgress(canvas));
+        Register(popups, RecordsPopup.PopupId, RecordsPopup.Build(canvas));
+        Register(popups, DailyPopup.PopupId, DailyPopup.Build(canvas, persian));
         Register(popups, LanguageChecker.LanguagePopupId, PopupBuilders.Language(canvas));
         Register(popups, TutorialManager.PopupId, TutorialManager.Build(canvas, persian));
         Register(popups, LinkPopup.PopupId, LinkPopup.Build(canvas));

@@ -32,6 +32,7 @@ public static class PlayScreenBuilder
         grid.selectedWord = selected;
 
         var list = BuildWordList(root, persian);
+        BuildTimer(list.SceneObject, persian);
         var hintBar = BuildHintBar(root, screen);
         return new Parts(screen, grid, list, hintBar, loading, failed);
     }
@@ -79,6 +80,18 @@ public static class PlayScreenBuilder
         selected.selectedWordText = Ui.Text(container, "text", "", 52, Theme.TextLight);
         container.SetActive(false);
         return selected;
+    }
+
+    // The time played, in a small pill in the word list's bottom corner at the end of the reading (left in Persian).
+    private static void BuildTimer(SceneObject panel, bool persian)
+    {
+        var corner = new Vector2(persian ? 0 : 1, 0);
+        var o = Ui.Place(panel, "timer", corner, new Vector2(persian ? 18 : -18, 16), new Vector2(170, 62), corner);
+        Ui.Panel(o, new Color(0, 0, 0, 0.22f), radius: 31).RaycastTarget = false;
+        var timer = o.AddComponent<PlayTimer>();
+        timer.group = Ui.Group(o);
+        timer.group.BlocksRaycasts = false;
+        timer.timeText = Ui.Text(o, "time", "", 38, Theme.TextLight);
     }
 
     private static WordList BuildWordList(SceneObject root, bool persian)

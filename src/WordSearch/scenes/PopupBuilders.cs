@@ -8,21 +8,65 @@ public static class PopupBuilders
 {
     public static SettingsPopup Settings(SceneObject canvas, bool persian, Action openGiftPanel, Action openSupport)
     {
-        var (popup, card) = PopupFrame.Build<SettingsPopup>(canvas, "settings", new Vector2(880, 1200));
+        var (popup, card) = PopupFrame.Build<SettingsPopup>(canvas, "settings", new Vector2(880, 1540));
         PopupFrame.Title(card, "Settings", "تنظیمات");
         popup.musicToggle = SwitchRow(card, "music", -170, "Music", "موسیقی", persian);
+        popup.musicVolume = VolumeSlider(popup.musicToggle, persian);
         popup.soundToggle = SwitchRow(card, "sound", -300, "Sound effects", "صداها", persian);
-        PopupFrame.WideButton(card, "language_button", "Language: فارسی / English", "زبان: فارسی / English", Theme.Tertiary,
-            () => PopupManager.Instance?.Show(LanguageChecker.LanguagePopupId), fromBottom: 360);
+        popup.soundVolume = VolumeSlider(popup.soundToggle, persian);
+        PreferenceRow(card, "timer", -430, "Show the timer", "نمایش زمان", PlayTimer.ShowTimerKey, on: true, persian);
+        PreferenceRow(card, "whole_words", -560, "Show whole words", "نمایش کلمهٔ کامل", WordListItem.ShowWholeWordsKey, on: false, persian);
         PopupFrame.WideButton(card, "gift_button", "Redeem a gift code", "وارد کردن کد هدیه", Theme.Secondary, () =>
         {
             popup.Hide(false);
             openGiftPanel();
-        }, fromBottom: 520);
-        PopupFrame.WideButton(card, "support_button", "Support", "پشتیبانی", Theme.TextMuted, openSupport, fromBottom: 200);
+        }, fromBottom: 700);
+        PopupFrame.WideButton(card, "language_button", "Language: فارسی / English", "زبان: فارسی / English", Theme.Tertiary,
+            () => PopupManager.Instance?.Show(LanguageChecker.LanguagePopupId), fromBottom: 545);
+        PopupFrame.WideButton(card, "reset_button", "Reset progress", "شروع دوباره از اول", Theme.Danger, () =>
+        {
+            popup.Hide(false);
+            PopupManager.Instance?.Show(GameManager.ResetProgressPopupId);
+        }, fromBottom: 390);
+        PopupFrame.WideButton(card, "support_button", "Support", "پشتیبانی", Theme.TextMuted, openSupport, fromBottom: 235);
         popup.version = Ui.Text(card, "version", "", Theme.SmallSize, Theme.TextMuted);
-        popup.version.RectTransform.BottomBand(60, 60);
+        popup.version.RectTransform.BottomBand(60, 90);
         return popup;
+    }
+
+    /// <summary>The confirmation before the game's progress is reset.</summary>
+    public static Popup ResetProgress(SceneObject canvas) =>
+        Message(canvas, GameManager.ResetProgressPopupId, IconSprites.Ui(UiIcons.Settings), Theme.Danger,
+            ("Reset all progress?", "همهٔ پیشرفت پاک شود؟"),
+            ("Levels, coins, keys, records and daily puzzles start again from the beginning. The language and the sound settings stay.",
+                "مرحله‌ها، سکه‌ها، کلیدها، رکوردها و جدول‌های روز از اول شروع می‌شوند. زبان و تنظیمات صدا می‌مانند."),
+            ("Reset", "پاک کن", () => GameManager.Instance?.ResetProgress()));
+
+    // A switch row kept in step with an integer preference.
+    private static void PreferenceRow(SceneObject card, string name, float y, string english, string persianText, string key, bool on, bool persian)
+    {
+        var binding = card.AddComponent<PreferenceSwitch>();
+        (binding.toggle, binding.key, binding.defaultIsOn) = (SwitchRow(card, name, y, english, persianText, persian), key, on);
+    }
+
+    // A volume slider between a switch row's name and its switch.
+    private static ValueSlider VolumeSlider(ToggleSlider rowSwitch, bool persian)
+    {
+        var row = rowSwitch.SceneObject.Parent!;
+        var o = Ui.Fill(row, "volume", left: persian ? 230 : 300, right: persian ? 300 : 230, top: 25, bottom: 25);
+        Ui.Image(o, Color.Clear);
+        var track = Ui.Fill(o, "track", top: 23, bottom: 23);
+        Ui.Panel(track, Theme.PanelShade, radius: 7).RaycastTarget = false;
+        var side = persian ? 1f : 0f;
+        var fill = Ui.Object(track, "fill");
+        var fillRt = fill.RectTransform;
+        (fillRt.AnchorMin, fillRt.AnchorMax, fillRt.Pivot, fillRt.SizeDelta) = (new Vector2(side, 0), new Vector2(side, 1), new Vector2(side, 0.5f), Vector2.Zero);
+        Ui.Panel(fill, Theme.Tertiary, radius: 7).RaycastTarget = false;
+        var knob = Ui.Place(track, "knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48));
+        Ui.Image(knob, Theme.Tertiary, ProceduralSprites.Circle(48)).RaycastTarget = false;
+        var slider = o.AddComponent<ValueSlider>();
+        (slider.track, slider.fill, slider.knob, slider.rightToLeft) = (track.RectTransform, fillRt, knob.RectTransform, persian);
+        return slider;
     }
 
     private static ToggleSlider SwitchRow(SceneObject card, string name, float y, string english, string persianText, bool persian)

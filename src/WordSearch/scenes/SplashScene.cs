@@ -5,13 +5,16 @@ namespace Norq.WordSearch;
 
 /// <summary>
 /// Builds the splash scene: the game's mark (a small letter grid with a found word across it) and
-/// its name in both languages. It hands over to "Main" after <see cref="Seconds"/>, or at once on a
-/// click.
+/// its name in both languages. It stays only while the game loads: it hands over to "Main" on the
+/// frame after its first one was drawn (building "Main" is the loading it covers; the sounds are made
+/// in the background meanwhile), or at once on a click.
 /// </summary>
 public static class SplashScene
 {
     public const string Name = "Splash";
-    public const float Seconds = 1.2f;
+
+    /// <summary>No wait of its own: the hand-over comes on the next frame.</summary>
+    public const float Seconds = 0;
 
     private static readonly string[] MarkRows = ["WORD", "XAEK", "SLUF", "FIND"];
 

@@ -8,6 +8,7 @@ public sealed class FontDiscoveryTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("wordsearch-discovery-").FullName;
     private readonly string _arabic;
     private readonly string _latin;
+    private readonly string _damaged;
 
     public FontDiscoveryTests()
     {
@@ -15,11 +16,16 @@ public sealed class FontDiscoveryTests : IDisposable
             (0xFE8D, 300), (0xFEDF, 300), (0xFEE0, 300), (0xFEB3, 300), (0xFEFB, 300)];
         _arabic = FontFileBuilder.Write(_folder, "arabic.ttf", probe);
         _latin = FontFileBuilder.Write(_folder, "latin.ttf", [('?', 500), ('A', 600)]);
+        // The Arabic font with its table directory pointing past the end of the file.
+        var damaged = File.ReadAllBytes(_arabic);
+        damaged[12 + 12] = 0x7F;
+        _damaged = Path.Combine(_folder, "damaged.ttf");
+        File.WriteAllBytes(_damaged, damaged);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>Sources by name: "arabic", "latin", "missing" (a file that does not exist) or null.</summary>
+    /// <summary>Sources by name: "arabic", "latin", "missing" (a file that does not exist), "damaged" or null.</summary>
     [Theory]
     [InlineData("arabic", "latin", "latin", "arabic", "--font", 0)]
     [InlineData("latin", null, "arabic", "latin", "--font", 1)]
@@ -27,6 +33,8 @@ public sealed class FontDiscoveryTests : IDisposable
     [InlineData(null, null, "arabic", "arabic", "fontconfig", 0)]
     [InlineData(null, null, "latin", null, "built-in", 2)]
     [InlineData(null, null, "missing", null, "built-in", 2)]
+    [InlineData("damaged", null, "arabic", "arabic", "fontconfig", 1)]
+    [InlineData(null, null, "damaged", null, "built-in", 2)]
     [InlineData(null, null, null, null, "built-in", 1)]
     public void FollowsArgumentThenEnvironmentThenFontconfig(string? argument, string? environment, string? fontconfig,
         string? chosen, string source, int warnings)
@@ -46,6 +54,7 @@ public sealed class FontDiscoveryTests : IDisposable
         "arabic" => _arabic,
         "latin" => _latin,
         "missing" => Path.Combine(_folder, "missing.ttf"),
+        "damaged" => _damaged,
         _ => null,
     };
 }

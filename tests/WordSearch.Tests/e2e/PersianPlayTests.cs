@@ -41,7 +41,7 @@ public sealed class PersianPlayTests
         game.Close();
         Assert.Equal(0, game.WaitForExit());
         Assert.Single(game.Log().Split('\n'), line => line.Contains("[GameHost] Shut down.", StringComparison.Ordinal));
-        Assert.Equal(["game_manager.json", "sound_manager.json"], game.SaveFiles());
+        Assert.Equal(["daily.json", "game_manager.json", "records.json", "sound_manager.json"], game.SaveFiles());
 
         game.Relaunch();
         EverythingComesBack(player, level2);

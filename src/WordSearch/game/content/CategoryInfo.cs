@@ -34,8 +34,9 @@ public sealed class CategoryInfo
     /// <summary>The word file's text: one word per line.</summary>
     public string wordFile = "";
 
-    /// <summary>Text of each numbered level's board file; entry i is level index i.</summary>
-    public List<string> levelFiles = [];
+    /// <summary>Text of each numbered level's board file; entry i is level index i. Loaded content
+    /// reads a file when its level is first asked for (<see cref="LevelFileList"/>).</summary>
+    public IReadOnlyList<string> levelFiles = [];
 
     public override string ToString() => saveId;
 }

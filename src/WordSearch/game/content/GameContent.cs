@@ -6,12 +6,14 @@ namespace Norq.WordSearch;
 /// <summary>
 /// The authored content under a content folder: "settings.json" (the game manager's settings),
 /// "en/categories.json" and "fa/categories.json" (arrays of categories), and the word and level
-/// files they name. Everything is read at once, as text, when the game starts.
+/// files they name. The settings, categories and word files are read when the game starts; the level
+/// files are only listed then, and each is read when its level is first played.
 /// </summary>
 /// <remarks>
 /// A category's "levelFolder" holds level_001.json, level_002.json, ... (level index 0, 1, ...);
 /// a folder that does not exist yet means no levels. A missing or malformed file, member or value
-/// throws <see cref="GameContentException"/> naming the file and the problem.
+/// read at start, or a gap in the level numbering, throws <see cref="GameContentException"/> naming
+/// the file and the problem. A malformed level file is caught by the game manager when played.
 /// </remarks>
 public sealed class GameContent
 {
@@ -147,25 +149,20 @@ public sealed class GameContent
             lockType = lockType,
             unlockAmount = r.Int("unlockAmount"),
             wordFile = ReadWordFile(Path.Combine(root, r.NonEmptyString("wordFile"))),
-            levelFiles = ReadLevels(Path.Combine(root, r.NonEmptyString("levelFolder"))),
+            levelFiles = ListLevels(Path.Combine(root, r.NonEmptyString("levelFolder"))),
         };
     }
 
-    /// <summary>level_001.json, level_002.json, ... in order; every level file must be a JSON object.</summary>
-    private static List<string> ReadLevels(string folder)
+    /// <summary>level_001.json, level_002.json, ... in order, listed and not yet read.</summary>
+    private static LevelFileList ListLevels(string folder)
     {
         var levels = new List<string>();
-        if (!Directory.Exists(folder)) return levels;
+        if (!Directory.Exists(folder)) return new LevelFileList(levels);
         var files = Directory.GetFiles(folder, "level_*.json").Select(Path.GetFileName).ToHashSet(StringComparer.Ordinal);
-        for (var number = 1; files.Remove(LevelFileName(number)); number++)
-        {
-            var path = Path.Combine(folder, LevelFileName(number));
-            ParseFile(path, JsonValueKind.Object);
-            levels.Add(ReadText(path));
-        }
+        for (var number = 1; files.Remove(LevelFileName(number)); number++) levels.Add(Path.Combine(folder, LevelFileName(number)));
         if (files.Count > 0)
             throw new GameContentException($"Content folder {folder}: {files.Order(StringComparer.Ordinal).First()} does not follow {LevelFileName(levels.Count)} in the numbering level_001.json, level_002.json, ...");
-        return levels;
+        return new LevelFileList(levels);
     }
 
     /// <summary>The file name of a language's blocked words, in its language folder.</summary>

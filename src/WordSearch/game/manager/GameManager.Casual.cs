@@ -75,6 +75,8 @@ public sealed partial class GameManager
             return;
         }
         SetupGame(board);
+        RaiseBoardShown(false);
+        HideLoading();
     }
 
     /// <summary>Resumes the category's casual board with its own difficulty.</summary>
@@ -92,6 +94,7 @@ public sealed partial class GameManager
         ActiveDifficultyIndex = board.difficultyIndex;
         ActiveLevelIndex = -1;
         SetupGame(board);
+        RaiseBoardShown(true);
         ShowGameScreen();
     }
 

@@ -19,6 +19,8 @@ public sealed partial class GameManager
             return;
         }
         var word = candidates[Host.Rng.Range(0, candidates.Count)];
+        // Told first: the word may be the last one, and the finished board must count the hint.
+        RaiseHintUsed();
         OnWordSelected(word);
         GridShowWordHint(word);
         Coins -= coinCostWordHint;
@@ -57,6 +59,7 @@ public sealed partial class GameManager
         board.letterHintsUsed.Add(letter);
         GridShowLetterHint(letter);
         Coins -= coinCostLetterHint;
+        RaiseHintUsed();
         PlaySound("hint-used");
     }
 
@@ -70,7 +73,11 @@ public sealed partial class GameManager
             ShowPopup("not_enough_coins");
             return;
         }
-        if (ListRevealLetter(board)) Coins -= coinCostRevealHint;
+        if (ListRevealLetter(board))
+        {
+            Coins -= coinCostRevealHint;
+            RaiseHintUsed();
+        }
         PlaySound("hint-used");
     }
 

@@ -10,7 +10,8 @@ public sealed partial class GameManager
             Host.Log.Error($"[GameManager] StartLevel: category {categoryInfo.saveId} has no level index {levelIndex} (it has {categoryInfo.levelFiles.Count} levels).");
             return;
         }
-        var board = GetSavedBoard(categoryInfo, levelIndex) ?? LoadLevelFile(categoryInfo.levelFiles[levelIndex]);
+        var saved = GetSavedBoard(categoryInfo, levelIndex);
+        var board = saved ?? LoadLevelFile(categoryInfo.levelFiles[levelIndex]);
         if (board == null)
         {
             Host.Log.Error($"[GameManager] StartLevel: the level file of {GetSaveKey(categoryInfo, levelIndex)} is not a board.");
@@ -22,6 +23,7 @@ public sealed partial class GameManager
         ActiveLevelIndex = levelIndex;
         SetupGame(board);
         SetBoardInProgress(board, categoryInfo, levelIndex);
+        RaiseBoardShown(saved != null);
         ShowGameScreen();
     }
 
@@ -71,6 +73,12 @@ public sealed partial class GameManager
     /// </summary>
     internal void BoardCompleted()
     {
+        RaiseBoardFinished();
+        if (ActiveGameMode == GameMode.Daily)
+        {
+            DailyCompleted();
+            return;
+        }
         var c = ActiveCategoryInfo;
         if (c == null) return;
         var i = ActiveLevelIndex;
@@ -133,7 +141,11 @@ public sealed partial class GameManager
             return;
         }
         if (ActiveCategoryInfo == null) return;
-        if (ActiveGameMode == GameMode.Progress) StartLevel(ActiveCategoryInfo, ActiveLevelIndex + 1);
+        if (ActiveGameMode == GameMode.Daily)
+        {
+            if (CurrentScreenId() == "game") ScreenBack();
+        }
+        else if (ActiveGameMode == GameMode.Progress) StartLevel(ActiveCategoryInfo, ActiveLevelIndex + 1);
         else StartCasual(ActiveCategoryInfo, ActiveDifficultyIndex);
     }
 

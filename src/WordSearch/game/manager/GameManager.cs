@@ -18,6 +18,8 @@ public sealed partial class GameManager : SaveableManager<GameManager>
     {
         Casual = 0,
         Progress = 1,
+        /// <summary>The daily puzzle: neither a level nor a quick game of its category.</summary>
+        Daily = 2,
     }
 
     public enum GameState
@@ -163,6 +165,7 @@ public sealed partial class GameManager : SaveableManager<GameManager>
             board.foundWords.Add(word);
             board.foundWordsWithSpace.Add(shown);
             ListSetWordFound(word, shown);
+            RaiseWordFound(word);
             if (IsComplete(board)) BoardCompleted();
             return word;
         }

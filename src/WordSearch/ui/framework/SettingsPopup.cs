@@ -3,11 +3,13 @@ using Norq.Engine;
 
 namespace Norq;
 
-/// <summary>The settings panel: the music and sound-effect switches and the application's version.</summary>
+/// <summary>The settings panel: the music and sound-effect switches with their volumes, and the application's version.</summary>
 public sealed class SettingsPopup : Popup
 {
     public ToggleSlider? musicToggle;
     public ToggleSlider? soundToggle;
+    public ValueSlider? musicVolume;
+    public ValueSlider? soundVolume;
     public Label? version;
 
     /// <summary>The application's version, "major.minor.build".</summary>
@@ -22,6 +24,13 @@ public sealed class SettingsPopup : Popup
             musicToggle?.SetToggle(sound.IsMusicOn, false);
             soundToggle?.SetToggle(sound.IsSoundEffectsOn, false);
         }
+        if (sound != null)
+        {
+            musicVolume?.SetValue(sound.Volume(SoundManager.SoundType.Music));
+            soundVolume?.SetValue(sound.Volume(SoundManager.SoundType.SoundEffect));
+        }
+        musicVolume?.OnValueChanged.AddListener(v => SoundManager.Instance?.SetVolume(SoundManager.SoundType.Music, v));
+        soundVolume?.OnValueChanged.AddListener(v => SoundManager.Instance?.SetVolume(SoundManager.SoundType.SoundEffect, v));
         musicToggle?.OnValueChanged.AddListener(on => SoundManager.Instance?.SetSoundTypeOnOff(SoundManager.SoundType.Music, on));
         soundToggle?.OnValueChanged.AddListener(on => SoundManager.Instance?.SetSoundTypeOnOff(SoundManager.SoundType.SoundEffect, on));
         if (version != null) version.Text = ApplicationVersion;

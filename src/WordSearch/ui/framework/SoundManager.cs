@@ -49,6 +49,24 @@ public sealed class SoundManager : SaveableManager<SoundManager>
 
     public bool IsSoundEffectsOn { get; set; } = true;
 
+    /// <summary>Preferences with the volumes in percent, 0 to 100 (100 when never set).</summary>
+    public const string MusicVolumeKey = "MusicVolume";
+    public const string SoundEffectsVolumeKey = "SoundEffectsVolume";
+
+    /// <summary>The volume of a type of sound, 0 to 1: every sound of it plays at its clip volume times this.</summary>
+    public float Volume(SoundType type) =>
+        Math.Clamp(Host.Preferences.GetInt(type == SoundType.Music ? MusicVolumeKey : SoundEffectsVolumeKey, 100), 0, 100) / 100f;
+
+    /// <summary>Sets a type's volume (kept in the preferences) and applies it to the sounds playing now.</summary>
+    public void SetVolume(SoundType type, float volume)
+    {
+        var percent = (int)MathF.Round(Math.Clamp(volume, 0, 1) * 100);
+        Host.Preferences.SetInt(type == SoundType.Music ? MusicVolumeKey : SoundEffectsVolumeKey, percent);
+        foreach (var list in (List<PlayingSound>[])[playingAudioSources, loopingAudioSources])
+            foreach (var p in list)
+                if (p.soundInfo.type == type && !p.audioSource.IsDestroyed) p.audioSource.Volume = p.soundInfo.clipVolume * percent / 100f;
+    }
+
     public override string SaveId => "sound_manager";
 
     protected override void Awake()
@@ -63,6 +81,18 @@ public sealed class SoundManager : SaveableManager<SoundManager>
     {
         foreach (var info in soundInfos.ToArray())
             if (info.playAndLoopOnStart) Play(info.id, true, 0);
+    }
+
+    /// <summary>Adds sounds that were made after the scene was built (they are rendered off the main
+    /// thread). Each joins the end of the catalogue; one that loops from the start starts now if the
+    /// manager has already started, as it would have then.</summary>
+    public void AddSounds(IEnumerable<SoundInfo> infos)
+    {
+        foreach (var info in infos)
+        {
+            soundInfos.Add(info);
+            if (info.playAndLoopOnStart && State == LifecycleState.Started) Play(info.id, true, 0);
+        }
     }
 
     protected override void Update()
@@ -113,7 +143,7 @@ public sealed class SoundManager : SaveableManager<SoundManager>
         var source = CreateAudioSource(id);
         source.Clip = info.audioClip;
         source.Loop = loop;
-        source.Volume = info.clipVolume;
+        source.Volume = info.clipVolume * Volume(info.type);
         if (playDelay > 0) source.PlayDelayed(playDelay);
         else source.Play();
         (loop ? loopingAudioSources : playingAudioSources).Add(new PlayingSound(info, source));

@@ -23,6 +23,8 @@ public sealed class LevelCompletedPopup : Popup
     public SceneObject? keyRewardContainer;
     public Label? coinRewardAmountText;
     public Label? keyRewardAmountText;
+    /// <summary>The board's time and, for a level, its stars.</summary>
+    public Label? recordText;
 
     /// <summary>
     /// The popup over <paramref name="parent"/>, hidden until opened: a title band, the rewards (coins
@@ -48,6 +50,9 @@ public sealed class LevelCompletedPopup : Popup
         p.coinRewardAmountText = MenuViews.Amount(p.rewardsContainer, "coin_reward", new Vector2(260, 100), MenuIcons.Coin, Theme.Coin, persian, out var coins);
         p.keyRewardAmountText = MenuViews.Amount(p.rewardsContainer, "key_reward", new Vector2(260, 100), MenuIcons.Key, Theme.Key, persian, out var keys);
         (p.coinRewardContainer, p.keyRewardContainer) = (coins, keys);
+
+        p.recordText = MenuViews.Value(card, "record", Theme.BodySize, Theme.TextDark);
+        p.recordText.RectTransform.TopBand(70, top: 505, left: 60, right: 60);
 
         var size = new Vector2(620, 130);
         var bottom = new Vector2(0.5f, 0);
@@ -81,7 +86,18 @@ public sealed class LevelCompletedPopup : Popup
         if (coinRewardAmountText != null) coinRewardAmountText.Text = MenuText.Counter(coins);
         if (keyRewardAmountText != null) keyRewardAmountText.Text = MenuText.Counter(keys);
 
+        ShowRecord(levelMode && GameManager.Instance?.ActiveGameMode == GameManager.GameMode.Progress);
         RateHelper.ShowPromptIfDue(Host);
+    }
+
+    private void ShowRecord(bool withStars)
+    {
+        if (recordText == null || PlayRecords.Instance is not { } records) return;
+        var persian = MenuText.IsPersian();
+        var time = RecordText.Duration((int)Math.Round(records.LastSeconds), persian);
+        var stars = withStars ? "   " + LevelListItem.StarsLine(records.LastStars, persian) : "";
+        recordText.Text = persian ? stars.TrimStart() + (stars.Length > 0 ? "   " : "") + MenuText.Shape("زمان " + time) : "Time " + time + stars;
+        if (!persian && MenuText.EnglishFont() is { } font) recordText.Font = font;
     }
 
     /// <summary>True when the rate prompt belongs to this completion: never rated, and the completed

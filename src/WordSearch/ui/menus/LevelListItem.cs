@@ -16,6 +16,8 @@ public sealed class LevelListItem : RecyclableListItem<int>
     public Image? completedIcon;
     public Image? lockedIcon;
     public Image? playIcon;
+    /// <summary>The stars of a completed level ("★★☆"), beside its badge.</summary>
+    public Label? starsText;
 
     public const float RowHeight = 170;
 
@@ -38,6 +40,8 @@ public sealed class LevelListItem : RecyclableListItem<int>
         item.completedIcon = Badge(row, "completed", trail, side, Theme.Secondary, MenuIcons.Check);
         item.lockedIcon = Badge(row, "locked", trail, side, Theme.Disabled, MenuIcons.Padlock);
         item.playIcon = Badge(row, "play", trail, side, Theme.Primary, MenuIcons.Play);
+        var stars = Ui.Place(row, "stars", trail, new Vector2(-side * 270, 0), new Vector2(190, 80), trail);
+        item.starsText = Ui.Label(stars, "", 56, Theme.PrimaryDark);
         return item;
     }
 
@@ -55,6 +59,7 @@ public sealed class LevelListItem : RecyclableListItem<int>
 
     public override void Setup(int data)
     {
+        if (starsText != null) starsText.Text = "";
         SetIcon(completedIcon, false);
         SetIcon(lockedIcon, false);
         SetIcon(playIcon, false);
@@ -67,8 +72,18 @@ public sealed class LevelListItem : RecyclableListItem<int>
         var game = GameManager.Instance;
         if (game?.ActiveCategoryInfo is not { } c) return;
         if (categoryIcon != null) categoryIcon.Sprite = c.icon;
-        var shown = game.IsLevelCompleted(c, data) ? completedIcon : game.IsLevelLocked(c, data) ? lockedIcon : playIcon;
+        var completed = game.IsLevelCompleted(c, data);
+        var shown = completed ? completedIcon : game.IsLevelLocked(c, data) ? lockedIcon : playIcon;
         SetIcon(shown, true);
+        if (starsText != null) starsText.Text = completed ? StarsLine(PlayRecords.Instance?.Stars(c, data) ?? 0, persian) : "";
+    }
+
+    /// <summary>Earned stars filled, the rest hollow, earned ones first in reading order; empty for 0 (completed before records were kept).</summary>
+    public static string StarsLine(int stars, bool persian)
+    {
+        if (stars <= 0) return "";
+        var line = new string('★', Math.Min(stars, 3)) + new string('☆', 3 - Math.Min(stars, 3));
+        return persian ? new string(line.Reverse().ToArray()) : line;
     }
 
     private static void SetIcon(Image? icon, bool on)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Norq.Engine;
 
 namespace Norq.WordSearch;
@@ -32,9 +33,26 @@ public sealed class MainScreen : Screen
     {
         var o = Ui.Fill(parent, "main_screen");
         var screen = o.AddComponent<MainScreen>();
-        (screen.categoryListScrollRect, screen.categoryListContainer) = MenuViews.ScrollList(o, "category_list", 34, left: 50, right: 50, top: topInset);
+        BuildShortcuts(o, persian, topInset);
+        (screen.categoryListScrollRect, screen.categoryListContainer) = MenuViews.ScrollList(o, "category_list", 34, left: 50, right: 50,
+            top: topInset + ShortcutHeight + 30);
         screen.categoryListItemTemplate = CategoryListItem.Build(o, persian);
         return screen;
+    }
+
+    public const float ShortcutHeight = 130;
+
+    // The daily puzzle and the records, side by side above the categories (the daily first in reading order).
+    private static void BuildShortcuts(SceneObject screen, bool persian, float top)
+    {
+        var size = new Vector2(475, ShortcutHeight);
+        var (first, second) = persian ? (0.75f, 0.25f) : (0.25f, 0.75f);
+        var daily = Ui.Place(screen, "daily_button", new Vector2(first, 1), new Vector2(0, -top), size, new Vector2(0.5f, 1));
+        Ui.Button(daily, "", Theme.PrimaryDark, () => PopupManager.Instance?.Show(DailyPopup.PopupId));
+        Ui.Caption(daily, "text", "Daily puzzle", "جدول روز", Theme.ButtonTextSize, Theme.TextLight, left: 20, right: 20);
+        var records = Ui.Place(screen, "records_button", new Vector2(second, 1), new Vector2(0, -top), size, new Vector2(0.5f, 1));
+        Ui.Button(records, "", Theme.Tertiary, () => PopupManager.Instance?.Show(RecordsPopup.PopupId));
+        Ui.Caption(records, "text", "Records", "رکوردها", Theme.ButtonTextSize, Theme.TextLight, left: 20, right: 20);
     }
 
     public override void Show(bool back, bool immediate)

@@ -21,11 +21,17 @@ public sealed class WordListItem : Behaviour
     // character per position (dropped diacritics).
     private string _masked = "";
 
+    /// <summary>The preference of the settings switch "show whole words": boards made in play (quick
+    /// games, the daily) then list their words unmasked.</summary>
+    public const string ShowWholeWordsKey = "ShowWholeWords";
+
     /// <summary>Shows the word masked by the level index and board of this moment.</summary>
     public void Setup(string word)
     {
         var game = GameManager.Instance;
-        _masked = WordMask.Mask(word, game?.ActiveLevelIndex ?? 0, game?.ActiveBoard?.difficultyIndex ?? -1);
+        var level = game?.ActiveLevelIndex ?? 0;
+        var whole = level < 0 && Host.Preferences.GetInt(ShowWholeWordsKey) != 0;
+        _masked = WordMask.Mask(word, level, whole ? -1 : game?.ActiveBoard?.difficultyIndex ?? -1);
         Show(_masked, found: false);
     }
 

@@ -32,6 +32,25 @@ public sealed class GameContentTests : IDisposable
     }
 
     [Fact]
+    public void LevelFilesAreListedAtStartAndEachIsReadOnceWhenItsLevelIsAskedFor()
+    {
+        _content.Write("en/levels/animals/level_003.json", "{\"rows\":");
+        var animals = (LevelFileList)GameContent.Load(_folder.Path).CategoryInfosEn[0].levelFiles;
+        Assert.Equal((ContentFixture.Levels, 0), (animals.Count, animals.ReadCount));
+
+        var first = animals[0];
+        Assert.StartsWith("{", first, StringComparison.Ordinal);
+        Assert.Equal(1, animals.ReadCount);
+        _content.Write("en/levels/animals/level_001.json", "changed");
+        Assert.Same(first, animals[0]);
+
+        // A malformed file is only found when its level is played (the game manager refuses it).
+        Assert.Equal("{\"rows\":", animals[2]);
+        File.Delete(_content.PathOf("en/levels/animals/level_004.json"));
+        Assert.Equal("", animals[3]);
+    }
+
+    [Fact]
     public void TheShippedContentLoads()
     {
         var content = GameContent.Load(GameContent.DefaultRoot);
@@ -52,7 +71,6 @@ public sealed class GameContentTests : IDisposable
     [InlineData("en/words/animals.txt", null, "animals.txt", "cannot be read")]
     [InlineData("en/words/animals.txt", "cat\ndo\u0007g\n", "animals.txt", "line 2, character 3: U+0007 is a control character")]
     [InlineData("fa/words/animals.txt", "\U0001F431\n", "animals.txt", "line 1, character 1: U+1F431 is outside the Basic Multilingual Plane")]
-    [InlineData("en/levels/animals/level_003.json", "{\"rows\":", "level_003.json", "not valid JSON")]
     [InlineData("en/levels/animals/level_003.json", null, "level_004.json", "does not follow level_002.json")]
     public void AMissingOrMalformedFileStopsWithItsNameAndTheProblem(string file, string? replacement, string named, string problem)
     {

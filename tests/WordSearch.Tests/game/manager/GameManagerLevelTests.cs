@@ -32,6 +32,19 @@ public sealed class GameManagerLevelTests : GameSceneTest
         Assert.Equal([shown], scene.Game.ActiveBoard!.foundWordsWithSpace);
     }
 
+    [Theory]
+    [InlineData("{\"rows\":")]
+    [InlineData("")]
+    public void AnUnreadableLevelFileIsRefusedWhenPlayedAndTheGameGoesOn(string levelFile)
+    {
+        var broken = new CategoryInfo { displayName = "Broken", saveId = "t_broken", levelFiles = [levelFile] };
+        Game.StartLevel(broken, 0);
+
+        Assert.Contains(Scene.Host.Log.Entries, e => e.Message.Contains("the level file of t_broken_0 is not a board", StringComparison.Ordinal));
+        Assert.Null(Game.ActiveCategoryInfo);
+        Assert.Empty(Game.BoardsInProgress);
+    }
+
     [Fact]
     public void TheLastWordCompletesTheBoardBeforeItIsReturned()
     {

@@ -54,6 +54,31 @@ public sealed class SoundManagerTests : HeadlessTest
         Assert.Single(_sound.loopingAudioSources);
     }
 
+    // Sounds rendered on another thread arrive after the manager started: the music loops from then
+    // on, unless its switch is off; nothing waits for them meanwhile.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SoundsThatArriveLaterAreAddedAndTheMusicStartsThenIfItsSwitchIsOn(bool musicOn)
+    {
+        _sound.Stop("music");
+        _sound.soundInfos.Clear();
+        _sound.IsMusicOn = musicOn;
+        var rendering = new TaskCompletionSource<List<SoundManager.SoundInfo>>();
+        SoundLoader.Deliver(_sound, rendering.Task);
+        Host.Advance(0.5);
+        _sound.Play("word-found");
+        Assert.Empty(PlayingVoices());
+
+        rendering.SetResult([Info("word-found", 0.5, SoundManager.SoundType.SoundEffect), Info("music", 4, SoundManager.SoundType.Music, loops: true)]);
+        Host.Step();
+        Assert.Equal(["word-found", "music"], _sound.soundInfos.Select(i => i.id));
+        Assert.Equal(musicOn, PlayingVoices().Contains(new HeadlessBackendVoice("music", true, 1)));
+        Assert.Null(_sound.SceneObject.GetComponent<SoundLoader>());
+        _sound.Play("word-found");
+        Assert.Contains(new HeadlessBackendVoice("word-found", false, 1), PlayingVoices());
+    }
+
     [Fact]
     public void EachPlayMakesItsOwnSourceAndFinishedOnesAreRemoved()
     {

@@ -4,7 +4,7 @@ using static Norq.SoundSynth;
 namespace Norq;
 
 /// <summary>
-/// The game's sound catalogue, synthesized at start-up: short plucks and chimes on a C major
+/// The game's sound catalogue, synthesized at start-up off the main thread: short plucks and chimes on a C major
 /// pentatonic palette for the effects, and a calm 16-second loop (four held chords under a slow
 /// plucked melody) for the music. Every effect fades in and out over a few milliseconds and peaks at
 /// <see cref="PeakDbfs"/>; the music's note tails wrap around its end, so the loop has no seam.
@@ -42,6 +42,10 @@ public static class GameSounds
             clipVolume = 0.45f,
         },
     ];
+
+    /// <summary>Renders the catalogue on a pool thread (a few hundred milliseconds of work, most of it
+    /// the music), so that start-up does not wait for it; see <see cref="SoundLoader"/>.</summary>
+    public static Task<List<SoundManager.SoundInfo>> RenderInBackground() => Task.Run(CreateCatalogue);
 
     /// <summary>A short wooden tick: a C6 pluck that dies within a tenth of a second.</summary>
     public static float[] RenderButtonClick()

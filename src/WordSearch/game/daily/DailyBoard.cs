@@ -1,0 +1,55 @@
+using System.Text;
+
+namespace Norq.WordSearch;
+
+/// <summary>
+/// The daily puzzle's board request, the same for every player on a date: the category, the words
+/// and the generator's random numbers all come from one seed made of the date and the language, and
+/// the generator makes a fixed number of attempts instead of running against the clock.
+/// </summary>
+public static class DailyBoard
+{
+    /// <summary>Attempts of the sampling search; with no time budget the result depends on the seed alone.</summary>
+    public const int Samples = 60;
+
+    /// <summary>A seed that does not change between runs, builds or machines (FNV-1a over "yyyy-MM-dd|language").</summary>
+    public static int Seed(DateOnly date, string language)
+    {
+        var hash = 2166136261u;
+        foreach (var b in Encoding.UTF8.GetBytes(date.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) + "|" + language))
+        {
+            hash ^= b;
+            hash *= 16777619u;
+        }
+        return (int)(hash & 0x7FFFFFFF);
+    }
+
+    /// <summary>The category of the day, drawn from <paramref name="categories"/> in their content order.</summary>
+    public static CategoryInfo? Category(DateOnly date, string language, IReadOnlyList<CategoryInfo> categories) =>
+        categories.Count == 0 ? null : categories[new Random(Seed(date, language)).Next(categories.Count)];
+
+    /// <summary>The generation request of the day: a distinct draw of up to maxWords words of the category's file.</summary>
+    public static BoardCreator.BoardConfig Config(DateOnly date, string language, CategoryInfo category, DifficultyInfo difficulty, string alphabet)
+    {
+        var random = new Random(Seed(date, language));
+        random.Next(); // the draw of the category
+        var words = WordFile.ReadWords(category.wordFile, difficulty.maxWordLength);
+        var chosen = new List<string>();
+        for (var i = 0; i < words.Count && chosen.Count < difficulty.maxWords; i++)
+        {
+            var j = random.Next(i, words.Count);
+            (words[i], words[j]) = (words[j], words[i]);
+            chosen.Add(words[i]);
+        }
+        return new BoardCreator.BoardConfig
+        {
+            rows = difficulty.boardRowSize,
+            cols = difficulty.boardColumnSize,
+            words = chosen,
+            randomCharacters = alphabet,
+            algoTimeoutInMilliseconds = 0,
+            numSamplesToGenerate = Samples,
+            random = random,
+        };
+    }
+}

@@ -1,0 +1,170 @@
+using System.Globalization;
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+/// <summary>
+/// The daily puzzle: one board a day per language, the same for every player on that date
+/// (<see cref="DailyBoard"/>), kept in its own save file "daily" with the day's board in progress of
+/// each language, the days solved (in either language) and the days whose reward was paid. The streak
+/// counts the days in a row solved up to today, or up to yesterday while today is still open.
+/// </summary>
+public sealed class DailyPuzzle : SaveableManager<DailyPuzzle>
+{
+    /// <summary>Days the calendar shows, today included.</summary>
+    public const int CalendarDays = 30;
+    /// <summary>Solved days kept in the file; older ones no longer count for anything shown.</summary>
+    public const int KeptDays = 400;
+    private const string DateFormat = "yyyy-MM-dd";
+
+    /// <summary>The day to play; null for the local date of this machine.</summary>
+    public DateOnly? date;
+    /// <summary>Difficulty index of the daily board.</summary>
+    public int difficultyIndex = 1;
+    /// <summary>Coins paid for the first daily solved on a day.</summary>
+    public int reward = 30;
+
+    private readonly Dictionary<string, (DateOnly Date, Board Board)> _boards = new(StringComparer.Ordinal);
+    private readonly SortedSet<DateOnly> _solved = [];
+    private readonly SortedSet<DateOnly> _rewarded = [];
+
+    public override string SaveId => "daily";
+
+    public DateOnly Today => date ?? DateOnly.FromDateTime(DateTime.Now);
+
+    public static string Language(bool persian) => persian ? "fa" : "en";
+
+    /// <summary>The board save key of today's board in a language, as records and the game manager see it.</summary>
+    public string BoardKey(bool persian) => "daily_" + Language(persian) + "_" + Today.ToString(DateFormat, CultureInfo.InvariantCulture);
+
+    public bool IsSolved(DateOnly day) => _solved.Contains(day);
+
+    public bool SolvedToday => IsSolved(Today);
+
+    /// <summary>Days in a row solved, ending today, or yesterday when today is not solved yet.</summary>
+    public int Streak
+    {
+        get
+        {
+            var day = SolvedToday ? Today : Today.AddDays(-1);
+            var streak = 0;
+            while (_solved.Contains(day))
+            {
+                streak++;
+                day = day.AddDays(-1);
+            }
+            return streak;
+        }
+    }
+
+    /// <summary>The last <see cref="CalendarDays"/> days, oldest first, each with whether it was solved.</summary>
+    public IReadOnlyList<(DateOnly Day, bool Solved)> Calendar()
+    {
+        var days = new List<(DateOnly, bool)>(CalendarDays);
+        for (var i = CalendarDays - 1; i >= 0; i--)
+        {
+            var day = Today.AddDays(-i);
+            days.Add((day, _solved.Contains(day)));
+        }
+        return days;
+    }
+
+    /// <summary>Today's board of a language, when one was made (it may be half done or solved).</summary>
+    public Board? TodayBoard(bool persian) =>
+        _boards.TryGetValue(Language(persian), out var entry) && entry.Date == Today ? entry.Board : null;
+
+    /// <summary>Today's category for the language's categories.</summary>
+    public CategoryInfo? TodayCategory(GameManager game, bool persian) =>
+        DailyBoard.Category(Today, Language(persian), persian ? game.categoryInfos : game.categoryInfosEn);
+
+    /// <summary>The generation request of today's board; null when the content has no category or difficulty for it.</summary>
+    public BoardCreator.BoardConfig? TodayConfig(GameManager game, bool persian)
+    {
+        if (TodayCategory(game, persian) is not { } category || game.difficultyInfos.Count == 0) return null;
+        var difficulty = game.difficultyInfos[Math.Clamp(difficultyIndex, 0, game.difficultyInfos.Count - 1)];
+        return DailyBoard.Config(Today, Language(persian), category, difficulty, persian ? game.characters : game.charactersEn);
+    }
+
+    /// <summary>Keeps a newly made board as today's board of the language (replacing an older day's).</summary>
+    public void SetTodayBoard(bool persian, Board board)
+    {
+        _boards[Language(persian)] = (Today, board);
+        SaveManager.Instance?.Save(this);
+    }
+
+    /// <summary>
+    /// Today's board was solved: the day counts for the streak and the calendar. Returns the coins to
+    /// pay: <see cref="reward"/> for the first daily solved today, else 0. The file is written before
+    /// the coins are paid, so that a crash between the two can lose a daily reward but never pay it twice.
+    /// </summary>
+    public int OnSolved()
+    {
+        _solved.Add(Today);
+        var pay = _rewarded.Add(Today) ? reward : 0;
+        Trim(_solved);
+        Trim(_rewarded);
+        SaveManager.Instance?.Save(this);
+        return pay;
+    }
+
+    /// <summary>Forgets the boards, the solved days and the rewards (a reset of the game's progress).</summary>
+    public void Clear()
+    {
+        _boards.Clear();
+        _solved.Clear();
+        _rewarded.Clear();
+        SaveManager.Instance?.Save(this);
+    }
+
+    private void Trim(SortedSet<DateOnly> days)
+    {
+        while (days.Count > KeptDays) days.Remove(days.Min);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        InitSave();
+    }
+
+    /// <summary>"boards" (language, "date", "board" in the board form), "solved" and "rewarded" (dates "yyyy-MM-dd").</summary>
+    public override Dictionary<string, object?> Save() => new()
+    {
+        ["boards"] = _boards.Select(p => (object?)new Dictionary<string, object?>
+        {
+            ["language"] = p.Key,
+            ["date"] = Format(p.Value.Date),
+            ["board"] = p.Value.Board.ToJson(),
+        }).ToList(),
+        ["solved"] = _solved.Select(d => (object?)Format(d)).ToList(),
+        ["rewarded"] = _rewarded.Select(d => (object?)Format(d)).ToList(),
+    };
+
+    public override void LoadSaveData(bool exists, JsonValue saveData)
+    {
+        if (!exists) return;
+        foreach (var entry in saveData["boards"].Elements())
+        {
+            if (entry["language"].AsString() is not ("fa" or "en") || !TryParse(entry["date"].AsString(), out var day)) continue;
+            var board = new Board();
+            board.FromJson(entry["board"]);
+            _boards[entry["language"].AsString()] = (day, board);
+        }
+        ReadDays(saveData["solved"], _solved);
+        ReadDays(saveData["rewarded"], _rewarded);
+    }
+
+    private void ReadDays(JsonValue array, SortedSet<DateOnly> into)
+    {
+        foreach (var element in array.Elements())
+        {
+            if (TryParse(element.AsString(), out var day)) into.Add(day);
+            else Host.Log.Warning("[DailyPuzzle] A day in the save file is not a date and is skipped: " + element);
+        }
+    }
+
+    private static string Format(DateOnly day) => day.ToString(DateFormat, CultureInfo.InvariantCulture);
+
+    public static bool TryParse(string text, out DateOnly day) =>
+        DateOnly.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out day);
+}

@@ -1,0 +1,214 @@
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+/// <summary>
+/// The player's records, kept in their own save file "records": per group (a category's levels, a
+/// quick-game difficulty, the daily puzzle) the boards completed, their times, the words found and
+/// the hints used; the stars of every completed level; and the time and hints of every board in
+/// progress, so that a board left and resumed keeps counting. Time runs while a board is active on
+/// the play screen, no popup is open and the window has focus.
+/// </summary>
+public sealed class PlayRecords : SaveableManager<PlayRecords>
+{
+    public const string PlayScreenId = "game";
+
+    private readonly Dictionary<string, RecordGroup> _groups = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, BoardProgress> _boards = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _stars = new(StringComparer.Ordinal);
+    private GameManager? _game;
+
+    public override string SaveId => "records";
+
+    /// <summary>Stars of the last board completed: 3 without a hint, 2 with one, 1 otherwise; 0 before any.</summary>
+    public int LastStars { get; private set; }
+
+    /// <summary>Seconds played on the active board; its final time once it is finished; 0 when there is none.</summary>
+    public double ActiveSeconds => _game?.ActiveBoardKey is not { } key ? 0
+        : _boards.TryGetValue(key, out var b) ? b.Seconds
+        : key == _lastFinished.Key ? _lastFinished.Seconds : 0;
+
+    /// <summary>The board last finished and its time, so the play screen and the completed popup can show it.</summary>
+    private (string? Key, double Seconds) _lastFinished;
+
+    /// <summary>Seconds of the board last finished in this run.</summary>
+    public double LastSeconds => _lastFinished.Seconds;
+
+    /// <summary>Hints paid for on the active board.</summary>
+    public int ActiveHints => _game?.ActiveBoardKey is { } key && _boards.TryGetValue(key, out var b) ? b.Hints : 0;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        InitSave();
+    }
+
+    protected override void Start()
+    {
+        _game = GameManager.Instance;
+        if (_game == null)
+        {
+            Host.Log.Warning("[PlayRecords] There is no game manager in the scene; nothing is recorded.");
+            return;
+        }
+        _game.BoardShown += OnBoardShown;
+        _game.WordFound += OnWordFound;
+        _game.HintUsed += OnHintUsed;
+        _game.BoardFinished += OnBoardFinished;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_game != null)
+        {
+            _game.BoardShown -= OnBoardShown;
+            _game.WordFound -= OnWordFound;
+            _game.HintUsed -= OnHintUsed;
+            _game.BoardFinished -= OnBoardFinished;
+        }
+        base.OnDestroy();
+    }
+
+    protected override void Update()
+    {
+        if (_game == null || _game.ActiveGameState != GameManager.GameState.BoardActive || _game.ActiveBoardKey is not { } key || Host.Paused) return;
+        if (ScreenManager.Instance?.CurrentScreenId != PlayScreenId || PopupManager.Instance is { activePopups.Count: > 0 }) return;
+        if (_game.ActiveBoard is { } board && board.words.TrueForAll(board.foundWords.Contains)) return;
+        Progress(key).Seconds += Host.Time.DeltaTime;
+    }
+
+    /// <summary>The records of a category's levels.</summary>
+    public RecordGroup Levels(CategoryInfo category) => Group(LevelsGroupKey(category.saveId));
+
+    /// <summary>The records of the quick games of a difficulty.</summary>
+    public RecordGroup Casual(int difficultyIndex) => Group(CasualGroupKey(difficultyIndex));
+
+    /// <summary>The records of the daily puzzles.</summary>
+    public RecordGroup Daily => Group(DailyGroupKey);
+
+    /// <summary>Best stars earned on a level, 0 when it was never completed since records were kept.</summary>
+    public int Stars(CategoryInfo category, int levelIndex) =>
+        _stars.TryGetValue(GameManager.GetSaveKey(category, levelIndex), out var s) ? s : 0;
+
+    /// <summary>Forgets every record (used when the player resets the game's progress).</summary>
+    public void Clear()
+    {
+        _groups.Clear();
+        _boards.Clear();
+        _stars.Clear();
+        LastStars = 0;
+        SaveManager.Instance?.Save(this);
+    }
+
+    public static int StarsFor(int hintsUsed) => hintsUsed switch
+    {
+        0 => 3,
+        1 => 2,
+        _ => 1,
+    };
+
+    private void OnBoardShown(bool resumed)
+    {
+        if (_game?.ActiveBoardKey is not { } key) return;
+        if (!resumed) _boards[key] = new BoardProgress();
+        else if (_game.ActiveBoard is not { } board || !board.words.TrueForAll(board.foundWords.Contains)) Progress(key);
+        if (!resumed && key == _lastFinished.Key) _lastFinished = default;
+    }
+
+    private void OnWordFound(string word)
+    {
+        if (ActiveGroup() is { } group) group.WordsFound++;
+    }
+
+    private void OnHintUsed()
+    {
+        if (_game?.ActiveBoardKey is not { } key) return;
+        Progress(key).Hints++;
+        if (ActiveGroup() is { } group) group.HintsUsed++;
+    }
+
+    private void OnBoardFinished()
+    {
+        if (_game?.ActiveBoardKey is not { } key || ActiveGroup() is not { } group) return;
+        var board = Progress(key);
+        _boards.Remove(key);
+        group.Completed++;
+        group.AddTime((int)Math.Round(board.Seconds));
+        _lastFinished = (key, board.Seconds);
+        LastStars = StarsFor(board.Hints);
+        if (_game.ActiveGameMode == GameManager.GameMode.Progress)
+            _stars[key] = Math.Max(LastStars, _stars.GetValueOrDefault(key));
+        SaveManager.Instance?.Save(this);
+    }
+
+    private RecordGroup? ActiveGroup() => _game switch
+    {
+        { ActiveGameMode: GameManager.GameMode.Progress, ActiveCategoryInfo: { } c } => Group(LevelsGroupKey(c.saveId)),
+        { ActiveGameMode: GameManager.GameMode.Casual, ActiveDifficultyIndex: >= 0 } g => Group(CasualGroupKey(g.ActiveDifficultyIndex)),
+        { ActiveGameMode: GameManager.GameMode.Daily } => Group(DailyGroupKey),
+        _ => null,
+    };
+
+    private RecordGroup Group(string key)
+    {
+        if (!_groups.TryGetValue(key, out var group)) _groups[key] = group = new RecordGroup();
+        return group;
+    }
+
+    private BoardProgress Progress(string key)
+    {
+        if (!_boards.TryGetValue(key, out var board)) _boards[key] = board = new BoardProgress();
+        return board;
+    }
+
+    private static string LevelsGroupKey(string saveId) => "levels:" + saveId;
+
+    private static string CasualGroupKey(int difficultyIndex) => "casual:" + difficultyIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private const string DailyGroupKey = "daily";
+
+    /// <summary>
+    /// "groups" (key, "completed", "words_found", "hints_used", "times" in seconds), "boards" (key,
+    /// "ms" played, "hints") and "stars" (board save key, "stars").
+    /// </summary>
+    public override Dictionary<string, object?> Save() => new()
+    {
+        ["groups"] = _groups.Select(p => (object?)new Dictionary<string, object?>
+        {
+            ["key"] = p.Key,
+            ["completed"] = p.Value.Completed,
+            ["words_found"] = p.Value.WordsFound,
+            ["hints_used"] = p.Value.HintsUsed,
+            ["times"] = p.Value.Times.Select(t => (object?)t).ToList(),
+        }).ToList(),
+        ["boards"] = _boards.Select(p => (object?)new Dictionary<string, object?>
+        {
+            ["key"] = p.Key,
+            ["ms"] = (int)Math.Min(int.MaxValue, p.Value.Seconds * 1000),
+            ["hints"] = p.Value.Hints,
+        }).ToList(),
+        ["stars"] = _stars.Select(p => (object?)new Dictionary<string, object?> { ["key"] = p.Key, ["stars"] = p.Value }).ToList(),
+    };
+
+    public override void LoadSaveData(bool exists, JsonValue saveData)
+    {
+        if (!exists) return;
+        foreach (var g in saveData["groups"].Elements())
+        {
+            var group = Group(g["key"].AsString());
+            group.Completed = Math.Max(0, g["completed"].AsInt());
+            group.WordsFound = Math.Max(0, g["words_found"].AsInt());
+            group.HintsUsed = Math.Max(0, g["hints_used"].AsInt());
+            foreach (var t in g["times"].Elements()) group.AddTime(t.AsInt());
+        }
+        foreach (var b in saveData["boards"].Elements())
+            _boards[b["key"].AsString()] = new BoardProgress { Seconds = Math.Max(0, b["ms"].AsInt()) / 1000.0, Hints = Math.Max(0, b["hints"].AsInt()) };
+        foreach (var s in saveData["stars"].Elements()) _stars[s["key"].AsString()] = Math.Clamp(s["stars"].AsInt(), 0, 3);
+    }
+
+    private sealed class BoardProgress
+    {
+        public double Seconds;
+        public int Hints;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+/// <summary>
+/// The records ("records"), opened from the home screen: a card for each category of the current
+/// language (levels completed, stars, best and median time, words found, hints used), one for the
+/// quick games of each difficulty and one for the daily puzzle. The cards are made on the first show
+/// (the language only changes with a scene reload) and their figures rewritten on every show.
+/// </summary>
+public sealed class RecordsPopup : Popup
+{
+    public const string PopupId = "records";
+    public const float CardHeight = 250;
+
+    public RectTransform? listContent;
+
+    private readonly List<Card> _cards = [];
+
+    // A category's card shows its levels done out of all and its stars; the other cards the boards completed.
+    private sealed record Card(Func<RecordGroup?> Group, Func<string>? Completed, Func<string>? Stars, Label[] Values);
+
+    private static readonly (string En, string Fa)[] StatNames =
+        [("Completed", "تمام‌شده"), ("Best", "بهترین"), ("Median", "میانه"), ("Words", "کلمه‌ها"), ("Hints", "راهنما"), ("Stars", "ستاره")];
+
+    public static RecordsPopup Build(SceneObject canvas)
+    {
+        var (popup, card) = PopupFrame.Build<RecordsPopup>(canvas, "records", new Vector2(980, 1560));
+        PopupFrame.Title(card, "Records", "رکوردها");
+        (_, popup.listContent) = MenuViews.ScrollList(card, "record_list", 24, left: 40, right: 40, top: 170, bottom: 40);
+        return popup;
+    }
+
+    public override void OnShowing(object?[]? inData)
+    {
+        base.OnShowing(inData);
+        if (_cards.Count == 0) MakeCards();
+        var persian = MenuText.IsPersian();
+        foreach (var (group, completed, stars, values) in _cards)
+        {
+            var g = group() ?? new RecordGroup();
+            values[0].Text = completed?.Invoke() ?? RecordText.Number(g.Completed, persian);
+            values[1].Text = RecordText.Duration(g.BestSeconds, persian);
+            values[2].Text = RecordText.Duration(g.MedianSeconds, persian);
+            values[3].Text = RecordText.Number(g.WordsFound, persian);
+            values[4].Text = RecordText.Number(g.HintsUsed, persian);
+            if (stars != null) values[5].Text = stars();
+        }
+    }
+
+    private void MakeCards()
+    {
+        if (listContent == null || GameManager.Instance is not { } game) return;
+        var persian = MenuText.IsPersian();
+        foreach (var category in game.CurrentCategoryInfos)
+        {
+            var c = category;
+            AddCard(c.displayName, () => PlayRecords.Instance?.Levels(c), () => LevelsDone(game, c, persian), () => StarsEarned(c, persian), persian);
+        }
+        for (var d = 0; d < game.difficultyInfos.Count && d < CategorySelectedPopup.DifficultyNames.Length; d++)
+        {
+            var index = d;
+            var (en, fa) = CategorySelectedPopup.DifficultyNames[d];
+            AddCard(persian ? "بازی سریع · " + fa : "Quick game · " + en, () => PlayRecords.Instance?.Casual(index), null, null, persian);
+        }
+        AddCard(persian ? "جدول روز" : "Daily puzzle", () => PlayRecords.Instance?.Daily, null, null, persian);
+    }
+
+    private static string LevelsDone(GameManager game, CategoryInfo c, bool persian)
+    {
+        var done = 0;
+        for (var i = 0; i < c.levelFiles.Count; i++) if (game.IsLevelCompleted(c, i)) done++;
+        return RecordText.Number(done, persian) + "/" + RecordText.Number(c.levelFiles.Count, persian);
+    }
+
+    private static string StarsEarned(CategoryInfo c, bool persian)
+    {
+        var stars = 0;
+        for (var i = 0; i < c.levelFiles.Count; i++) stars += PlayRecords.Instance?.Stars(c, i) ?? 0;
+        return RecordText.Number(stars, persian) + "/" + RecordText.Number(3 * c.levelFiles.Count, persian);
+    }
+
+    private void AddCard(string title, Func<RecordGroup?> group, Func<string>? completed, Func<string>? stars, bool persian)
+    {
+        var row = Ui.Object(listContent!.SceneObject, "record_card");
+        row.AddComponent<LayoutElement>().PreferredHeight = CardHeight;
+        Ui.Panel(row, Theme.PanelShade, Theme.SmallCornerRadius).RaycastTarget = false;
+        var titleLabel = MenuViews.Value(row, "title", Theme.BodySize, Theme.TextDark, persian ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft,
+            left: 36, right: 36, top: 14, bottom: CardHeight - 90);
+        titleLabel.Text = persian ? MenuText.Shape(title) : title;
+        if (!persian && MenuText.EnglishFont() is { } font) titleLabel.Font = font;
+
+        var count = stars != null ? StatNames.Length : StatNames.Length - 1;
+        var values = new Label[count];
+        for (var i = 0; i < count; i++)
+        {
+            // Columns in reading order: from the right in Persian.
+            var column = persian ? count - 1 - i : i;
+            var cell = Ui.Object(row, "stat_" + StatNames[i].En.ToLowerInvariant());
+            var rt = cell.RectTransform;
+            rt.AnchorMin = new Vector2(column / (float)count, 0);
+            rt.AnchorMax = new Vector2((column + 1) / (float)count, 0);
+            rt.Pivot = new Vector2(0.5f, 0);
+            rt.SizeDelta = new Vector2(-12, 150);
+            rt.AnchoredPosition = new Vector2(0, 14);
+            var name = MenuViews.Value(cell, "name", Theme.SmallSize, Theme.TextMuted, top: 0, bottom: 86);
+            name.Text = persian ? MenuText.Shape(StatNames[i].Fa) : StatNames[i].En;
+            values[i] = MenuViews.Value(cell, "value", Theme.BodySize, Theme.TextDark, top: 64, bottom: 0);
+        }
+        _cards.Add(new Card(group, completed, stars, values));
+    }
+}

@@ -1,0 +1,68 @@
+using Norq.Engine;
+using Norq.WordSearch;
+
+namespace Norq.Tests.Scenes;
+
+/// <summary>
+/// The game's main scene from the shipped content in a headless host, on a data folder of its own
+/// that outlives restarts: a player who has chosen <paramref name="language"/> and finished the
+/// tutorial, on the home screen. <paramref name="date"/> is the daily puzzle's day.
+/// </summary>
+public sealed class MainSceneRun : IDisposable
+{
+    private readonly DateOnly? _date;
+
+    public MainSceneRun(string language = "English", DateOnly? date = null)
+    {
+        (Language, _date) = (language, date);
+        Folder = Directory.CreateTempSubdirectory("wordsearch-run-").FullName;
+        Host = Start();
+    }
+
+    public string Folder { get; }
+
+    /// <summary>The player's language from the next start on.</summary>
+    public string Language { get; set; }
+    public GameHost Host { get; private set; }
+    public GameManager Game => GameManager.Instance!;
+
+    private GameHost Start()
+    {
+        var host = GameHost.CreateHeadless(Folder);
+        host.Preferences.SetString(LanguageChecker.LanguageKey, Language);
+        host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        host.Preferences.SetInt("TutorialStep", 4);
+        GameScenes.Register(host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot), date: _date);
+        host.Scenes.LoadSceneNow(MainScene.Name);
+        host.Advance(1);
+        return host;
+    }
+
+    /// <summary>Quits (saving everything, as the window does) and starts again on the same folder.</summary>
+    public void Restart()
+    {
+        Host.Dispose();
+        Host = Start();
+    }
+
+    /// <summary>Steps frames until the game has a board on the play screen.</summary>
+    public Board WaitForBoard()
+    {
+        Assert.True(Host.StepUntil(() => Game.ActiveGameState == GameManager.GameState.BoardActive, maxFrames: 3000));
+        Host.Step();
+        return Game.ActiveBoard!;
+    }
+
+    /// <summary>Finds every word of the active board that is still to be found.</summary>
+    public void FindAll()
+    {
+        foreach (var word in Game.ActiveBoard!.words.ToList()) Game.OnWordSelected(word);
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+    }
+}

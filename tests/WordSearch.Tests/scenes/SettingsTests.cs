@@ -1,0 +1,73 @@
+using Norq.WordSearch;
+
+namespace Norq.Tests.Scenes;
+
+/// <summary>The desktop settings in the real main scene: a progress reset, the volumes and whole words in quick games.</summary>
+[Collection(Game.SingletonCollection.Name)]
+public sealed class SettingsTests
+{
+    [Fact]
+    public void AResetStartsTheGameOverButKeepsTheLanguageAndTheSoundSettings()
+    {
+        using var run = new MainSceneRun("Persian", new DateOnly(2026, 12, 25));
+        var game = run.Game;
+        var first = game.CurrentCategoryInfos[0];
+        var starting = game.startingCoins;
+        game.StartLevel(first, 0);
+        run.FindAll();
+        game.StartDaily(DailyPuzzle.Instance!);
+        run.WaitForBoard();
+        run.FindAll();
+        SoundManager.Instance!.SetVolume(SoundManager.SoundType.Music, 0.3f);
+        Assert.NotEqual(starting, game.Coins);
+
+        game.ResetProgress();
+        run.Host.Advance(1);
+        Assert.NotSame(game, GameManager.Instance);
+        game = run.Game;
+        first = game.CurrentCategoryInfos[0];
+        Assert.True(LanguageChecker.IsPersian());
+        Assert.Equal(starting, game.Coins);
+        Assert.False(game.IsLevelCompleted(first, 0));
+        Assert.Equal(0, run.Host.Preferences.GetInt(GameManager.LevelCompletedKey(first, 0)));
+        Assert.Equal(0, PlayRecords.Instance!.Levels(first).Completed);
+        Assert.False(DailyPuzzle.Instance!.SolvedToday);
+        Assert.Equal(0.3f, SoundManager.Instance!.Volume(SoundManager.SoundType.Music), 2);
+
+        // Nothing of the old game comes back from the files either.
+        run.Restart();
+        Assert.Equal(starting, run.Game.Coins);
+        Assert.False(DailyPuzzle.Instance!.SolvedToday);
+    }
+
+    [Fact]
+    public void TheEffectsVolumeScalesTheSoundsPlayingAndLaterOnes()
+    {
+        using var run = new MainSceneRun();
+        var sound = SoundManager.Instance!;
+        // The sounds are rendered in the background.
+        Assert.True(run.Host.StepUntil(() => sound.soundInfos.Count > 0, maxFrames: 3000));
+        sound.Play("word-found");
+        var playing = sound.playingAudioSources[^1];
+        var full = playing.audioSource.Volume;
+        sound.SetVolume(SoundManager.SoundType.SoundEffect, 0.5f);
+        Assert.Equal(full / 2, playing.audioSource.Volume, 3);
+        sound.Play("word-found");
+        Assert.Equal(full / 2, sound.playingAudioSources[^1].audioSource.Volume, 3);
+        Assert.Equal(50, run.Host.Preferences.GetInt(SoundManager.SoundEffectsVolumeKey));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void QuickGamesListWholeWordsWhenTheSwitchIsOn(int wholeWords, bool masked)
+    {
+        using var run = new MainSceneRun();
+        run.Host.Preferences.SetInt(WordListItem.ShowWholeWordsKey, wholeWords);
+        var game = run.Game;
+        game.StartCasual(game.CurrentCategoryInfos[0], 1);
+        var board = run.WaitForBoard();
+        var shown = board.words.Select(w => game.wordList!.Items[w].wordText!.Text).ToList();
+        Assert.Equal(masked, shown.Any(t => t.Contains(WordMask.Hidden)));
+    }
+}
