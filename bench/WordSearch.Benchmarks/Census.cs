@@ -9,27 +9,33 @@ namespace Norq.Benchmarks;
 /// first round of boards warms the code up and is not counted. Each board's generator is seeded
 /// from the census's own seed, so two builds that draw alike make the same boards and the same
 /// attempts, and their times compare directly. Workload names after the count
-/// (`census 100 30x30/100`) measure only those.
+/// (`census 100 30x30/100`) measure only those; `--strategy longest-first` (anywhere after the
+/// count) measures the puzzle makers' search instead of the game's. The times are taken over the
+/// boards that hold every word, as a board with words missing is no finished puzzle.
 /// </summary>
 public static class Census
 {
-    public static void Run(int boards, IReadOnlyCollection<string> only)
+    public static void Run(int boards, IReadOnlyCollection<string> only, PlacementStrategy strategy)
     {
         var sizes = Workloads.Sizes.Where(s => only.Count == 0 || only.Contains(Workloads.Name(s))).ToArray();
         if (sizes.Length == 0)
             throw new ArgumentException("no such workload; the workloads are " + string.Join(", ", Workloads.Sizes.Select(Workloads.Name)));
-        Measure(sizes, Math.Max(1, boards / 10), print: false);
-        Measure(sizes, boards, print: true);
+        Measure(sizes, Math.Max(1, boards / 10), strategy, print: false);
+        Measure(sizes, boards, strategy, print: true);
     }
 
-    private static void Measure((int Rows, int Cols, int Words, int Longest)[] sizes, int boards, bool print)
+    private static void Measure((int Rows, int Cols, int Words, int Longest)[] sizes, int boards, PlacementStrategy strategy, bool print)
     {
         if (print)
-            Console.WriteLine("size     words  boards  all placed  attempts median/mean/max  median ms  p99 ms  max ms  ms/attempt");
+        {
+            Console.WriteLine($"strategy {strategy}; times in ms per board that holds every word");
+            Console.WriteLine("size     words  boards  all placed  attempts median/mean/max  median ms  p95 ms  p99 ms  max ms  ms/attempt");
+        }
         foreach (var (rows, cols, count, longest) in sizes)
         {
             var random = new Random(12345);
             var times = new List<double>();
+            var completeTimes = new List<double>();
             var attemptList = new List<int>();
             int complete = 0, attemptsMax = 0;
             long attempts = 0;
@@ -40,13 +46,17 @@ public static class Census
                     Config = new BoardCreator.BoardConfig
                     {
                         rows = rows, cols = cols, words = Workloads.Pick(count, longest, random), random = new Random(random.Next()),
+                        placementStrategy = strategy,
                     },
                 };
                 var clock = Stopwatch.StartNew();
                 worker.Run();
                 times.Add(clock.Elapsed.TotalMilliseconds);
                 if (worker.CompletedBoard?.words.Count == count)
+                {
                     complete++;
+                    completeTimes.Add(clock.Elapsed.TotalMilliseconds);
+                }
                 attempts += worker.Attempts;
                 attemptList.Add(worker.Attempts);
                 attemptsMax = Math.Max(attemptsMax, worker.Attempts);
@@ -54,9 +64,14 @@ public static class Census
             if (!print)
                 continue;
             var perAttempt = times.Sum() / attempts;
-            times.Sort();
+            completeTimes.Sort();
             attemptList.Sort();
-            Console.WriteLine($"{rows,2} x {cols,-3} {count,5}  {boards,6}  {complete,10}  {attemptList[boards / 2],9}/{(double)attempts / boards,5:0.0}/{attemptsMax,-6}  {times[boards / 2],9:0.000}  {times[(int)(boards * 0.99)],6:0.00}  {times[^1],7:0.00}  {perAttempt,10:0.0000}");
+            Console.WriteLine($"{rows,2} x {cols,-3} {count,5}  {boards,6}  {complete,10}  {attemptList[boards / 2],9}/{(double)attempts / boards,5:0.0}/{attemptsMax,-6}  " +
+                $"{Quantile(completeTimes, 0.5),9:0.000}  {Quantile(completeTimes, 0.95),6:0.00}  {Quantile(completeTimes, 0.99),6:0.00}  {Quantile(completeTimes, 1),7:0.00}  {perAttempt,10:0.0000}");
         }
     }
+
+    /// <summary>The value at the quantile of sorted times (nearest rank); NaN for none.</summary>
+    private static double Quantile(List<double> sorted, double q) =>
+        sorted.Count == 0 ? double.NaN : sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * q))];
 }

@@ -5,7 +5,7 @@ namespace Norq.Benchmarks;
 
 /// <summary>
 /// Time and allocations to a finished board with the game's settings (2000 ms budget, no sample
-/// count, an unseeded generator), run on the benchmark's thread. Each invocation takes the next of
+/// count, an unseeded generator), run on the benchmark's thread, with either placement strategy. Each invocation takes the next of
 /// <see cref="Requests"/> word lists of the workload, so a result is the mean over many boards;
 /// the per-board median and tail are the census's (`census`).
 /// </summary>
@@ -19,6 +19,9 @@ public class GenerationBenchmark
 
     [Params("8x8/6", "10x10/10", "12x12/15", "20x20/40", "30x30/100")]
     public string Workload { get; set; } = "";
+
+    [Params(PlacementStrategy.Game, PlacementStrategy.LongestFirst)]
+    public PlacementStrategy Strategy { get; set; }
 
     private (int Rows, int Cols, int Words, int Longest) Size =>
         Workloads.Sizes.Single(s => Workloads.Name(s) == Workload);
@@ -37,7 +40,10 @@ public class GenerationBenchmark
         var worker = new BoardCreatorWorker
         {
             // A new list per request, as the game makes: the generator sorts it in place.
-            Config = new BoardCreator.BoardConfig { rows = rows, cols = cols, words = [.. _wordLists[_next++ % Requests]] },
+            Config = new BoardCreator.BoardConfig
+            {
+                rows = rows, cols = cols, words = [.. _wordLists[_next++ % Requests]], placementStrategy = Strategy,
+            },
         };
         worker.Run();
         return worker.CompletedBoard;

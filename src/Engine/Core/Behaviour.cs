@@ -12,11 +12,17 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (IsAttached) OnEnabledFlagChanged();
             if (State is LifecycleState.Awoken or LifecycleState.Started) SceneObject.RefreshEnabledState(this);
         }
     }
 
     public override bool IsEffectivelyEnabled => _enabled;
+
+    /// <summary>After <see cref="Enabled"/> changed on an attached behaviour, before the hooks that follow.</summary>
+    internal virtual void OnEnabledFlagChanged()
+    {
+    }
 
     /// <summary>True when enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;

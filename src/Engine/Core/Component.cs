@@ -47,6 +47,8 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
+    internal bool IsAttached => _sceneObject != null;
+
     /// <summary>Enabled flag; only behaviours can be switched off.</summary>
     public virtual bool IsEffectivelyEnabled => true;
 

@@ -4,11 +4,13 @@ namespace Norq.Engine;
 public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
+    private readonly Action _rootsChanged;
 
-    internal Scene(string name, int buildIndex)
+    internal Scene(string name, int buildIndex, Action rootsChanged)
     {
         Name = name;
         BuildIndex = buildIndex;
+        _rootsChanged = rootsChanged;
     }
 
     public string Name { get; }
@@ -20,9 +22,17 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
-    internal void AddRoot(SceneObject o) => _roots.Add(o);
+    internal void AddRoot(SceneObject o)
+    {
+        _roots.Add(o);
+        _rootsChanged();
+    }
 
-    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal void RemoveRoot(SceneObject o)
+    {
+        _roots.Remove(o);
+        _rootsChanged();
+    }
 
     internal int IndexOfRoot(SceneObject o) => _roots.IndexOf(o);
 

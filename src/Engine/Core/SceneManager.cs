@@ -14,8 +14,8 @@ public sealed class SceneManager
     internal SceneManager(GameHost host)
     {
         _host = host;
-        PersistentScene = new Scene("Persistent", -1) { IsLoaded = true };
-        ActiveScene = new Scene("Empty", -1) { IsLoaded = true };
+        PersistentScene = new Scene("Persistent", -1, RootsChanged) { IsLoaded = true };
+        ActiveScene = new Scene("Empty", -1, RootsChanged) { IsLoaded = true };
     }
 
     public Scene ActiveScene { get; private set; }
@@ -72,7 +72,8 @@ public sealed class SceneManager
         _host.Lifecycle.ProcessDestroys();
         old.IsLoaded = false;
         var (name, build) = _registered[index];
-        ActiveScene = new Scene(name, index) { IsLoaded = true };
+        ActiveScene = new Scene(name, index, RootsChanged) { IsLoaded = true };
+        RootsChanged();
         _host.Lifecycle.BeginBatch();
         try
         {
@@ -88,6 +89,8 @@ public sealed class SceneManager
         }
         SceneLoaded?.Invoke(ActiveScene);
     }
+
+    private void RootsChanged() => _host.UI.Invalidate();
 
     /// <summary>Roots of the objects that survive scene loads, then of the active scene.</summary>
     public IEnumerable<SceneObject> AllRoots() => PersistentScene.Roots.Concat(ActiveScene.Roots);

@@ -164,6 +164,7 @@ public sealed class SceneObject
     {
         if (IsDestroyed) return;
         MarkDestroyed();
+        if (Parent == null) Host.UI.Invalidate();
         Host.Lifecycle.QueueDestroy(this);
     }
 
@@ -186,6 +187,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        if (component is Canvas) Host.UI.Invalidate();
     }
 
     internal void AddChildForClone(SceneObject child)
@@ -216,10 +218,15 @@ public sealed class SceneObject
         if (component is RectTransform) throw new InvalidOperationException($"The RectTransform of '{Name}' cannot be destroyed; destroy the object.");
         if (component.IsDestroyed) return;
         component.DestroyPending = true;
+        if (component is Canvas) Host.UI.Invalidate();
         Host.Lifecycle.QueueDestroy(component);
     }
 
-    internal void RemoveComponentForDestroy(Component component) => _components.Remove(component);
+    internal void RemoveComponentForDestroy(Component component)
+    {
+        _components.Remove(component);
+        if (component is Canvas) Host.UI.Invalidate();
+    }
 
     internal void DetachForDestroy()
     {
@@ -241,6 +248,7 @@ public sealed class SceneObject
             return;
         }
         ActiveInHierarchy = now;
+        if (Parent == null) Host.UI.Invalidate();
         if (now)
         {
             foreach (var c in _components.ToArray()) Host.Lifecycle.OnObjectActivated(c);

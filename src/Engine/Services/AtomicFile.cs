@@ -33,10 +33,25 @@ public static class AtomicFile
     /// <summary>Moves an unreadable file aside as "name.corrupt-yyyyMMdd-HHmmss[-n]" and returns the new path.</summary>
     public static string MoveAside(string path)
     {
+        var target = AsideName(path);
+        File.Move(path, target);
+        return target;
+    }
+
+    /// <summary>Copies a file that was read only in part, under the name <see cref="MoveAside"/> gives,
+    /// and returns the copy's path; the file itself stays.</summary>
+    public static string CopyAside(string path)
+    {
+        var target = AsideName(path);
+        File.Copy(path, target);
+        return target;
+    }
+
+    private static string AsideName(string path)
+    {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{path}.corrupt-{stamp}";
         for (var n = 1; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
-        File.Move(path, target);
         return target;
     }
 

@@ -6,7 +6,8 @@ namespace Norq.Engine;
 /// <summary>
 /// Key-value preference store: integer and string entries in one JSON file in the data folder.
 /// Changes are written at the end of the frame in which they were made (and by <see cref="Save"/>),
-/// atomically. An unreadable file is moved aside, reported, and the store starts empty.
+/// atomically. An unreadable file is moved aside, reported, and the store starts empty; single bad
+/// entries of a readable file are dropped alone (see <see cref="Load"/>).
 /// </summary>
 public sealed class Preferences
 {
@@ -24,6 +25,9 @@ public sealed class Preferences
     }
 
     public string? FilePath => _path;
+
+    /// <summary>True while a change is not yet written to the file (the last write failed, or none was made yet).</summary>
+    public bool HasUnsavedChanges => _dirty && _path != null;
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -77,18 +81,26 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>
+    /// Reads the file. A file that is not a JSON object is moved aside and the store starts empty. In
+    /// a readable file, an entry that is not of its kind (an "ints" entry that is not a 32-bit integer,
+    /// a "strings" entry that is not a string, a section that is not an object) and the earlier of two
+    /// entries with the same name are dropped one by one: each is logged, the rest is kept, and a copy
+    /// of the file as it was is kept beside it before the store writes over it.
+    /// </summary>
     private void Load()
     {
         if (_path == null || !File.Exists(_path)) return;
+        var problems = new List<string>();
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("the top level is not an object");
-            if (root["ints"] is JsonObject ints)
-                foreach (var (k, v) in ints) _ints[k] = v!.GetValue<int>();
-            if (root["strings"] is JsonObject strings)
-                foreach (var (k, v) in strings) _strings[k] = v!.GetValue<string>();
+            using var document = JsonDocument.Parse(File.ReadAllText(_path));
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
+            ReadSection(root, "ints", _ints, static v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out _), static v => v.GetInt32(), "a 32-bit integer", problems);
+            ReadSection(root, "strings", _strings, static v => v.ValueKind == JsonValueKind.String, static v => v.GetString()!, "a string", problems);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             _ints.Clear();
             _strings.Clear();
@@ -97,10 +109,47 @@ public sealed class Preferences
                 var aside = AtomicFile.MoveAside(_path);
                 _log.Error($"[Preferences] The preferences file could not be read ({e.Message}); it was moved to {aside} and the preferences start empty.");
             }
-            catch (IOException move)
+            catch (Exception move) when (move is IOException or UnauthorizedAccessException)
             {
                 _log.Error($"[Preferences] The preferences file could not be read ({e.Message}) nor moved aside ({move.Message}); the preferences start empty.");
             }
+            return;
+        }
+        if (problems.Count == 0) return;
+        foreach (var problem in problems) _log.Error($"[Preferences] In {_path}, {problem}; it is dropped and the other preferences are kept.");
+        KeepCopy();
+    }
+
+    private static void ReadSection<T>(JsonElement root, string section, Dictionary<string, T> into, Func<JsonElement, bool> isValid,
+        Func<JsonElement, T> read, string kind, List<string> problems)
+    {
+        if (!root.TryGetProperty(section, out var entries)) return;
+        if (entries.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add($"\"{section}\" is not an object but {entries.ValueKind.ToString().ToLowerInvariant()}");
+            return;
+        }
+        foreach (var entry in entries.EnumerateObject())
+        {
+            // The later of two entries with one name wins, as in most readers of JSON.
+            if (into.Remove(entry.Name)) problems.Add($"the {section} entry \"{entry.Name}\" is given more than once (the earlier value)");
+            if (isValid(entry.Value)) into[entry.Name] = read(entry.Value);
+            else problems.Add($"the {section} entry \"{entry.Name}\" is not {kind} but {Shorten(entry.Value.GetRawText())}");
+        }
+    }
+
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..40] + "...";
+
+    private void KeepCopy()
+    {
+        try
+        {
+            var copy = AtomicFile.CopyAside(_path!);
+            _log.Error($"[Preferences] The file as it was is kept as {copy}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"[Preferences] No copy of {_path} could be kept ({e.Message}).");
         }
     }
 }

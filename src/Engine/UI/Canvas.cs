@@ -10,8 +10,19 @@ public sealed class Canvas : Behaviour
 {
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
 
+    private int _sortOrder;
+
     /// <summary>Canvases draw in ascending order; later ones receive pointers first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            if (IsAttached) Host.UI.Invalidate();
+        }
+    }
 
     /// <summary>Window pixels per UI unit.</summary>
     public float ScaleFactor { get; private set; } = 1;
@@ -43,4 +54,6 @@ public sealed class Canvas : Behaviour
     }
 
     protected internal override void Awake() => Fit(Host.Window.Size);
+
+    internal override void OnEnabledFlagChanged() => Host.UI.Invalidate();
 }

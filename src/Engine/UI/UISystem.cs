@@ -6,17 +6,32 @@ namespace Norq.Engine;
 internal sealed class UISystem(GameHost host)
 {
     private readonly List<Canvas> _canvases = [];
+    private bool _stale = true;
 
+    /// <summary>The enabled canvases on active root objects, by sort order. Kept until something it
+    /// depends on changes (see <see cref="Invalidate"/>), so reading it several times a frame is free.</summary>
     public IReadOnlyList<Canvas> Canvases
     {
         get
         {
+            if (!_stale) return _canvases;
+            _stale = false;
             _canvases.Clear();
-            foreach (var root in host.Scenes.AllRoots())
-                if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is { Enabled: true } c) _canvases.Add(c);
-            _canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+            Collect(host.Scenes.PersistentScene.Roots);
+            Collect(host.Scenes.ActiveScene.Roots);
+            _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
             return _canvases;
         }
+    }
+
+    /// <summary>Called when a scene's roots, a root's activity, a root's canvas (added, destroyed,
+    /// switched on or off) or a canvas's sort order changes.</summary>
+    public void Invalidate() => _stale = true;
+
+    private void Collect(IReadOnlyList<SceneObject> roots)
+    {
+        for (var i = 0; i < roots.Count; i++)
+            if (roots[i].ActiveInHierarchy && roots[i].GetComponent<Canvas>() is { Enabled: true } c) _canvases.Add(c);
     }
 
     public void Fit(Vector2 windowSize)

@@ -1,5 +1,7 @@
+using Norq.WordSearch;
+
 /// <summary>Switches the category menu's view off once the screen "main" is left.</summary>
 public sealed class DisableMain : DisableScreenView
 {
-    public override string WatchedScreenId => "main";
+    public override string WatchedScreenId => ScreenIds.Main;
 }

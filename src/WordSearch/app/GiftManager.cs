@@ -95,8 +95,8 @@ public sealed class GiftManager : Behaviour
         var game = GameManager.Instance;
         if (giftType == CoinsGift) game?.GiveCoins(amount);
         else game?.GiveKeys(amount);
-        SoundManager.Instance?.Play("reward");
-        PopupManager.Instance?.Show("reward_ad_granted");
+        SoundManager.Instance?.Play(SoundIds.Reward);
+        PopupManager.Instance?.Show(PopupIds.RewardAdGranted);
         if (CheckBtn != null) CheckBtn.Interactable = true;
         OnGifted.Invoke(Host.Log);
     }

@@ -10,7 +10,7 @@ using Norq.WordSearch;
 /// </summary>
 public sealed class LinkPopup : Popup
 {
-    public const string PopupId = "link";
+    public const string PopupId = PopupIds.Link;
 
     public Label? addressText;
 

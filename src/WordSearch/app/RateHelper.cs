@@ -55,7 +55,7 @@ public sealed class RateHelper : Behaviour
         if (prefs.GetInt(HasRatedPreference) != 0)
         {
             AdsHandler.CanShowRate = false;
-            SoundManager.Instance?.Play("btn-click");
+            SoundManager.Instance?.Play(SoundIds.ButtonClick);
         }
         else
         {

@@ -14,7 +14,7 @@ public sealed class TutorialManager : Behaviour
 {
     public const string StepPreference = "TutorialStep";
     public const int StepCount = 4;
-    public const string PopupId = "tutorial";
+    public const string PopupId = PopupIds.Tutorial;
 
     /// <summary>Seconds between confirming step 1 and the popup opening again with step 2.</summary>
     public const float ReopenDelay = 0.4f;

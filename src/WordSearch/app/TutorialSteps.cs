@@ -29,7 +29,7 @@ public static class TutorialSteps
         new("Coins and keys", "سکه و کلید",
             "Completed levels earn coins, and the last level of a category earns a key. Spend them to unlock new categories.",
             "مرحله‌های تمام‌شده سکه می‌دهند و آخرین مرحله هر دسته یک کلید. با آن‌ها دسته‌های تازه را باز کن.",
-            "Let's play!", "بزن بریم!", Theme.Coin, DrawCurrencies),
+            "Let's play!", "بزن بریم!", Theme.Amber, DrawCurrencies),
     ];
 
     // The grids and words of the pictures; Persian rows are listed left to right as drawn, so the
@@ -76,7 +76,7 @@ public static class TutorialSteps
             var chip = Ui.Place(picture, "word" + i, MenuViews.Centre, at, new Vector2(340, 130), MenuViews.Centre);
             var found = i == 0;
             Ui.Image(chip, found ? Theme.Secondary : Theme.PanelShade, ProceduralSprites.Pill(130), sliced: true).RaycastTarget = false;
-            var text = persian ? MenuText.Shape(words[i]) : words[i];
+            var text = persian ? ArabicShaper.ForDisplay(words[i]) : words[i];
             Ui.Text(chip, "text", text, Theme.HeadingSize, found ? Theme.TextLight : Theme.TextDark);
             if (!found) continue;
             var strike = Ui.Place(chip, "strike", MenuViews.Centre, Vector2.Zero, new Vector2(200, 8), MenuViews.Centre);

@@ -34,16 +34,22 @@ public sealed partial class Board
 
     /// <summary>
     /// Fills this (newly constructed) board from a parsed board object. Absent keys read as 0,
-    /// empty lists, or -1 for "difficultyIndex"; unknown keys are ignored; sizes are not compared.
-    /// A letter is the first character of its string: an empty string in "boardCharacters" keeps
-    /// its place as <see cref="BlankChar"/> (so the columns after it do not shift), one in
-    /// "letterHintsUsed" is skipped. "foundWordsWithSpace" is read by the count of "foundWords";
-    /// an entry it lacks reads as "".
+    /// empty lists, or -1 for "difficultyIndex"; unknown keys are ignored; sizes are not compared
+    /// (<see cref="ShapeProblem"/> does that). A letter is the first character of its string: an empty
+    /// string in "boardCharacters" keeps its place as <see cref="BlankChar"/> (so the columns after it
+    /// do not shift), one in "letterHintsUsed" is skipped. "foundWordsWithSpace" is read by the count
+    /// of "foundWords"; an entry it lacks reads as "".
     /// </summary>
-    public void FromJson(JsonValue node)
+    public void FromJson(JsonValue node) => FromJson(node, null, "board");
+
+    /// <summary>As <see cref="FromJson(JsonValue)"/>, noting in <paramref name="problems"/> every value
+    /// that is there but not of its kind (named from <paramref name="where"/>, such as
+    /// "saved_boards[2].board").</summary>
+    public void FromJson(JsonValue node, JsonProblems? problems, string where)
     {
-        rows = node["rows"].AsInt();
-        cols = node["cols"].AsInt();
+        var read = problems ?? new JsonProblems();
+        rows = read.Int(node["rows"], where + ".rows");
+        cols = read.Int(node["cols"], where + ".cols");
 
         words = [];
         boardCharacters = [];
@@ -52,32 +58,51 @@ public sealed partial class Board
         foundWords = new OrderedSet<string>();
         foundWordsWithSpace = new OrderedSet<string>();
         letterHintsUsed = new OrderedSet<char>();
-        difficultyIndex = node.HasKey("difficultyIndex") ? node["difficultyIndex"].AsInt() : -1;
+        difficultyIndex = node.HasKey("difficultyIndex") ? read.Int(node["difficultyIndex"], where + ".difficultyIndex") : -1;
 
-        foreach (var word in node["words"].Elements())
-            words.Add(word.AsString());
-        foreach (var word in node["wordsWithSpace"].Elements())
-            wordsWithSpace.Add(word.AsString());
+        ReadStrings(read, node, "words", where, words.Add);
+        ReadStrings(read, node, "wordsWithSpace", where, wordsWithSpace.Add);
 
-        foreach (var row in node["boardCharacters"].Elements())
-            boardCharacters.Add(row.Elements().Select(letter => letter.AsChar(BlankChar)).ToList());
+        var r = 0;
+        foreach (var row in read.Array(node["boardCharacters"], where + ".boardCharacters"))
+        {
+            var letters = new List<char>();
+            var c = 0;
+            foreach (var letter in read.Array(row, $"{where}.boardCharacters[{r}]"))
+                letters.Add(read.Char(letter, $"{where}.boardCharacters[{r}][{c++}]", BlankChar));
+            boardCharacters.Add(letters);
+            r++;
+        }
 
-        foreach (var placement in node["wordPlacements"].Elements())
-            wordPlacements.Add(PlacementFromJson(placement));
+        var p = 0;
+        foreach (var placement in read.Array(node["wordPlacements"], where + ".wordPlacements"))
+            wordPlacements.Add(PlacementFromJson(read, placement, $"{where}.wordPlacements[{p++}]"));
 
         var found = node["foundWords"];
         var foundWithSpace = node["foundWordsWithSpace"];
-        for (var i = 0; i < found.Count; i++)
+        read.Array(foundWithSpace, where + ".foundWordsWithSpace");
+        var i = 0;
+        foreach (var word in read.Array(found, where + ".foundWords"))
         {
-            foundWords.Add(found[i].AsString());
-            foundWordsWithSpace.Add(foundWithSpace[i].AsString());
+            foundWords.Add(read.String(word, $"{where}.foundWords[{i}]"));
+            foundWordsWithSpace.Add(read.String(foundWithSpace[i], $"{where}.foundWordsWithSpace[{i}]"));
+            i++;
         }
 
-        foreach (var letter in node["letterHintsUsed"].Elements())
+        var h = 0;
+        foreach (var letter in read.Array(node["letterHintsUsed"], where + ".letterHintsUsed"))
         {
-            if (letter.AsString().Length > 0)
-                letterHintsUsed.Add(letter.AsChar());
+            var hint = read.Char(letter, $"{where}.letterHintsUsed[{h++}]", BlankChar);
+            if (hint != BlankChar)
+                letterHintsUsed.Add(hint);
         }
+    }
+
+    private static void ReadStrings(JsonProblems read, JsonValue node, string key, string where, Action<string> add)
+    {
+        var i = 0;
+        foreach (var word in read.Array(node[key], $"{where}.{key}"))
+            add(read.String(word, $"{where}.{key}[{i++}]"));
     }
 
     private static OrderedDictionary<string, object?> PlacementToJson(WordPlacement placement) => new()
@@ -89,11 +114,11 @@ public sealed partial class Board
         ["v"] = placement.verticalDirection,
     };
 
-    private static WordPlacement PlacementFromJson(JsonValue node) => new()
+    private static WordPlacement PlacementFromJson(JsonProblems read, JsonValue node, string where) => new()
     {
-        word = node["word"].AsString(),
-        startingPosition = new Cell(node["row"].AsInt(), node["col"].AsInt()),
-        horizontalDirection = node["h"].AsInt(),
-        verticalDirection = node["v"].AsInt(),
+        word = read.String(node["word"], where + ".word"),
+        startingPosition = new Cell(read.Int(node["row"], where + ".row"), read.Int(node["col"], where + ".col")),
+        horizontalDirection = read.Int(node["h"], where + ".h"),
+        verticalDirection = read.Int(node["v"], where + ".v"),
     };
 }

@@ -23,6 +23,8 @@ public static partial class BoardCreator
         public int numSamplesToGenerate;
         /// <summary>Unpredictably seeded unless the caller sets one.</summary>
         public Random random = new();
+        /// <summary>The game's own search unless a puzzle maker asks for another.</summary>
+        public PlacementStrategy placementStrategy = PlacementStrategy.Game;
         /// <summary>The directions a word may run in; all eight unless the caller narrows them.</summary>
         public List<WordDirection> directions = [.. AllDirections];
         /// <summary>

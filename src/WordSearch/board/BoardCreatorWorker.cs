@@ -48,7 +48,10 @@ internal sealed partial class BoardCreatorWorker : Worker
     private StartCandidate[] _layout = [];
     private Board? _cleanLayout;
 
-    /// <summary>Sorts the words shortest first (lengths before trimming), then trims each in place.</summary>
+    /// <summary>
+    /// Sorts the words shortest first (lengths before trimming), then trims each in place; for
+    /// <see cref="PlacementStrategy.LongestFirst"/> trims, then sorts by placed length, longest first.
+    /// </summary>
     protected override void Begin()
     {
         _timer = new Stopwatch();
@@ -57,6 +60,14 @@ internal sealed partial class BoardCreatorWorker : Worker
             var words = Config.words;
             if (words == null)
                 return;
+            if (Config.placementStrategy == PlacementStrategy.LongestFirst)
+            {
+                // By the length on the grid, longest first; trimmed first, as the lengths count cells.
+                for (var i = 0; i < words.Count; i++)
+                    words[i] = words[i]?.Trim()!;
+                words.Sort((a, b) => PlacedLength(b).CompareTo(PlacedLength(a)));
+                return;
+            }
             words.Sort((a, b) => (a?.Length ?? 0).CompareTo(b?.Length ?? 0));
             for (var i = 0; i < words.Count; i++)
                 words[i] = words[i]?.Trim()!;
@@ -93,6 +104,11 @@ internal sealed partial class BoardCreatorWorker : Worker
         PrepareWords();
         _sampling = Config.algoTimeoutInMilliseconds > 0 || Config.numSamplesToGenerate > 0;
         var workingBoard = new WorkingBoard(Config) { longestWord = _placedForms.Length == 0 ? 0 : _placedForms.Max(w => w.Length) };
+        if (Config.placementStrategy == PlacementStrategy.LongestFirst)
+        {
+            GenerateLongestFirst(workingBoard);
+            return;
+        }
         if (!_sampling)
         {
             InitWorkingBoard(workingBoard);
@@ -103,26 +119,36 @@ internal sealed partial class BoardCreatorWorker : Worker
             return;
         }
 
+        Sample(workingBoard, board => PlaceNextWord(board, 0), ScoreBoard);
+    }
+
+    /// <summary>
+    /// The sampling mode's attempts: while time is left or fewer than the requested samples were
+    /// made, each on an empty grid; the best-scoring one (strictly better than all before, above 0)
+    /// is kept, and the first that places every word ends the loop.
+    /// </summary>
+    private void Sample(WorkingBoard workingBoard, Action<WorkingBoard> attempt, Func<WorkingBoard, float> score)
+    {
         var bestScore = 0f;
         Board? bestBoard = null;
-        for (var attempt = 0; ; attempt++)
+        for (var i = 0; ; i++)
         {
-            if (_timer.ElapsedMilliseconds >= Config.algoTimeoutInMilliseconds && attempt >= Config.numSamplesToGenerate)
+            if (_timer.ElapsedMilliseconds >= Config.algoTimeoutInMilliseconds && i >= Config.numSamplesToGenerate)
                 break;
             // An abandoned job is never delivered: end now instead of running out the budget.
             if (Stopping)
                 break;
             Attempts++;
             InitWorkingBoard(workingBoard);
-            PlaceNextWord(workingBoard, 0);
-            var score = ScoreBoard(workingBoard);
-            if (score > bestScore)
+            attempt(workingBoard);
+            var attemptScore = score(workingBoard);
+            if (attemptScore > bestScore)
             {
                 var board = CreateBoard(workingBoard);
                 if (!Clean(board))
                     continue;
                 bestBoard = board;
-                bestScore = score;
+                bestScore = attemptScore;
                 if (bestBoard.wordPlacements.Count == _placedForms.Length)
                     break;
             }
@@ -338,6 +364,17 @@ internal sealed partial class BoardCreatorWorker : Worker
             board.boardCharacters.Add(row);
         }
         return board;
+    }
+
+    private static int PlacedLength(string? word)
+    {
+        var length = 0;
+        foreach (var c in word ?? "")
+        {
+            if (c != ' ')
+                length++;
+        }
+        return length;
     }
 
     private static string Describe(Exception e) => e.Message + "\n" + (e.StackTrace ?? "");

@@ -5,7 +5,8 @@ using System.Text;
 namespace Norq.WordSearch;
 
 /// <summary>
-/// <c>generate</c>: prints boards made by the game's generator, for printing puzzles and for
+/// <c>generate</c>: prints boards made by the game's generator (by default with the search for
+/// large boards, <see cref="PlacementStrategy.LongestFirst"/>), for printing puzzles and for
 /// measurements. Exit status: 0 when every board was made, 1 when some could not be made (each is
 /// reported on standard error), 2 for bad arguments or an unusable words file (unreadable, too large, or holding
 /// letters the game cannot draw or store).
@@ -66,6 +67,7 @@ public static class GenerateCommand
             algoTimeoutInMilliseconds = options.BudgetMs,
             numSamplesToGenerate = options.Samples,
             random = new Random(random.Next()),
+            placementStrategy = options.Strategy,
         }, output, errors);
     }
 
@@ -106,8 +108,14 @@ public static class GenerateCommand
             JsonValue.TryParse(category.levelFiles[number - 1], out var root, out _);
             var level = new Board();
             level.FromJson(root);
-            output.Write(options.Json ? JsonLine(level, null) : Text(level, false));
-            return 0;
+            if (options.Print == null)
+            {
+                output.Write(options.Json ? JsonLine(level, null) : Text(level, false));
+                return 0;
+            }
+            if (!TryFindFont(options, errors, out var levelFont))
+                return 2;
+            return Print([PuzzleSheet.For(level, options.Title)], options, levelFont!, errors) ? 0 : 1;
         }
 
         if (options.Difficulty >= content.DifficultyInfos.Count)
@@ -125,11 +133,19 @@ public static class GenerateCommand
         }, output, errors);
     }
 
-    /// <summary>Makes and prints <see cref="GenerateOptions.Count"/> boards, each from a request made by <paramref name="request"/>.</summary>
+    /// <summary>
+    /// Makes <see cref="GenerateOptions.Count"/> boards, each from a request made by
+    /// <paramref name="request"/> from the seed source, and prints them or writes their pages.
+    /// </summary>
     private static int MakeBoards(GenerateOptions options, Func<Random, BoardCreator.BoardConfig> request, TextWriter output, TextWriter errors)
     {
+        PrintFont? font = null;
+        if (options.Print != null && !TryFindFont(options, errors, out font))
+            return 2;
+
         var seeds = options.Seed is { } seed ? new Random(seed) : new Random();
         var failed = 0;
+        var sheets = new List<PuzzleSheet>();
         for (var i = 0; i < options.Count; i++)
         {
             var config = request(seeds);
@@ -149,12 +165,47 @@ public static class GenerateCommand
             }
             if (board.words.Count < wanted)
                 errors.WriteLine($"generate: board {i + 1} holds {board.words.Count} of {wanted} words");
-            output.Write(options.Json ? JsonLine(board, options.Timings ? elapsedMs : null) : Text(board, i > 0));
+            if (options.Print != null)
+                sheets.Add(PuzzleSheet.For(board, options.Title));
+            else
+                output.Write(options.Json ? JsonLine(board, options.Timings ? elapsedMs : null) : Text(board, i > 0));
         }
+
+        if (options.Print != null && sheets.Count > 0 && !Print(sheets, options, font!, errors))
+            return 1;
 
         if (failed > 0)
             errors.WriteLine($"generate: {failed} of {options.Count} boards could not be made");
         return failed > 0 ? 1 : 0;
+    }
+
+    private static bool TryFindFont(GenerateOptions options, TextWriter errors, out PrintFont? font)
+    {
+        try
+        {
+            font = PuzzlePrinter.FindFont(options.FontPath);
+            return true;
+        }
+        catch (PrintException e)
+        {
+            errors.WriteLine($"generate: {e.Message}");
+            font = null;
+            return false;
+        }
+    }
+
+    private static bool Print(List<PuzzleSheet> sheets, GenerateOptions options, PrintFont font, TextWriter errors)
+    {
+        try
+        {
+            PuzzlePrinter.Print(sheets, options.Print!.Value, options.Paper, options.OutPath!, font);
+            return true;
+        }
+        catch (PrintException e)
+        {
+            errors.WriteLine($"generate: {e.Message}");
+            return false;
+        }
     }
 
     private static string JsonLine(Board board, double? elapsedMs)

@@ -23,6 +23,13 @@ internal sealed class GenerateOptions
     public int Difficulty;
     /// <summary>--level: the save id and the level number (from 1) of a shipped level to print.</summary>
     public (string SaveId, int Number)? Level;
+    public PlacementStrategy Strategy = PlacementStrategy.LongestFirst;
+    /// <summary>Set for --format pdf or svg: the boards go to <see cref="OutPath"/> as printable pages.</summary>
+    public PrintFormat? Print;
+    public string? OutPath;
+    public PaperSize Paper = PaperSize.A4;
+    public string? Title;
+    public string? FontPath;
 
     /// <summary>The command "generate"; its action gets the parsed options.</summary>
     public static Command Command(Func<GenerateOptions, int> run)
@@ -53,20 +60,40 @@ internal sealed class GenerateOptions
         var samples = CommandRunner.Int("--samples", "N", "least number of attempts per board; --budget-ms 0 with --samples 0 searches until every word is placed",
             0, int.MaxValue, defaults.Samples);
         var alphabet = CommandRunner.Text("--alphabet", "TEXT", "letters for the cells no word covers", defaults.Alphabet);
-        var format = CommandRunner.Value("--format", "text|json", "text: the grid and the word list; json: one board per line in the level-file form",
-            (string text, out string v) => (v = text) is "text" or "json", () => "text");
+        var strategy = CommandRunner.Value("--strategy", "NAME",
+            $"{StrategyNames.LongestFirst}: longest words first with bounded backtracking, for large boards; {StrategyNames.Game}: the game's own search",
+            (string text, out PlacementStrategy v) =>
+            {
+                var named = StrategyNames.Parse(text);
+                v = named ?? default;
+                return named != null;
+            }, () => defaults.Strategy);
+        var format = CommandRunner.Value("--format", "text|json|pdf|svg",
+            "text: the grid and the word list; json: one board per line in the level-file form; pdf, svg: for printing, to --out",
+            (string text, out string v) => (v = text) is "text" or "json" or "pdf" or "svg", () => "text");
+        var output = CommandRunner.Text("--out", "FILE", "pdf and svg: the file to write; each board is a puzzle page and an answer-key page");
+        var paper = CommandRunner.Value("--paper", "a4|letter", "pdf and svg: the paper size",
+            (string text, out PaperSize v) =>
+            {
+                var named = PaperSizes.Parse(text);
+                v = named ?? default;
+                return named != null;
+            }, () => defaults.Paper);
+        var title = CommandRunner.Text("--title", "TEXT", "pdf and svg: the title over the grid (default: Word Search, in Persian for Persian words)");
+        var font = CommandRunner.Text("--font", "FILE", "pdf and svg: the TrueType font (default: the game's, found as when it starts)");
         var timings = new Option<bool>("--timings") { Description = "json only: add \"elapsedMs\", the time spent making each board" };
 
         var command = new Command("generate", "Prints boards made by the game's generator.")
         {
-            rows, cols, words, count, seed, budget, samples, alphabet, format, timings, category, difficulty, level,
+            rows, cols, words, count, seed, budget, samples, alphabet, strategy, format, timings, output, paper, title, font,
+            category, difficulty, level,
         };
         command.Validators.Add(r =>
         {
             // Three ways to say what to make: a board size with a words file, a category with a
             // difficulty (the casual game's own settings), or a shipped level.
             bool Given(Option option) => r.GetResult(option) is { Implicit: false };
-            var custom = new Option[] { rows, cols, words, budget, samples, alphabet }.Where(Given).Select(o => o.Name).ToList();
+            var custom = new Option[] { rows, cols, words, budget, samples, alphabet, strategy }.Where(Given).Select(o => o.Name).ToList();
             if (Given(level))
             {
                 if (custom.Count > 0 || Given(category) || Given(difficulty) || Given(count) || Given(seed))
@@ -87,6 +114,10 @@ internal sealed class GenerateOptions
             }
             if (r.GetValue(timings) && r.GetValue(format) != "json")
                 r.AddError("--timings needs --format json");
+            // The text as given: a value that does not parse has its own error already.
+            var printing = r.GetResult(format)?.Tokens.FirstOrDefault()?.Value is "pdf" or "svg";
+            if (printing != (r.GetResult(output) != null))
+                r.AddError(printing ? "--format pdf and svg need --out FILE" : "--out needs --format pdf or svg");
         });
         command.SetAction(p => run(new GenerateOptions
         {
@@ -103,6 +134,12 @@ internal sealed class GenerateOptions
             Category = p.GetValue(category),
             Difficulty = p.GetValue(difficulty),
             Level = p.GetValue(level) is [var saveId, var number] ? (saveId, int.Parse(number, CultureInfo.InvariantCulture)) : null,
+            Strategy = p.GetValue(strategy),
+            Print = p.GetValue(format) switch { "pdf" => PrintFormat.Pdf, "svg" => PrintFormat.Svg, _ => null },
+            OutPath = p.GetValue(output),
+            Paper = p.GetValue(paper),
+            Title = p.GetValue(title),
+            FontPath = p.GetValue(font),
         }));
         return command;
     }

@@ -12,11 +12,11 @@ namespace Norq.WordSearch;
 public static class MainScene
 {
     public const string Name = "Main";
-    public const string SettingsPopupId = "settings";
-    public const string NotEnoughCoinsPopupId = "not_enough_coins";
-    public const string NotEnoughKeysPopupId = "not_enough_keys";
-    public const string RewardGrantedPopupId = "reward_ad_granted";
-    public const string NoVideoPopupId = "no_video";
+    public const string SettingsPopupId = PopupIds.Settings;
+    public const string NotEnoughCoinsPopupId = PopupIds.NotEnoughCoins;
+    public const string NotEnoughKeysPopupId = PopupIds.NotEnoughKeys;
+    public const string RewardGrantedPopupId = PopupIds.RewardAdGranted;
+    public const string NoVideoPopupId = PopupIds.NoVideo;
 
     /// <summary>The frame rate the desktop game asks for.</summary>
     public const int FrameRate = 60;

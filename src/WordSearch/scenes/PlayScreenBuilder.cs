@@ -14,6 +14,7 @@ public static class PlayScreenBuilder
     public const float GridCardSize = 1010;
     public const float WordListHeight = 400;
     public const float HintBarHeight = 220;
+    private const float GridInset = 16;
 
     public sealed record Parts(GameScreen Screen, CharacterGrid Grid, WordList WordList, SceneObject HintBar, SceneObject Loading, SceneObject GenerationFailed);
 
@@ -39,16 +40,19 @@ public static class PlayScreenBuilder
 
     private static CharacterGrid BuildGrid(SceneObject card)
     {
-        var o = Ui.Fill(card, "character_grid", 22, 22, 22, 22);
+        var o = Ui.Fill(card, "character_grid", GridInset, GridInset, GridInset, GridInset);
         var grid = o.AddComponent<CharacterGrid>();
-        grid.maxCellSize = 130;
-        grid.letterFontSize = 62;
+        // Cells as large as the card allows, up to a 6 x 6 board's; letters at 62 % of the cell, so a
+        // 12 x 12 board's are 50 units (25 pixels in the default window).
+        grid.maxCellSize = (GridCardSize - 2 * GridInset) / 6;
+        grid.letterFontSize = (int)(grid.maxCellSize * 0.62f);
         grid.letterColor = Theme.Letter;
         grid.letterHighlightedColor = Theme.LetterHighlighted;
         grid.highlightPosition = HighlighPosition.BelowLetters;
-        grid.highlightExtraSize = 6;
+        grid.highlightExtraSize = 8;
         grid.highlightColors = [.. Theme.HighlightPalette];
-        grid.highlightLetterSize = 96;
+        grid.highlightOutlineSprite = ProceduralSprites.PillOutline(64, 3);
+        grid.highlightLetterSize = grid.maxCellSize * 0.74f;
         grid.highlightLetterColor = Theme.LetterHintMarker;
         return grid;
     }
@@ -77,7 +81,7 @@ public static class PlayScreenBuilder
         var container = Ui.Place(o, "container", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 88));
         selected.selectedWordContainer = container;
         selected.selectedWordBkgImage = Ui.Panel(container, Theme.Primary, radius: 44);
-        selected.selectedWordText = Ui.Text(container, "text", "", 52, Theme.TextLight);
+        selected.selectedWordText = Ui.Text(container, "text", "", 52, Theme.LetterHighlighted);
         container.SetActive(false);
         return selected;
     }

@@ -8,7 +8,7 @@ public static class PopupBuilders
 {
     public static SettingsPopup Settings(SceneObject canvas, bool persian, Action openGiftPanel, Action openSupport)
     {
-        var (popup, card) = PopupFrame.Build<SettingsPopup>(canvas, "settings", new Vector2(880, 1540));
+        var (popup, card) = PopupFrame.Build<SettingsPopup>(canvas, PopupIds.Settings, new Vector2(880, 1540));
         PopupFrame.Title(card, "Settings", "تنظیمات");
         popup.musicToggle = SwitchRow(card, "music", -170, "Music", "موسیقی", persian);
         popup.musicVolume = VolumeSlider(popup.musicToggle, persian);
@@ -93,7 +93,7 @@ public static class PopupBuilders
     /// <summary>The first-start language choice; its texts are in both languages, since none is chosen yet.</summary>
     public static LanguageDialog Language(SceneObject canvas)
     {
-        var (popup, card) = PopupFrame.Build<LanguageDialog>(canvas, "language", new Vector2(860, 900), closeButton: false);
+        var (popup, card) = PopupFrame.Build<LanguageDialog>(canvas, PopupIds.Language, new Vector2(860, 900), closeButton: false);
         var title = Ui.Object(card, "title");
         title.RectTransform.TopBand(200, 50, 60, 60);
         Ui.Text(title, "en", "Choose your language", Theme.HeadingSize, Theme.TextDark, bottom: 100);
@@ -116,7 +116,7 @@ public static class PopupBuilders
 
     public static HighlightLetterPopup HighlightLetter(SceneObject canvas, bool persian)
     {
-        var (popup, card) = PopupFrame.Build<HighlightLetterPopup>(canvas, "choose_highlight_letter", new Vector2(960, 1080));
+        var (popup, card) = PopupFrame.Build<HighlightLetterPopup>(canvas, PopupIds.ChooseHighlightLetter, new Vector2(960, 1080));
         PopupFrame.Title(card, "Pick a letter to mark", "یک حرف را انتخاب کنید");
         var container = Ui.Fill(card, "letters", 50, 60, 50, 190);
         var grid = container.AddComponent<GridLayoutGroup>();

@@ -62,8 +62,8 @@ public sealed class AdsHandler : Behaviour
         {
             case AdsStates.Finished:
                 HideLoading();
-                SoundManager.Instance?.Play("reward");
-                PopupManager.Instance?.Show("reward_ad_granted");
+                SoundManager.Instance?.Play(SoundIds.Reward);
+                PopupManager.Instance?.Show(PopupIds.RewardAdGranted);
                 StartSequence(AdsTimer(AdsResetTimer));
                 break;
             case AdsStates.Canceled:
@@ -71,7 +71,7 @@ public sealed class AdsHandler : Behaviour
                 break;
             case AdsStates.Failed:
                 HideLoading();
-                PopupManager.Instance?.Show("no_video");
+                PopupManager.Instance?.Show(PopupIds.NoVideo);
                 break;
         }
     }
@@ -83,7 +83,7 @@ public sealed class AdsHandler : Behaviour
     {
         if (!CanShowAds)
         {
-            PopupManager.Instance?.Show("no_video");
+            PopupManager.Instance?.Show(PopupIds.NoVideo);
             return;
         }
         LoadingProgress?.SetActive(true);
@@ -113,7 +113,7 @@ public sealed class AdsHandler : Behaviour
         if (Host.Preferences.GetInt(LanguageChecker.LangSetKey) == 0)
             yield return Wait.Until(() => Host.Preferences.GetInt(LanguageChecker.LangSetKey) != 0);
         yield return Wait.Seconds(secs);
-        PopupManager.Instance?.Show("tutorial");
+        PopupManager.Instance?.Show(PopupIds.Tutorial);
     }
 
     public void GiftCodeShow() => GiftCoinPopup?.SetActive(true);

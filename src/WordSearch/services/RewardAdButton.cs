@@ -23,7 +23,7 @@ public sealed class RewardAdButton : Behaviour
     public void OnRewardAdGranted()
     {
         GameManager.Instance?.GiveCoins(coinsToReward);
-        Norq.PopupManager.Instance?.Show("reward_ad_granted");
+        Norq.PopupManager.Instance?.Show(PopupIds.RewardAdGranted);
     }
 
     private static void OnClick()

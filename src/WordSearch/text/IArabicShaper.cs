@@ -6,7 +6,4 @@ public interface IArabicShaper
     // the Arabic-Indic digits U+0660-U+0669. A text without right-to-left letters comes back
     // unchanged.
     string Shape(string text, bool showDiacritics, bool hinduDigits);
-
-    // The form the play screen and menus use: diacritics dropped, Arabic-Indic digits.
-    string Shape(string text) => Shape(text, showDiacritics: false, hinduDigits: true);
 }

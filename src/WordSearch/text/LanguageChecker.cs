@@ -1,3 +1,5 @@
+using Norq.WordSearch;
+
 using Norq.Engine;
 
 /// <summary>
@@ -11,7 +13,7 @@ public sealed class LanguageChecker : Behaviour
     public const string LangSetKey = "LangSet";
     public const string EnglishValue = "English";
     public const string PersianValue = "Persian";
-    public const string LanguagePopupId = "language";
+    public const string LanguagePopupId = PopupIds.Language;
 
     /// <summary>The checker of the loaded main scene; null before it is created and after it is destroyed.</summary>
     public static LanguageChecker? Instance;

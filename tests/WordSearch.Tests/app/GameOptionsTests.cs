@@ -56,5 +56,19 @@ public sealed class GameOptionsTests
             Assert.Equal(!opens, scene.Host.Log.Contains("No category has the save id t_nothing"));
             Assert.Null(scene.Host.Scenes.ActiveScene.Roots.FirstOrDefault(r => r.Name == "direct_game_starter"));
         }
+
+        [Fact]
+        public void AStartThatFailsIsTriedOnce()
+        {
+            var content = new ContentFixture(_content.Path);
+            // A level whose rows do not match its letters.
+            content.Write("en/levels/animals/level_002.json", "{\"rows\":5,\"cols\":3,\"boardCharacters\":[[\"A\",\"B\",\"C\"]]}");
+            using var scene = new GameScene(_data.Path, content);
+            DirectGameStarter.Schedule(scene.Host, new GameOptions(false, "t_animals", 1));
+            scene.Host.Advance(1);
+
+            Assert.Equal("main", scene.Screens.CurrentScreenId);
+            Assert.Single(scene.Host.Log.Entries, e => e.Message.Contains("holds a board that cannot be played: it has 5 rows"));
+        }
     }
 }

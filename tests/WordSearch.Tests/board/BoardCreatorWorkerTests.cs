@@ -8,7 +8,8 @@ public sealed class BoardCreatorWorkerTests
     private const string Alphabet = "abcdefghijklmnopqrstuvwxyz";
 
     /// <summary>Runs a request to its end on the test thread.</summary>
-    private static BoardCreatorWorker Generate(int rows, int cols, List<string> words, long budgetMs = 0, int samples = 50, int seed = 1, string alphabet = Alphabet)
+    internal static BoardCreatorWorker Generate(int rows, int cols, List<string> words, long budgetMs = 0, int samples = 50, int seed = 1,
+        string alphabet = Alphabet, PlacementStrategy strategy = PlacementStrategy.Game)
     {
         var worker = new BoardCreatorWorker
         {
@@ -21,6 +22,7 @@ public sealed class BoardCreatorWorkerTests
                 algoTimeoutInMilliseconds = budgetMs,
                 numSamplesToGenerate = samples,
                 random = new Random(seed),
+                placementStrategy = strategy,
             },
         };
         worker.Run();

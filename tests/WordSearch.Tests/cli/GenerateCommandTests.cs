@@ -116,6 +116,60 @@ public sealed class GenerateCommandTests : IDisposable
         Assert.Contains("board 1 holds 1 of 2 words", error);
     }
 
+    [Fact]
+    public void WordFilesGetTheSearchForLargeBoardsUnlessTheGamesIsAskedFor()
+    {
+        // One attempt each: the longest-first search fills a 30 x 30 board with 100 words at once,
+        // the game's single pass stops at the first word without room.
+        var words = WordsFile(string.Join("\n", TestWords.Pick(100, 10, 5)));
+        string[] args = ["--rows", "30", "--cols", "30", "--words", words, "--budget-ms", "0", "--samples", "1", "--seed", "3", "--format", "json"];
+
+        var (code, output, error) = Run(args);
+        Assert.Equal((0, ""), (code, error));
+        Assert.Equal(100, ParseBoard(output.TrimEnd('\n')).words.Count);
+
+        var (gameCode, gameOutput, gameError) = Run([.. args, "--strategy", "game"]);
+        Assert.Equal(0, gameCode);
+        Assert.Contains("board 1 holds", gameError);
+        Assert.True(ParseBoard(gameOutput.TrimEnd('\n')).words.Count < 100);
+    }
+
+    [SkippableTheory]
+    [InlineData("pdf", "letter")]
+    [InlineData("svg", "a4")]
+    public void PrintFormatsWriteEveryBoardToTheFile(string format, string paper)
+    {
+        _ = Print.PuzzlePrinterTests.SystemFont();
+        var words = WordsFile("giraffe\npenguin\nlemon\ncat\n");
+        var path = Path.Combine(_folder, "puzzles." + format);
+        var (code, output, error) = Run("--rows", "10", "--cols", "10", "--words", words, "--count", "3", "--seed", "5",
+            "--format", format, "--out", path, "--paper", paper, "--title", "Zoo");
+
+        Assert.Equal((0, "", ""), (code, output, error));
+        if (format == "pdf")
+        {
+            using var pdf = UglyToad.PdfPig.PdfDocument.Open(path);
+            Assert.Equal(6, pdf.NumberOfPages);
+            Assert.Equal(612, pdf.GetPage(1).Width, 0.5);
+            Assert.All(pdf.GetPages(), page => Assert.StartsWith("Zoo", page.Text));
+        }
+        else
+        {
+            Assert.Equal(6, System.Xml.Linq.XDocument.Load(path).Root!.Elements().Count(e => e.Name.LocalName == "g"));
+        }
+    }
+
+    [Fact]
+    public void AnUnusableFontIsReportedBeforeAnyBoardIsMade()
+    {
+        var words = WordsFile("cat\n");
+        var (code, _, error) = Run("--rows", "5", "--cols", "5", "--words", words, "--format", "pdf", "--out", Path.Combine(_folder, "p.pdf"),
+            "--font", Path.Combine(_folder, "missing.ttf"));
+        Assert.Equal(2, code);
+        Assert.Contains("missing.ttf cannot be used", error);
+        Assert.False(File.Exists(Path.Combine(_folder, "p.pdf")));
+    }
+
     public static TheoryData<string[], string> BadArguments => new()
     {
         { [], "--rows, --cols and --words are required (or --category and --difficulty, or --level)" },
@@ -136,6 +190,10 @@ public sealed class GenerateCommandTests : IDisposable
         { ["--rows", "5", "--cols", "5", "--words", "w", "--format", "xml"], "invalid value 'xml' for --format" },
         { ["--rows", "5", "--cols", "5", "--words", "w", "--alphabet", ""], "invalid value '' for --alphabet" },
         { ["--rows", "5", "--cols", "5", "--words", "w", "--timings"], "--timings needs --format json" },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--strategy", "fast"], "invalid value 'fast' for --strategy" },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--format", "pdf"], "--format pdf and svg need --out FILE" },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--out", "p.pdf"], "--out needs --format pdf or svg" },
+        { ["--rows", "5", "--cols", "5", "--words", "w", "--format", "svg", "--out", "p.svg", "--paper", "b5"], "invalid value 'b5' for --paper" },
         { ["--rows", "5", "--cols", "5", "--words", "w", "--rows", "6"], "Option '--rows' expects a single argument but 2 were provided." },
         { ["--rows", "5", "--cols", "5", "--words"], "Required argument missing for option: '--words'." },
         { ["--rows", "5", "--cols", "5", "--words", "w", "--colour"], "Unrecognized command or argument '--colour'." },

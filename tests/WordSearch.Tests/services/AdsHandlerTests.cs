@@ -190,6 +190,10 @@ public sealed class AdsHandlerTests : HeadlessTest
     public void AVideoSeenFinishedTwiceStartsTwoTimersAndOpensThePopupOnce()
     {
         var scene = new ServicesScene(Host);
+        // The networks' first loads report "loaded" (which writes the outcome) from their threads: let them in first.
+        scene.WaitForLoads();
+        scene.Settle();
+        Host.Step();
         scene.Controller.RewardStatus = AdsStates.Finished;
         Host.Step();
         scene.Controller.RewardStatus = AdsStates.Finished;

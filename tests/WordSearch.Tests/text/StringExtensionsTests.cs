@@ -54,7 +54,7 @@ public sealed class StringExtensionsTests
     {
         Assert.All(text.ToPersian(true), c => Assert.False(c is >= '0' and <= '9' or >= '\u0660' and <= '\u0669', $"U+{(int)c:X4}"));
         Assert.DoesNotContain(text.ToPersian(false), c => c is >= '\u06F0' and <= '\u06F9');
-        Assert.All(Norq.WordSearch.MenuText.Shape(text), c => Assert.False(c is >= '0' and <= '9' or >= '\u0660' and <= '\u0669', $"U+{(int)c:X4}"));
+        Assert.All(ArabicShaper.ForDisplay(text), c => Assert.False(c is >= '0' and <= '9' or >= '\u0660' and <= '\u0669', $"U+{(int)c:X4}"));
     }
 
     [Theory]

@@ -117,8 +117,8 @@ public sealed class GameContent
 
     private static DifficultyInfo ReadDifficulty(Reader r) => new()
     {
-        boardRowSize = r.PositiveInt("boardRowSize"),
-        boardColumnSize = r.PositiveInt("boardColumnSize"),
+        boardRowSize = r.BoardSide("boardRowSize"),
+        boardColumnSize = r.BoardSide("boardColumnSize"),
         maxWords = r.PositiveInt("maxWords"),
         maxWordLength = r.PositiveInt("maxWordLength"),
     };
@@ -249,6 +249,12 @@ public sealed class GameContent
         {
             var number = Int(name);
             return number > 0 ? number : throw Problem($"the member \"{name}\" must be at least 1, not {number}");
+        }
+
+        public int BoardSide(string name)
+        {
+            var number = PositiveInt(name);
+            return number <= Board.MaxSide ? number : throw Problem($"the member \"{name}\" is {number}; a board has at most {Board.MaxSide} rows and columns");
         }
 
         public bool Bool(string name) => Member(name, JsonValueKind.True, "true or false").GetBoolean();

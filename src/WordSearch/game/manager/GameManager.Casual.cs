@@ -109,12 +109,13 @@ public sealed partial class GameManager
     /// <summary>Buys the category with keys or coins by its lock type; false (and the "not enough" popup) when short.</summary>
     public bool UnlockCategory(CategoryInfo categoryInfo)
     {
+        using var change = ChangeProgress();
         switch (categoryInfo.lockType)
         {
             case CategoryInfo.LockType.Keys:
                 if (Keys < categoryInfo.unlockAmount)
                 {
-                    ShowPopup("not_enough_keys");
+                    ShowPopup(PopupIds.NotEnoughKeys);
                     return false;
                 }
                 Keys -= categoryInfo.unlockAmount;
@@ -122,7 +123,7 @@ public sealed partial class GameManager
             case CategoryInfo.LockType.Coins:
                 if (Coins < categoryInfo.unlockAmount)
                 {
-                    ShowPopup("not_enough_coins");
+                    ShowPopup(PopupIds.NotEnoughCoins);
                     return false;
                 }
                 Coins -= categoryInfo.unlockAmount;

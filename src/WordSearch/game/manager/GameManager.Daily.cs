@@ -70,7 +70,7 @@ public sealed partial class GameManager
             Coins = AddSaturated(Coins, coins);
             SaveManager.Instance?.Save(this);
         }
-        ShowPopup("level_completed", [true, coins, 0, true], OnLevelCompletedPopupClosed);
-        PlaySound("level-complete");
+        ShowPopup(PopupIds.LevelCompleted, [true, coins, 0, true], OnLevelCompletedPopupClosed);
+        PlaySound(SoundIds.LevelComplete);
     }
 }

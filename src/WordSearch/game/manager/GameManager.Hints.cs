@@ -15,16 +15,18 @@ public sealed partial class GameManager
         if (candidates.Count == 0) return;
         if (Coins < coinCostWordHint)
         {
-            ShowPopup("not_enough_coins");
+            ShowPopup(PopupIds.NotEnoughCoins);
             return;
         }
         var word = candidates[Host.Rng.Range(0, candidates.Count)];
+        // The word may complete the board: its reward and the charge reach the disk together.
+        using var change = ChangeProgress();
         // Told first: the word may be the last one, and the finished board must count the hint.
         RaiseHintUsed();
         OnWordSelected(word);
         GridShowWordHint(word);
         Coins -= coinCostWordHint;
-        PlaySound("hint-used");
+        PlaySound(SoundIds.HintUsed);
     }
 
     /// <summary>Opens the letter chooser; nothing is charged until a letter comes back.</summary>
@@ -34,10 +36,10 @@ public sealed partial class GameManager
         if (board == null) return;
         if (Coins < coinCostLetterHint)
         {
-            ShowPopup("not_enough_coins");
+            ShowPopup(PopupIds.NotEnoughCoins);
             return;
         }
-        ShowPopup("choose_highlight_letter", [board], OnChooseHighlightLetterPopupClosed);
+        ShowPopup(PopupIds.ChooseHighlightLetter, [board], OnChooseHighlightLetterPopupClosed);
     }
 
     /// <summary>outData[0] is the chosen letter (a char): mark it on the grid and charge the letter-hint price.</summary>
@@ -53,14 +55,15 @@ public sealed partial class GameManager
         // The balance is tested again: it may have changed while the chooser was open.
         if (Coins < coinCostLetterHint)
         {
-            ShowPopup("not_enough_coins");
+            ShowPopup(PopupIds.NotEnoughCoins);
             return;
         }
+        using var change = ChangeProgress();
         board.letterHintsUsed.Add(letter);
         GridShowLetterHint(letter);
         Coins -= coinCostLetterHint;
         RaiseHintUsed();
-        PlaySound("hint-used");
+        PlaySound(SoundIds.HintUsed);
     }
 
     /// <summary>Uncovers letters in the word list; charged only when something was uncovered.</summary>
@@ -70,15 +73,16 @@ public sealed partial class GameManager
         if (board == null) return;
         if (Coins < coinCostRevealHint)
         {
-            ShowPopup("not_enough_coins");
+            ShowPopup(PopupIds.NotEnoughCoins);
             return;
         }
         if (ListRevealLetter(board))
         {
+            using var change = ChangeProgress();
             Coins -= coinCostRevealHint;
             RaiseHintUsed();
         }
-        PlaySound("hint-used");
+        PlaySound(SoundIds.HintUsed);
     }
 
     /// <summary>Pays coins (a video, a gift) and plays "reward"; the balance saturates at
@@ -86,16 +90,16 @@ public sealed partial class GameManager
     public void GiveCoins(int amount)
     {
         if (!IsPayable(amount, "coins")) return;
-        Coins = AddSaturated(Coins, amount);
-        PlaySound("reward");
+        using (ChangeProgress()) Coins = AddSaturated(Coins, amount);
+        PlaySound(SoundIds.Reward);
     }
 
     /// <summary>Pays keys; as <see cref="GiveCoins"/>.</summary>
     public void GiveKeys(int amount)
     {
         if (!IsPayable(amount, "keys")) return;
-        Keys = AddSaturated(Keys, amount);
-        PlaySound("reward");
+        using (ChangeProgress()) Keys = AddSaturated(Keys, amount);
+        PlaySound(SoundIds.Reward);
     }
 
     /// <summary>The sum, held to the 32-bit range instead of wrapping around.</summary>

@@ -53,7 +53,8 @@ public sealed partial class GameManager
     internal void SetBoardInProgress(Board board, CategoryInfo categoryInfo, int levelIndex) =>
         BoardsInProgress[GetSaveKey(categoryInfo, levelIndex)] = board;
 
-    /// <summary>A fresh board from a level file's text; null (logged) when the text is not a JSON object.</summary>
+    /// <summary>A fresh board from a level file's text; null (logged) when the text is not a JSON
+    /// object or the board cannot be played (<see cref="Board.ShapeProblem"/>).</summary>
     internal Board? LoadLevelFile(string levelFile)
     {
         if (!JsonValue.TryParse(levelFile, out var root, out var error) || !root.IsObject)
@@ -63,13 +64,19 @@ public sealed partial class GameManager
         }
         var board = new Board();
         board.FromJson(root);
+        if (board.ShapeProblem() is { } problem)
+        {
+            Host.Log.Error("[GameManager] A level file holds a board that cannot be played: " + problem);
+            return null;
+        }
         return board;
     }
 
     /// <summary>
     /// The last word of the active board was found: record progress, pay what is due, open the
     /// "level_completed" popup and play "level-complete". A level pays coins only on its first
-    /// completion, and keys only until the category's last level has been completed once.
+    /// completion, and keys only until the category's last level has been completed once. All of it
+    /// is on disk when this returns (or when the hint that found the last word returns).
     /// </summary>
     internal void BoardCompleted()
     {
@@ -81,6 +88,7 @@ public sealed partial class GameManager
         }
         var c = ActiveCategoryInfo;
         if (c == null) return;
+        using var change = ChangeProgress();
         var i = ActiveLevelIndex;
         var n = c.levelFiles.Count;
         BoardsInProgress.Remove(GetSaveKey(c, i));
@@ -113,11 +121,11 @@ public sealed partial class GameManager
             keysShown = keysEarned;
         }
         IsFirstLunch = false;
-        prefs.SetInt(LevelCompletedKey(c, i), 1);
-        if (i == n - 1) prefs.SetInt(CategoryCompletedKey(c), 1);
+        SetProgressFlag(LevelCompletedKey(c, i), 1);
+        if (i == n - 1) SetProgressFlag(CategoryCompletedKey(c), 1);
 
-        ShowPopup("level_completed", [progress, coinsShown, keysShown, i >= n - 1], OnLevelCompletedPopupClosed);
-        PlaySound("level-complete");
+        ShowPopup(PopupIds.LevelCompleted, [progress, coinsShown, keysShown, i >= n - 1], OnLevelCompletedPopupClosed);
+        PlaySound(SoundIds.LevelComplete);
     }
 
     /// <summary>
@@ -137,13 +145,13 @@ public sealed partial class GameManager
     {
         if (cancelled)
         {
-            if (CurrentScreenId() == "game") ScreenBack();
+            if (CurrentScreenId() == ScreenIds.Game) ScreenBack();
             return;
         }
         if (ActiveCategoryInfo == null) return;
         if (ActiveGameMode == GameMode.Daily)
         {
-            if (CurrentScreenId() == "game") ScreenBack();
+            if (CurrentScreenId() == ScreenIds.Game) ScreenBack();
         }
         else if (ActiveGameMode == GameMode.Progress) StartLevel(ActiveCategoryInfo, ActiveLevelIndex + 1);
         else StartCasual(ActiveCategoryInfo, ActiveDifficultyIndex);

@@ -33,6 +33,14 @@ public sealed partial class GameManager
         };
     }
 
+    /// <summary>
+    /// The state from the "game_manager" file by the reading rules of the file (a value of the wrong
+    /// kind reads as 0, "" or empty). Values that were there but not readable are logged and a copy
+    /// of the file is kept before it is saved over. A saved board that cannot be played (its size or
+    /// shape, see <see cref="Board.ShapeProblem"/>) is dropped the same way, and one whose words are
+    /// all found is recorded as completed: a level up to it counts as completed (its reward is still
+    /// paid when it is played to the end), and the board is no longer in progress.
+    /// </summary>
     public override void LoadSaveData(bool exists, JsonValue saveData)
     {
         if (!exists)
@@ -42,14 +50,60 @@ public sealed partial class GameManager
             IsFirstLunch = true;
             return;
         }
-        foreach (var element in saveData["saved_boards"].Elements()) SavedBoards[element["key"].AsString()] = element["board"];
-        foreach (var element in saveData["last_completed_levels"].Elements()) LastCompletedLevels[element["key"].AsString()] = element["index"].AsInt();
-        foreach (var element in saveData["unlocked_categories"].Elements()) UnlockedCategories.Add(element.AsString());
-        Coins = saveData["coins"].AsInt();
-        Keys = saveData["keys"].AsInt();
-        NumLevelsTillAd = saveData["num_levels_till_ad"].AsInt();
+        var read = new JsonProblems();
+        var finished = new List<string>();
+        var i = 0;
+        foreach (var element in read.Array(saveData["saved_boards"], "saved_boards"))
+        {
+            var where = $"saved_boards[{i++}]";
+            var key = read.String(element["key"], where + ".key");
+            var node = element["board"];
+            var board = new Board();
+            board.FromJson(node, read, where + ".board");
+            if (board.ShapeProblem() is { } problem) read.Add($"{where} ({key}) cannot be played: {problem}; it is dropped");
+            else if (AllWordsFound(board)) finished.Add(key);
+            else SavedBoards[key] = node;
+        }
+        i = 0;
+        foreach (var element in read.Array(saveData["last_completed_levels"], "last_completed_levels"))
+        {
+            var where = $"last_completed_levels[{i++}]";
+            LastCompletedLevels[read.String(element["key"], where + ".key")] = read.Int(element["index"], where + ".index");
+        }
+        foreach (var key in finished) RecordFoundBoardAsCompleted(key);
+        i = 0;
+        foreach (var element in read.Array(saveData["unlocked_categories"], "unlocked_categories"))
+            UnlockedCategories.Add(read.String(element, $"unlocked_categories[{i++}]"));
+        Coins = read.Int(saveData["coins"], "coins");
+        Keys = read.Int(saveData["keys"], "keys");
+        NumLevelsTillAd = read.Int(saveData["num_levels_till_ad"], "num_levels_till_ad");
         // Static, so a previous scene's value must not carry over.
         IsFirstLunch = false;
+        if (read.Any) ReportUnreadable(read);
+    }
+
+    private void ReportUnreadable(JsonProblems read)
+    {
+        const int Shown = 10;
+        var log = Host.Log;
+        foreach (var problem in read.Items.Take(Shown)) log.Error("[GameManager] In the save file, " + problem + ".");
+        if (read.Items.Count > Shown) log.Error($"[GameManager] In the save file, {read.Items.Count - Shown} more values could not be read.");
+        SaveManager.Instance?.KeepCopy(SaveId, $"{read.Items.Count} of them, such as {read.Items[0]}");
+    }
+
+    private static bool AllWordsFound(Board board) => board.words.Count > 0 && IsComplete(board);
+
+    /// <summary>A board in progress under <paramref name="key"/> ("saveId_index") has every word found
+    /// but was never recorded as completed (it was finished while another game was being set up).</summary>
+    private void RecordFoundBoardAsCompleted(string key)
+    {
+        var at = key.LastIndexOf('_');
+        if (at > 0 && int.TryParse(key.AsSpan(at + 1), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var index) && index >= 0)
+        {
+            var saveId = key[..at];
+            if (!LastCompletedLevels.TryGetValue(saveId, out var last) || last < index) LastCompletedLevels[saveId] = index;
+        }
+        Host.Log.Warning($"[GameManager] The saved board {key} had every word found but was not recorded as completed; it is now.");
     }
 
     private static Dictionary<string, object?> SavedBoard(string key, object board) => new() { ["key"] = key, ["board"] = board };

@@ -107,6 +107,14 @@ public sealed partial class GameManager : SaveableManager<GameManager>
         UnlockedCategories = new(StringComparer.Ordinal);
         InitializeViews();
         InitSave();
+        SettleProgressJournal();
+        if (SaveManager.Instance is { } saves) saves.Written += OnSaveWritten;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (SaveManager.Instance is { } saves) saves.Written -= OnSaveWritten;
     }
 
     /// <summary>"{saveId}_{levelIndex}"; the casual board of a category uses level index -1.</summary>
@@ -134,7 +142,7 @@ public sealed partial class GameManager : SaveableManager<GameManager>
     internal void ShowGameScreen()
     {
         NumLevelsTillAd++;
-        ShowScreen("game");
+        ShowScreen(ScreenIds.Game);
         if (Host.Preferences.GetInt("TutorialStep") != 4) ShowTutorial(0.3f);
     }
 

@@ -11,7 +11,7 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class PlayRecords : SaveableManager<PlayRecords>
 {
-    public const string PlayScreenId = "game";
+    public const string PlayScreenId = ScreenIds.Game;
 
     private readonly Dictionary<string, RecordGroup> _groups = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BoardProgress> _boards = new(StringComparer.Ordinal);
@@ -23,19 +23,19 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
     /// <summary>Stars of the last board completed: 3 without a hint, 2 with one, 1 otherwise; 0 before any.</summary>
     public int LastStars { get; private set; }
 
-    /// <summary>Seconds played on the active board; its final time once it is finished; 0 when there is none.</summary>
-    public double ActiveSeconds => _game?.ActiveBoardKey is not { } key ? 0
-        : _boards.TryGetValue(key, out var b) ? b.Seconds
-        : key == _lastFinished.Key ? _lastFinished.Seconds : 0;
+    // The board on the play screen, set when it is shown: its key and its entry in _boards (null
+    // once it is finished), so that a frame needs no lookup.
+    private string? _activeKey;
+    private BoardProgress? _active;
+    private double _finishedSeconds;
 
-    /// <summary>The board last finished and its time, so the play screen and the completed popup can show it.</summary>
-    private (string? Key, double Seconds) _lastFinished;
+    /// <summary>Seconds played on the board on the play screen, its final time once it is finished; 0 while none is shown.</summary>
+    public double ActiveSeconds => _game is { ActiveGameState: GameManager.GameState.BoardActive } && _activeKey != null
+        ? _active?.Seconds ?? _finishedSeconds
+        : 0;
 
-    /// <summary>Seconds of the board last finished in this run.</summary>
-    public double LastSeconds => _lastFinished.Seconds;
-
-    /// <summary>Hints paid for on the active board.</summary>
-    public int ActiveHints => _game?.ActiveBoardKey is { } key && _boards.TryGetValue(key, out var b) ? b.Hints : 0;
+    /// <summary>Seconds of the board last finished.</summary>
+    public double LastSeconds => _finishedSeconds;
 
     protected override void Awake()
     {
@@ -71,10 +71,9 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
 
     protected override void Update()
     {
-        if (_game == null || _game.ActiveGameState != GameManager.GameState.BoardActive || _game.ActiveBoardKey is not { } key || Host.Paused) return;
+        if (_active == null || _game is not { ActiveGameState: GameManager.GameState.BoardActive } || Host.Paused) return;
         if (ScreenManager.Instance?.CurrentScreenId != PlayScreenId || PopupManager.Instance is { activePopups.Count: > 0 }) return;
-        if (_game.ActiveBoard is { } board && board.words.TrueForAll(board.foundWords.Contains)) return;
-        Progress(key).Seconds += Host.Time.DeltaTime;
+        _active.Seconds += Host.Time.DeltaTime;
     }
 
     /// <summary>The records of a category's levels.</summary>
@@ -96,7 +95,7 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
         _groups.Clear();
         _boards.Clear();
         _stars.Clear();
-        LastStars = 0;
+        (_activeKey, _active, _finishedSeconds, LastStars) = (null, null, 0, 0);
         SaveManager.Instance?.Save(this);
     }
 
@@ -110,9 +109,11 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
     private void OnBoardShown(bool resumed)
     {
         if (_game?.ActiveBoardKey is not { } key) return;
+        _activeKey = key;
+        _finishedSeconds = 0;
         if (!resumed) _boards[key] = new BoardProgress();
-        else if (_game.ActiveBoard is not { } board || !board.words.TrueForAll(board.foundWords.Contains)) Progress(key);
-        if (!resumed && key == _lastFinished.Key) _lastFinished = default;
+        // A finished board shown again (the daily already solved) has no time running.
+        _active = _game.ActiveBoard is { } board && board.words.TrueForAll(board.foundWords.Contains) ? null : Progress(key);
     }
 
     private void OnWordFound(string word)
@@ -122,21 +123,21 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
 
     private void OnHintUsed()
     {
-        if (_game?.ActiveBoardKey is not { } key) return;
-        Progress(key).Hints++;
+        if (_active == null) return;
+        _active.Hints++;
         if (ActiveGroup() is { } group) group.HintsUsed++;
     }
 
     private void OnBoardFinished()
     {
-        if (_game?.ActiveBoardKey is not { } key || ActiveGroup() is not { } group) return;
-        var board = Progress(key);
+        if (_activeKey is not { } key || _active is not { } board || ActiveGroup() is not { } group) return;
         _boards.Remove(key);
+        _active = null;
+        _finishedSeconds = board.Seconds;
         group.Completed++;
         group.AddTime((int)Math.Round(board.Seconds));
-        _lastFinished = (key, board.Seconds);
         LastStars = StarsFor(board.Hints);
-        if (_game.ActiveGameMode == GameManager.GameMode.Progress)
+        if (_game?.ActiveGameMode == GameManager.GameMode.Progress)
             _stars[key] = Math.Max(LastStars, _stars.GetValueOrDefault(key));
         SaveManager.Instance?.Save(this);
     }

@@ -101,26 +101,98 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
     /// <summary>Writes one object's file; a failure is logged and leaves the earlier file as it was.</summary>
     public void Save(ISaveable saveable)
     {
+        if (SaveText(saveable) is { } text) Write(saveable, text);
+    }
+
+    /// <summary>Raised on the main thread after an object's file was written whole.</summary>
+    public event Action<ISaveable>? Written;
+
+    /// <summary>The text <see cref="Save(ISaveable)"/> would write now (scrambled when that is on), or
+    /// null when the object is not to be saved or its state cannot be written (logged).</summary>
+    public string? SaveText(ISaveable saveable)
+    {
         string saveId = "";
         try
         {
-            if (!saveable.ShouldSave) return;
+            if (!saveable.ShouldSave) return null;
             saveId = saveable.SaveId;
             if (_unsafeToWrite.Contains(saveId))
             {
-                Host.Log.Error($"[SaveManager] Not saving {saveId}: its unreadable save file could not be moved aside and is kept as it is.");
-                return;
+                Host.Log.Error($"[SaveManager] Not saving {saveId}: its save file could not be set aside or copied and is kept as it is.");
+                return null;
             }
-            Directory.CreateDirectory(SaveFolderPath);
             var text = Utilities.ConvertToJsonString(saveable.Save(), false);
-            if (enableEncryption) text = Utilities.EncryptDecrypt(text, Key);
+            return enableEncryption ? Utilities.EncryptDecrypt(text, Key) : text;
+        }
+        catch (Exception e)
+        {
+            LogSaveFailure(saveId, e);
+            return null;
+        }
+    }
+
+    /// <summary>Replaces the object's file with <paramref name="text"/> (from <see cref="SaveText"/>);
+    /// false, logged, when it could not be written, and the earlier file is left as it was.</summary>
+    public bool Write(ISaveable saveable, string text)
+    {
+        var saveId = saveable.SaveId;
+        try
+        {
+            Directory.CreateDirectory(SaveFolderPath);
             AtomicFile.WriteAllText(GetSaveFilePath(saveId), text);
         }
         catch (Exception e)
         {
-            Host.Log.Error("An exception occured while saving " + saveId);
-            Host.Log.Error(e.ToString());
+            LogSaveFailure(saveId, e);
+            return false;
         }
+        Written?.Invoke(saveable);
+        return true;
+    }
+
+    /// <summary>A short fingerprint of a save text (SHA-256 of its UTF-8 form, hexadecimal): equal to
+    /// <see cref="FileDigest"/> of the file once the text is written.</summary>
+    public static string Digest(string text) =>
+        Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
+
+    /// <summary>The fingerprint of the object's file as it is on disk; null when there is none or it cannot be read.</summary>
+    public string? FileDigest(string saveId)
+    {
+        try
+        {
+            var path = GetSaveFilePath(saveId);
+            return File.Exists(path) ? Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path))) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The object's file was read, but some values in it were not readable (<paramref name="problem"/>)
+    /// and read by the forgiving rules: keeps a copy of the file as it is, "name.json.corrupt-...",
+    /// before any save writes over it. If no copy can be made, the object is not saved in this run.
+    /// </summary>
+    public void KeepCopy(string saveId, string problem)
+    {
+        var path = GetSaveFilePath(saveId);
+        try
+        {
+            var copy = AtomicFile.CopyAside(path);
+            Host.Log.Error($"[SaveManager] The save file {path} holds values that could not be read ({problem}); a copy is kept as {copy}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _unsafeToWrite.Add(saveId);
+            Host.Log.Error($"[SaveManager] The save file {path} holds values that could not be read ({problem}) and no copy could be kept ({e.Message}); {saveId} will not be saved in this run.");
+        }
+    }
+
+    private void LogSaveFailure(string saveId, Exception e)
+    {
+        Host.Log.Error("An exception occured while saving " + saveId);
+        Host.Log.Error(e.ToString());
     }
 
     public JsonValue? LoadSave(ISaveable saveable) => LoadSave(saveable.SaveId);

@@ -12,7 +12,7 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class CategorySelectedPopup : Popup
 {
-    public const string PopupId = "category_selected";
+    public const string PopupId = PopupIds.CategorySelected;
     public const string CasualNewGame = "casual_newgame";
     public const string CasualContinue = "casual_continue";
     public const string ProgressPlay = "progress_play";
@@ -117,17 +117,17 @@ public sealed class CategorySelectedPopup : Popup
             Host.Log.Error("[CategorySelectedPopup] Expected [category, bool, bool] as in-data.");
             return;
         }
-        if (categoryNameText != null) categoryNameText.Text = MenuText.Shape(c.displayName);
+        if (categoryNameText != null) categoryNameText.Text = ArabicShaper.ForDisplay(c.displayName);
         if (categoryIconImage != null) categoryIconImage.Sprite = c.icon;
         SetStep(selectModeContainer, 1);
         SetStep(selectDifficultyContainer, 0);
         var persian = MenuText.IsPersian();
         if (casualPlayButtonText != null)
-            casualPlayButtonText.Text = persian ? MenuText.Shape(hasSaved ? NewGameFa : StartGameFa) : hasSaved ? NewGameEn : StartGameEn;
+            casualPlayButtonText.Text = persian ? ArabicShaper.ForDisplay(hasSaved ? NewGameFa : StartGameFa) : hasSaved ? NewGameEn : StartGameEn;
         SetUsable(casualContinueButton, hasSaved);
         SetUsable(progressPlayButton, !allComplete);
         // The popup is reused: a category with levels left must not keep the last one's message.
-        if (progressMessageText != null) progressMessageText.Text = !allComplete ? "" : persian ? MenuText.Shape(LevelsFinished) : LevelsFinishedEn;
+        if (progressMessageText != null) progressMessageText.Text = !allComplete ? "" : persian ? ArabicShaper.ForDisplay(LevelsFinished) : LevelsFinishedEn;
     }
 
     /// <summary>Bound to the casual button: cross-fades to the difficulty choice.</summary>

@@ -125,7 +125,7 @@ public sealed class DailyPopup : Popup
     private static void SetText(Label? label, string text, bool persian)
     {
         if (label == null) return;
-        label.Text = persian ? MenuText.Shape(text) : text;
+        label.Text = persian ? ArabicShaper.ForDisplay(text) : text;
         if (!persian && MenuText.EnglishFont() is { } font) label.Font = font;
     }
 }

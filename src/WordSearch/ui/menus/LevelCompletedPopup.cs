@@ -12,7 +12,7 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class LevelCompletedPopup : Popup
 {
-    public const string PopupId = "level_completed";
+    public const string PopupId = PopupIds.LevelCompleted;
     public const string HasRatedKey = "HasRated";
     public const string CompletedLevelsKey = "CompletedLevels";
 
@@ -96,7 +96,7 @@ public sealed class LevelCompletedPopup : Popup
         var persian = MenuText.IsPersian();
         var time = RecordText.Duration((int)Math.Round(records.LastSeconds), persian);
         var stars = withStars ? "   " + LevelListItem.StarsLine(records.LastStars, persian) : "";
-        recordText.Text = persian ? stars.TrimStart() + (stars.Length > 0 ? "   " : "") + MenuText.Shape("زمان " + time) : "Time " + time + stars;
+        recordText.Text = persian ? stars.TrimStart() + (stars.Length > 0 ? "   " : "") + ArabicShaper.ForDisplay("زمان " + time) : "Time " + time + stars;
         if (!persian && MenuText.EnglishFont() is { } font) recordText.Font = font;
     }
 

@@ -54,7 +54,7 @@ public sealed class LevelListItem : RecyclableListItem<int>
     public static string LevelLabel(int levelIndex, bool persian)
     {
         var k = (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
-        return persian ? MenuText.Shape(LevelWordFa + " " + k) : LevelWordEn + " " + k;
+        return persian ? ArabicShaper.ForDisplay(LevelWordFa + " " + k) : LevelWordEn + " " + k;
     }
 
     public override void Setup(int data)

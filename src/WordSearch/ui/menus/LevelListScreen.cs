@@ -9,7 +9,7 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class LevelListScreen : Screen
 {
-    public const string ScreenId = "levels";
+    public const string ScreenId = ScreenIds.Levels;
 
     public LevelListItem? levelListItemTemplate;
     public RectTransform? levelListContainer;

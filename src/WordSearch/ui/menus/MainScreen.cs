@@ -11,8 +11,8 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class MainScreen : Screen
 {
-    public const string ScreenId = "main";
-    public const string LevelsScreenId = "levels";
+    public const string ScreenId = ScreenIds.Main;
+    public const string LevelsScreenId = ScreenIds.Levels;
 
     public CategoryListItem? categoryListItemTemplate;
     public RectTransform? categoryListContainer;

@@ -12,10 +12,6 @@ public static class MenuText
     /// <summary>Font of English labels; null keeps the label's own font.</summary>
     public static FontFace? EnglishFont() => LanguageChecker.Instance?.EnglishFont;
 
-    /// <summary>Persian text in display form for a left-to-right renderer: diacritics dropped,
-    /// Persian digits.</summary>
-    public static string Shape(string text) => ArabicShaper.Instance.Shape(text, showDiacritics: false, hinduDigits: true).IndicToFarsi();
-
     /// <summary>A counter: "x " and the amount.</summary>
     public static string Counter(int amount) => Counters.Balance(amount);
 

@@ -88,7 +88,7 @@ public sealed class RecordsPopup : Popup
         Ui.Panel(row, Theme.PanelShade, Theme.SmallCornerRadius).RaycastTarget = false;
         var titleLabel = MenuViews.Value(row, "title", Theme.BodySize, Theme.TextDark, persian ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft,
             left: 36, right: 36, top: 14, bottom: CardHeight - 90);
-        titleLabel.Text = persian ? MenuText.Shape(title) : title;
+        titleLabel.Text = persian ? ArabicShaper.ForDisplay(title) : title;
         if (!persian && MenuText.EnglishFont() is { } font) titleLabel.Font = font;
 
         var count = stars != null ? StatNames.Length : StatNames.Length - 1;
@@ -105,7 +105,7 @@ public sealed class RecordsPopup : Popup
             rt.SizeDelta = new Vector2(-12, 150);
             rt.AnchoredPosition = new Vector2(0, 14);
             var name = MenuViews.Value(cell, "name", Theme.SmallSize, Theme.TextMuted, top: 0, bottom: 86);
-            name.Text = persian ? MenuText.Shape(StatNames[i].Fa) : StatNames[i].En;
+            name.Text = persian ? ArabicShaper.ForDisplay(StatNames[i].Fa) : StatNames[i].En;
             values[i] = MenuViews.Value(cell, "value", Theme.BodySize, Theme.TextDark, top: 64, bottom: 0);
         }
         _cards.Add(new Card(group, completed, stars, values));

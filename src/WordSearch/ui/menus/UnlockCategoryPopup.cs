@@ -7,7 +7,7 @@ namespace Norq.WordSearch;
 /// [category]. Closing without cancelling means the player confirmed the unlock.</summary>
 public sealed class UnlockCategoryPopup : Popup
 {
-    public const string PopupId = "unlock_category";
+    public const string PopupId = PopupIds.UnlockCategory;
 
     public Label? categoryNameText;
     public Image? categoryIconImage;
@@ -51,7 +51,7 @@ public sealed class UnlockCategoryPopup : Popup
             Host.Log.Error("[UnlockCategoryPopup] Expected [category] as in-data.");
             return;
         }
-        if (categoryNameText != null) categoryNameText.Text = MenuText.Shape(c.displayName);
+        if (categoryNameText != null) categoryNameText.Text = ArabicShaper.ForDisplay(c.displayName);
         if (categoryIconImage != null) categoryIconImage.Sprite = c.icon;
         coinsUnlockContainer?.SetActive(c.lockType == CategoryInfo.LockType.Coins);
         keysUnlockContainer?.SetActive(c.lockType == CategoryInfo.LockType.Keys);

@@ -63,7 +63,7 @@ public sealed partial class CharacterGrid
         _highlights.Add(bar);
         PositionHighlight(bar, startItem, endItem);
         SetTextColor(startItem, endItem, letterHighlightedColor, true);
-        if (useSelectedColour && _selectingHighlight != null) bar.Color = _selectingHighlight.Color;
+        if (useSelectedColour && _selectingHighlight != null) SetBarColor(bar, _selectingHighlight.Color);
         return bar;
     }
 
@@ -77,9 +77,26 @@ public sealed partial class CharacterGrid
         image.Type = ImageType.Sliced;
         image.Sprite = highlightSprite;
         image.RaycastTarget = false;
+        if (highlightOutlineSprite != null)
+        {
+            var outline = Host.CreateObject("outline", o);
+            outline.RectTransform.StretchToParent();
+            var edge = outline.AddComponent<Image>();
+            edge.Type = ImageType.Sliced;
+            edge.Sprite = highlightOutlineSprite;
+            edge.RaycastTarget = false;
+        }
         AssignHighlighColor(image);
         _selectingHighlight?.SceneObject.SetAsLastSibling();
         return image;
+    }
+
+    /// <summary>Colours a bar and its outline.</summary>
+    private void SetBarColor(Image bar, Color color)
+    {
+        bar.Color = color;
+        if (bar.SceneObject.Children.Count > 0 && bar.SceneObject.Children[0].GetComponent<Image>() is { } outline)
+            outline.Color = Color.Lerp(color, letterHighlightedColor, highlightOutlineShade).WithAlpha(color.A);
     }
 
     private void PositionHighlight(Image highlight, CharacterGridItem start, CharacterGridItem end)
@@ -99,33 +116,60 @@ public sealed partial class CharacterGrid
         if (highlightColors.Count == 0)
         {
             Host.Log.Error("[CharacterGrid] Highlight Colors is empty.");
-            image.Color = Color.White;
+            SetBarColor(image, Color.White);
             return;
         }
-        image.Color = highlightColors[Host.Rng.Range(0, highlightColors.Count)];
+        SetBarColor(image, highlightColors[Host.Rng.Range(0, highlightColors.Count)]);
     }
 
-    /// <summary>The word, shaped for display, rising 75 units and fading out over a second, then gone.</summary>
+    /// <summary>The word, shaped for display, on a chip of its bar's colour (letters in
+    /// letterHighlightedColor, as on the bar), rising 75 units and fading out over a second, then gone.</summary>
     private void CreateFloatingText(string text, Color color, Vector2 position)
     {
         var o = Host.CreateObject("found_word_floating_text", _gridOverlayContainer!);
         AnchorTopLeft(o.RectTransform);
-        var label = o.AddComponent<Label>();
-        label.Text = PlayText.Shape(text);
+        var group = o.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var chip = o.AddComponent<Image>();
+        chip.Type = ImageType.Sliced;
+        chip.Sprite = highlightSprite;
+        chip.RaycastTarget = false;
+        o.AddComponent<Shadow>();
+
+        var textObject = Host.CreateObject("text", o);
+        textObject.RectTransform.StretchToParent();
+        var label = textObject.AddComponent<Label>();
+        label.Text = ArabicShaper.ForDisplay(text);
         label.Font = letterFont;
         label.FontSize = letterFontSize + letterFontSize / 4;
-        label.Color = color;
+        label.Color = letterHighlightedColor;
         label.Alignment = TextAnchor.MiddleCenter;
         label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         label.VerticalOverflow = VerticalWrapMode.Overflow;
         label.RaycastTarget = false;
-        o.AddComponent<Shadow>();
-        o.RectTransform.SizeDelta = new Vector2(label.PreferredWidth, label.PreferredHeight);
+        var outline = highlightOutlineSprite == null ? null : Host.CreateObject("outline", o);
+        if (outline != null)
+        {
+            outline.SetAsFirstSibling();
+            outline.RectTransform.StretchToParent();
+            var edge = outline.AddComponent<Image>();
+            edge.Type = ImageType.Sliced;
+            edge.Sprite = highlightOutlineSprite;
+            edge.RaycastTarget = false;
+        }
+        SetBarColor(chip, color);
+
+        // As tall as the text and as long as the text plus a round end on each side; the pill's ends
+        // (and its outline) scale with that height.
+        var height = label.PreferredHeight;
+        o.RectTransform.SizeDelta = new Vector2(label.PreferredWidth + height, height);
+        chip.BorderScale = height / Math.Max(1, highlightSprite.Height);
+        if (outline != null) outline.GetComponent<Image>()!.BorderScale = chip.BorderScale;
         o.RectTransform.AnchoredPosition = position;
         o.RectTransform.LocalScale = new Vector2(_currentScale, _currentScale);
 
         UIAnimation.PositionY(o.RectTransform, position.Y, position.Y + FloatRise, FloatSeconds).Play();
-        var fade = UIAnimation.Color(label, color, color.WithAlpha(0), FloatSeconds);
+        var fade = UIAnimation.Alpha(group, 1, 0, FloatSeconds);
         fade.OnAnimationFinished = _ => o.Destroy();
         fade.Play();
     }

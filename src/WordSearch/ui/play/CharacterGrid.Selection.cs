@@ -23,7 +23,7 @@ public sealed partial class CharacterGrid
 
         UpdateSelectingHighlight(e.Position);
         UpdateSelectedWord();
-        PlaySound("highlight");
+        PlaySound(SoundIds.Highlight);
     }
 
     public void OnDrag(PointerEvent e)
@@ -44,7 +44,7 @@ public sealed partial class CharacterGrid
             if (!string.IsNullOrEmpty(found))
             {
                 ShowWord(Cell(_startCharacter), Cell(_lastEndCharacter), found, useSelectedColor: true);
-                PlaySound("word-found");
+                PlaySound(SoundIds.WordFound);
             }
         }
         _selectingPointerId = -1;
@@ -73,7 +73,7 @@ public sealed partial class CharacterGrid
         if (_lastEndCharacter != null) SetTextColor(start, _lastEndCharacter, letterColor, false);
         PositionHighlight(_selectingHighlight!, start, end);
         SetTextColor(start, end, letterHighlightedColor, false);
-        if (end != _lastEndCharacter) PlaySound("highlight");
+        if (end != _lastEndCharacter) PlaySound(SoundIds.Highlight);
         _lastEndCharacter = end;
     }
 

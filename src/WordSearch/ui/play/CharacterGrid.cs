@@ -31,6 +31,11 @@ public sealed partial class CharacterGrid : Behaviour, IPointerDownHandler, IDra
     public Vector2 letterOffsetInCell;
     public HighlighPosition highlightPosition = HighlighPosition.AboveLetters;
     public Sprite highlightSprite = ProceduralSprites.Pill(64);
+    /// <summary>Drawn over every bar, stretched to it, so a bar stands out by its edge as well as by its
+    /// colour; none draws bars without an outline.</summary>
+    public Sprite? highlightOutlineSprite;
+    /// <summary>How far the outline's colour goes from the bar's colour towards letterHighlightedColor (0 to 1).</summary>
+    public float highlightOutlineShade = 0.45f;
     public float highlightExtraSize;
     public List<Color> highlightColors = [];
     public Sprite highlightLetterSprite = ProceduralSprites.Circle(96);

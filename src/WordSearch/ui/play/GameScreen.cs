@@ -6,7 +6,7 @@ namespace Norq.WordSearch;
 /// prices it writes when the screen manager initialises it. The buttons are wired by the scene.</summary>
 public sealed class GameScreen : Screen
 {
-    public const string ScreenId = "game";
+    public const string ScreenId = ScreenIds.Game;
 
     public Label? wordHintCostText;
     public Label? letterHintCostText;

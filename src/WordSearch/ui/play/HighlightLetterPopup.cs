@@ -9,7 +9,7 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class HighlightLetterPopup : Popup
 {
-    public const string PopupId = "choose_highlight_letter";
+    public const string PopupId = PopupIds.ChooseHighlightLetter;
 
     public HighlightLetterButton? letterButtonTemplate;
     public SceneObject? letterButtonContainer;

@@ -13,8 +13,6 @@ namespace Norq.WordSearch;
 public sealed class TopBar : Behaviour
 {
     private const float FadeSeconds = 0.5f;
-    private const string MainScreenId = "main";
-    private const string GameScreenId = "game";
 
     public CanvasGroup? backButton;
     public CanvasGroup? settingButton;
@@ -52,7 +50,7 @@ public sealed class TopBar : Behaviour
     {
         var game = GameManager.Instance;
         var categoryName = game?.ActiveCategoryInfo?.displayName;
-        if (fromScreenId == MainScreenId)
+        if (fromScreenId == ScreenIds.Main)
         {
             FadeOut(settingButton);
             FadeIn(backButton);
@@ -60,7 +58,7 @@ public sealed class TopBar : Behaviour
             FadeIn(categoryContainer);
             if (categoryName != null) ShowCategoryName(categoryName, starred: true);
         }
-        else if (toScreenId == MainScreenId)
+        else if (toScreenId == ScreenIds.Main)
         {
             FadeIn(settingButton);
             FadeOut(backButton);
@@ -68,14 +66,14 @@ public sealed class TopBar : Behaviour
             FadeOut(categoryContainer);
         }
 
-        if (toScreenId == GameScreenId)
+        if (toScreenId == ScreenIds.Game)
         {
             if (categoryName != null) ShowCategoryName(categoryName, starred: false);
             var progress = game?.ActiveGameMode == GameManager.GameMode.Progress;
             levelNumberText?.SceneObject.SetActive(progress);
             CurrentArrow()?.SetActive(progress);
         }
-        else if (fromScreenId == GameScreenId)
+        else if (fromScreenId == ScreenIds.Game)
         {
             levelNumberText?.SceneObject.SetActive(false);
             CurrentArrow()?.SetActive(false);
@@ -105,7 +103,7 @@ public sealed class TopBar : Behaviour
     {
         if (categoryNameText == null) return;
         var persian = name.IsRtl();
-        var shown = persian ? PlayText.Shape(name) : name;
+        var shown = persian ? ArabicShaper.ForDisplay(name) : name;
         categoryNameText.Text = starred ? "★ " + shown + " ★" : shown;
         var language = LanguageChecker.Instance;
         categoryNameText.Font = (persian ? language?.PersianFont : language?.EnglishFont) ?? categoryNameText.Font;

@@ -61,7 +61,7 @@ public sealed class WordListItem : Behaviour
     {
         if (wordText != null)
         {
-            wordText.Text = PlayText.Shape(text);
+            wordText.Text = ArabicShaper.ForDisplay(text);
             if (!LanguageChecker.IsPersian())
             {
                 wordText.Font = LanguageChecker.Instance?.EnglishFont ?? wordText.Font;

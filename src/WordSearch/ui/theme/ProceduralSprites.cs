@@ -41,6 +41,20 @@ public static class ProceduralSprites
         return new Sprite(Draw(width, height, (x, y) => RoundedRectCoverage(x, y, width, height, r), $"pill-{height}"), new SpriteBorder(r, 0, r, 0));
     });
 
+    /// <summary>The outline of <see cref="Pill"/>: a ring <paramref name="thickness"/> pixels wide
+    /// along its edge, nine-sliced the same way, so it can be laid over a pill of any length.</summary>
+    public static Sprite PillOutline(int height, int thickness) => Cached($"pill-outline:{height}:{thickness}", () =>
+    {
+        var r = height / 2;
+        var width = height + 4;
+        return new Sprite(Draw(width, height, (x, y) =>
+        {
+            var outer = RoundedRectCoverage(x, y, width, height, r);
+            var inner = RoundedRectCoverage(x - thickness, y - thickness, width - 2 * thickness, height - 2 * thickness, r - thickness);
+            return Math.Clamp(outer - inner, 0, 1);
+        }, $"pill-outline-{height}-{thickness}"), new SpriteBorder(r, 0, r, 0));
+    });
+
     /// <summary>A filled disc of the given diameter.</summary>
     public static Sprite Circle(int diameter) => Cached($"circle:{diameter}", () =>
         new Sprite(Draw(diameter, diameter, (x, y) =>

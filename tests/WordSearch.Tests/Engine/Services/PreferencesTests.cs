@@ -37,13 +37,8 @@ public sealed class PreferencesTests : HeadlessTest
     [Theory]
     [InlineData("{not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"ints\": {\"a\": \"x\"}}")]
-    [InlineData("{\"ints\": {\"a\": null}}")]
-    [InlineData("{\"ints\": {\"a\": 1.5}}")]
-    [InlineData("{\"ints\": {\"a\": 99999999999}}")]
-    [InlineData("{\"strings\": {\"a\": 5}}")]
     [InlineData("")]
-    public void A_corrupt_file_is_moved_aside_and_the_store_starts_empty(string content)
+    public void An_unreadable_file_is_moved_aside_and_the_store_starts_empty(string content)
     {
         Host.Preferences.SetInt("Kept", 1);
         Host.Dispose();
@@ -52,7 +47,6 @@ public sealed class PreferencesTests : HeadlessTest
         Restart();
 
         Assert.False(Host.Preferences.HasKey("Kept"));
-        Assert.False(Host.Preferences.HasKey("a"));
         var aside = Assert.Single(Directory.GetFiles(DataFolder, "preferences.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.True(Host.Log.Contains("[Preferences] The preferences file could not be read"));
@@ -60,5 +54,50 @@ public sealed class PreferencesTests : HeadlessTest
         Host.Preferences.SetInt("Fresh", 2);
         Restart();
         Assert.Equal(2, Host.Preferences.GetInt("Fresh"));
+    }
+
+    [Theory]
+    // an extra "ints" entry, an extra "strings" entry | what is said about the bad one
+    [InlineData("\"a\": \"x\"", "", "the ints entry \"a\" is not a 32-bit integer but \"x\"")]
+    [InlineData("\"a\": null", "", "is not a 32-bit integer but null")]
+    [InlineData("\"a\": 1.5", "", "is not a 32-bit integer but 1.5")]
+    [InlineData("\"a\": 99999999999", "", "is not a 32-bit integer but 99999999999")]
+    [InlineData("\"a\": 1e30", "", "is not a 32-bit integer but 1e30")]
+    [InlineData("\"TutorialStep\": 2", "", "the ints entry \"TutorialStep\" is given more than once")]
+    [InlineData("", "\"a\": 5", "the strings entry \"a\" is not a string but 5")]
+    [InlineData("", "\"Language\": \"en\"", "the strings entry \"Language\" is given more than once")]
+    public void A_bad_entry_drops_only_itself_and_a_copy_is_kept(string badInt, string badString, string said)
+    {
+        // A repeated name comes first, so the later (good) value is the one kept.
+        static string Section(string bad, string good) => "{" + (bad.Length > 0 ? bad + ", " : "") + good + "}";
+        var content = "{\"ints\": " + Section(badInt, "\"TutorialStep\": 4, \"Completedt_animals0\": 1") +
+            ", \"strings\": " + Section(badString, "\"Language\": \"fa\"") + "}";
+        Host.Dispose();
+        File.WriteAllText(FilePath, content);
+
+        Restart();
+
+        Assert.Equal((4, 1, "fa"), (Host.Preferences.GetInt("TutorialStep"), Host.Preferences.GetInt("Completedt_animals0"), Host.Preferences.GetString("Language")));
+        Assert.False(Host.Preferences.HasKey("a"));
+        Assert.True(Host.Log.Contains(said), string.Join("\n", Host.Log.Entries.Select(e => e.Message)));
+        var copy = Assert.Single(Directory.GetFiles(DataFolder, "preferences.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(copy));
+
+        Host.Preferences.SetInt("Fresh", 2);
+        Restart();
+        Assert.Equal((4, 2, "fa"), (Host.Preferences.GetInt("TutorialStep"), Host.Preferences.GetInt("Fresh"), Host.Preferences.GetString("Language")));
+        Assert.Single(Directory.GetFiles(DataFolder, "preferences.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_section_that_is_not_an_object_is_dropped_alone()
+    {
+        Host.Dispose();
+        File.WriteAllText(FilePath, "{\"ints\": [1], \"strings\": {\"Language\": \"fa\"}}");
+
+        Restart();
+
+        Assert.Equal("fa", Host.Preferences.GetString("Language"));
+        Assert.True(Host.Log.Contains("\"ints\" is not an object but array"));
     }
 }

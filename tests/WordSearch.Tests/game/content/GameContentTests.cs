@@ -72,6 +72,7 @@ public sealed class GameContentTests : IDisposable
     [InlineData("en/words/animals.txt", "cat\ndo\u0007g\n", "animals.txt", "line 2, character 3: U+0007 is a control character")]
     [InlineData("fa/words/animals.txt", "\U0001F431\n", "animals.txt", "line 1, character 1: U+1F431 is outside the Basic Multilingual Plane")]
     [InlineData("en/levels/animals/level_003.json", null, "level_004.json", "does not follow level_002.json")]
+    [InlineData("settings.json", "{\"characters\":\"a\",\"charactersEn\":\"b\",\"difficultyInfos\":[{\"boardRowSize\":1000,\"boardColumnSize\":1000}]}", "settings.json", "\"boardRowSize\" is 1000; a board has at most 20 rows and columns")]
     public void AMissingOrMalformedFileStopsWithItsNameAndTheProblem(string file, string? replacement, string named, string problem)
     {
         if (replacement == null) File.Delete(_content.PathOf(file));

@@ -33,13 +33,13 @@ public sealed class CategorySelectedPopupTests : MenuScene
         var c = persian ? Persian : Animals;
         Open();
         var p = CategoryPopup;
-        Assert.Equal(persian ? MenuText.Shape(caption) : caption, p.casualPlayButtonText!.Text);
+        Assert.Equal(persian ? ArabicShaper.ForDisplay(caption) : caption, p.casualPlayButtonText!.Text);
         Assert.Equal(saved, p.casualContinueButton!.Interactable);
         Assert.Equal(saved ? 1 : 0.3f, p.casualContinueButton.Alpha);
         Assert.Equal(!complete, p.progressPlayButton!.Interactable);
         Assert.Equal(complete ? 0.3f : 1, p.progressPlayButton.Alpha);
-        Assert.Equal(!complete ? "" : persian ? MenuText.Shape(CategorySelectedPopup.LevelsFinished) : CategorySelectedPopup.LevelsFinishedEn, p.progressMessageText!.Text);
-        Assert.Equal(MenuText.Shape(c.displayName), p.categoryNameText!.Text);
+        Assert.Equal(!complete ? "" : persian ? ArabicShaper.ForDisplay(CategorySelectedPopup.LevelsFinished) : CategorySelectedPopup.LevelsFinishedEn, p.progressMessageText!.Text);
+        Assert.Equal(ArabicShaper.ForDisplay(c.displayName), p.categoryNameText!.Text);
         Assert.Same(c.icon, p.categoryIconImage!.Sprite);
         Assert.Equal(1, p.selectModeContainer!.Alpha);
         Assert.Equal(0, p.selectDifficultyContainer!.Alpha);

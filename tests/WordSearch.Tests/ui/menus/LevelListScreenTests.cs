@@ -38,7 +38,7 @@ public sealed class LevelListScreenTests : MenuScene
     {
         var text = LevelListItem.LevelLabel(index, persian: true);
         Assert.StartsWith(digits + " ", text);
-        Assert.Equal(MenuText.Shape(LevelListItem.LevelWordFa), text[(digits.Length + 1)..]);
+        Assert.Equal(ArabicShaper.ForDisplay(LevelListItem.LevelWordFa), text[(digits.Length + 1)..]);
     }
 
     [Fact]

@@ -237,7 +237,7 @@ public sealed class CharacterGridTests
 
         scene.Host.Advance(0.5 - 1.0 / 60);
         Assert.InRange(text.RectTransform.AnchoredPosition.Y - y0, 30, 45);
-        Assert.InRange(text.GetComponent<Label>()!.Color.A, 0.4f, 0.6f);
+        Assert.InRange(text.GetComponent<CanvasGroup>()!.Alpha, 0.4f, 0.6f);
 
         scene.Host.Advance(0.6);
         Assert.True(text.IsDestroyed);

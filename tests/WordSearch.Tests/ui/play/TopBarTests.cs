@@ -92,7 +92,7 @@ public sealed class TopBarTests : IDisposable
         var scene = _built = new PlayScreenScene(persian: persian);
         scene.GameManager.StartLevel(TestGame.Category("حیوانات", TestBoards.Animals()), 0);
         scene.Host.Advance(1);
-        Assert.Equal(((IArabicShaper)ArabicShaper.Instance).Shape("حیوانات"), scene.TopBar.categoryNameText!.Text);
+        Assert.Equal(ArabicShaper.ForDisplay("حیوانات"), scene.TopBar.categoryNameText!.Text);
         Assert.NotEqual("حیوانات", scene.TopBar.categoryNameText.Text);
         Assert.True((persian ? scene.TopBar.ArrowTextFa : scene.TopBar.ArrowTextEn)!.ActiveSelf);
     }

@@ -4,7 +4,6 @@ namespace Norq.Tests.Ui.Play;
 
 public sealed class WordRevealTests
 {
-    private static readonly IArabicShaper Shaper = ArabicShaper.Instance;
 
     [Theory]
     [InlineData("A-C-", "A-C-")]                       // Latin: already in reading order
@@ -30,10 +29,10 @@ public sealed class WordRevealTests
     [InlineData("کتابخانه", 3, -1, "ک--ب-ا-ه", "کت-ب-ا-ه")]
     public void TwoRevealsUncoverTheFirstThenTheSecondHiddenLetter(string word, int level, int difficulty, string afterOne, string afterTwo)
     {
-        var label = Shaper.Shape(WordMask.Mask(word, level, difficulty));
+        var label = ArabicShaper.ForDisplay(WordMask.Mask(word, level, difficulty));
         var one = WordMask.RevealFirst(WordMask.ReadBack(label), word);
         Assert.Equal(afterOne, one);
-        var two = WordMask.RevealFirst(WordMask.ReadBack(Shaper.Shape(one!)), word);
+        var two = WordMask.RevealFirst(WordMask.ReadBack(ArabicShaper.ForDisplay(one!)), word);
         Assert.Equal(afterTwo, two);
     }
 }

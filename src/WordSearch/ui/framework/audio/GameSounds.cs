@@ -1,7 +1,7 @@
 using Norq.Engine;
 using static Norq.SoundSynth;
 
-namespace Norq;
+namespace Norq.WordSearch;
 
 /// <summary>
 /// The game's sound catalogue, synthesized at start-up off the main thread: short plucks and chimes on a C major
@@ -11,14 +11,6 @@ namespace Norq;
 /// </summary>
 public static class GameSounds
 {
-    public const string ButtonClick = "btn-click";
-    public const string Highlight = "highlight";
-    public const string WordFound = "word-found";
-    public const string LevelComplete = "level-complete";
-    public const string HintUsed = "hint-used";
-    public const string Reward = "reward";
-    public const string Music = "music";
-
     public const double PeakDbfs = -6;
 
     /// <summary>Seconds of the music loop: four chords of four seconds.</summary>
@@ -27,16 +19,16 @@ public static class GameSounds
     /// <summary>The catalogue: every effect the game plays and the music, which loops from the start.</summary>
     public static List<SoundManager.SoundInfo> CreateCatalogue() =>
     [
-        Effect(ButtonClick, RenderButtonClick(), 0.9f),
-        Effect(Highlight, RenderHighlight(), 0.8f),
-        Effect(WordFound, RenderWordFound(), 0.9f),
-        Effect(LevelComplete, RenderLevelComplete(), 0.9f),
-        Effect(HintUsed, RenderHintUsed(), 0.9f),
-        Effect(Reward, RenderReward(), 0.9f),
+        Effect(SoundIds.ButtonClick, RenderButtonClick(), 0.9f),
+        Effect(SoundIds.Highlight, RenderHighlight(), 0.8f),
+        Effect(SoundIds.WordFound, RenderWordFound(), 0.9f),
+        Effect(SoundIds.LevelComplete, RenderLevelComplete(), 0.9f),
+        Effect(SoundIds.HintUsed, RenderHintUsed(), 0.9f),
+        Effect(SoundIds.Reward, RenderReward(), 0.9f),
         new SoundManager.SoundInfo
         {
-            id = Music,
-            audioClip = new AudioClip(Music, RenderMusic(), SampleRate),
+            id = SoundIds.Music,
+            audioClip = new AudioClip(SoundIds.Music, RenderMusic(), SampleRate),
             type = SoundManager.SoundType.Music,
             playAndLoopOnStart = true,
             clipVolume = 0.45f,

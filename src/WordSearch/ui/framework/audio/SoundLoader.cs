@@ -3,9 +3,11 @@ using Norq.Engine;
 namespace Norq;
 
 /// <summary>
-/// Hands sounds rendered on another thread to the scene's <see cref="SoundManager"/>: once per frame
-/// it looks whether the rendering has finished and, when it has, adds the sounds and removes itself.
-/// Until then the game plays without them. The main thread never waits for the rendering.
+/// Hands sounds rendered on another thread to the scene's <see cref="SoundManager"/>: when the
+/// rendering ends, its thread posts the delivery to the host's scheduler, which adds the sounds at
+/// the start of the next frame; the loader then removes itself. Until then the game plays without
+/// them, and a loader destroyed with its scene delivers nothing. The main thread never waits for the
+/// rendering.
 /// </summary>
 public sealed class SoundLoader : Behaviour
 {
@@ -15,13 +17,20 @@ public sealed class SoundLoader : Behaviour
     /// when they are ready, else through a loader on the manager's object.</summary>
     public static void Deliver(SoundManager manager, Task<List<SoundManager.SoundInfo>> rendering)
     {
-        if (rendering.IsCompletedSuccessfully) manager.soundInfos.AddRange(rendering.Result);
-        else manager.SceneObject.AddComponent<SoundLoader>().pending = rendering;
+        if (rendering.IsCompletedSuccessfully)
+        {
+            manager.soundInfos.AddRange(rendering.Result);
+            return;
+        }
+        var loader = manager.SceneObject.AddComponent<SoundLoader>();
+        loader.pending = rendering;
+        var host = manager.Host;
+        rendering.ContinueWith(_ => host.Post(loader.Arrive), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
-    protected override void Update()
+    private void Arrive()
     {
-        if (pending is not { IsCompleted: true } task) return;
+        if (IsDestroyed || pending is not { } task) return;
         pending = null;
         if (task.IsCompletedSuccessfully) SoundManager.Instance?.AddSounds(task.Result);
         else Host.Log.Error("[SoundLoader] The sounds could not be made; the game plays without them: " + task.Exception?.GetBaseException().Message);

@@ -1,3 +1,4 @@
+using Norq.WordSearch;
 using Xunit.Abstractions;
 
 namespace Norq.Tests.UI.Framework.Audio;
@@ -42,7 +43,7 @@ public sealed class GameSoundsTests(ITestOutputHelper output)
     [Fact]
     public void TheMusicIsACalmLoopWithoutASeam()
     {
-        var music = Get(GameSounds.Music);
+        var music = Get(SoundIds.Music);
         var s = music.audioClip!.Samples;
         Report(music);
         Assert.Equal(SoundManager.SoundType.Music, music.type);

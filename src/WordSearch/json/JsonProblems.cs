@@ -1,0 +1,56 @@
+namespace Norq;
+
+/// <summary>
+/// Reads values of a parsed document by the forgiving rules of <see cref="JsonValue"/> (a value of the
+/// wrong kind reads as missing: 0, "", no elements) and notes every value that was there but could
+/// not be read as asked, with where it was, so that the caller can say so and keep the file.
+/// </summary>
+public sealed class JsonProblems
+{
+    private readonly List<string> _items = [];
+
+    /// <summary>One line per value not read as it stands: where, what it was, what it read as.</summary>
+    public IReadOnlyList<string> Items => _items;
+
+    public bool Any => _items.Count > 0;
+
+    public void Add(string problem) => _items.Add(problem);
+
+    /// <summary><see cref="JsonValue.AsInt"/>; noted unless the value is missing or a whole number in the 32-bit range.</summary>
+    public int Int(JsonValue value, string where)
+    {
+        var read = value.AsInt();
+        if (!value.IsMissing && !(value.IsNumber && value.AsDouble() == read))
+            Note(where, value, read.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return read;
+    }
+
+    /// <summary><see cref="JsonValue.AsString"/>; noted unless the value is missing or a string.</summary>
+    public string String(JsonValue value, string where)
+    {
+        if (!value.IsMissing && !value.IsString) Note(where, value, "\"\"");
+        return value.AsString();
+    }
+
+    /// <summary>The first unit of a string (<paramref name="empty"/> for ""); noted unless it is a
+    /// non-empty string or missing.</summary>
+    public char Char(JsonValue value, string where, char empty)
+    {
+        if (!value.IsMissing && (!value.IsString || value.AsString().Length == 0)) Note(where, value, "no letter");
+        return value.AsChar(empty);
+    }
+
+    /// <summary>The elements of an array; noted unless the value is missing or an array.</summary>
+    public IEnumerable<JsonValue> Array(JsonValue value, string where)
+    {
+        if (!value.IsMissing && !value.IsArray) Note(where, value, "an empty list");
+        return value.Elements();
+    }
+
+    private void Note(string where, JsonValue value, string readAs)
+    {
+        var raw = value.ToString();
+        if (raw.Length > 40) raw = raw[..40] + "...";
+        _items.Add($"{where} is {raw}, read as {readAs}");
+    }
+}

@@ -1,0 +1,20 @@
+namespace Norq.WordSearch;
+
+/// <summary>The ids under which the main scene registers its popups, named once.</summary>
+public static class PopupIds
+{
+    public const string LevelCompleted = "level_completed";
+    public const string CategorySelected = "category_selected";
+    public const string UnlockCategory = "unlock_category";
+    public const string ChooseHighlightLetter = "choose_highlight_letter";
+    public const string NotEnoughCoins = "not_enough_coins";
+    public const string NotEnoughKeys = "not_enough_keys";
+    public const string RewardAdGranted = "reward_ad_granted";
+    public const string NoVideo = "no_video";
+    public const string Tutorial = "tutorial";
+    public const string Language = "language";
+    public const string Settings = "settings";
+
+    /// <summary>An address the system could not open, shown to be copied.</summary>
+    public const string Link = "link";
+}
