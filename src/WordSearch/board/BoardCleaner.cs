@@ -46,8 +46,11 @@ public sealed class BoardCleaner
         Category = 2,
     }
 
-    // The letter tree: node 0 is the root; _wordAt[node] is the word ending there, or -1.
-    private readonly List<Dictionary<char, int>?> _children = [null];
+    // The letter tree in flat lists: node 0 is the root; a node's children are a chain from
+    // _firstChild through _nextSibling; _wordAt[node] is the word ending there, or -1.
+    private readonly List<char> _letter = ['\0'];
+    private readonly List<int> _firstChild = [-1];
+    private readonly List<int> _nextSibling = [-1];
     private readonly List<int> _wordAt = [-1];
     private readonly List<string> _words = [];
     private readonly List<Kind> _kinds = [];
@@ -122,13 +125,15 @@ public sealed class BoardCleaner
         var node = 0;
         foreach (var letter in placed)
         {
-            var children = _children[node] ??= [];
-            if (!children.TryGetValue(letter, out var child))
+            var child = Child(node, letter);
+            if (child < 0)
             {
-                child = _children.Count;
-                children[letter] = child;
-                _children.Add(null);
+                child = _letter.Count;
+                _letter.Add(letter);
+                _firstChild.Add(-1);
+                _nextSibling.Add(_firstChild[node]);
                 _wordAt.Add(-1);
+                _firstChild[node] = child;
             }
             node = child;
         }
@@ -145,6 +150,16 @@ public sealed class BoardCleaner
         _longest = Math.Max(_longest, placed.Length);
     }
 
+    private int Child(int node, char letter)
+    {
+        for (var child = _firstChild[node]; child >= 0; child = _nextSibling[child])
+        {
+            if (_letter[child] == letter)
+                return child;
+        }
+        return -1;
+    }
+
     private void FindOffences(Grid grid, Board board, List<Run> offences)
     {
         var placements = board.wordPlacements;
@@ -157,8 +172,8 @@ public sealed class BoardCleaner
                     int row = r, col = c, node = 0;
                     for (var length = 1; length <= _longest && grid.Contains(row, col); length++, row += d.RowStep(), col += d.ColStep())
                     {
-                        var children = _children[node];
-                        if (children == null || !children.TryGetValue(grid.Letters[grid.Index(row, col)], out node))
+                        node = Child(node, grid.Letters[grid.Index(row, col)]);
+                        if (node < 0)
                             break;
                         var word = _wordAt[node];
                         if (word >= 0 && Judge(word, new Run(word, r, c, d, length, default), board.words, placements) is { } fault)
