@@ -79,6 +79,6 @@ public static class Soak
     {
         var heap = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
         using var process = Process.GetCurrentProcess();
-        Console.WriteLine($"{host.Time.Time / 60,13:F1}  {boards,6}  {heap,7:F1}  {process.WorkingSet64 / 1048576.0,14:F1}  {clock.Elapsed.TotalSeconds,6:F0}");
+        Console.WriteLine($"{host.Time.Time / 60,13:F1}  {boards,6}  {heap,7:F2}  {process.WorkingSet64 / 1048576.0,14:F1}  {clock.Elapsed.TotalSeconds,6:F0}");
     }
 }

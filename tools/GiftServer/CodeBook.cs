@@ -58,6 +58,17 @@ public sealed class CodeBook : IDisposable
             error = $"Another gift server is using {full}.";
             return null;
         }
+        // Holding the lock, every temporary spent list in the folder is one a killed server left behind.
+        foreach (var stale in Directory.GetFiles(Path.GetDirectoryName(spentPath)!, $".{Path.GetFileName(spentPath)}.*.tmp"))
+        {
+            try
+            {
+                File.Delete(stale);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
         return new CodeBook(amounts, spent, spentPath, lockFile);
     }
 

@@ -3,15 +3,19 @@ using System.Text;
 namespace Norq.GiftServer;
 
 /// <summary>
-/// Reads one request head (request line and headers, without the final blank line) into either a code
-/// to check or an HTTP error status. Only "GET /gift.php?gid=CODE" with no body is accepted; the code is
-/// strictly percent-decoded UTF-8 and is only ever used as a key into the code book.
+/// Reads one request into either a code to check or an HTTP error status. Only "GET /gift.php?gid=CODE"
+/// with no body is accepted; the code is strictly percent-decoded UTF-8 and is only ever used as a key
+/// into the code book. Request heads themselves are parsed and bounded by the web server (see the limits).
 /// </summary>
 public readonly record struct GiftRequest(int Status, string Code)
 {
     public const string Path = "/gift.php";
     public const string QueryKey = "gid";
+
+    /// <summary>Largest request head (request line and headers); a larger one is answered with 431.</summary>
     public const int MaxHeadBytes = 8 * 1024;
+
+    /// <summary>Longest request target; a longer one is answered with 414.</summary>
     public const int MaxTargetLength = 2048;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -20,30 +24,16 @@ public readonly record struct GiftRequest(int Status, string Code)
 
     public static GiftRequest Error(int status) => new(status, "");
 
-    public static GiftRequest Parse(string head)
+    /// <param name="method">The request method.</param>
+    /// <param name="path">The request path, as the web server normalised it.</param>
+    /// <param name="query">The raw query, without the leading "?"; null when the target has none.</param>
+    /// <param name="hasBody">The request declares a body (a non-zero length or a transfer encoding).</param>
+    public static GiftRequest From(string method, string path, string? query, bool hasBody)
     {
-        var lines = head.Split("\r\n");
-        var parts = lines[0].Split(' ');
-        if (parts.Length != 3 || !parts[2].StartsWith("HTTP/1.", StringComparison.Ordinal)) return Error(400);
-        if (parts[1].Length > MaxTargetLength) return Error(414);
-        foreach (var line in lines.Skip(1))
-        {
-            var colon = line.IndexOf(':');
-            if (colon <= 0) return Error(400);
-            var name = line[..colon].Trim();
-            var value = line[(colon + 1)..].Trim();
-            if (name.Equals("Transfer-Encoding", StringComparison.OrdinalIgnoreCase)) return Error(413);
-            if (name.Equals("Content-Length", StringComparison.OrdinalIgnoreCase) && value != "0") return Error(413);
-        }
-        if (parts[0] != "GET") return Error(405);
-        var target = parts[1];
-        var question = target.IndexOf('?');
-        var path = question < 0 ? target : target[..question];
+        if (hasBody) return Error(413);
+        if (method != "GET") return Error(405);
         if (path != Path) return Error(404);
-        if (question < 0) return Error(400);
-        var query = target[(question + 1)..];
-        var fragment = query.IndexOf('#');
-        if (fragment >= 0) query = query[..fragment];
+        if (query == null) return Error(400);
         // Exactly one member, "gid": nothing else in the request can steer the server.
         if (query.Contains('&') || !query.StartsWith(QueryKey + "=", StringComparison.Ordinal)) return Error(400);
         var code = PercentDecode(query[(QueryKey.Length + 1)..]);

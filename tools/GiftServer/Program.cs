@@ -1,11 +1,28 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Runtime.InteropServices;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Norq.GiftServer;
 
+/// <summary>
+/// The gift service on ASP.NET Core's Kestrel: one minimal-API route for "/gift.php" and a fallback for
+/// everything else, both answered by <see cref="GiftEndpoint"/>. Kestrel parses and bounds the requests
+/// (<see cref="Limits"/>) and caps the connections, so idle or slow clients cannot use up the process's
+/// file descriptors; a connection over the cap is closed at once and the server goes on.
+/// </summary>
 public static class Program
 {
+    /// <summary>Most connections served at once; well below the usual limit of 1024 open files.</summary>
+    public const int MaxConnections = 256;
+
+    /// <summary>How long a client may take to send its request head, and how long an idle connection stays.</summary>
+    public static readonly TimeSpan ClientTimeout = TimeSpan.FromSeconds(10);
+
     public static async Task<int> Main(string[] args)
     {
         var options = ServerOptions.Parse(args, out var error);
@@ -26,12 +43,24 @@ public static class Program
             Console.Error.WriteLine(error);
             return 1;
         }
-        var listener = new TcpListener(options.Address, options.Port);
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.Services.AddRoutingCore();
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(options.Address, options.Port);
+            Limits(kestrel.Limits);
+            kestrel.AddServerHeader = false;
+        });
+        await using var app = builder.Build();
+        var endpoint = new GiftEndpoint(book, options.BodyTemplate, Console.Out);
+        app.Map(GiftRequest.Path, (HttpContext context) => endpoint.Answer(context));
+        // Every other path, file-like ones included (the default fallback skips those).
+        app.MapFallback("{**path}", (HttpContext context) => endpoint.Answer(context));
         try
         {
-            listener.Start();
+            await app.StartAsync();
         }
-        catch (SocketException e)
+        catch (IOException e)
         {
             Console.Error.WriteLine($"Cannot listen on {options.Address}:{options.Port}: {e.Message}");
             return 1;
@@ -40,11 +69,37 @@ public static class Program
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop.Cancel(); });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop.Cancel(); });
         // The first line is the address in use: tests and scripts read it to learn a port chosen with --port 0.
-        Console.WriteLine($"listening on {GiftHttpServer.BaseAddress((IPEndPoint)listener.LocalEndpoint)}");
+        Console.WriteLine($"listening on {GiftEndpoint.BaseAddress(BoundEndPoint(app, options.Address))}");
         Console.WriteLine($"{book.Count} codes, {book.SpentCount} spent; spent codes are kept in {book.SpentPath}");
         Console.Out.Flush();
-        await new GiftHttpServer(book, options.BodyTemplate, Console.Out).RunAsync(listener, stop.Token);
-        listener.Stop();
+        try
+        {
+            await Task.Delay(Timeout.Infinite, stop.Token);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        await app.StopAsync();
         return 0;
+    }
+
+    /// <summary>Request and connection bounds: heads over <see cref="GiftRequest.MaxHeadBytes"/> get 431,
+    /// targets over <see cref="GiftRequest.MaxTargetLength"/> get 414, no body is read, slow clients are dropped.</summary>
+    public static void Limits(Microsoft.AspNetCore.Server.Kestrel.Core.KestrelServerLimits limits)
+    {
+        limits.MaxConcurrentConnections = MaxConnections;
+        limits.MaxConcurrentUpgradedConnections = 0;
+        limits.MaxRequestHeadersTotalSize = GiftRequest.MaxHeadBytes;
+        // "GET " + target + " HTTP/1.1\r\n"
+        limits.MaxRequestLineSize = GiftRequest.MaxTargetLength + 16;
+        limits.MaxRequestBodySize = 0;
+        limits.RequestHeadersTimeout = ClientTimeout;
+        limits.KeepAliveTimeout = ClientTimeout;
+    }
+
+    private static IPEndPoint BoundEndPoint(WebApplication app, IPAddress address)
+    {
+        var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return new IPEndPoint(address, new Uri(bound).Port);
     }
 }

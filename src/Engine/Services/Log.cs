@@ -6,7 +6,9 @@ namespace Norq.Engine;
 /// </summary>
 public sealed class Log : IDisposable
 {
-    private const int KeptEntries = 20_000;
+    /// <summary>Entries kept in memory (the file has them all): enough for a test to read what one
+    /// step logged, few enough that a long run's memory stays flat.</summary>
+    public const int KeptEntries = 500;
     private readonly object _gate = new();
     private readonly Queue<LogEntry> _entries = new();
     private readonly TextWriter? _console;

@@ -33,6 +33,15 @@ public sealed class CodeBookTests : IDisposable
     }
 
     [Fact]
+    public void OpeningClearsTheTemporarySpentListsOfAKilledServer()
+    {
+        var stale = _folder.Combine($".codes.spent.json.{Guid.NewGuid():N}.tmp");
+        File.WriteAllText(stale, "[\"HAL");
+        using var book = Open("""{"KEYS3": 3}""", out _)!;
+        Assert.False(File.Exists(stale));
+    }
+
+    [Fact]
     public void RefusesACodesFileWithTwoCodesDifferingOnlyInCase()
     {
         Assert.Null(Open("""{"Gift": 5, "GIFT": 7}""", out var error));

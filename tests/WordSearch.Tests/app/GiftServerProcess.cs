@@ -13,13 +13,14 @@ public sealed class GiftServerProcess : IDisposable
     private readonly bool _ownsFolder;
     private bool _stopped;
 
-    public GiftServerProcess(IReadOnlyDictionary<string, int> codes, string? bodyTemplate = null, TestFolder? folder = null)
+    /// <param name="openFileLimit">When given, the server runs under this limit of open files (ulimit -n).</param>
+    public GiftServerProcess(IReadOnlyDictionary<string, int> codes, string? bodyTemplate = null, TestFolder? folder = null, int? openFileLimit = null)
     {
         _ownsFolder = folder == null;
         _folder = folder ?? new TestFolder();
         CodesPath = _folder.Combine("codes.json");
         File.WriteAllText(CodesPath, JsonSerializer.Serialize(codes));
-        _process = Start(CodesPath, bodyTemplate);
+        _process = Start(CodesPath, bodyTemplate, openFileLimit);
         var first = _process.StandardOutput.ReadLine();
         if (first == null || !first.StartsWith("listening on ", StringComparison.Ordinal))
         {
@@ -41,6 +42,8 @@ public sealed class GiftServerProcess : IDisposable
     public string SpentPath => Path.ChangeExtension(CodesPath, ".spent.json");
 
     public Uri Root => new(new Uri(BaseUrl), "/");
+
+    public bool HasExited => _process.HasExited;
 
     /// <summary>Runs the server with arguments and returns its exit code and error output, for start-up failures.</summary>
     public static (int ExitCode, string Error) RunToExit(params string[] args)
@@ -71,21 +74,23 @@ public sealed class GiftServerProcess : IDisposable
         _process.Dispose();
     }
 
-    private static Process Start(string codesPath, string? bodyTemplate)
+    private static Process Start(string codesPath, string? bodyTemplate, int? openFileLimit)
     {
         var args = new List<string> { "--codes", codesPath, "--port", "0" };
         if (bodyTemplate != null) args.AddRange(["--body", bodyTemplate]);
-        return Process.Start(StartInfo([.. args]))!;
+        return Process.Start(StartInfo([.. args], openFileLimit))!;
     }
 
-    private static ProcessStartInfo StartInfo(string[] args)
+    private static ProcessStartInfo StartInfo(string[] args, int? openFileLimit = null)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(openFileLimit == null ? "dotnet" : "sh")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (openFileLimit is { } limit)
+            foreach (var a in new[] { "-c", $"ulimit -n {limit} && exec dotnet \"$@\"", "sh" }) info.ArgumentList.Add(a);
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "GiftServer.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         return info;

@@ -77,7 +77,8 @@ public sealed class GiftServerTests : IDisposable
     [Theory]
     [InlineData("POST /gift.php?gid=KEYS3 HTTP/1.1\r\nHost: x\r\nContent-Length: 0\r\n\r\n", 405)]
     [InlineData("GET /gift.php?gid=KEYS3 HTTP/1.1\r\nHost: x\r\nContent-Length: 5\r\n\r\nhello", 413)]
-    [InlineData("GET /gift.php?gid=KEYS3 HTTP/1.1\r\nTransfer-Encoding: chunked\r\n\r\n0\r\n\r\n", 413)]
+    [InlineData("GET /gift.php?gid=KEYS3 HTTP/1.1\r\nHost: x\r\nTransfer-Encoding: chunked\r\n\r\n0\r\n\r\n", 413)]
+    [InlineData("GET /gift.php?gid=KEYS3 HTTP/1.1\r\nTransfer-Encoding: chunked\r\n\r\n0\r\n\r\n", 400)]
     [InlineData("garbage\r\n\r\n", 400)]
     public async Task RefusesOtherMethodsBodiesAndMalformedHeads(string request, int expected) =>
         Assert.Equal(expected, (await Raw(request)).Status);
@@ -90,6 +91,42 @@ public sealed class GiftServerTests : IDisposable
         Assert.Equal(414, (await Raw($"GET /gift.php?gid={new string('A', 3000)} HTTP/1.1\r\n\r\n")).Status);
         // Still serving, and the code was not paid by the refused request.
         Assert.Equal("{\"amount\":3}", (await Get("/gift.php?gid=KEYS3")).Body);
+    }
+
+    [Fact]
+    public async Task OutlivesMoreIdleConnectionsThanItMayOpenFiles()
+    {
+        const int files = 1024;
+        using var server = new GiftServerProcess(Codes, openFileLimit: files);
+        var root = server.Root;
+        var idle = new List<TcpClient>();
+        try
+        {
+            for (var i = 0; i < files + 100; i++)
+            {
+                var client = new TcpClient();
+                idle.Add(client);
+                await client.ConnectAsync(root.Host, root.Port);
+            }
+            // With every slot held, a new client is served or turned away, and the server lives on.
+            using var impatient = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+            try
+            {
+                await impatient.GetAsync(server.BaseUrl + "KEYS3");
+            }
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+            {
+            }
+            Assert.False(server.HasExited, "the gift server ended under the idle connections");
+        }
+        finally
+        {
+            foreach (var client in idle) client.Dispose();
+        }
+
+        // Once they are gone, it answers as before.
+        using var response = await _http.GetAsync(server.BaseUrl + "WELCOME50");
+        Assert.Equal("{\"amount\":50}", await response.Content.ReadAsStringAsync());
     }
 
     [Fact]

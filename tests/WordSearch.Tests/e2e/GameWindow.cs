@@ -196,6 +196,13 @@ public sealed class GameWindow : IDisposable
     /// <summary>Asks the window to close, as its close button does.</summary>
     public void Close() => XDisplay.RequestClose(ulong.Parse(WindowId, CultureInfo.InvariantCulture));
 
+    /// <summary>Ends the game at once, without warning (kill -9), as a crash or a power cut does.</summary>
+    public void Kill()
+    {
+        _process!.Kill();
+        Assert.True(_process.WaitForExit(StepTimeout), "The killed game did not end.");
+    }
+
     /// <summary>Waits for the game to end and returns its exit code.</summary>
     public int WaitForExit()
     {

@@ -45,8 +45,9 @@ public sealed class SettingsTests
     {
         using var run = new MainSceneRun();
         var sound = SoundManager.Instance!;
-        // The sounds are rendered in the background.
-        Assert.True(run.Host.StepUntil(() => sound.soundInfos.Count > 0, maxFrames: 3000));
+        // The sounds are rendered in the background: wait for the rendering, then for the frame that adds them.
+        sound.SceneObject.GetComponent<SoundLoader>()?.pending?.Wait(TimeSpan.FromSeconds(60));
+        Assert.True(run.Host.StepUntil(() => sound.soundInfos.Count > 0));
         sound.Play("word-found");
         var playing = sound.playingAudioSources[^1];
         var full = playing.audioSource.Volume;

@@ -6,7 +6,7 @@ namespace Norq.WordSearch;
 /// <summary>
 /// The daily puzzle: one board a day per language, the same for every player on that date
 /// (<see cref="DailyBoard"/>), kept in its own save file "daily" with the day's board in progress of
-/// each language, the days solved (in either language) and the days whose reward was paid. The streak
+/// each language and the days solved (in either language). The reward is the game manager's. The streak
 /// counts the days in a row solved up to today, or up to yesterday while today is still open.
 /// </summary>
 public sealed class DailyPuzzle : SaveableManager<DailyPuzzle>
@@ -21,16 +21,18 @@ public sealed class DailyPuzzle : SaveableManager<DailyPuzzle>
     public DateOnly? date;
     /// <summary>Difficulty index of the daily board.</summary>
     public int difficultyIndex = 1;
-    /// <summary>Coins paid for the first daily solved on a day.</summary>
+    /// <summary>Coins the game manager pays for the first daily solved on a day.</summary>
     public int reward = 30;
 
     private readonly Dictionary<string, (DateOnly Date, Board Board)> _boards = new(StringComparer.Ordinal);
     private readonly SortedSet<DateOnly> _solved = [];
-    private readonly SortedSet<DateOnly> _rewarded = [];
 
     public override string SaveId => "daily";
 
     public DateOnly Today => date ?? DateOnly.FromDateTime(DateTime.Now);
+
+    /// <summary>Today as the number yyyymmdd.</summary>
+    public int DayNumber => Today.Year * 10000 + Today.Month * 100 + Today.Day;
 
     public static string Language(bool persian) => persian ? "fa" : "en";
 
@@ -92,34 +94,14 @@ public sealed class DailyPuzzle : SaveableManager<DailyPuzzle>
         SaveManager.Instance?.Save(this);
     }
 
-    /// <summary>
-    /// Today's board was solved: the day counts for the streak and the calendar. Returns the coins to
-    /// pay: <see cref="reward"/> for the first daily solved today, else 0. The file is written before
-    /// the coins are paid, so that a crash between the two can lose a daily reward but never pay it twice.
-    /// </summary>
-    public int OnSolved()
+    /// <summary>Today's board was solved: the day counts for the streak and the calendar.</summary>
+    public void OnSolved()
     {
         _solved.Add(Today);
-        var pay = _rewarded.Add(Today) ? reward : 0;
-        Trim(_solved);
-        Trim(_rewarded);
-        SaveManager.Instance?.Save(this);
-        return pay;
-    }
-
-    /// <summary>Forgets the boards, the solved days and the rewards (a reset of the game's progress).</summary>
-    public void Clear()
-    {
-        _boards.Clear();
-        _solved.Clear();
-        _rewarded.Clear();
+        while (_solved.Count > KeptDays) _solved.Remove(_solved.Min);
         SaveManager.Instance?.Save(this);
     }
 
-    private void Trim(SortedSet<DateOnly> days)
-    {
-        while (days.Count > KeptDays) days.Remove(days.Min);
-    }
 
     protected override void Awake()
     {
@@ -127,7 +109,7 @@ public sealed class DailyPuzzle : SaveableManager<DailyPuzzle>
         InitSave();
     }
 
-    /// <summary>"boards" (language, "date", "board" in the board form), "solved" and "rewarded" (dates "yyyy-MM-dd").</summary>
+    /// <summary>"boards" (language, "date", "board" in the board form) and "solved" (dates "yyyy-MM-dd").</summary>
     public override Dictionary<string, object?> Save() => new()
     {
         ["boards"] = _boards.Select(p => (object?)new Dictionary<string, object?>
@@ -137,7 +119,6 @@ public sealed class DailyPuzzle : SaveableManager<DailyPuzzle>
             ["board"] = p.Value.Board.ToJson(),
         }).ToList(),
         ["solved"] = _solved.Select(d => (object?)Format(d)).ToList(),
-        ["rewarded"] = _rewarded.Select(d => (object?)Format(d)).ToList(),
     };
 
     public override void LoadSaveData(bool exists, JsonValue saveData)
@@ -151,7 +132,6 @@ public sealed class DailyPuzzle : SaveableManager<DailyPuzzle>
             _boards[entry["language"].AsString()] = (day, board);
         }
         ReadDays(saveData["solved"], _solved);
-        ReadDays(saveData["rewarded"], _rewarded);
     }
 
     private void ReadDays(JsonValue array, SortedSet<DateOnly> into)

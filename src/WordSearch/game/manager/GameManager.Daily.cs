@@ -60,17 +60,32 @@ public sealed partial class GameManager
         HideLoading();
     }
 
-    /// <summary>The daily board is solved: the day is recorded and its reward paid once; the popup offers only the way back.</summary>
+    /// <summary>The preference with the day (yyyymmdd) whose daily reward was paid last.</summary>
+    public const string DailyRewardDayKey = "DailyRewardDay";
+
+    /// <summary>
+    /// The daily board is solved: the first daily solved on a day pays its reward, written with the
+    /// day as one progress change (so a kill can neither pay it twice nor lose it); the day then counts
+    /// for the streak. The popup offers only the way back.
+    /// </summary>
     private void DailyCompleted()
     {
-        var coins = DailyPuzzle.Instance?.OnSolved() ?? 0;
+        var coins = 0;
         IsFirstLunch = false;
-        if (coins > 0)
+        if (DailyPuzzle.Instance is { } daily)
         {
-            Coins = AddSaturated(Coins, coins);
-            SaveManager.Instance?.Save(this);
+            using (ChangeProgress())
+            {
+                if (Host.Preferences.GetInt(DailyRewardDayKey) != daily.DayNumber)
+                {
+                    coins = daily.reward;
+                    Coins = AddSaturated(Coins, coins);
+                    SetProgressFlag(DailyRewardDayKey, daily.DayNumber);
+                }
+            }
+            daily.OnSolved();
         }
-        ShowPopup(PopupIds.LevelCompleted, [true, coins, 0, true], OnLevelCompletedPopupClosed);
-        PlaySound(SoundIds.LevelComplete);
+        ShowPopup("level_completed", [true, coins, 0, true], OnLevelCompletedPopupClosed);
+        PlaySound("level-complete");
     }
 }

@@ -19,6 +19,7 @@ public sealed partial class GameManager
             prefs.DeleteKey(CategoryCompletedKey(c));
             for (var i = -1; i < c.levelFiles.Count; i++) prefs.DeleteKey(LevelCompletedKey(c, i));
         }
+        prefs.DeleteKey(DailyRewardDayKey);
         prefs.Save();
         if (SaveManager.Instance is { } saves)
         {

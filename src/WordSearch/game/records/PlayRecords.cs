@@ -89,15 +89,6 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
     public int Stars(CategoryInfo category, int levelIndex) =>
         _stars.TryGetValue(GameManager.GetSaveKey(category, levelIndex), out var s) ? s : 0;
 
-    /// <summary>Forgets every record (used when the player resets the game's progress).</summary>
-    public void Clear()
-    {
-        _groups.Clear();
-        _boards.Clear();
-        _stars.Clear();
-        (_activeKey, _active, _finishedSeconds, LastStars) = (null, null, 0, 0);
-        SaveManager.Instance?.Save(this);
-    }
 
     public static int StarsFor(int hintsUsed) => hintsUsed switch
     {

@@ -8,7 +8,8 @@ namespace Norq;
 /// <summary>
 /// Console mode "--reward-stress DIR": plays the real main scene headless in DIR (English, no
 /// periodic save) through a fixed script of every event that changes a balance or the progress: a
-/// level, the last level, gift codes, unlocks, the three hints, a casual game and a rewarded video.
+/// level, the last level, gift codes, unlocks, the three hints, a casual game, the daily puzzle and a
+/// rewarded video.
 /// Before each event it prints "begin K" and waits for a line on standard input, so that the test
 /// can time a kill from the event's start; after it, it prints "state K " and the
 /// <see cref="Fingerprint"/> of the state, which must be on disk by then ("state 0" is the start),
@@ -65,6 +66,10 @@ public static class RewardStress
         host.StepUntil(() => game.ActiveGameState == GameManager.GameState.BoardActive, 60 * 30);
         Event(() => FindAll(game));
 
+        game.StartDaily(DailyPuzzle.Instance!);
+        host.StepUntil(() => game.ActiveGameState == GameManager.GameState.BoardActive, 60 * 30);
+        Event(() => FindAll(game));
+
         var ads = RewardedAdController.instance!;
         host.StepUntil(() => ads.FirstNetwork?.IsLoaded(AdType.RewardedVideo) == true, 60 * 30);
         var coins = game.Coins;
@@ -103,6 +108,7 @@ public static class RewardStress
             .SelectMany(c => Enumerable.Range(-1, c.levelFiles.Count + 1).Select(i => GameManager.LevelCompletedKey(c, i)).Append(GameManager.CategoryCompletedKey(c)))
             .Distinct(StringComparer.Ordinal).Where(key => prefs.GetInt(key) != 0).Order(StringComparer.Ordinal);
         b.Append(" flags=").AppendJoin(',', flags);
+        b.Append(" daily=").Append(prefs.GetInt(GameManager.DailyRewardDayKey));
         var boards = game.BoardsInProgress.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
         foreach (var (key, node) in game.SavedBoards)
         {

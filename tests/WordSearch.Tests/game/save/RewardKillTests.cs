@@ -8,7 +8,7 @@ namespace Norq.Tests.Game.Save;
 
 /// <summary>
 /// Kills the game at random moments around every event that pays or changes the progress (a level,
-/// the last level, gift codes, unlocks, the three hints, a casual game, a rewarded video), as
+/// the last level, gift codes, unlocks, the three hints, a casual game, the daily puzzle, a rewarded video), as
 /// played by "--reward-stress" on the real main scene; each next start must find the state before
 /// or after that event, never a mix: no reward lost, none paid twice.
 /// </summary>

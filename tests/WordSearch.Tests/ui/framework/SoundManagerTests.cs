@@ -46,6 +46,20 @@ public sealed class SoundManagerTests : HeadlessTest
     private readonly record struct HeadlessBackendVoice(string Clip, bool Loop, float Volume);
 
     [Fact]
+    public void ALongRunKeepsThePlayingVoicesAndOnlyTheLastFinishedOnes()
+    {
+        for (var i = 0; i < 5000; i++)
+        {
+            _sound.Play("highlight");
+            Host.Step(0.2);
+        }
+
+        Assert.InRange(Backend.Silent.Voices.Count, Norq.Engine.SilentAudio.KeptFinishedVoices, 2 * Norq.Engine.SilentAudio.KeptFinishedVoices);
+        Assert.Equal([new HeadlessBackendVoice("music", true, 1)], PlayingVoices());
+        Assert.Equal("highlight", Backend.Silent.Voices[^1].Clip.Name);
+    }
+
+    [Fact]
     public void AFirstStartHasBothSwitchesOnAndLoopsTheMusic()
     {
         Assert.True(_sound.IsMusicOn && _sound.IsSoundEffectsOn);
