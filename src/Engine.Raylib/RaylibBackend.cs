@@ -23,13 +23,20 @@ public sealed class RaylibBackend : IBackend
         _fonts = new RaylibFonts(codePoints);
         _renderer = new RaylibRenderer(_fonts);
         _audio = new RaylibAudio();
+        var input = new RaylibInput();
+        Input = input;
+        QuickClicksLost = input.QuickClicksLost;
         DefaultFont = fontPath == null ? FontFace.BuiltIn : new FontFace(Path.GetFileNameWithoutExtension(fontPath), fontPath);
     }
 
     public IWindow Window { get; }
     public IRenderer Renderer => _renderer;
     public ITextMeasurer Text => _fonts;
-    public IInputSource Input { get; } = new RaylibInput();
+    public IInputSource Input { get; }
+
+    /// <summary>Why a press and release between two frames can be lost on this system (the window
+    /// library's button callback is out of reach); null when every one arrives.</summary>
+    public string? QuickClicksLost { get; }
     public IAudioDevice Audio => _audio;
     public IPlatformShell Shell { get; } = new DesktopShell();
     public FontFace DefaultFont { get; }

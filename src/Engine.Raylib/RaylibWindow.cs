@@ -7,8 +7,10 @@ namespace Norq.Engine.Raylib;
 /// game's back key), F11 switching between the window and borderless full screen.</summary>
 internal sealed class RaylibWindow : IWindow
 {
+    /// <exception cref="InvalidOperationException">No display: the message says what to do.</exception>
     public RaylibWindow(int width, int height, string title)
     {
+        using var display = DisplayCheck.Connect(out var problem) ?? throw new InvalidOperationException(problem);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(width, height, title);

@@ -29,6 +29,7 @@ public sealed class GameHost : IDisposable
         AtomicFile.RemoveStaleTemporaries(options.DataFolder, Log);
         Time = new GameTime();
         Time.FrameSettingsChanged += ApplyFrameSettings;
+        if (options.TargetFrameRate != null) ApplyFrameSettings();
         Rng = new Rng(options.Seed);
         Preferences = new Preferences(Path.Combine(options.DataFolder, "preferences.json"), Log);
         Platform = new Platform(this, options.DataFolder, options.ApplicationId);
@@ -286,7 +287,7 @@ public sealed class GameHost : IDisposable
     private void ApplyFrameSettings()
     {
         Window.SetVSync(Time.VSyncCount > 0);
-        Window.SetTargetFps(Time.TargetFrameRate);
+        Window.SetTargetFps(_options.TargetFrameRate ?? Time.TargetFrameRate);
     }
 
     private sealed class BatchScope(GameHost host) : IDisposable

@@ -19,6 +19,10 @@ public sealed class HostOptions
 
     public Color ClearColor { get; init; } = new(0.08f, 0.09f, 0.12f);
 
+    /// <summary>A frame rate the user asked for (0 or less: unpaced). When set, the loop keeps this pace
+    /// whatever the game sets in <see cref="GameTime.TargetFrameRate"/>.</summary>
+    public int? TargetFrameRate { get; init; }
+
     /// <summary>The clock of <see cref="GameHost.Delays"/>; null for wall-clock time. A
     /// <see cref="ManualDelayClock"/> is advanced by every frame with game time.</summary>
     public IDelayClock? Delays { get; init; }

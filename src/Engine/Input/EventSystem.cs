@@ -19,7 +19,8 @@ public sealed class EventSystem
 
     internal EventSystem(GameHost host) => _host = host;
 
-    /// <summary>True during a frame in which the back key (Escape, or Backspace outside a text field) went down.</summary>
+    /// <summary>True during a frame in which the back key went down: Escape, or Backspace while no text
+    /// field is shown (a field that lost its focus still takes Backspace as an edit to come, never as back).</summary>
     public bool BackPressed { get; private set; }
 
     public IKeyboardFocusHandler? Focus { get; private set; }
@@ -44,6 +45,14 @@ public sealed class EventSystem
     public bool KeyPressed(Key key) => _keysPressed.Contains(key);
 
     private readonly List<Key> _keysPressed = [];
+    private readonly List<InputField> _shownFields = [];
+
+    /// <summary>Called by a text field as it becomes active and enabled, and as it stops being so.</summary>
+    internal void FieldShown(InputField field, bool shown)
+    {
+        if (shown) _shownFields.Add(field);
+        else _shownFields.Remove(field);
+    }
     private readonly HashSet<int> _seen = [];
 
     /// <summary>Queued changes first, in order; then the end-of-frame state, which adds the downs, moves and
@@ -156,7 +165,7 @@ public sealed class EventSystem
             if (key == Key.F11) { _host.Window.ToggleFullscreen(); continue; }
             if (Focus == null)
             {
-                if (key == Key.Backspace) BackPressed = true;
+                if (key == Key.Backspace && _shownFields.Count == 0) BackPressed = true;
                 continue;
             }
             var focus = Focus;

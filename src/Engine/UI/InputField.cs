@@ -146,8 +146,11 @@ public sealed class InputField : Behaviour, IPointerClickHandler, IKeyboardFocus
         Refresh();
     }
 
+    protected internal override void OnEnable() => Host.Events.FieldShown(this, true);
+
     protected internal override void OnDisable()
     {
+        Host.Events.FieldShown(this, false);
         if (IsFocused) Host.Events.SetFocus(null);
         Refresh();
     }

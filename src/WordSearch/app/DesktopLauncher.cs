@@ -45,11 +45,11 @@ public static class DesktopLauncher
             Console.Error.WriteLine($"WordSearch: {e.Message}");
             return 1;
         }
-        using var host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, ApplicationId = ApplicationId, Seed = null });
+        using var host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, ApplicationId = ApplicationId, Seed = null, TargetFrameRate = options.TargetFps });
         foreach (var warning in font.Warnings) host.Log.Warning(warning);
         host.Log.Info($"[Fonts] Using {font.Path ?? "the built-in font"} ({font.Source}).");
         host.Log.Info($"[Launcher] Data folder: {dataFolder}");
-        host.Time.TargetFrameRate = options.TargetFps;
+        if (backend.QuickClicksLost is { } why) host.Log.Warning($"[Input] A press and release between two frames may be lost: {why}.");
         GameScenes.Register(host, content, services, directStart, sounds, options.Date);
         host.Scenes.LoadSceneNow(directStart == null ? SplashScene.Name : MainScene.Name);
         StartupTimer.Add(host);

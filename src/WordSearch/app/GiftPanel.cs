@@ -38,6 +38,8 @@ public static class GiftPanel
         field.Caret = caret;
         field.CharacterLimit = CodeCharacterLimit;
         manager.GiftCode = text;
+        // A paid code is spent: the field is emptied for the next one while the reward popup shows over the panel.
+        manager.OnGifted.AddListener(() => field.Text = "");
 
         manager.ErrorText = Ui.Caption(panel, "error", "This code is not valid or was already used.",
             "این کد معتبر نیست یا قبلاً استفاده شده است.", Theme.SmallSize, Theme.Danger, left: 60, right: 60, top: 380, bottom: 300);

@@ -16,8 +16,8 @@ public sealed record LaunchOptions
 
     public int Height { get; init; } = 960;
 
-    /// <summary>Frames per second to pace to; 0 for unpaced.</summary>
-    public int TargetFps { get; init; } = 60;
+    /// <summary>Frames per second to pace to, 0 for unpaced; null when not given (the game's own rate).</summary>
+    public int? TargetFps { get; init; }
 
     /// <summary>Log the average frame rate every few seconds.</summary>
     public bool FpsLog { get; init; }
@@ -84,7 +84,7 @@ public sealed record LaunchOptions
                 Font = p.GetValue(font),
                 Width = width,
                 Height = height,
-                TargetFps = p.GetValue(fps),
+                TargetFps = p.GetResult(fps) is { Implicit: false } ? p.GetValue(fps) : null,
                 FpsLog = p.GetValue(fpsLog),
                 LayoutDump = p.GetValue(layoutDump),
                 Date = p.GetValue(date),

@@ -23,10 +23,10 @@ namespace Norq.WordSearch;
 public sealed class SheetLayout
 {
     public const double Margin = 40;
-    public const double MaxCell = 44;
+    public const double MaxCell = 60;
     private const double TitleSize = 24;
     private const double SubtitleSize = 12;
-    private const double MaxWordSize = 14;
+    private const double MaxWordSize = 16;
     private const double ReadableWordSize = 9;
     private const double MinWordSize = 6;
     private const double WordLineSpacing = 1.45;

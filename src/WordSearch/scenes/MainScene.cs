@@ -17,6 +17,7 @@ public static class MainScene
     public const string NotEnoughKeysPopupId = PopupIds.NotEnoughKeys;
     public const string RewardGrantedPopupId = PopupIds.RewardAdGranted;
     public const string NoVideoPopupId = PopupIds.NoVideo;
+    public const string QuitPopupId = "quit_game";
 
     /// <summary>The frame rate the desktop game asks for.</summary>
     public const int FrameRate = 60;
@@ -36,6 +37,7 @@ public static class MainScene
         managers.AddComponent<LanguageChecker>();
         managers.AddComponent<SaveManager>();
         var screenManager = managers.AddComponent<ScreenManager>();
+        screenManager.quitPopupId = QuitPopupId;
         var popups = managers.AddComponent<PopupManager>();
         SoundLoader.Deliver(managers.AddComponent<SoundManager>(), sounds);
         managers.AddComponent<SetFPS>().CustomFrames = FrameRate;
@@ -88,12 +90,14 @@ public static class MainScene
             ("No video right now", "فعلاً ویدیویی نیست"),
             ("There is no video to watch at the moment. Please try again later.", "الان ویدیویی برای دیدن نیست. کمی بعد دوباره امتحان کنید.")));
         Register(popups, SettingsPopupId, PopupBuilders.Settings(canvas, persian, adsHandler.GiftCodeShow, adsHandler.OpenSupport));
+        Register(popups, QuitPopupId, PopupBuilders.QuitGame(canvas, QuitPopupId));
         Register(popups, GameManager.ResetProgressPopupId, PopupBuilders.ResetProgress(canvas));
         Register(popups, RecordsPopup.PopupId, RecordsPopup.Build(canvas));
         Register(popups, DailyPopup.PopupId, DailyPopup.Build(canvas, persian));
         Register(popups, LanguageChecker.LanguagePopupId, PopupBuilders.Language(canvas));
         Register(popups, TutorialManager.PopupId, TutorialManager.Build(canvas, persian));
         Register(popups, LinkPopup.PopupId, LinkPopup.Build(canvas));
+        Register(popups, PrintedPopup.PopupId, PrintedPopup.Build(canvas));
         serviceViews.SetAsLastSibling();
     }
 

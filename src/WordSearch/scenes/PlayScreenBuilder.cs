@@ -14,6 +14,12 @@ public static class PlayScreenBuilder
     public const float GridCardSize = 1010;
     public const float WordListHeight = 400;
     public const float HintBarHeight = 220;
+
+    /// <summary>Space above the first row of words inside the word list's panel.</summary>
+    public const float WordListTopPadding = 24;
+
+    /// <summary>Height of the drag read-out: the list panel's top padding and most of the 50 units between it and the grid.</summary>
+    private const float SelectedWordHeight = 66;
     private const float GridInset = 16;
 
     public sealed record Parts(GameScreen Screen, CharacterGrid Grid, WordList WordList, SceneObject HintBar, SceneObject Loading, SceneObject GenerationFailed);
@@ -34,6 +40,7 @@ public static class PlayScreenBuilder
 
         var list = BuildWordList(root, persian);
         BuildTimer(list.SceneObject, persian);
+        BuildPrintButton(list.SceneObject, persian);
         var hintBar = BuildHintBar(root, screen);
         return new Parts(screen, grid, list, hintBar, loading, failed);
     }
@@ -74,14 +81,17 @@ public static class PlayScreenBuilder
         return (loading, failed);
     }
 
+    // Placed from the word list: its lower edge sits on the list's first row, over the panel's empty top
+    // padding, and it rises into the gap below the grid, so it never covers a listed word.
     private static SelectedWord BuildSelectedWord(SceneObject root)
     {
-        var o = Ui.Place(root, "selected_word", new Vector2(0.5f, 1), new Vector2(0, -GridCardSize - 44), new Vector2(1010, 96), new Vector2(0.5f, 1));
+        var firstRowTop = HintBarHeight + 16 + WordListHeight - WordListTopPadding;
+        var o = Ui.Place(root, "selected_word", new Vector2(0.5f, 0), new Vector2(0, firstRowTop), new Vector2(1010, SelectedWordHeight), new Vector2(0.5f, 0));
         var selected = o.AddComponent<SelectedWord>();
-        var container = Ui.Place(o, "container", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 88));
+        var container = Ui.Place(o, "container", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, SelectedWordHeight));
         selected.selectedWordContainer = container;
-        selected.selectedWordBkgImage = Ui.Panel(container, Theme.Primary, radius: 44);
-        selected.selectedWordText = Ui.Text(container, "text", "", 52, Theme.LetterHighlighted);
+        selected.selectedWordBkgImage = Ui.Panel(container, Theme.Primary, radius: (int)(SelectedWordHeight / 2));
+        selected.selectedWordText = Ui.Text(container, "text", "", 46, Theme.LetterHighlighted);
         container.SetActive(false);
         return selected;
     }
@@ -98,11 +108,21 @@ public static class PlayScreenBuilder
         timer.timeText = Ui.Text(o, "time", "", 38, Theme.TextLight);
     }
 
+    // A small printer button in the word list's other bottom corner (right in Persian).
+    private static void BuildPrintButton(SceneObject panel, bool persian)
+    {
+        var corner = new Vector2(persian ? 1 : 0, 0);
+        var o = Ui.Place(panel, "print", corner, new Vector2(persian ? -18 : 18, 16), new Vector2(110, 62), corner);
+        var print = o.AddComponent<PrintButton>();
+        Ui.Button(o, "", new Color(0, 0, 0, 0.22f), print.Print, radius: 31);
+        Ui.Icon(o, "icon", IconSprites.Ui(UiIcons.Print), 44, Theme.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero);
+    }
+
     private static WordList BuildWordList(SceneObject root, bool persian)
     {
         var panel = Ui.Place(root, "word_list", new Vector2(0.5f, 0), new Vector2(0, HintBarHeight + 16), new Vector2(1010, WordListHeight), new Vector2(0.5f, 0));
         Ui.Panel(panel, new Color(1, 1, 1, 0.12f));
-        var content = Ui.Place(panel, "content", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(960, 0), new Vector2(0.5f, 1));
+        var content = Ui.Place(panel, "content", new Vector2(0.5f, 1), new Vector2(0, -WordListTopPadding), new Vector2(960, 0), new Vector2(0.5f, 1));
         var layout = content.AddComponent<WordListLayoutGroup>();
         layout.spacing = 34;
         layout.rows = 4;

@@ -163,4 +163,20 @@ public static class PopupBuilders
         }
         return popup;
     }
+
+    /// <summary>The desktop's question before the back key quits from the home screen: "quit" out of
+    /// the quit button, cancelled out of the other one, the close button and the back key.</summary>
+    public static Popup QuitGame(SceneObject canvas, string id)
+    {
+        var (popup, card) = PopupFrame.Build<Popup>(canvas, id, new Vector2(860, 520));
+        PopupFrame.Title(card, "Quit the game?", "از بازی خارج می‌شوید؟");
+        Ui.Caption(card, "body", "Your progress is saved.", "پیشرفت شما ذخیره شده است.", Theme.BodySize, Theme.TextDark, left: 70, right: 70, bottom: 210, top: 180);
+        PopupFrame.WideButton(card, "stay", "Keep playing", "ادامهٔ بازی", Theme.Primary, () => popup.Hide(true), width: 360)
+            .SceneObject.RectTransform.AnchoredPosition = new Vector2(-195, 48);
+        PopupFrame.WideButton(card, "quit", "Quit", "خروج", Theme.Danger, () => popup.HideWithAction(QuitAction), width: 300)
+            .SceneObject.RectTransform.AnchoredPosition = new Vector2(170, 48);
+        return popup;
+    }
+
+    public const string QuitAction = "quit";
 }

@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Numerics;
+using Norq;
 using Norq.Engine;
 using Norq.WordSearch;
 
 /// <summary>
 /// The desktop stand-in for a video ad: a full-screen dark panel on its own top canvas with a
 /// countdown (game seconds) and a close button. Reaching zero completes the video; closing earlier
-/// does not. Either way the overlay removes itself and reports once.
+/// (the button, or the back key, which the overlay takes while it is shown) does not. Either way the
+/// overlay removes itself and reports once.
 /// </summary>
 public sealed class AdVideoOverlay : Behaviour
 {
@@ -41,6 +43,7 @@ public sealed class AdVideoOverlay : Behaviour
         overlay._countdown = countdown;
         overlay.Remaining = Math.Max(0, seconds);
         overlay.CloseButton = Ui.Button(close, "", Theme.Danger, () => overlay.Finish(completed: false));
+        root.AddComponent<BackClosableView>().onBack = () => overlay.Finish(completed: false);
         Ui.Caption(close, "text", "Close", "بستن", Theme.SmallSize, Theme.TextLight);
         overlay.ShowCountdown();
         return overlay;

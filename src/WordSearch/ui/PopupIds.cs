@@ -17,4 +17,7 @@ public static class PopupIds
 
     /// <summary>An address the system could not open, shown to be copied.</summary>
     public const string Link = "link";
+
+    /// <summary>Where the play screen's Print button saved the board.</summary>
+    public const string Printed = "printed";
 }

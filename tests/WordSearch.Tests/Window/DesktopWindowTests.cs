@@ -4,7 +4,7 @@ using Norq.Tests.E2e;
 namespace Norq.Tests.Window;
 
 /// <summary>What a desktop player expects of the window, checked in the real one on the home screen: a
-/// resize keeps the canvas letterboxed and clickable, Escape closes a popup before it quits, F11
+/// resize keeps the canvas letterboxed and clickable, Escape closes a popup and asks before it quits, F11
 /// switches full screen and back, losing the focus pauses and getting it back resumes.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class DesktopWindowTests
@@ -42,7 +42,14 @@ public sealed class DesktopWindowTests
         game.Focus();
         game.WaitForLog("[GameHost] Resumed.");
 
+        // On the home screen the back key asks first; Backspace is the back key too with no field shown.
         game.Key("Escape");
+        Assert.Equal("Quit the game?", game.WaitForObject("Canvas/quit_game/card/title").Text);
+        game.Key("BackSpace");
+        game.WaitForLayout(l => l.Find("Canvas/quit_game/card") == null, "the back key to answer the question with no");
+        Assert.False(game.HasExited);
+        game.Key("BackSpace");
+        new GamePlayer(game).Tap("Canvas/quit_game/card/quit");
         Assert.Equal(0, game.WaitForExit());
         Assert.Single(game.Log().Split('\n'), line => line.Contains("[GameHost] Shut down.", StringComparison.Ordinal));
     }

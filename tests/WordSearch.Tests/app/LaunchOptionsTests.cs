@@ -10,15 +10,15 @@ public sealed class LaunchOptionsTests
         var o = LaunchOptions.Parse(["--data-dir", "saves", "--font", "a.ttf", "--size", "720x1280", "--target-fps", "0", "--fps-log", "--layout-dump", "l.json"], out var error)!;
 
         Assert.Null(error);
-        Assert.Equal(("saves", "a.ttf", 720, 1280, 0, true, "l.json"), (o.DataDir, o.Font, o.Width, o.Height, o.TargetFps, o.FpsLog, o.LayoutDump));
+        Assert.Equal(("saves", "a.ttf", 720, 1280, (int?)0, true, "l.json"), (o.DataDir, o.Font, o.Width, o.Height, o.TargetFps, o.FpsLog, o.LayoutDump));
     }
 
     [Fact]
-    public void DefaultsToThePortraitWindowAt60Fps()
+    public void DefaultsToThePortraitWindowAtTheGamesOwnFrameRate()
     {
         var o = LaunchOptions.Parse([], out _)!;
 
-        Assert.Equal((null, null, 540, 960, 60, false), (o.DataDir, o.Font, o.Width, o.Height, o.TargetFps, o.FpsLog));
+        Assert.Equal((null, null, 540, 960, (int?)null, false), (o.DataDir, o.Font, o.Width, o.Height, o.TargetFps, o.FpsLog));
     }
 
     [Theory]

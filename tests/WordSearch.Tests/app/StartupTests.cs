@@ -1,5 +1,7 @@
 using Norq.Tests.Engine;
+using Norq.Engine;
 using Norq.Tests.Game;
+using Norq.WordSearch;
 
 namespace Norq.Tests.App;
 
@@ -17,6 +19,26 @@ public sealed class StartupTests : HeadlessTest
         Host.Step();
         Assert.Equal(0, Host.Time.VSyncCount);
         Assert.Equal(expected, Host.Time.TargetFrameRate);
+    }
+
+    /// <summary>The main scene asks for 60 frames a second; a rate given on the command line wins, 0 too.</summary>
+    [Theory]
+    [InlineData(null, 60)]
+    [InlineData(20, 20)]
+    [InlineData(0, 0)]
+    public void The_frame_rate_given_to_the_host_wins_over_the_main_scenes(int? given, int paced)
+    {
+        var folder = Directory.CreateTempSubdirectory("wordsearch-fps-").FullName;
+        var backend = new HeadlessBackend();
+        using (var host = new GameHost(backend, new HostOptions { DataFolder = folder, LogToConsole = false, TargetFrameRate = given }))
+        {
+            GameScenes.Register(host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot));
+            host.Scenes.LoadSceneNow(MainScene.Name);
+            host.Advance(0.5);
+            Assert.Equal(MainScene.FrameRate, host.Time.TargetFrameRate);
+            Assert.Equal(paced, backend.HeadlessWindow.TargetFps);
+        }
+        Directory.Delete(folder, recursive: true);
     }
 
     [Fact]

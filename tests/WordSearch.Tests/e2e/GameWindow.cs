@@ -20,8 +20,8 @@ public sealed class GameWindow : IDisposable
     /// <summary>Longest wait for one step to show its effect.</summary>
     public static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(20);
 
-    /// <summary>How long a button is held. The window library samples buttons once per frame, so a press
-    /// and release inside one frame would never reach the game.</summary>
+    /// <summary>How long the button is held at each end of a drag, so the game sees the press before the
+    /// pointer moves and the last position before the release.</summary>
     private const int HoldMilliseconds = 120;
 
     private readonly string[] _args;
@@ -89,6 +89,15 @@ public sealed class GameWindow : IDisposable
 
     public IReadOnlyList<string> EarlierLogs => _earlierLogs;
 
+    /// <summary>What the game has written to standard error so far.</summary>
+    public IReadOnlyList<string> StandardError
+    {
+        get
+        {
+            lock (_errors) return _errors.ToList();
+        }
+    }
+
     public bool HasExited => _process is not { HasExited: false };
 
     // ---- what the game shows ----
@@ -152,12 +161,11 @@ public sealed class GameWindow : IDisposable
 
     public void Click(string pathOrText) => ClickAt(WaitForObject(pathOrText).Centre);
 
-    public void ClickAt(Vector2 windowPoint)
+    /// <summary>A plain click: press and release at once, as a touchpad tap sends them.</summary>
+    public void ClickAt(Vector2 windowPoint, int times = 1)
     {
         MoveTo(windowPoint);
-        Run("xdotool", "mousedown", "1");
-        Thread.Sleep(HoldMilliseconds);
-        Run("xdotool", "mouseup", "1");
+        Run("xdotool", "click", "--repeat", $"{times}", "--delay", "1", "1");
     }
 
     /// <summary>Presses on one object, moves to the other in <paramref name="steps"/> real pointer moves
@@ -178,6 +186,22 @@ public sealed class GameWindow : IDisposable
         Thread.Sleep(HoldMilliseconds);
         Run("xdotool", "mouseup", "1");
     }
+
+    /// <summary>Presses at a point and moves to another in real pointer moves, holding the button there
+    /// (for looking at the screen mid-drag); <see cref="Release"/> ends it.</summary>
+    public void PressAndMove(Vector2 from, Vector2 to, int steps = 12)
+    {
+        MoveTo(from);
+        Run("xdotool", "mousedown", "1");
+        Thread.Sleep(HoldMilliseconds);
+        for (var i = 1; i <= steps; i++)
+        {
+            MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+            Thread.Sleep(30);
+        }
+    }
+
+    public void Release() => Run("xdotool", "mouseup", "1");
 
     public void MoveTo(Vector2 windowPoint) =>
         Run("xdotool", "mousemove", "--window", WindowId, Pixel(windowPoint.X), Pixel(windowPoint.Y));

@@ -2,13 +2,15 @@ using System.Numerics;
 using System.Text.Json;
 using Norq.Engine;
 using Norq.Tests.Game;
+using Norq.Tests.Services;
 using Norq.WordSearch;
 
 namespace Norq.Tests.Scenes;
 
 /// <summary>The home screen of the shipped main scene driven through the pointer and the back key of
 /// a headless host, at the positions its layout dump gives: the top bar's button opens the settings,
-/// the back key closes a popup before it quits.</summary>
+/// the back key closes what is on top (a video, a popup, the gift panel) and asks before it quits,
+/// Backspace goes back only while no text field is shown.</summary>
 [Collection(SingletonCollection.Name)]
 public sealed class HomeScreenInputTests : IDisposable
 {
@@ -34,7 +36,11 @@ public sealed class HomeScreenInputTests : IDisposable
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 
-    private bool SettingsOpen => PopupManager.Instance!.activePopups.Contains(PopupManager.Instance.GetPopupById(MainScene.SettingsPopupId)!);
+    private bool SettingsOpen => IsOpen(MainScene.SettingsPopupId);
+
+    private static bool IsOpen(string popupId) => PopupManager.Instance!.activePopups.Contains(PopupManager.Instance.GetPopupById(popupId)!);
+
+    private static bool GiftShown => AdsHandler.instance!.GiftCoinPopup!.ActiveInHierarchy;
 
     private Vector2 Centre(string path)
     {
@@ -51,10 +57,11 @@ public sealed class HomeScreenInputTests : IDisposable
         _host.Step();
     }
 
-    private void PressBack()
+    private void PressBack(Key key = Key.Escape)
     {
-        _host.Headless!.Scripted.PressKey(Key.Escape);
+        _host.Headless!.Scripted.PressKey(key);
         _host.Step();
+        _host.Advance(0.5);
     }
 
     [Fact]
@@ -68,17 +75,106 @@ public sealed class HomeScreenInputTests : IDisposable
     }
 
     [Fact]
-    public void TheBackKeyClosesTheOpenPopupFirstAndQuitsFromTheHomeScreen()
+    public void TheBackKeyClosesTheOpenPopupFirstAndOnTheHomeScreenAsksBeforeItQuits()
     {
         PopupManager.Instance!.Show(MainScene.SettingsPopupId);
         _host.Advance(0.5);
 
         PressBack();
-        _host.Advance(0.5);
         Assert.False(SettingsOpen);
         Assert.False(_host.QuitRequested);
 
+        // The question; the back key answers it with "stay", the quit button quits.
         PressBack();
+        Assert.True(IsOpen(MainScene.QuitPopupId));
+        PressBack();
+        Assert.False(IsOpen(MainScene.QuitPopupId));
+        Assert.False(_host.QuitRequested);
+        PressBack();
+        Click(Centre("Canvas/" + MainScene.QuitPopupId + "/card/quit"));
         Assert.True(_host.QuitRequested);
+    }
+
+    [Fact]
+    public void BackspaceIsABackKeyOnlyWhileNoTextFieldIsShown()
+    {
+        AdsHandler.instance!.GiftCodeShow();
+        _host.Advance(0.5);
+        var field = Centre("Canvas/service_views/GiftCoinPopup/panel/code");
+        Click(field);
+        _host.Headless!.Scripted.Type("ABC");
+        _host.Step();
+        // Enter ends the edit and the field loses its focus; Backspace still never goes back.
+        PressBack(Key.Enter);
+        PressBack(Key.Backspace);
+        PressBack(Key.Backspace);
+        Assert.True(GiftShown);
+        Assert.Empty(PopupManager.Instance!.activePopups);
+
+        PressBack();
+        Assert.False(GiftShown);
+        PressBack(Key.Backspace);
+        Assert.True(IsOpen(MainScene.QuitPopupId));
+    }
+
+    [Fact]
+    public void APaidGiftCodeEmptiesTheFieldAndItsPopupShowsOverThePanelAndTakesTheBackKeyFirst()
+    {
+        AdsHandler.instance!.GiftCodeShow();
+        _host.Advance(0.5);
+        Click(Centre("Canvas/service_views/GiftCoinPopup/panel/code"));
+        _host.Headless!.Scripted.Type("GIFT50");
+        _host.Step();
+        var coins = GameManager.Instance!.Coins;
+        var field = AdsHandler.instance.GiftCoinPopup!.GetComponentInChildren<InputField>()!;
+        var gift = AdsHandler.instance.GiftCoinPopup.Parent!.GetComponentInChildren<GiftManager>()!;
+        // What a paid answer of the gift service does.
+        Assert.Equal("GIFT50", field.Text);
+        gift.OnGiftReady(50, GiftManager.CoinsGift);
+        _host.Advance(0.5);
+        Assert.Equal(coins + 50, GameManager.Instance.Coins);
+        Assert.Equal("", field.Text);
+        Assert.True(IsOpen(MainScene.RewardGrantedPopupId));
+        var objects = JsonDocument.Parse(_dump.Json()).RootElement.GetProperty("objects").EnumerateObject().Select(p => p.Name).ToList();
+        Assert.True(objects.IndexOf("Canvas/" + MainScene.RewardGrantedPopupId + "/card") > objects.IndexOf("Canvas/service_views/GiftCoinPopup/panel"),
+            "The reward popup is drawn under the gift panel.");
+
+        PressBack();
+        Assert.False(IsOpen(MainScene.RewardGrantedPopupId));
+        Assert.True(GiftShown);
+        PressBack();
+        Assert.False(GiftShown);
+    }
+
+    [Fact]
+    public void TheBackKeyDuringAVideoSkipsItWithoutRewardAndLeavesTheScreenUnderIt()
+    {
+        var video = ((DesktopFirstAdNetwork)RewardedAdController.instance!.FirstNetwork!).Video;
+        var game = GameManager.Instance!;
+        foreach (var inLevel in new[] { false, true })
+        {
+            if (inLevel)
+            {
+                game.StartNextLevel(game.CurrentCategoryInfos[0]);
+                _host.Advance(1);
+            }
+            var screen = ScreenManager.Instance!.CurrentScreenId;
+            Assert.True(FrameWait.StepUntil(_host, [video], () => video.IsLoaded), "The first network loaded no video.");
+            var coins = game.Coins;
+            AdsHandler.instance!.onWatchAds();
+            Assert.NotNull(video.Overlay);
+            _host.Advance(1);
+
+            PressBack();
+            Assert.Null(video.Overlay);
+            Assert.Equal(screen, ScreenManager.Instance.CurrentScreenId);
+            Assert.Empty(PopupManager.Instance!.activePopups);
+            Assert.False(_host.QuitRequested);
+            FrameWait.Settle(video);
+            _host.Advance(6);
+            Assert.Equal(coins, game.Coins);
+            Assert.True(AdsHandler.CanShowAds);
+            Assert.Empty(PopupManager.Instance.activePopups);
+        }
     }
 }

@@ -12,7 +12,7 @@ public sealed class MainSceneTests : IDisposable
     private static readonly string[] PopupIds =
     [
         "level_completed", "category_selected", "unlock_category", "choose_highlight_letter", "not_enough_coins",
-        "not_enough_keys", "reward_ad_granted", "no_video", "tutorial", "language", "settings", "link",
+        "not_enough_keys", "reward_ad_granted", "no_video", "tutorial", "language", "settings", "link", "printed",
     ];
 
     private readonly string _folder = Directory.CreateTempSubdirectory("wordsearch-main-").FullName;
@@ -139,6 +139,9 @@ public sealed class MainSceneTests : IDisposable
             Assert.False(_host.QuitRequested);
             Back();
         }
+        // On the home screen the back key asks first.
+        Assert.False(_host.QuitRequested);
+        popups.TopPopup!.HideWithAction(PopupBuilders.QuitAction);
         Assert.True(_host.QuitRequested);
 
         void Back()
@@ -197,7 +200,7 @@ public sealed class MainSceneTests : IDisposable
         Assert.False(ads.GiftCoinPopup.ActiveSelf);
         Assert.False(_host.QuitRequested);
         Back();
-        Assert.True(_host.QuitRequested);
+        Assert.Same(PopupManager.Instance!.GetPopupById(MainScene.QuitPopupId), PopupManager.Instance.TopPopup);
 
         void Back()
         {
@@ -205,5 +208,33 @@ public sealed class MainSceneTests : IDisposable
             _host.Step();
             _host.Step();
         }
+    }
+
+    [Fact]
+    public void ACompletedLevelIsMirroredToTheCloudStoreFile()
+    {
+        _host.Preferences.SetInt("TutorialStep", 4);
+        _host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        ReachMain();
+        var game = GameManager.Instance!;
+        // The login and the first inventory answer arrive on later frames.
+        Assert.True(_host.StepUntil(() => CloudLogin.VC.ContainsKey("CN"), maxFrames: 300), "No inventory answer came after the login.");
+
+        game.StartNextLevel(game.CurrentCategoryInfos[0]);
+        _host.Advance(1);
+        foreach (var word in game.ActiveBoard!.words.ToList()) game.OnWordSelected(word);
+        _host.Advance(1);
+        var completed = (LevelCompletedPopup)PopupManager.Instance!.GetPopupById(LevelCompletedPopup.PopupId)!;
+        Assert.Contains(completed, PopupManager.Instance.activePopups);
+        completed.nextLevelButton!.GetComponent<Button>()!.Press();
+        // Both changes are answered (in either order); the store file holds the new balances.
+        Assert.True(_host.StepUntil(() => Logged($"CN_Now : {game.Coins}") && Logged("LV_Now : 1"), maxFrames: 300),
+            "The cloud never answered the coin and level changes.");
+
+        var store = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, LocalCloudBackend.StoreFileName)))!.ToJsonString();
+        Assert.Contains($"\"CN\":{game.Coins}", store);
+        Assert.Contains("\"LV\":1", store);
+
+        bool Logged(string line) => _host.Log.Entries.Any(e => e.Message == line);
     }
 }

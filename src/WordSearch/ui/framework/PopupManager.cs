@@ -38,8 +38,13 @@ public sealed class PopupManager : SingletonComponent<PopupManager>
             Host.Log.Error(string.Format("[PopupController] Popup with id {0} does not exist", id));
             return;
         }
+        // The popup opened last is drawn over everything beside it, also over a view it was opened from.
+        if (popup.state == Popup.State.Hidden) popup.SceneObject.SetAsLastSibling();
         if (popup.Show(inData, popupClosed)) activePopups.Add(popup);
     }
+
+    /// <summary>The popup opened last that is still open, or null.</summary>
+    public Popup? TopPopup => activePopups.Count > 0 ? activePopups[^1] : null;
 
     /// <summary>Closes the top popup if it lets the back key close it. True whenever a popup was open:
     /// the key press is used up even when the popup refused.</summary>

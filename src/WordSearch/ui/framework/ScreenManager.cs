@@ -5,11 +5,15 @@ namespace Norq;
 /// <summary>
 /// Switches between the scene's screens, keeps the back stack of screens left by forward navigation
 /// (the top is the last entry) and answers the back key: first the top popup, then the back stack,
-/// and on the home screen the application quits.
+/// and on the home screen the application quits (after asking, where <see cref="quitPopupId"/> is set).
 /// </summary>
 public sealed class ScreenManager : SingletonComponent<ScreenManager>
 {
     public string homeScreenId = "main";
+
+    /// <summary>A popup that asks before the back key quits from the home screen; it quits when it
+    /// closes with the action "quit". Empty: the back key quits at once.</summary>
+    public string quitPopupId = "";
 
     /// <summary>Every screen of the scene, searched in list order.</summary>
     public List<Screen> screens = [];
@@ -45,10 +49,14 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
     protected override void Update()
     {
         if (!Host.Platform.BackPressed) return;
-        if (BackClosableView.CloseLatest(Host)) return;
+        if (BackClosableView.CloseLatest(Host, PopupManager.Instance?.TopPopup)) return;
         if (PopupManager.Instance?.CloseActivePopup() == true) return;
-        if (CurrentScreenId == homeScreenId) Host.Platform.Quit();
-        else Back();
+        if (CurrentScreenId != homeScreenId) Back();
+        else if (quitPopupId.Length == 0 || PopupManager.Instance == null) Host.Platform.Quit();
+        else PopupManager.Instance.Show(quitPopupId, null, (cancelled, outData) =>
+        {
+            if (!cancelled && outData is [string action, ..] && action == "quit") Host.Platform.Quit();
+        });
     }
 
     /// <summary>A forward show; nothing when the screen is already current.</summary>

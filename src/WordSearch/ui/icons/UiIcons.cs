@@ -14,6 +14,7 @@ public static class UiIcons
     public const string Gift = "gift";
     public const string Video = "video";
     public const string Close = "close";
+    public const string Print = "print";
 
     private static readonly Dictionary<string, Action<IconRasterizer>> Painters = new(StringComparer.Ordinal)
     {
@@ -25,6 +26,7 @@ public static class UiIcons
         [Gift] = r => { r.RoundedRect(16, 40, 84, 88, 6); r.RoundedRect(10, 28, 90, 44, 4); r.Erasing = true; r.Line(50, 26, 50, 90, 8); r.Erasing = false; r.EllipseRing(38, 20, 12, 8, 7); r.EllipseRing(62, 20, 12, 8, 7); },
         [Video] = r => { r.RoundedRect(8, 24, 68, 76, 10); r.Polygon(72, 50, 94, 30, 94, 70); },
         [Close] = r => { r.Line(24, 24, 76, 76, 13); r.Line(76, 24, 24, 76, 13); },
+        [Print] = Printer,
     };
 
     public static IReadOnlyCollection<string> Ids => Painters.Keys;
@@ -51,6 +53,18 @@ public static class UiIcons
         r.Circle(50, 50, 13);
     }
 
+
+    // A sheet going in at the top, the body with a light, and the printed sheet coming out below.
+    private static void Printer(IconRasterizer r)
+    {
+        r.RoundedRect(28, 8, 72, 30, 3);
+        r.RoundedRect(6, 34, 94, 76, 10);
+        r.Erasing = true;
+        r.RoundedRect(20, 56, 80, 98, 4);
+        r.Circle(80, 46, 5);
+        r.Erasing = false;
+        r.RoundedRect(28, 62, 72, 94, 3);
+    }
 
     private static void Bulb(IconRasterizer r)
     {

@@ -122,16 +122,22 @@ public sealed class InputFieldTests : HeadlessTest
     }
 
     [Fact]
-    public void Backspace_is_the_back_key_only_outside_a_focused_field()
+    public void Backspace_is_the_back_key_only_while_no_text_field_is_shown()
     {
+        // A shown field without the focus (as after Enter) still means an edit to come, not back.
         Input.PressKey(Key.Backspace);
         Host.Step();
-        Assert.True(Host.Platform.BackPressed);
+        Assert.False(Host.Platform.BackPressed);
 
         Focus();
         Input.PressKey(Key.Backspace);
         Host.Step();
         Assert.False(Host.Platform.BackPressed);
+
+        _field.SceneObject.SetActive(false);
+        Input.PressKey(Key.Backspace);
+        Host.Step();
+        Assert.True(Host.Platform.BackPressed);
     }
 
     [Fact]

@@ -6,10 +6,23 @@ namespace Norq.Engine.Raylib;
 
 /// <summary>Mouse, touch and keyboard of the window. The left mouse button is pointer 0; real touch
 /// points get their id + 1 (the library also reports the mouse as touch 0, which is skipped).
-/// Pointers are reported as state: the library keeps no queue of button events, only the state after
-/// each poll, so a press and release that arrive between two polls never show here.</summary>
+/// The left button's presses and releases come from <see cref="MouseButtonHook"/>, paced to the frames
+/// by <see cref="ButtonChangePacer"/>; without the hook only its state after each poll is known, and a
+/// press and release that arrive between two polls are lost. Touch points are reported as state.</summary>
 internal sealed class RaylibInput : IInputSource
 {
+    private readonly ButtonChangePacer _left = new(0);
+    private readonly List<(bool Down, Vector2 Position)> _hooked = [];
+
+    /// <summary>Create after the window is open.</summary>
+    public RaylibInput()
+    {
+        if (!MouseButtonHook.TryInstall(out var why)) QuickClicksLost = why;
+    }
+
+    /// <summary>Why quick clicks can be lost on this system; null when every press and release arrives.</summary>
+    public string? QuickClicksLost { get; }
+
     /// <summary>Keys reported when pressed; the editing ones also while held (key repeat).</summary>
     private static readonly (KeyboardKey Device, Key Key, bool Repeats)[] Keys =
     [
@@ -41,7 +54,10 @@ internal sealed class RaylibInput : IInputSource
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         var mouseDown = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
         if (Raylib_cs.Raylib.IsCursorOnScreen() || mouseDown) frame.MousePosition = mouse;
-        if (mouseDown) frame.Pointers.Add(new PointerSample(0, mouse));
+        _hooked.Clear();
+        MouseButtonHook.Drain(_hooked);
+        foreach (var (down, at) in _hooked) _left.Enqueue(down, at);
+        _left.Fill(frame, mouseDown, mouse);
         var touches = Raylib_cs.Raylib.GetTouchPointCount();
         for (var i = 0; i < touches; i++)
         {

@@ -1,0 +1,97 @@
+using System.Text.Json.Nodes;
+using Norq.Tests.E2e;
+
+namespace Norq.Tests.Window;
+
+/// <summary>What a desktop player meets in the real window, through plain xdotool clicks and keys: quick
+/// clicks that press and release between two frames (and a quiet console without sound), the drag
+/// read-out clear of the word list and readable in both languages, and a finished level mirrored to the
+/// cloud store.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowPlayTests
+{
+    private const string Hints = "Canvas/screens/game_area/game_screen/hint_bar";
+    private const int StartingCoins = 40, RevealHint = 10;
+
+    [SkippableFact]
+    public void Quick_clicks_each_arrive_even_four_within_one_frame()
+    {
+        GameWindow.SkipUnlessAvailable();
+        // A casual board hides its words whole, so there is a letter to reveal for every click.
+        using var game = GameWindow.StartWith(GameData.AtHome("English"), "--casual", "en_animals", "0");
+        var player = new GamePlayer(game);
+        player.WaitForGrid();
+        var hidden = player.Words().Sum(w => w.Hidden);
+
+        // Four presses and releases a millisecond apart: four reveals, every coin spent, no "not enough coins".
+        game.ClickAt(player.Ready(Hints + "/hint_reveal").Centre, times: StartingCoins / RevealHint);
+        player.WaitForCoins(0);
+        game.WaitForLayout(l => GamePlayer.ReadWords(l).Sum(w => w.Hidden) < hidden, "the revealed letters");
+        Thread.Sleep(500);
+        Assert.Null(game.Layout().Find("Canvas/not_enough_coins/card"));
+
+        // Without a sound card (as under CI) the one warning of the log, and no lines from the audio library.
+        if (game.Log().Contains("[Audio] No audio device", StringComparison.Ordinal))
+            Assert.DoesNotContain(game.StandardError, line => line.StartsWith("ALSA", StringComparison.Ordinal));
+    }
+
+    [SkippableTheory]
+    [InlineData("Persian", "fa_animals")]
+    [InlineData("English", "en_animals")]
+    public void The_drag_read_out_shows_the_letters_in_drag_order_and_keeps_clear_of_the_word_list(string language, string category)
+    {
+        GameWindow.SkipUnlessAvailable();
+        using var game = GameWindow.StartWith(GameData.AtHome(language), "--play", category, "0");
+        var player = new GamePlayer(game);
+        var grid = player.WaitForGrid();
+        player.Ready("grid_card/character_grid");
+
+        // Down the first column from the top, four letters, held there.
+        var dragged = grid.Spell((0, 0), (3, 0));
+        game.PressAndMove(grid.Centre((0, 0)), grid.Centre((3, 0)));
+        var layout = game.WaitForLayout(l => l.Find(ReadOut)?.Text is { } t && Unshaped.ReadingOrder(t).Length == dragged.Length, "the four letters under the drag");
+        game.Release();
+
+        var shown = layout.Find(ReadOut)!;
+        // Persian: joined letters, right to left, so reading them gives the drag order; English as dragged.
+        Assert.Equal(dragged, Unshaped.ReadingOrder(shown.Text!));
+        if (language == "Persian") Assert.All(shown.Text!, ch => Assert.InRange(ch, '\uFB50', '\uFEFF'));
+        var pill = layout.ByPath[ReadOut[..ReadOut.LastIndexOf('/')]];
+        foreach (var word in GamePlayer.ReadWords(layout).Select(w => layout.ByPath[w.Path]))
+            Assert.False(pill.Y + pill.Height > word.Y && word.Y + word.Height > pill.Y && pill.X + pill.Width > word.X && word.X + word.Width > pill.X,
+                $"The drag read-out {pill} covers the listed word {word}.");
+    }
+
+    private const string ReadOut = "Canvas/screens/game_area/game_screen/selected_word/container/text";
+
+    [SkippableFact]
+    public void A_finished_level_reaches_the_cloud_store()
+    {
+        GameWindow.SkipUnlessAvailable();
+        using var game = GameWindow.StartWith(GameData.AtHome("English"), "--play", "en_animals", "0");
+        var player = new GamePlayer(game);
+        player.WaitForGrid();
+        player.FindAll();
+        player.Tap(GamePlayer.LevelCompleted + "/next_level");
+        player.WaitForCoins(StartingCoins + 10);
+
+        var store = Path.Combine(game.DataDir, "cloud_store.json");
+        Assert.True(GameWindow.WaitFor(() => Currencies(store) == (StartingCoins + 10, 1), GameWindow.StepTimeout),
+            $"cloud_store.json holds {Currencies(store)} instead of {StartingCoins + 10} coins and 1 level.");
+    }
+
+    /// <summary>The one player's "CN" and "LV" in the local cloud store; (-1, -1) while there is none.</summary>
+    private static (int Coins, int Levels) Currencies(string path)
+    {
+        try
+        {
+            var players = JsonNode.Parse(File.ReadAllText(path))!["titles"]!.AsObject().Single().Value!["players"]!.AsObject();
+            var currencies = players.Single().Value!["currencies"]!;
+            return ((int)currencies["CN"]!, (int)currencies["LV"]!);
+        }
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or InvalidOperationException or NullReferenceException)
+        {
+            return (-1, -1);
+        }
+    }
+}
