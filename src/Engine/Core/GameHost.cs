@@ -31,7 +31,8 @@ public sealed class GameHost : IDisposable
         Time.FrameSettingsChanged += ApplyFrameSettings;
         if (options.TargetFrameRate != null) ApplyFrameSettings();
         Rng = new Rng(options.Seed);
-        Preferences = new Preferences(Path.Combine(options.DataFolder, "preferences.json"), Log);
+        Storage = new StorageHealth(Log);
+        Preferences = new Preferences(Path.Combine(options.DataFolder, "preferences.json"), Log, Storage, () => Time.Time);
         Platform = new Platform(this, options.DataFolder, options.ApplicationId);
         Lifecycle = new LifecycleRunner(this);
         Sequences = new SequenceRunner(this);
@@ -59,6 +60,9 @@ public sealed class GameHost : IDisposable
     public GameTime Time { get; }
     public Log Log { get; }
     public Preferences Preferences { get; }
+
+    /// <summary>How writes to the data folder fare (failures logged once per kind, the first one kept).</summary>
+    public StorageHealth Storage { get; }
     public Rng Rng { get; }
     public Platform Platform { get; }
     public SceneManager Scenes { get; }
@@ -266,7 +270,7 @@ public sealed class GameHost : IDisposable
             Scenes.ProcessPendingLoad();
             CompactComponents();
         }
-        Preferences.Save();
+        Preferences.SaveWhenDue();
     }
 
     private void CompactComponents()

@@ -7,22 +7,39 @@ namespace Norq.Engine;
 /// Key-value preference store: integer and string entries in one JSON file in the data folder.
 /// Changes are written at the end of the frame in which they were made (and by <see cref="Save"/>),
 /// atomically. An unreadable file is moved aside, reported, and the store starts empty; single bad
-/// entries of a readable file are dropped alone (see <see cref="Load"/>).
+/// entries of a readable file are dropped alone (see <see cref="Load"/>). A write that fails (a full or
+/// read-only disk) is logged once per kind of failure; the end-of-frame write (<see cref="SaveWhenDue"/>)
+/// then waits <see cref="FirstRetrySeconds"/>, doubling up to <see cref="MaxRetrySeconds"/>, before it
+/// tries again, while an explicit <see cref="Save"/> always tries.
 /// </summary>
 public sealed class Preferences
 {
+    public const double FirstRetrySeconds = 1;
+    public const double MaxRetrySeconds = 60;
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly Log _log;
+    private readonly StorageHealth _storage;
+    private readonly Func<double> _clock;
     private bool _dirty;
+    private double _retryDelay;
+    private double _retryAt = double.NegativeInfinity;
 
-    public Preferences(string? path, Log log)
+    /// <param name="storage">Where write failures are reported; a store of its own when null.</param>
+    /// <param name="clock">Seconds, for the retry back-off; the process's uptime when null.</param>
+    public Preferences(string? path, Log log, StorageHealth? storage = null, Func<double>? clock = null)
     {
         _path = path;
         _log = log;
+        _storage = storage ?? new StorageHealth(log);
+        _clock = clock ?? (() => Environment.TickCount64 / 1000.0);
         Load();
     }
+
+    /// <summary>Failed writes so far (diagnostics).</summary>
+    public int FailedWrites { get; private set; }
 
     public string? FilePath => _path;
 
@@ -61,6 +78,12 @@ public sealed class Preferences
         _dirty = true;
     }
 
+    /// <summary>Writes pending changes, unless an earlier write failed and its retry is not due yet.</summary>
+    public void SaveWhenDue()
+    {
+        if (_clock() >= _retryAt) Save();
+    }
+
     /// <summary>Writes pending changes now.</summary>
     public void Save()
     {
@@ -74,10 +97,17 @@ public sealed class Preferences
         {
             AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             _dirty = false;
+            _retryDelay = 0;
+            _retryAt = double.NegativeInfinity;
+            _storage.Succeeded(_path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"[Preferences] Could not write {_path}: {e.Message}");
+            FailedWrites++;
+            _retryDelay = Math.Clamp(_retryDelay * 2, FirstRetrySeconds, MaxRetrySeconds);
+            _retryAt = _clock() + _retryDelay;
+            if (_storage.Failed(_path, e))
+                _log.Error($"[Preferences] Could not write {_path}: {e.Message}. Retrying with a growing pause; further failures of this kind are not logged.");
         }
     }
 

@@ -42,6 +42,7 @@ public static class MainScene
         SoundLoader.Deliver(managers.AddComponent<SoundManager>(), sounds);
         managers.AddComponent<SetFPS>().CustomFrames = FrameRate;
         managers.AddComponent<LinkOpener>();
+        managers.AddComponent<CannotSaveNotice>();
 
         var screens = Ui.Fill(canvas, "screens");
         var main = MainScreen.Build(screens, persian, TopBarBuilder.Height + 20);
@@ -97,6 +98,7 @@ public static class MainScene
         Register(popups, LanguageChecker.LanguagePopupId, PopupBuilders.Language(canvas));
         Register(popups, TutorialManager.PopupId, TutorialManager.Build(canvas, persian));
         Register(popups, LinkPopup.PopupId, LinkPopup.Build(canvas));
+        Register(popups, PopupIds.CannotSave, PopupBuilders.CannotSave(canvas, host.Platform.DataFolder));
         Register(popups, PrintedPopup.PopupId, PrintedPopup.Build(canvas));
         serviceViews.SetAsLastSibling();
     }

@@ -42,6 +42,15 @@ public static class PopupBuilders
                 "مرحله‌ها، سکه‌ها، کلیدها، رکوردها و جدول‌های روز از اول شروع می‌شوند. زبان و تنظیمات صدا می‌مانند."),
             ("Reset", "پاک کن", () => GameManager.Instance?.ResetProgress()));
 
+    /// <summary>The notice that the game's files cannot be written, naming the data folder.</summary>
+    public static Popup CannotSave(SceneObject canvas, string dataFolder) =>
+        Message(canvas, PopupIds.CannotSave, IconSprites.Ui(UiIcons.Settings), Theme.Danger,
+            ("Cannot save", "ذخیره نمی‌شود"),
+            ($"Your progress cannot be written to {dataFolder}. The disk may be full or read-only. Until that is fixed, what you win now is lost when the game closes.",
+                // Left-to-right marks keep the path's slashes with it inside the right-to-left line.
+                $"پیشرفت شما در \u200E{dataFolder}\u200E نوشته نمی‌شود. شاید دیسک پر یا فقط‌خواندنی باشد. تا درست نشود، آنچه الان به دست می‌آورید با بستن بازی از دست می‌رود."),
+            height: 1000);
+
     // A switch row kept in step with an integer preference.
     private static void PreferenceRow(SceneObject card, string name, float y, string english, string persianText, string key, bool on, bool persian)
     {
@@ -139,11 +148,13 @@ public static class PopupBuilders
     }
 
     /// <summary>A notice with a title, a line of text and an OK button (e.g. "not_enough_coins"), and
-    /// optionally a second button that closes it and does something more.</summary>
+    /// optionally a second button that closes it and does something more. A taller card
+    /// (<paramref name="height"/>, UI units) leaves more room for the text.</summary>
     public static Popup Message(SceneObject canvas, string id, Sprite icon, Color iconColor,
-        (string English, string Persian) title, (string English, string Persian) body, (string English, string Persian, Action Act)? action = null)
+        (string English, string Persian) title, (string English, string Persian) body, (string English, string Persian, Action Act)? action = null,
+        float height = 760)
     {
-        var (popup, card) = PopupFrame.Build<Popup>(canvas, id, new Vector2(860, 760));
+        var (popup, card) = PopupFrame.Build<Popup>(canvas, id, new Vector2(860, height));
         PopupFrame.Title(card, title.English, title.Persian);
         Ui.Icon(card, "icon", icon, 150, iconColor, new Vector2(0.5f, 1), new Vector2(0, -180)).RectTransform.Pivot = new Vector2(0.5f, 1);
         Ui.Caption(card, "body", body.English, body.Persian, Theme.BodySize, Theme.TextDark, left: 70, right: 70, bottom: 210, top: 350);

@@ -15,6 +15,9 @@ public static class PopupIds
     public const string Language = "language";
     public const string Settings = "settings";
 
+    /// <summary>The game's files cannot be written (a full or read-only disk); shown once per run.</summary>
+    public const string CannotSave = "cannot_save";
+
     /// <summary>An address the system could not open, shown to be copied.</summary>
     public const string Link = "link";
 

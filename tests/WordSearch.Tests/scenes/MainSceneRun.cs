@@ -12,10 +12,11 @@ public sealed class MainSceneRun : IDisposable
 {
     private readonly DateOnly? _date;
 
-    public MainSceneRun(string language = "English", DateOnly? date = null)
+    /// <param name="folder">The data folder; a fresh temporary one when null.</param>
+    public MainSceneRun(string language = "English", DateOnly? date = null, string? folder = null)
     {
         (Language, _date) = (language, date);
-        Folder = Directory.CreateTempSubdirectory("wordsearch-run-").FullName;
+        Folder = folder ?? Directory.CreateTempSubdirectory("wordsearch-run-").FullName;
         Host = Start();
     }
 

@@ -136,16 +136,24 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
     public bool Write(ISaveable saveable, string text)
     {
         var saveId = saveable.SaveId;
+        var path = GetSaveFilePath(saveId);
         try
         {
             Directory.CreateDirectory(SaveFolderPath);
-            AtomicFile.WriteAllText(GetSaveFilePath(saveId), text);
+            AtomicFile.WriteAllText(path, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk fails every save alike: logged once per kind, told to the player once.
+            if (Host.Storage.Failed(path, e)) LogSaveFailure(saveId, e);
+            return false;
         }
         catch (Exception e)
         {
             LogSaveFailure(saveId, e);
             return false;
         }
+        Host.Storage.Succeeded(path);
         Written?.Invoke(saveable);
         return true;
     }
