@@ -1,5 +1,6 @@
 using System.Net;
 using System.Runtime.InteropServices;
+using Norq.WordSearch;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -23,21 +24,13 @@ public static class Program
     /// <summary>How long a client may take to send its request head, and how long an idle connection stays.</summary>
     public static readonly TimeSpan ClientTimeout = TimeSpan.FromSeconds(10);
 
-    public static async Task<int> Main(string[] args)
+    /// <returns>0 after a stop signal, 1 when the codes cannot be read or the address is taken, 2 for bad arguments.</returns>
+    public static int Main(string[] args) =>
+        CommandRunner.Run(ServerOptions.Command(o => Serve(o).GetAwaiter().GetResult()), args, Console.Out, Console.Error);
+
+    private static async Task<int> Serve(ServerOptions options)
     {
-        var options = ServerOptions.Parse(args, out var error);
-        if (options.Help)
-        {
-            Console.WriteLine(ServerOptions.Usage);
-            return 0;
-        }
-        if (error.Length > 0)
-        {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine("Try --help.");
-            return 2;
-        }
-        using var book = CodeBook.Open(options.CodesPath, out error);
+        using var book = CodeBook.Open(options.CodesPath, out var error);
         if (book == null)
         {
             Console.Error.WriteLine(error);

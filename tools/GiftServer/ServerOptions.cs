@@ -1,81 +1,58 @@
-using System.Globalization;
+using System.CommandLine;
 using System.Net;
+using Norq.WordSearch;
 
 namespace Norq.GiftServer;
 
-/// <summary>Command-line options. Parsing never throws: problems come back as an error text.</summary>
+/// <summary>The server's command-line options, and the command that reads them.</summary>
 public sealed class ServerOptions
 {
     public const string AmountPlaceholder = "{amount}";
     public const string DefaultBody = "{\"amount\":" + AmountPlaceholder + "}";
 
-    public IPAddress Address { get; private set; } = IPAddress.Loopback;
+    public IPAddress Address { get; private init; } = IPAddress.Loopback;
 
     /// <summary>0 lets the system pick a free port (printed at start).</summary>
-    public int Port { get; private set; } = 8765;
+    public int Port { get; private init; } = 8765;
 
-    public string CodesPath { get; private set; } = "";
+    public string CodesPath { get; private init; } = "";
 
     /// <summary>Answer body; <see cref="AmountPlaceholder"/> is replaced by the amount paid (0 for nothing).</summary>
-    public string BodyTemplate { get; private set; } = DefaultBody;
+    public string BodyTemplate { get; private init; } = DefaultBody;
 
-    public bool Help { get; private set; }
-
-    public const string Usage = """
-        GiftServer: answers gift-code checks for the word-search game.
-
-        Usage: GiftServer --codes FILE [--port N] [--address IP] [--body TEMPLATE]
-
-          --codes FILE      JSON object of codes and their amounts, e.g. {"WELCOME50": 50, "KEYS3": 3}.
-                            Spent codes are kept in FILE's folder as <name>.spent.json.
-          --port N          TCP port (default 8765; 0 picks a free one). The address in use is printed
-                            on the first line of output.
-          --address IP      Address to listen on (default 127.0.0.1).
-          --body TEMPLATE   Answer body; {amount} stands for the amount (default {"amount":{amount}}).
-          --help            This text.
+    private const string About = """
+        Answers gift-code checks for the word-search game.
 
         Request: GET /gift.php?gid=CODE (CODE percent-encoded). A known, unspent code is paid once;
         every other code is answered with the amount 0.
         """;
 
-    public static ServerOptions Parse(string[] args, out string error)
+    /// <summary>The command "GiftServer"; its action serves with the parsed options.</summary>
+    public static Command Command(Func<ServerOptions, int> serve)
     {
-        var options = new ServerOptions();
-        error = "";
-        for (var i = 0; i < args.Length; i++)
+        var defaults = new ServerOptions();
+        var codes = CommandRunner.Text("--codes", "FILE",
+            "JSON object of codes and their amounts, e.g. {\"WELCOME50\": 50, \"KEYS3\": 3}. Spent codes are kept in FILE's folder as <name>.spent.json.");
+        codes.Required = true;
+        var port = CommandRunner.Int("--port", "N", "TCP port (0 picks a free one); the address in use is printed on the first line of output",
+            0, 65535, defaults.Port);
+        var address = CommandRunner.Value("--address", "IP", "address to listen on",
+            (string text, out IPAddress v) => IPAddress.TryParse(text, out v!), () => defaults.Address);
+        var body = CommandRunner.Value("--body", "TEMPLATE", $"answer body; {AmountPlaceholder} stands for the amount (default {DefaultBody})",
+            (string text, out string v) =>
+            {
+                v = text;
+                return true;
+            });
+        var command = CommandRunner.Root("GiftServer", About);
+        foreach (var option in new Option[] { codes, port, address, body }) command.Options.Add(option);
+        command.SetAction(p => serve(new ServerOptions
         {
-            var name = args[i];
-            if (name is "--help" or "-h")
-            {
-                options.Help = true;
-                continue;
-            }
-            if (i + 1 >= args.Length)
-            {
-                error = $"{name} needs a value.";
-                return options;
-            }
-            var value = args[++i];
-            switch (name)
-            {
-                case "--codes":
-                    options.CodesPath = value;
-                    break;
-                case "--port" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= 65535:
-                    options.Port = port;
-                    break;
-                case "--address" when IPAddress.TryParse(value, out var address):
-                    options.Address = address;
-                    break;
-                case "--body":
-                    options.BodyTemplate = value;
-                    break;
-                default:
-                    error = $"Unknown option or bad value: {name} {value}";
-                    return options;
-            }
-        }
-        if (!options.Help && options.CodesPath.Length == 0) error = "--codes FILE is required.";
-        return options;
+            CodesPath = p.GetValue(codes)!,
+            Port = p.GetValue(port),
+            Address = p.GetValue(address)!,
+            BodyTemplate = p.GetValue(body) ?? DefaultBody,
+        }));
+        return command;
     }
 }

@@ -8,9 +8,10 @@ namespace Norq.WordSearch;
 /// How every command line of the game and its tools behaves (System.CommandLine underneath):
 /// <c>--help</c> (also <c>-h</c>, <c>-?</c>) prints the generated help on standard output, exit status 0;
 /// a bad argument prints "NAME: what is wrong" for each fault, then the command's help, on the error
-/// stream, exit status 2; otherwise the command's own action and status.
+/// stream, exit status 2; otherwise the command's own action and status. The tools compile this file
+/// in as well.
 /// </summary>
-public static class CommandRunner
+internal static class CommandRunner
 {
     public const int BadArguments = 2;
 
@@ -26,7 +27,7 @@ public static class CommandRunner
     {
         var result = root.Parse(args);
         if (result.Errors.Count == 0)
-            return result.Invoke(new InvocationConfiguration { Output = output, Error = errors, EnableDefaultExceptionHandler = false });
+            return result.Invoke(new InvocationConfiguration { Output = output, Error = errors, EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
         var command = result.CommandResult.Command;
         foreach (var message in result.Errors.Select(e => e.Message).Distinct())
             errors.WriteLine($"{command.Name}: {message}");

@@ -16,7 +16,7 @@ public static class GameCommandLine
 
     /// <summary>The root command: the launch options with the desktop game as its action, and the two
     /// console commands.</summary>
-    public static Command Create(TextWriter output, TextWriter errors, TextReader input)
+    internal static Command Create(TextWriter output, TextWriter errors, TextReader input)
     {
         var root = CommandRunner.Root(Name, "A word-search puzzle game in Persian or English, in a desktop window.");
         var launch = LaunchOptions.AddTo(root);

@@ -109,7 +109,6 @@ public sealed partial class GameManager
     /// <summary>Buys the category with keys or coins by its lock type; false (and the "not enough" popup) when short.</summary>
     public bool UnlockCategory(CategoryInfo categoryInfo)
     {
-        using var change = ChangeProgress();
         switch (categoryInfo.lockType)
         {
             case CategoryInfo.LockType.Keys:
@@ -131,6 +130,8 @@ public sealed partial class GameManager
             default:
                 return false;
         }
+        // Written when this returns, with the price paid above.
+        using var change = ChangeProgress();
         UnlockedCategories.Add(categoryInfo.saveId);
         return true;
     }

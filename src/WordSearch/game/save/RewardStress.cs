@@ -3,7 +3,7 @@ using System.Text;
 using Norq.Engine;
 using Norq.WordSearch;
 
-namespace Norq;
+namespace Norq.WordSearch;
 
 /// <summary>
 /// Console mode "--reward-stress DIR": plays the real main scene headless in DIR (English, no
