@@ -53,20 +53,20 @@ internal sealed class ContentFolder
     }
 
     /// <summary>
-    /// The entries of a word file in file order, read as the game reads them: split at LF, a
-    /// trailing CR dropped, empty lines and repeated entries skipped.
+    /// The entries of a word file in file order, read and checked as the game reads them (see
+    /// <see cref="WordFile"/>): split at LF, a trailing CR dropped, empty lines and repeated entries
+    /// skipped; a file over the bounds or with a letter the game cannot draw or store is refused.
     /// </summary>
     public static List<string> ReadWords(string path)
     {
-        var words = new List<string>();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var line in File.ReadAllText(path).Split('\n'))
+        try
         {
-            var word = line.TrimEnd('\r', '\n');
-            if (word.Length > 0 && seen.Add(word))
-                words.Add(word);
+            return WordFile.ReadWords(WordFile.ReadFile(path));
         }
-        return words;
+        catch (WordFileException e)
+        {
+            throw new LevelBuildException($"the word file {path} {e.Message}");
+        }
     }
 
     /// <summary>The member of settings.json that holds a language's alphabet.</summary>

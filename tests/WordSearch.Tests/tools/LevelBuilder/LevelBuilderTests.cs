@@ -191,6 +191,14 @@ public sealed class LevelBuilderTests
         Assert.Contains("points outside the content folder", e.Message);
     }
 
+    [Fact]
+    public void AWordFileWithALetterTheGameCannotStoreIsRefusedByLineAndCharacter()
+    {
+        using var content = new TempContent(TempContent.Birds, [.. Birds, "OWL\U0001F989"]);
+        var e = Assert.Throws<LevelBuildException>(() => Program.Run(["build", "en", "--all", "--content", content.Root], TextWriter.Null));
+        Assert.Contains($"line {Birds.Length + 1}, character 4: U+1F989 is outside the Basic Multilingual Plane", e.Message);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("build en")]
