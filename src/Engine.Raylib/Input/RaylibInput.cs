@@ -38,6 +38,7 @@ internal sealed class RaylibInput : IInputSource
         (KeyboardKey.Home, Key.Home, false),
         (KeyboardKey.End, Key.End, false),
         (KeyboardKey.Tab, Key.Tab, false),
+        (KeyboardKey.Space, Key.Space, false),
         (KeyboardKey.F11, Key.F11, false),
     ];
 
@@ -68,6 +69,7 @@ internal sealed class RaylibInput : IInputSource
         frame.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
         var control = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightControl);
         frame.Control = control;
+        frame.Shift = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightShift);
         // The press queue keeps a key pressed and released within one frame; the key state would miss it.
         for (var k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed())
         {

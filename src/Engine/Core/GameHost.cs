@@ -88,6 +88,9 @@ public sealed class GameHost : IDisposable
     internal SequenceRunner Sequences { get; }
     internal UISystem UI { get; }
 
+    /// <summary>The enabled canvases of the loaded scenes, back to front (a list the next call reuses).</summary>
+    public IReadOnlyList<Canvas> Canvases => UI.Canvases;
+
     /// <summary>Number of live components (diagnostics).</summary>
     public int ComponentCount => _components.Count;
 

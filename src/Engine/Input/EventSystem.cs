@@ -44,6 +44,17 @@ public sealed class EventSystem
 
     public bool KeyPressed(Key key) => _keysPressed.Contains(key);
 
+    /// <summary>The element a click at <paramref name="windowPoint"/> would reach, when the keyboard can
+    /// press it (<see cref="ISubmitHandler"/>); null otherwise.</summary>
+    public ISubmitHandler? SubmitHandlerAt(Vector2 windowPoint) =>
+        Find<ISubmitHandler>(_host.UI.Raycast(windowPoint)?.SceneObject) as ISubmitHandler;
+
+    /// <summary>The object a click at <paramref name="windowPoint"/> would land on, or null.</summary>
+    public SceneObject? ObjectAt(Vector2 windowPoint) => _host.UI.Raycast(windowPoint)?.SceneObject;
+
+    /// <summary>A shift key was held this frame.</summary>
+    public bool Shift { get; private set; }
+
     private readonly List<Key> _keysPressed = [];
     private readonly List<InputField> _shownFields = [];
 
@@ -159,6 +170,7 @@ public sealed class EventSystem
     {
         _keysPressed.Clear();
         _keysPressed.AddRange(frame.KeysPressed);
+        Shift = frame.Shift;
         foreach (var key in frame.KeysPressed)
         {
             if (key == Key.Escape) { BackPressed = true; continue; }

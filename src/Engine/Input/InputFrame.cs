@@ -27,6 +27,9 @@ public sealed class InputFrame
 
     public bool Control { get; set; }
 
+    /// <summary>A shift key is held.</summary>
+    public bool Shift { get; set; }
+
     public void Clear()
     {
         Pointers.Clear();
@@ -36,6 +39,7 @@ public sealed class InputFrame
         KeysPressed.Clear();
         Typed.Clear();
         Control = false;
+        Shift = false;
     }
 }
 
@@ -57,6 +61,7 @@ public enum Key
     Home,
     End,
     Tab,
+    Space,
     F11,
     V,
     C,

@@ -1,7 +1,7 @@
 namespace Norq.Engine;
 
 /// <summary>A clickable element. Tints its target graphic while hovered, pressed or not interactable.</summary>
-public sealed class Button : Behaviour, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public sealed class Button : Behaviour, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISubmitHandler
 {
     private bool _pressed;
     private bool _hovered;
@@ -27,6 +27,10 @@ public sealed class Button : Behaviour, IPointerClickHandler, IPointerDownHandle
     }
 
     public void OnPointerClick(PointerEvent e) => Press();
+
+    bool ISubmitHandler.CanSubmit => IsInteractable;
+
+    void ISubmitHandler.Submit() => Press();
 
     public void OnPointerDown(PointerEvent e) => _pressed = true;
 

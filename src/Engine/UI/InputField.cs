@@ -19,7 +19,7 @@ public enum InputContentType
 /// and a blinking caret (an image, made as a child of the text label when none is given) while focused.
 /// Control characters are never inserted. Caret positions are UTF-16 indexes, 0..Text.Length.
 /// </summary>
-public sealed class InputField : Behaviour, IPointerClickHandler, IKeyboardFocusHandler
+public sealed class InputField : Behaviour, IPointerClickHandler, IKeyboardFocusHandler, ISubmitHandler
 {
     private string _text = "";
     private int _caret;
@@ -81,6 +81,10 @@ public sealed class InputField : Behaviour, IPointerClickHandler, IKeyboardFocus
     {
         if (!IsFocused) Focus();
     }
+
+    bool ISubmitHandler.CanSubmit => Interactable && !IsFocused;
+
+    void ISubmitHandler.Submit() => Focus();
 
     public void OnTextInput(string text)
     {

@@ -15,8 +15,8 @@ public static class TutorialSteps
     public static readonly Step[] All =
     [
         new("Find the words", "کلمه‌ها را پیدا کن",
-            "Drag across the letters in a straight line (across, down or diagonally, either way) to mark a hidden word.",
-            "انگشتت را در یک خط راست روی حروف بکش (افقی، عمودی یا مورب، از هر طرف) تا یک کلمه پنهان علامت بخورد.",
+            "Drag across the letters in a straight line (across, down or diagonally, either way) to mark a hidden word, or click its first letter and then its last. Keys: arrows to move, Space at each end, Tab for the buttons.",
+            "روی حروف در یک خط راست بکش (افقی، عمودی یا مورب، از هر طرف) تا کلمهٔ پنهان علامت بخورد، یا روی حرف اول و بعد حرف آخرش کلیک کن. با صفحه‌کلید: جهت‌نماها برای حرکت، فاصله در هر سر، Tab برای دکمه‌ها.",
             "Next", "بعدی", Theme.Primary, DrawDrag),
         new("The word list", "فهرست کلمه‌ها",
             "The words to find are listed under the grid. Each word you find is marked there; find them all to finish the board.",

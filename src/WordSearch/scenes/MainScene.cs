@@ -42,6 +42,10 @@ public static class MainScene
         SoundLoader.Deliver(managers.AddComponent<SoundManager>(), sounds);
         managers.AddComponent<SetFPS>().CustomFrames = FrameRate;
         managers.AddComponent<LinkOpener>();
+        var navigator = managers.AddComponent<KeyboardNavigator>();
+        navigator.ringSprite = ProceduralSprites.RoundedOutline(24, 6);
+        navigator.ringColor = Theme.Coin;
+        navigator.rightToLeft = persian;
         managers.AddComponent<CannotSaveNotice>();
 
         var screens = Ui.Fill(canvas, "screens");

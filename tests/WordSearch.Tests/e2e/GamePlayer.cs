@@ -60,7 +60,12 @@ public sealed class GamePlayer(GameWindow window)
     /// last, or from the last to the first when <paramref name="backwards"/> is set. Tries every run
     /// that fits what the list shows until the list marks the word found; returns the letters dragged.
     /// </summary>
-    public string Find(ListedWord word, bool backwards)
+    public string Find(ListedWord word, bool backwards) =>
+        FindBy(word, backwards, (grid, start, end) => Window.DragBetween(grid.Centre(start), grid.Centre(end)));
+
+    /// <summary>As <see cref="Find"/>, selecting each run from its start cell to its end cell with
+    /// <paramref name="select"/> (a drag, two clicks, the keyboard).</summary>
+    public string FindBy(ListedWord word, bool backwards, Action<Grid, (int Row, int Col), (int Row, int Col)> select)
     {
         var grid = ReadGrid(Window.Layout());
         var runs = grid.Runs(word.Pattern).ToList();
@@ -68,20 +73,24 @@ public sealed class GamePlayer(GameWindow window)
         foreach (var (from, to) in runs)
         {
             var (start, end) = backwards ? (to, from) : (from, to);
-            Window.DragBetween(grid.Centre(start), grid.Centre(end));
+            select(grid, start, end);
             if (GameWindow.WaitFor(() => IsFound(word.Path), TimeSpan.FromSeconds(3))) return grid.Spell(start, end);
         }
-        Assert.Fail($"Dragging every run that fits \"{word.Pattern}\" did not mark it found.");
+        Assert.Fail($"Selecting every run that fits \"{word.Pattern}\" did not mark it found.");
         return "";
     }
 
     /// <summary>Finds every word still to find, alternating forwards and backwards drags.</summary>
-    public void FindAll()
+    public void FindAll() => FindAllBy((grid, start, end) => Window.DragBetween(grid.Centre(start), grid.Centre(end)));
+
+    /// <summary>Finds every word still to find with <paramref name="select"/>, alternating forwards and
+    /// backwards, until the level-completed popup opens.</summary>
+    public void FindAllBy(Action<Grid, (int Row, int Col), (int Row, int Col)> select)
     {
         var backwards = false;
         while (Words().FirstOrDefault(w => !w.Found) is { } next)
         {
-            Find(next, backwards);
+            FindBy(next, backwards, select);
             backwards = !backwards;
             if (Window.Layout().Find(LevelCompleted) != null) return;
         }

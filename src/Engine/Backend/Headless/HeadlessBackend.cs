@@ -152,6 +152,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void PressKey(Key key) => _keys.Add(key);
 
+    /// <summary>Whether a shift key is held (until changed).</summary>
+    public bool Shift { get; set; }
+
     public void Type(string text) => _typed.Append(text);
 
     public void Poll(InputFrame frame)
@@ -161,6 +164,7 @@ public sealed class ScriptedInput : IInputSource
         frame.MousePosition = Mouse;
         frame.Wheel = _wheel;
         frame.KeysPressed.AddRange(_keys);
+        frame.Shift = Shift;
         frame.Typed.Append(_typed);
         _changes.Clear();
         _wheel = 0;

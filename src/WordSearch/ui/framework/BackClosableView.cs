@@ -16,6 +16,10 @@ public sealed class BackClosableView : Behaviour
     /// <summary>What closing means for this view; unset, the view is deactivated.</summary>
     public Action? onBack;
 
+    /// <summary>Whether showing raises the view and its ancestors above their siblings; off for a
+    /// mark drawn inside another view, which must stay where it is.</summary>
+    public bool raiseWhenShown = true;
+
     private bool _raise;
 
     protected override void OnEnable()
@@ -31,6 +35,7 @@ public sealed class BackClosableView : Behaviour
     {
         if (!_raise) return;
         _raise = false;
+        if (!raiseWhenShown) return;
         for (var o = SceneObject; o.Parent != null; o = o.Parent) o.SetAsLastSibling();
     }
 

@@ -9,7 +9,7 @@ namespace Norq;
 /// decides by the side of the touch: right of the centre is on. While the handle moves, its colour and
 /// the on/off texts follow its position.
 /// </summary>
-public sealed class ToggleSlider : UIComponent, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class ToggleSlider : UIComponent, IPointerDownHandler, IDragHandler, IPointerUpHandler, ISubmitHandler
 {
     public bool defaultIsOn;
     public RectTransform? handle;
@@ -46,6 +46,10 @@ public sealed class ToggleSlider : UIComponent, IPointerDownHandler, IDragHandle
     }
 
     public void Toggle() => SetToggle(!IsOn, true);
+
+    bool ISubmitHandler.CanSubmit => CanvasGroup.IsInteractable(SceneObject);
+
+    void ISubmitHandler.Submit() => Toggle();
 
     public void OnPointerDown(PointerEvent e)
     {

@@ -21,6 +21,16 @@ public sealed partial class CharacterGrid : IPointerMoveHandler, IPointerExitHan
 
     public void OnPointerMove(PointerEvent e)
     {
+        // With a start marked, the mouse previews the run a click would select.
+        if (_marked && _selectingPointerId == -1 && IsBoardActive())
+        {
+            if (GetCharacterItemAtPosition(e.Position) is { } target)
+            {
+                UpdateSelectingHighlight(target);
+                UpdateSelectedWord();
+            }
+            return;
+        }
         if (_isSelecting || !IsBoardActive())
         {
             HideHover();

@@ -105,6 +105,7 @@ public sealed partial class CharacterGrid : Behaviour, IPointerDownHandler, IDra
         }
         _highlighLetterContainer = CreateContainer("highligh_letter_container");
         CreateHoverHighlight();
+        CreateKeyboardMarks();
 
         var cellTemplate = CreateCellTemplate();
         var parking = Host.CreateObject("character_pool", SceneObject);
@@ -126,6 +127,7 @@ public sealed partial class CharacterGrid : Behaviour, IPointerDownHandler, IDra
     {
         if (!RequireInitialized(nameof(Setup))) return;
         Clear();
+        EndSelection();
 
         var size = _gridContainer!.RectTransform.Size;
         var cell = Math.Min(Math.Min(size.X / board.cols, size.Y / board.rows), maxCellSize);

@@ -15,8 +15,6 @@ namespace Norq.WordSearch;
 public sealed class PrintButton : Behaviour
 {
     public const string FolderName = "Puzzles";
-    public const string LevelWordEn = "Level";
-    public const string LevelWordFa = "مرحله";
 
     public PaperSize paper = PaperSize.A4;
 
@@ -25,10 +23,10 @@ public sealed class PrintButton : Behaviour
     /// <summary>Whether a file is being written.</summary>
     public bool Busy => _printing is { IsCompleted: false };
 
-    /// <summary>Bound to the button.</summary>
+    /// <summary>Bound to the button; does nothing while a quick game's board is still being made.</summary>
     public void Print()
     {
-        if (Busy || GameManager.Instance is not { ActiveBoard: { } board } game)
+        if (Busy || GameManager.Instance is not { ActiveGameState: GameManager.GameState.BoardActive, ActiveBoard: { } board } game)
             return;
         var persian = LanguageChecker.IsPersian();
         var copy = new Board();
@@ -75,7 +73,7 @@ public sealed class PrintButton : Behaviour
             return persian ? PuzzleSheet.DefaultTitleFa : PuzzleSheet.DefaultTitleEn;
         if (game.ActiveGameMode != GameManager.GameMode.Progress)
             return name;
-        return $"{name} · {(persian ? LevelWordFa : LevelWordEn)} {game.ActiveLevelIndex + 1}";
+        return $"{name} · {(persian ? LevelListItem.LevelWordFa : LevelListItem.LevelWordEn)} {game.ActiveLevelIndex + 1}";
     }
 
     /// <summary>"puzzle_" and the board's save key, with anything but letters, digits, '-' and '_' left out.</summary>

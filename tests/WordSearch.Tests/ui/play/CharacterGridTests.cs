@@ -28,23 +28,18 @@ public sealed class CharacterGridTests
     }
 
     // Drag from a cell to another: the snapped run's letters in drag order, and the word the game
-    // manager found in them on release (the board has the one-letter word E).
+    // manager found in them on release. (A tap marks a start instead: CharacterGridMarkTests.)
     [Theory]
     [InlineData(0, 0, 0, 2, "CAT", "CAT")]
     [InlineData(0, 2, 0, 0, "TAC", "CAT")]   // backwards: the game manager reads it both ways
     [InlineData(0, 0, 1, 3, "CATX", null)]   // dc 3, dr 1: horizontal
-    [InlineData(2, 2, 2, 2, "E", "E")]       // a tap sends one letter
     [InlineData(0, 0, 3, 1, "COWZ", null)]   // dc 1, dr 3: vertical
     [InlineData(0, 0, 2, 1, "CUE", "CUE")]   // dc 1, dr 2: diagonal of length 2
     public void SendsTheSnappedRunOnRelease(int r0, int c0, int r1, int c1, string run, string? found)
     {
-        var board = TestBoards.Animals();
-        board.words.Add("E");
-        board.wordsWithSpace.Add("E");
-        board.wordPlacements.Add(new WordPlacement { word = "E", startingPosition = new Cell(2, 2), horizontalDirection = 1 });
-        using var scene = new GridScene(board);
+        using var scene = new GridScene(TestBoards.Animals());
         scene.Down(r0, c0);
-        if ((r0, c0) != (r1, c1)) scene.Move(r1, c1);
+        scene.Move(r1, c1);
         Assert.Equal(run, scene.Selected.selectedWordText!.Text);
         scene.Up();
         Assert.Equal(found == null ? [] : [found], scene.Found);
