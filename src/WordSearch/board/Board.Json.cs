@@ -7,7 +7,8 @@ public sealed partial class Board
     /// "words", "wordsWithSpace" and "boardCharacters" are the board's own; the placement maps and
     /// the lists made from the sets are new. "difficultyIndex" is written only when it is not -1,
     /// "foundWords" with "foundWordsWithSpace" only when a word was found, "letterHintsUsed" only
-    /// when a letter was hinted. Letters are written as one-character strings.
+    /// when a letter was hinted, "revealHintsUsed" only when a reveal hint uncovered letters. Letters
+    /// are written as one-character strings.
     /// </summary>
     public OrderedDictionary<string, object?> ToJson()
     {
@@ -29,6 +30,8 @@ public sealed partial class Board
         }
         if (letterHintsUsed.Count > 0)
             json["letterHintsUsed"] = letterHintsUsed.ToList();
+        if (revealHintsUsed > 0)
+            json["revealHintsUsed"] = revealHintsUsed;
         return json;
     }
 
@@ -58,6 +61,8 @@ public sealed partial class Board
         foundWords = new OrderedSet<string>();
         foundWordsWithSpace = new OrderedSet<string>();
         letterHintsUsed = new OrderedSet<char>();
+        // Each reveal uncovers at most one letter of a word, so more than a word's length does nothing.
+        revealHintsUsed = Math.Clamp(read.Int(node["revealHintsUsed"], where + ".revealHintsUsed"), 0, MaxRevealHints);
         difficultyIndex = node.HasKey("difficultyIndex") ? read.Int(node["difficultyIndex"], where + ".difficultyIndex") : -1;
 
         ReadStrings(read, node, "words", where, words.Add);
@@ -97,6 +102,9 @@ public sealed partial class Board
                 letterHintsUsed.Add(hint);
         }
     }
+
+    /// <summary>The most reveal hints a stored board replays.</summary>
+    public const int MaxRevealHints = 64;
 
     private static void ReadStrings(JsonProblems read, JsonValue node, string key, string where, Action<string> add)
     {

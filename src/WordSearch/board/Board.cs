@@ -39,6 +39,9 @@ public sealed partial class Board
     public OrderedSet<string> foundWordsWithSpace = new();
     public OrderedSet<char> letterHintsUsed = new();
 
+    /// <summary>How many reveal hints uncovered letters in the word list, replayed when the board is shown again.</summary>
+    public int revealHintsUsed;
+
     /// <summary>
     /// A new board with the same size, a new list of the same words, the same placement objects
     /// (shared, not duplicated) and a copy of every row of letters. The copy has no display forms,

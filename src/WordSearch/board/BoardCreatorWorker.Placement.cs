@@ -171,4 +171,7 @@ internal sealed partial class BoardCreatorWorker
         }
         return true;
     }
+
+    /// <summary>A cell a word may start in, and the direction it would run in.</summary>
+    internal readonly record struct StartCandidate(Cell cell, WordDirection direction);
 }

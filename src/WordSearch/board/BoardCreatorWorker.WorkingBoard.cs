@@ -251,4 +251,27 @@ internal sealed partial class BoardCreatorWorker
         private static void ThrowNoBatch() =>
             throw new InvalidOperationException("WorkingBoard: call BeginUndo before changing a cell");
     }
+
+    /// <summary>
+    /// A word starting at the cell in the slot's direction must have <see cref="letter"/> at
+    /// <see cref="index"/> (at least 1), if it is that long. <see cref="next"/> links to the previous
+    /// requirement of the same cell and direction, -1 after the oldest.
+    /// </summary>
+    internal readonly record struct LetterReq(char letter, int index, int next);
+
+    /// <summary>
+    /// One journal entry: the value a cell field had before a change. <see cref="obj"/> holds the old
+    /// letter (as its code unit), the old flag (0 or 1) or the old length; it is unused for
+    /// <see cref="UndoType.LetterReq"/>, whose revert removes the newest requirement of the slot.
+    /// </summary>
+    internal readonly record struct Undo(int row, int col, WordDirection direction, UndoType type, int obj);
+
+    /// <summary>Which field of a working cell an <see cref="Undo"/> entry restores.</summary>
+    internal enum UndoType
+    {
+        Letter = 0,
+        CanPlaceWord = 1,
+        MaxWordLength = 2,
+        LetterReq = 3,
+    }
 }

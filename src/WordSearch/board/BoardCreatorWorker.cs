@@ -378,4 +378,7 @@ internal sealed partial class BoardCreatorWorker : Worker
     }
 
     private static string Describe(Exception e) => e.Message + "\n" + (e.StackTrace ?? "");
+
+    /// <summary>A word of the current layout: placed form, start row and column, direction.</summary>
+    internal readonly record struct PlacedWord(string word, int row, int col, WordDirection direction);
 }

@@ -1,4 +1,4 @@
-namespace Norq.Tests;
+namespace Norq.Tests.Json;
 
 public sealed class JsonValueTests
 {

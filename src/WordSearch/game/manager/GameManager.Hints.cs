@@ -80,6 +80,7 @@ public sealed partial class GameManager
         {
             using var change = ChangeProgress();
             Coins -= coinCostRevealHint;
+            board.revealHintsUsed++;
             RaiseHintUsed();
         }
         PlaySound(SoundIds.HintUsed);

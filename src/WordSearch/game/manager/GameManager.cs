@@ -123,7 +123,7 @@ public sealed partial class GameManager : SaveableManager<GameManager>
 
     /// <summary>
     /// Shows a board on the grid and the list and replays its progress: found words (grid, then
-    /// list, pairing the two found sets by position) and hinted letters. The loading and the
+    /// list, pairing the two found sets by position), hinted letters and the letters uncovered by reveal hints. The loading and the
     /// generation-failed views of a casual start go away: a game is on the play screen now.
     /// </summary>
     internal void SetupGame(Board board)
@@ -136,6 +136,7 @@ public sealed partial class GameManager : SaveableManager<GameManager>
         var pairs = Math.Min(board.foundWords.Count, board.foundWordsWithSpace.Count);
         for (var i = 0; i < pairs; i++) ListSetWordFound(board.foundWords[i], board.foundWordsWithSpace[i]);
         foreach (var letter in board.letterHintsUsed) GridShowLetterHint(letter);
+        for (var i = 0; i < board.revealHintsUsed; i++) ListRevealLetter(board);
         ActiveGameState = GameState.BoardActive;
     }
 

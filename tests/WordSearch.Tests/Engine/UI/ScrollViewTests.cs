@@ -1,5 +1,6 @@
 using System.Numerics;
 using Norq.Engine;
+using Norq.Tests.Engine.Input;
 
 namespace Norq.Tests.Engine.UI;
 
@@ -135,15 +136,7 @@ public sealed class ScrollViewTests : HeadlessTest
     public void A_fling_coasts_to_a_stop_without_passing_the_end()
     {
         _view.Inertia = true;
-        Input.PointerDown(0, Window(540, 1000));
-        Host.Step();
-        for (var y = 1020; y <= 1100; y += 20)
-        {
-            Input.PointerMove(0, Window(540, y));
-            Host.Step();
-        }
-        Input.PointerUp(0);
-        Host.Step();
+        Host.Drag(Window(540, 1000), Window(540, 1100), steps: 5);
         var released = _content.AnchoredPosition.Y;
         Host.Step();
         Assert.True(_content.AnchoredPosition.Y > released);

@@ -1,4 +1,4 @@
-using Norq.Tests.Ui.Play;
+using Norq.Tests.UI.Play;
 using Norq.WordSearch;
 
 namespace Norq.Tests.Game.Manager;

@@ -1,5 +1,5 @@
 using Norq.Engine;
-using Norq.Tests.Ui.Play;
+using Norq.Tests.UI.Play;
 using Norq.WordSearch;
 
 namespace Norq.Tests.Game.Manager;

@@ -3,7 +3,7 @@ using Norq.Tests.Content;
 using Norq.WordSearch;
 using Program = Norq.LevelBuilder.Program;
 
-namespace Norq.Tests.Tools;
+namespace Norq.Tests.Tools.LevelBuilder;
 
 public sealed class LevelBuilderTests
 {

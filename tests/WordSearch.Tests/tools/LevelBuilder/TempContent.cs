@@ -1,4 +1,4 @@
-namespace Norq.Tests.Tools;
+namespace Norq.Tests.Tools.LevelBuilder;
 
 /// <summary>A content folder in a fresh temporary directory: settings, one English category file and its words.</summary>
 internal sealed class TempContent : IDisposable

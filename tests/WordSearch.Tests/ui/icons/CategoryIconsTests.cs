@@ -1,7 +1,7 @@
 using Norq.Tests.Content;
 using Norq.WordSearch;
 
-namespace Norq.Tests.Ui.Icons;
+namespace Norq.Tests.UI.Icons;
 
 public sealed class CategoryIconsTests
 {

@@ -2,7 +2,7 @@ using Norq.Engine;
 using Norq.Tests.Game;
 using Norq.WordSearch;
 
-namespace Norq.Tests.Ui.Menus;
+namespace Norq.Tests.UI.Menus;
 
 [Collection(SingletonCollection.Name)]
 public sealed class LevelCompletedPopupTests : MenuScene

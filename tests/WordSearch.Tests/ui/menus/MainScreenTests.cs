@@ -1,7 +1,7 @@
 using Norq.Tests.Game;
 using Norq.WordSearch;
 
-namespace Norq.Tests.Ui.Menus;
+namespace Norq.Tests.UI.Menus;
 
 [Collection(SingletonCollection.Name)]
 public sealed class MainScreenTests : MenuScene

@@ -3,7 +3,7 @@ using Norq.Tests.Engine;
 using Norq.Tests.Game;
 using Norq.WordSearch;
 
-namespace Norq.Tests.Ui.Menus;
+namespace Norq.Tests.UI.Menus;
 
 /// <summary>
 /// A headless main scene cut down to the menus, built with the menus' own builders: a language

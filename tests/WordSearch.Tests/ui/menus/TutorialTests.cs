@@ -2,7 +2,7 @@ using Norq.Engine;
 using Norq.Tests.Game;
 using Norq.WordSearch;
 
-namespace Norq.Tests.Ui.Menus;
+namespace Norq.Tests.UI.Menus;
 
 /// <summary>The tutorial popup in the menu scene, opened by the ads handler: at start, after its first
 /// step and when the play screen is shown.</summary>

@@ -3,7 +3,7 @@ using Norq.Engine;
 using Norq.Tests.Game;
 using Norq.WordSearch;
 
-namespace Norq.Tests.Ui.Play;
+namespace Norq.Tests.UI.Play;
 
 /// <summary>Play without a drag: a click marks a start and a second click selects the run, as a
 /// drag between the two would; the keyboard does the same with its cursor.</summary>

@@ -1,6 +1,6 @@
 using Norq.Tests.Game;
 
-namespace Norq.Tests.Ui.Play;
+namespace Norq.Tests.UI.Play;
 
 [Collection(SingletonCollection.Name)]
 public sealed class GameScreenTests

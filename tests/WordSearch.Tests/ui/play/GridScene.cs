@@ -2,7 +2,7 @@ using System.Numerics;
 using Norq.Engine;
 using Norq.WordSearch;
 
-namespace Norq.Tests.Ui.Play;
+namespace Norq.Tests.UI.Play;
 
 /// <summary>A headless host with a 600 x 600 grid in the middle of the canvas (window 540 x 960, so
 /// 0.5 pixels per unit), the sound manager with the grid's two effects, and a real game manager that

@@ -1,6 +1,6 @@
 using Norq.WordSearch;
 
-namespace Norq.Tests.Ui.Play;
+namespace Norq.Tests.UI.Play;
 
 public sealed class GridSelectionTests
 {

@@ -1,7 +1,7 @@
 using Norq.Tests.Game;
 using Norq.WordSearch;
 
-namespace Norq.Tests.Ui.Play;
+namespace Norq.Tests.UI.Play;
 
 [Collection(SingletonCollection.Name)]
 public sealed class HighlightLetterPopupTests : IDisposable

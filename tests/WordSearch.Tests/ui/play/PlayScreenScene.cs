@@ -2,7 +2,7 @@ using System.Numerics;
 using Norq.Engine;
 using Norq.WordSearch;
 
-namespace Norq.Tests.Ui.Play;
+namespace Norq.Tests.UI.Play;
 
 /// <summary>
 /// A headless main scene around the play screen: the screens "main", "levels" and "game", the top

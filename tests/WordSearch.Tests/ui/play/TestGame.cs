@@ -1,8 +1,9 @@
 using System.Numerics;
 using Norq.Engine;
+using Norq.Tests.Engine.Input;
 using Norq.WordSearch;
 
-namespace Norq.Tests.Ui.Play;
+namespace Norq.Tests.UI.Play;
 
 /// <summary>The real game behind the play-screen views of a headless scene. Call both inside the
 /// scene's batch: <see cref="AddManagers"/> first (saveable managers need the save manager awake),
@@ -83,16 +84,8 @@ internal static class TestGame
     }
 
     /// <summary>A whole drag with the mouse from one cell to another, a frame per step.</summary>
-    public static void Drag(GameHost host, CharacterGrid grid, int r0, int c0, int r1, int c1)
-    {
-        var input = host.Headless!.Scripted;
-        input.PointerDown(0, CellCentre(grid.CharacterItems[r0][c0]));
-        host.Step();
-        input.PointerMove(0, CellCentre(grid.CharacterItems[r1][c1]));
-        host.Step();
-        input.PointerUp(0);
-        host.Step();
-    }
+    public static void Drag(GameHost host, CharacterGrid grid, int r0, int c0, int r1, int c1) =>
+        host.Drag(CellCentre(grid.CharacterItems[r0][c0]), CellCentre(grid.CharacterItems[r1][c1]));
 
     /// <summary>A category whose level index i is <paramref name="levels"/>[i], in the level-file form.</summary>
     public static CategoryInfo Category(string displayName, params Board[] levels) => new()

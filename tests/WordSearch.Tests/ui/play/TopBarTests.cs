@@ -2,7 +2,7 @@ using Norq.Engine;
 using Norq.Tests.Game;
 using Norq.WordSearch;
 
-namespace Norq.Tests.Ui.Play;
+namespace Norq.Tests.UI.Play;
 
 [Collection(SingletonCollection.Name)]
 public sealed class TopBarTests : IDisposable

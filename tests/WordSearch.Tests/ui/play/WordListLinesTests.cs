@@ -1,7 +1,7 @@
 using System.Numerics;
 using Norq.WordSearch;
 
-namespace Norq.Tests.Ui.Play;
+namespace Norq.Tests.UI.Play;
 
 public sealed class WordListLinesTests
 {

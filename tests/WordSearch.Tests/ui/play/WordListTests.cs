@@ -2,7 +2,7 @@ using System.Numerics;
 using Norq.Engine;
 using Norq.WordSearch;
 
-namespace Norq.Tests.Ui.Play;
+namespace Norq.Tests.UI.Play;
 
 [Collection(Norq.Tests.Game.SingletonCollection.Name)]
 public sealed class WordListTests : IDisposable

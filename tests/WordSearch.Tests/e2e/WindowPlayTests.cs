@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Norq.Tests.E2e;
 
-namespace Norq.Tests.Window;
+namespace Norq.Tests.E2e;
 
 /// <summary>What a desktop player meets in the real window, through plain xdotool clicks and keys: quick
 /// clicks that press and release between two frames (and a quiet console without sound), the drag

@@ -2,11 +2,11 @@ using System.Diagnostics;
 using System.Numerics;
 using Norq.Engine;
 using Norq.Engine.Raylib;
-using Norq.Tests.E2e;
+using Norq.Tests.UI.Framework;
 using Norq.WordSearch;
 using UiKit = Norq.WordSearch.Ui;
 
-namespace Norq.Tests.UI.Framework;
+namespace Norq.Tests.E2e;
 
 /// <summary>
 /// Popups and screens in a real window on the X display, driven by real X input: a button opens a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Norq.Tests.E2e;
 
-namespace Norq.Tests.Window;
+namespace Norq.Tests.E2e;
 
 /// <summary>What a desktop player expects of the window, checked in the real one on the home screen: a
 /// resize keeps the canvas letterboxed and clickable, Escape closes a popup and asks before it quits, F11

@@ -1,0 +1,20 @@
+namespace Norq.Engine;
+
+public sealed class RecordingShell : IPlatformShell
+{
+    public List<Uri> Opened { get; } = [];
+
+    /// <summary>What <see cref="OpenUri"/> answers.</summary>
+    public bool Handles { get; set; } = true;
+
+    /// <summary>The text last put on the clipboard.</summary>
+    public string? Clipboard { get; private set; }
+
+    public Task<bool> OpenUri(Uri uri)
+    {
+        Opened.Add(uri);
+        return Task.FromResult(Handles);
+    }
+
+    public void SetClipboardText(string text) => Clipboard = text;
+}
