@@ -17,7 +17,7 @@ public static class MainScene
     public const string NotEnoughKeysPopupId = PopupIds.NotEnoughKeys;
     public const string RewardGrantedPopupId = PopupIds.RewardAdGranted;
     public const string NoVideoPopupId = PopupIds.NoVideo;
-    public const string QuitPopupId = "quit_game";
+    public const string QuitPopupId = PopupIds.QuitGame;
 
     /// <summary>The frame rate the desktop game asks for.</summary>
     public const int FrameRate = 60;

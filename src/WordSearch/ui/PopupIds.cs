@@ -21,6 +21,13 @@ public static class PopupIds
     /// <summary>An address the system could not open, shown to be copied.</summary>
     public const string Link = "link";
 
+    /// <summary>"Quit the game?" on the desktop's back key on the home screen.</summary>
+    public const string QuitGame = "quit_game";
+
+    public const string ResetProgress = "reset_progress";
+    public const string Daily = "daily";
+    public const string Records = "records";
+
     /// <summary>Where the play screen's Print button saved the board.</summary>
     public const string Printed = "printed";
 }

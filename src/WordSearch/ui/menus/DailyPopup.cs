@@ -12,7 +12,7 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class DailyPopup : Popup
 {
-    public const string PopupId = "daily";
+    public const string PopupId = PopupIds.Daily;
     public const float DayCellSize = 118;
 
     public Label? dateText;

@@ -11,7 +11,7 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class RecordsPopup : Popup
 {
-    public const string PopupId = "records";
+    public const string PopupId = PopupIds.Records;
     public const float CardHeight = 250;
 
     public RectTransform? listContent;
