@@ -96,7 +96,7 @@ public sealed class GiftManager : Behaviour
         if (giftType == CoinsGift) game?.GiveCoins(amount);
         else game?.GiveKeys(amount);
         SoundManager.Instance?.Play(SoundIds.Reward);
-        PopupManager.Instance?.Show(PopupIds.RewardAdGranted);
+        PopupManager.Instance?.Show(PopupIds.RewardAdGranted, [amount, giftType]);
         if (CheckBtn != null) CheckBtn.Interactable = true;
         OnGifted.Invoke(Host.Log);
     }

@@ -65,7 +65,7 @@ public sealed class TutorialManager : Behaviour
     /// </summary>
     public static Popup Build(SceneObject parent, bool persian)
     {
-        var popup = MenuViews.Popup<Popup>(parent, "tutorial_popup", new Vector2(920, 1360), out var card);
+        var (popup, card) = PopupFrame.Build<Popup>(parent, "tutorial_popup", new Vector2(920, 1360), closeButton: false);
         popup.animDuration = PopupAnimDuration;
         var manager = popup.SceneObject.AddComponent<TutorialManager>();
         Action[] confirm = [manager.OnStep1Clicked, manager.OnStep2Clicked, manager.OnStep3Clicked, manager.OnStep4Clicked];

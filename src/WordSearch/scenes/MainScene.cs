@@ -84,13 +84,11 @@ public static class MainScene
         Register(popups, NotEnoughCoinsPopupId, PopupBuilders.Message(canvas, NotEnoughCoinsPopupId, MenuIcons.Coin, Theme.Coin,
             ("Not enough coins", "سکه کافی نیست"),
             ("Finish levels or watch a video to earn more coins.", "با تمام کردن مرحله‌ها یا دیدن ویدیو سکه بگیرید."),
-            ("Watch a video", "دیدن ویدیو", adsHandler.onWatchAds)));
+            ("Watch a video", "دیدن ویدیو", adsHandler.onWatchAds), persian: persian));
         Register(popups, NotEnoughKeysPopupId, PopupBuilders.Message(canvas, NotEnoughKeysPopupId, MenuIcons.Key, Theme.Key,
             ("Not enough keys", "کلید کافی نیست"),
             ("Finish the last level of a category to earn a key.", "با تمام کردن آخرین مرحلهٔ هر دسته یک کلید بگیرید.")));
-        Register(popups, RewardGrantedPopupId, PopupBuilders.Message(canvas, RewardGrantedPopupId, IconSprites.Ui(UiIcons.Gift), Theme.Coin,
-            ("Reward received", "جایزه گرفتید"),
-            ("Your reward has been added to your balance.", "جایزهٔ شما به موجودی‌تان اضافه شد.")));
+        Register(popups, RewardGrantedPopupId, RewardPopup.Build(canvas, persian));
         Register(popups, NoVideoPopupId, PopupBuilders.Message(canvas, NoVideoPopupId, IconSprites.Ui(UiIcons.Video), Theme.TextMuted,
             ("No video right now", "فعلاً ویدیویی نیست"),
             ("There is no video to watch at the moment. Please try again later.", "الان ویدیویی برای دیدن نیست. کمی بعد دوباره امتحان کنید.")));
@@ -104,6 +102,7 @@ public static class MainScene
         Register(popups, LinkPopup.PopupId, LinkPopup.Build(canvas));
         Register(popups, PopupIds.CannotSave, PopupBuilders.CannotSave(canvas, host.Platform.DataFolder));
         Register(popups, PrintedPopup.PopupId, PrintedPopup.Build(canvas));
+        Celebration.Build(canvas);
         serviceViews.SetAsLastSibling();
     }
 

@@ -16,7 +16,8 @@ public static class PlayScreenBuilder
     public const float HintBarHeight = 220;
 
     /// <summary>Space above the first row of words inside the word list's panel.</summary>
-    public const float WordListTopPadding = 24;
+    /// <summary>From the word list's top edge to its first row: room for the header line (words left, timer).</summary>
+    public const float WordListTopPadding = 80;
 
     /// <summary>Height of the drag read-out: the list panel's top padding and most of the 50 units between it and the grid.</summary>
     private const float SelectedWordHeight = 66;
@@ -32,7 +33,7 @@ public static class PlayScreenBuilder
 
         var gridCard = Ui.Place(root, "grid_card", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(GridCardSize, GridCardSize));
         Ui.Panel(gridCard, Theme.GridPanel, shadow: true);
-        var grid = BuildGrid(gridCard);
+        var grid = BuildGrid(gridCard, persian);
         var (loading, failed) = BuildBoardStatus(gridCard);
 
         var selected = BuildSelectedWord(root);
@@ -45,14 +46,15 @@ public static class PlayScreenBuilder
         return new Parts(screen, grid, list, hintBar, loading, failed);
     }
 
-    private static CharacterGrid BuildGrid(SceneObject card)
+    private static CharacterGrid BuildGrid(SceneObject card, bool persian)
     {
         var o = Ui.Fill(card, "character_grid", GridInset, GridInset, GridInset, GridInset);
         var grid = o.AddComponent<CharacterGrid>();
         // Cells as large as the card allows, up to a 6 x 6 board's; letters at 62 % of the cell, so a
-        // 12 x 12 board's are 50 units (25 pixels in the default window).
+        // 12 x 12 board's are 50 units (25 pixels in the default window). Persian letters sit small in
+        // their em and carry dots, so they are drawn larger: 57 units (28 pixels) on a 12 x 12 board.
         grid.maxCellSize = (GridCardSize - 2 * GridInset) / 6;
-        grid.letterFontSize = (int)(grid.maxCellSize * 0.62f);
+        grid.letterFontSize = (int)(grid.maxCellSize * (persian ? 0.7f : 0.62f));
         grid.letterColor = Theme.Letter;
         grid.letterHighlightedColor = Theme.LetterHighlighted;
         grid.highlightPosition = HighlighPosition.BelowLetters;
@@ -96,11 +98,11 @@ public static class PlayScreenBuilder
         return selected;
     }
 
-    // The time played, in a small pill in the word list's bottom corner at the end of the reading (left in Persian).
+    // The time played, in a small pill in the word list's top corner at the end of the reading (left in Persian).
     private static void BuildTimer(SceneObject panel, bool persian)
     {
-        var corner = new Vector2(persian ? 0 : 1, 0);
-        var o = Ui.Place(panel, "timer", corner, new Vector2(persian ? 18 : -18, 16), new Vector2(170, 62), corner);
+        var corner = new Vector2(persian ? 0 : 1, 1);
+        var o = Ui.Place(panel, "timer", corner, new Vector2(persian ? 18 : -18, -12), new Vector2(170, 56), corner);
         Ui.Panel(o, new Color(0, 0, 0, 0.22f), radius: 31).RaycastTarget = false;
         var timer = o.AddComponent<PlayTimer>();
         timer.group = Ui.Group(o);
@@ -108,11 +110,12 @@ public static class PlayScreenBuilder
         timer.timeText = Ui.Text(o, "time", "", 38, Theme.TextLight);
     }
 
-    // A small printer button in the word list's other bottom corner (right in Persian).
+    // A small printer button in the word list's header, at the start of the reading (right in Persian).
     private static void BuildPrintButton(SceneObject panel, bool persian)
     {
-        var corner = new Vector2(persian ? 1 : 0, 0);
-        var o = Ui.Place(panel, "print", corner, new Vector2(persian ? -18 : 18, 16), new Vector2(110, 62), corner);
+        // In the header line, at the start of the reading (the table below takes the panel's width).
+        var corner = new Vector2(persian ? 1 : 0, 1);
+        var o = Ui.Place(panel, "print", corner, new Vector2(persian ? -18 : 18, -12), new Vector2(110, 56), corner);
         var print = o.AddComponent<PrintButton>();
         Ui.Button(o, "", new Color(0, 0, 0, 0.22f), print.Print, radius: 31);
         Ui.Icon(o, "icon", IconSprites.Ui(UiIcons.Print), 44, Theme.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero);
@@ -122,28 +125,42 @@ public static class PlayScreenBuilder
     {
         var panel = Ui.Place(root, "word_list", new Vector2(0.5f, 0), new Vector2(0, HintBarHeight + 16), new Vector2(1010, WordListHeight), new Vector2(0.5f, 0));
         Ui.Panel(panel, new Color(1, 1, 1, 0.12f));
-        var content = Ui.Place(panel, "content", new Vector2(0.5f, 1), new Vector2(0, -WordListTopPadding), new Vector2(960, 0), new Vector2(0.5f, 1));
+        // A header line: the print button and the words still to find at the start of the reading, the timer at its end.
+        var wordsLeft = Ui.Text(panel, "words_left", "", Theme.SmallSize, Theme.TextLightMuted, persian ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
+        wordsLeft.RectTransform.TopBand(56, 12, persian ? 36 : 150, persian ? 150 : 36);
+        // A table over the panel's width under it: up to four lines, as many columns as the words need.
+        var content = Ui.Place(panel, "content", new Vector2(0.5f, 1), new Vector2(0, -WordListTopPadding), new Vector2(970, 0), new Vector2(0.5f, 1));
         var layout = content.AddComponent<WordListLayoutGroup>();
-        layout.spacing = 34;
+        layout.spacing = 12;
         layout.rows = 4;
         layout.rightToLeft = persian;
-        // As wide as its widest line, so the block of words sits in the middle of the panel.
-        content.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
 
-        var template = Ui.Place(panel, "word_list_item", new Vector2(0, 1), Vector2.Zero, new Vector2(200, 80), new Vector2(0, 1));
+        // Each word on a chip, as the tutorial shows it: a faint one while it is to find, one in its
+        // bar's colour with a line through the word once found.
+        const float itemHeight = 64;
+        var template = Ui.Place(panel, "word_list_item", new Vector2(0, 1), Vector2.Zero, new Vector2(200, itemHeight), new Vector2(0, 1));
+        template.AddComponent<LayoutElement>().PreferredHeight = itemHeight;
         var item = template.AddComponent<WordListItem>();
-        var found = Ui.Fill(template, "found_indicator", -14, 8, -14, 8);
-        Ui.Panel(found, new Color(1, 1, 1, 0.18f), radius: 30);
+        Ui.Image(Ui.Fill(template, "chip"), new Color(1, 1, 1, 0.1f), ProceduralSprites.Pill(64), sliced: true).RaycastTarget = false;
+        var found = Ui.Fill(template, "found_indicator");
+        Ui.Image(found, Theme.HighlightPalette[0], ProceduralSprites.Pill(64), sliced: true).RaycastTarget = false;
         item.foundIndicator = found;
         // Persian words keep this size (English ones get the list's own): the script reads small.
-        item.wordText = Ui.Label(template, "", 54, Theme.TextLight);
+        item.wordText = Ui.Text(template, "text", "", 54, Theme.TextLight, left: 24, right: 24);
         item.wordText.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        item.wordText.BestFit = true;
+        item.wordText.MinFontSize = 30;
+        item.foundTextColor = Theme.LetterHighlighted;
+        var strike = Ui.Place(template, "strike", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 5));
+        Ui.Image(strike, Theme.LetterHighlighted).RaycastTarget = false;
+        item.strike = strike.RectTransform;
         template.SetActive(false);
 
         var list = panel.AddComponent<WordList>();
         list.wordListContainer = content.RectTransform;
         list.wordListItemTemplate = item;
         list.wordListCanvasGroup = Ui.Group(content);
+        list.wordsLeftText = wordsLeft;
         return list;
     }
 

@@ -86,15 +86,18 @@ public static class PopupBuilders
         Ui.Caption(row, "label", english, persianText, Theme.BodySize, Theme.TextDark, persian ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft,
             left: persian ? 260 : 0, right: persian ? 0 : 260);
         var area = Ui.Place(row, "switch", new Vector2(side, 0.5f), Vector2.Zero, new Vector2(200, 88), new Vector2(side, 0.5f));
-        Ui.Panel(area, Theme.PanelShade, radius: 44);
-        var handle = Ui.Place(area, "handle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 76));
-        var handleImage = Ui.Image(handle, Theme.Disabled, ProceduralSprites.Circle(76));
+        // The track tells on from off by its colour; the white knob slides inside it, its centre
+        // between the centres of the track's round ends.
+        var track = Ui.Panel(area, Theme.SwitchOff, radius: 44);
+        var slide = Ui.Place(area, "slide", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200 - 88, 88));
+        var handle = Ui.Place(area, "handle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(68, 68));
+        Ui.Image(handle, Color.White, ProceduralSprites.Circle(68)).RaycastTarget = false;
         var slider = area.AddComponent<ToggleSlider>();
         slider.handle = handle.RectTransform;
-        slider.handleSlideArea = area.RectTransform;
-        slider.handleColorGraphic = handleImage;
-        slider.handleOnColor = Theme.Secondary;
-        slider.handleOffColor = Theme.Disabled;
+        slider.handleSlideArea = slide.RectTransform;
+        slider.handleColorGraphic = track;
+        slider.handleOnColor = Theme.SwitchOn;
+        slider.handleOffColor = Theme.SwitchOff;
         slider.defaultIsOn = true;
         return slider;
     }
@@ -102,7 +105,7 @@ public static class PopupBuilders
     /// <summary>The first-start language choice; its texts are in both languages, since none is chosen yet.</summary>
     public static LanguageDialog Language(SceneObject canvas)
     {
-        var (popup, card) = PopupFrame.Build<LanguageDialog>(canvas, PopupIds.Language, new Vector2(860, 900), closeButton: false);
+        var (popup, card) = PopupFrame.Build<LanguageDialog>(canvas, PopupIds.Language, new Vector2(860, 720), closeButton: false);
         var title = Ui.Object(card, "title");
         title.RectTransform.TopBand(200, 50, 60, 60);
         Ui.Text(title, "en", "Choose your language", Theme.HeadingSize, Theme.TextDark, bottom: 100);
@@ -110,13 +113,13 @@ public static class PopupBuilders
         Ui.Label(fa, "", Theme.HeadingSize, Theme.TextDark);
         fa.AddComponent<RtlText>().text = "زبان بازی را انتخاب کنید";
 
-        var persian = Ui.Place(card, "persian", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(620, 150));
+        var persian = Ui.Place(card, "persian", new Vector2(0.5f, 0.5f), new Vector2(0, -5), new Vector2(620, 150));
         Ui.Button(persian, "", Theme.Primary, () => popup.SetLanguage("FA"));
         var persianText = Ui.Fill(persian, "text");
         Ui.Label(persianText, "", Theme.HeadingSize, Theme.TextLight);
         persianText.AddComponent<RtlText>().text = "فارسی";
 
-        var english = Ui.Place(card, "english", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(620, 150));
+        var english = Ui.Place(card, "english", new Vector2(0.5f, 0.5f), new Vector2(0, -195), new Vector2(620, 150));
         Ui.Button(english, "English", Theme.Tertiary, () => popup.SetLanguage("EN"), textSize: Theme.HeadingSize);
 
         PopupFrame.CloseButton(card, popup.ClosePopup);
@@ -135,6 +138,7 @@ public static class PopupBuilders
         // Letters in alphabetical order, read from the right in Persian.
         grid.StartCorner = persian ? GridCorner.UpperRight : GridCorner.UpperLeft;
         popup.letterButtonContainer = container;
+        (popup.cardTopRoom, popup.cardBottomRoom) = (190, 60);
         popup.noLettersToShow = Ui.Caption(card, "no_letters", "Every letter of this board is already marked.",
             "همهٔ حرف‌های این جدول علامت خورده‌اند.", Theme.BodySize, Theme.TextMuted, left: 80, right: 80).SceneObject;
 
@@ -150,9 +154,10 @@ public static class PopupBuilders
     /// <summary>A notice with a title, a line of text and an OK button (e.g. "not_enough_coins"), and
     /// optionally a second button that closes it and does something more. A taller card
     /// (<paramref name="height"/>, UI units) leaves more room for the text.</summary>
+    /// <param name="persian">Mirrors the two buttons: OK first in the reading order, the action after it.</param>
     public static Popup Message(SceneObject canvas, string id, Sprite icon, Color iconColor,
         (string English, string Persian) title, (string English, string Persian) body, (string English, string Persian, Action Act)? action = null,
-        float height = 760)
+        float height = 760, bool persian = false)
     {
         var (popup, card) = PopupFrame.Build<Popup>(canvas, id, new Vector2(860, height));
         PopupFrame.Title(card, title.English, title.Persian);
@@ -160,13 +165,16 @@ public static class PopupBuilders
         Ui.Caption(card, "body", body.English, body.Persian, Theme.BodySize, Theme.TextDark, left: 70, right: 70, bottom: 210, top: 350);
         if (action is { } a)
         {
-            PopupFrame.WideButton(card, "ok", "OK", "باشه", Theme.TextMuted, () => popup.Hide(false), width: 280)
-                .SceneObject.RectTransform.AnchoredPosition = new Vector2(-215, 48);
+            // The pair centred on the card, 40 units apart.
+            const float ok = 280, act = 400, gap = 40;
+            var side = persian ? -1 : 1;
+            PopupFrame.WideButton(card, "ok", "OK", "باشه", Theme.TextMuted, () => popup.Hide(false), width: ok)
+                .SceneObject.RectTransform.AnchoredPosition = new Vector2(side * (-(ok + gap + act) / 2 + ok / 2), 48);
             PopupFrame.WideButton(card, "action", a.English, a.Persian, Theme.Primary, () =>
             {
                 popup.Hide(false);
                 a.Act();
-            }, width: 400).SceneObject.RectTransform.AnchoredPosition = new Vector2(130, 48);
+            }, width: act).SceneObject.RectTransform.AnchoredPosition = new Vector2(side * ((ok + gap + act) / 2 - act / 2), 48);
         }
         else
         {

@@ -29,11 +29,11 @@ public static class TopBarBuilder
         bar.backButton.Interactable = false;
         bar.backButton.BlocksRaycasts = false;
 
-        var home = Ui.Place(o, "main_container", new Vector2(0.5f, 0.5f), new Vector2(-60, 0), new Vector2(560, 150));
+        var home = Ui.Place(o, "main_container", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 150));
         bar.mainScreenContainer = Ui.Group(home);
         Ui.Caption(home, "title", "Word Search", "جدول کلمات", Theme.TitleSize, Theme.TextLight);
 
-        var category = Ui.Place(o, "category_container", new Vector2(0.5f, 0.5f), new Vector2(-60, 0), new Vector2(560, 170));
+        var category = Ui.Place(o, "category_container", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 170));
         bar.categoryContainer = Ui.Group(category, 0);
         bar.categoryContainer.Interactable = false;
         bar.categoryContainer.BlocksRaycasts = false;

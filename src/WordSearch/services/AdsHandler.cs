@@ -63,7 +63,7 @@ public sealed class AdsHandler : Behaviour
             case AdsStates.Finished:
                 HideLoading();
                 SoundManager.Instance?.Play(SoundIds.Reward);
-                PopupManager.Instance?.Show(PopupIds.RewardAdGranted);
+                PopupManager.Instance?.Show(PopupIds.RewardAdGranted, [AdsReward, GiftManager.CoinsGift]);
                 StartSequence(AdsTimer(AdsResetTimer));
                 break;
             case AdsStates.Canceled:

@@ -23,7 +23,7 @@ public sealed class RewardAdButton : Behaviour
     public void OnRewardAdGranted()
     {
         GameManager.Instance?.GiveCoins(coinsToReward);
-        Norq.PopupManager.Instance?.Show(PopupIds.RewardAdGranted);
+        Norq.PopupManager.Instance?.Show(PopupIds.RewardAdGranted, [coinsToReward, GiftManager.CoinsGift]);
     }
 
     private static void OnClick()

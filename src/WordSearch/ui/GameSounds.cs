@@ -25,6 +25,8 @@ public static class GameSounds
         Effect(SoundIds.LevelComplete, RenderLevelComplete(), 0.9f),
         Effect(SoundIds.HintUsed, RenderHintUsed(), 0.9f),
         Effect(SoundIds.Reward, RenderReward(), 0.9f),
+        Effect(SoundIds.Wrong, RenderWrong(), 0.7f),
+        Effect(SoundIds.CategoryComplete, RenderCategoryComplete(), 0.9f),
         new SoundManager.SoundInfo
         {
             id = SoundIds.Music,
@@ -61,6 +63,27 @@ public static class GameSounds
         var b = Buffer(0.75);
         int[] notes = [79, 84, 88];
         for (var i = 0; i < notes.Length; i++) AddNote(b, i * 0.09, Midi(notes[i]), 0.6, 0.004, 0.22, 0.75 - i * 0.09, Chime);
+        return Finish(b);
+    }
+
+    /// <summary>A soft falling pair, E4 then C4: a selection that spells no word.</summary>
+    public static float[] RenderWrong()
+    {
+        var b = Buffer(0.3);
+        AddNote(b, 0, Midi(64), 0.8, 0.004, 0.08, 0.14, Pluck);
+        AddNote(b, 0.09, Midi(60), 0.8, 0.004, 0.1, 0.2, Pluck);
+        return Finish(b);
+    }
+
+    /// <summary>A fanfare for a finished category: a rising C major run in two octaves, then the chord
+    /// held with a high sparkle over it.</summary>
+    public static float[] RenderCategoryComplete()
+    {
+        var b = Buffer(2.6);
+        int[] run = [60, 64, 67, 72, 76, 79, 84];
+        for (var i = 0; i < run.Length; i++) AddNote(b, i * 0.09, Midi(run[i]), 0.5, 0.004, 0.25, 0.5, Pluck);
+        foreach (var n in new[] { 60, 67, 72, 76 }) AddNote(b, 0.7, Midi(n), 0.28, 0.01, 0.8, 1.9, Chime);
+        foreach (var (at, n) in new[] { (0.9, 88), (1.05, 91), (1.2, 96) }) AddNote(b, at, Midi(n), 0.25, 0.003, 0.2, 0.6, Chime);
         return Finish(b);
     }
 

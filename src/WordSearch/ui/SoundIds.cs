@@ -10,4 +10,6 @@ public static class SoundIds
     public const string HintUsed = "hint-used";
     public const string Reward = "reward";
     public const string Music = "music";
+    public const string Wrong = "wrong";
+    public const string CategoryComplete = "category-complete";
 }

@@ -4,12 +4,14 @@ using Norq.Tests.E2e;
 namespace Norq.Tests.E2e;
 
 /// <summary>What a desktop player expects of the window, checked in the real one on the home screen: a
-/// resize keeps the canvas letterboxed and clickable, Escape closes a popup and asks before it quits, F11
+/// resize keeps the canvas letterboxed and clickable, Escape closes a popup and asks before it quits,
+/// Backspace in the gift-code field never goes back, F11
 /// switches full screen and back, losing the focus pauses and getting it back resumes.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class DesktopWindowTests
 {
     private const string Settings = "Canvas/settings/card";
+    private const string GiftPanel = "Canvas/service_views/GiftCoinPopup/panel";
 
     [SkippableFact]
     public void Resize_full_screen_focus_and_escape_behave_as_on_a_desktop()
@@ -42,6 +44,22 @@ public sealed class DesktopWindowTests
         game.Focus();
         game.WaitForLog("[GameHost] Resumed.");
 
+        // Backspace after Enter in the gift-code field edits nothing and goes nowhere: the field is still shown.
+        var player = new GamePlayer(game);
+        player.Tap("Canvas/top_bar/settings_button");
+        player.Tap(Settings + "/gift_button");
+        player.Tap(GiftPanel + "/code");
+        game.Type("abc");
+        game.WaitForLayout(l => l.Find(GiftPanel + "/code/text")?.Text == "abc", "the typed code");
+        game.Key("Return");
+        game.Key("BackSpace");
+        game.Key("BackSpace");
+        Thread.Sleep(500);
+        Assert.Equal("abc", game.Layout().Find(GiftPanel + "/code/text")?.Text);
+        Assert.Null(game.Layout().Find("Canvas/quit_game/card"));
+        game.Key("Escape");
+        player.WaitUntilGone(GiftPanel);
+
         // On the home screen the back key asks first; Backspace is the back key too with no field shown.
         game.Key("Escape");
         Assert.Equal("Quit the game?", game.WaitForObject("Canvas/quit_game/card/title").Text);
@@ -49,7 +67,7 @@ public sealed class DesktopWindowTests
         game.WaitForLayout(l => l.Find("Canvas/quit_game/card") == null, "the back key to answer the question with no");
         Assert.False(game.HasExited);
         game.Key("BackSpace");
-        new GamePlayer(game).Tap("Canvas/quit_game/card/quit");
+        player.Tap("Canvas/quit_game/card/quit");
         Assert.Equal(0, game.WaitForExit());
         Assert.Single(game.Log().Split('\n'), line => line.Contains("[GameHost] Shut down.", StringComparison.Ordinal));
     }

@@ -16,6 +16,7 @@ public sealed class GamePlayer(GameWindow window)
     private const string Cells = GameScreen + "/grid_card/character_grid/grid_container";
     private const string WordItems = GameScreen + "/word_list/content";
     private const string FoundMark = "/found_indicator";
+    private const string WordText = "/text";
 
     public GameWindow Window { get; } = window;
 
@@ -43,10 +44,12 @@ public sealed class GamePlayer(GameWindow window)
         return new Grid(letters, centres);
     }
 
-    /// <summary>The word list's items in list order.</summary>
+    /// <summary>The word list's items in list order (each item's label is its child "text").</summary>
     public static IReadOnlyList<ListedWord> ReadWords(LayoutSnapshot layout) =>
         layout.Objects
-            .Where(o => o.Visible && o.Text != null && o.Path.StartsWith(WordItems + "/", StringComparison.Ordinal) && o.Path.Count(ch => ch == '/') == WordItems.Count(ch => ch == '/') + 1)
+            .Where(o => o.Visible && o.Text != null && o.Path.StartsWith(WordItems + "/", StringComparison.Ordinal) && o.Path.EndsWith(WordText, StringComparison.Ordinal)
+                && o.Path.Count(ch => ch == '/') == WordItems.Count(ch => ch == '/') + 2)
+            .Select(o => o with { Path = o.Path[..^WordText.Length] })
             .Select(o => new ListedWord(o.Path, o.Text!, layout.ByPath.TryGetValue(o.Path + FoundMark, out var mark) && mark.Visible))
             .ToList();
 

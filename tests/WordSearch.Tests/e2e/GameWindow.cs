@@ -209,6 +209,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Presses and releases a key by its X name ("Escape", "F11", "Up", "a").</summary>
     public void Key(string keysym) => Run("xdotool", "key", keysym);
 
+    /// <summary>Types text as key presses.</summary>
+    public void Type(string text) => Run("xdotool", "type", "--delay", "30", text);
+
     /// <summary>Gives the window the keyboard focus (without a window manager nobody else does).</summary>
     public void Focus() => Run("xdotool", "windowfocus", "--sync", WindowId);
 

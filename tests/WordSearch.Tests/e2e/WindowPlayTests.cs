@@ -4,17 +4,19 @@ using Norq.Tests.E2e;
 namespace Norq.Tests.E2e;
 
 /// <summary>What a desktop player meets in the real window, through plain xdotool clicks and keys: quick
-/// clicks that press and release between two frames (and a quiet console without sound), the drag
+/// clicks that press and release between two frames (and a quiet console without sound), Escape during a
+/// video, the drag
 /// read-out clear of the word list and readable in both languages, and a finished level mirrored to the
 /// cloud store.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowPlayTests
 {
     private const string Hints = "Canvas/screens/game_area/game_screen/hint_bar";
-    private const int StartingCoins = 40, RevealHint = 10;
+    private const int StartingCoins = 40, RevealHint = 10, VideoSeconds = 5;
+    private const string VideoCountdown = "AdVideoOverlay/panel/countdown";
 
     [SkippableFact]
-    public void Quick_clicks_each_arrive_even_four_within_one_frame()
+    public void Quick_clicks_all_arrive_even_four_in_one_frame_and_Escape_skips_a_video_without_reward()
     {
         GameWindow.SkipUnlessAvailable();
         // A casual board hides its words whole, so there is a letter to reveal for every click.
@@ -29,6 +31,19 @@ public sealed class WindowPlayTests
         game.WaitForLayout(l => GamePlayer.ReadWords(l).Sum(w => w.Hidden) < hidden, "the revealed letters");
         Thread.Sleep(500);
         Assert.Null(game.Layout().Find("Canvas/not_enough_coins/card"));
+
+        // Out of coins, the next hint offers a video; Escape skips it: no reward, and the play screen stays.
+        player.Tap(Hints + "/hint_reveal");
+        player.Tap("Canvas/not_enough_coins/card/action");
+        game.WaitForObject(VideoCountdown);
+        game.Key("Escape");
+        game.WaitForLayout(l => l.Find(VideoCountdown) == null, "Escape to close the video");
+        Thread.Sleep(TimeSpan.FromSeconds(VideoSeconds + 1));
+        var after = game.Layout();
+        Assert.NotNull(after.Find(Hints + "/hint_reveal"));
+        Assert.Null(after.Find("Canvas/reward_ad_granted/card"));
+        Assert.Equal(0, player.Coins);
+        Assert.False(game.HasExited);
 
         // Without a sound card (as under CI) the one warning of the log, and no lines from the audio library.
         if (game.Log().Contains("[Audio] No audio device", StringComparison.Ordinal))

@@ -33,6 +33,8 @@ public sealed partial class GameManager
     {
         characterGrid?.Initialize();
         wordList?.Initialize();
+        // A found word's mark in the list takes the colour of its bar.
+        if (characterGrid != null && wordList != null) characterGrid.WordMarked += wordList.SetFoundColor;
         HideLoading();
     }
 

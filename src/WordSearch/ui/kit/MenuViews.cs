@@ -4,8 +4,8 @@ using Norq.Engine;
 namespace Norq.WordSearch;
 
 /// <summary>
-/// Builders shared by the menus' screens, rows and popups: captions in both languages, the popup
-/// shell, the scrolling list. Sizes are UI units of the
+/// Builders shared by the menus' screens, rows and popups: values, title bands, captioned buttons,
+/// the scrolling list and its rows (the popup shell is <see cref="PopupFrame"/>). Sizes are UI units of the
 /// 1080 x 1920 canvas. <c>persian</c> parameters only mirror the layout (icons on the right, text
 /// aligned right); texts written here pick their language when the scene starts.
 /// </summary>
@@ -22,13 +22,6 @@ public static class MenuViews
         label.BestFit = true;
         label.MinFontSize = size * 0.6f;
         return label;
-    }
-
-    /// <summary>The frame of a popup (see <see cref="PopupFrame"/>), without a close button of its own.</summary>
-    public static T Popup<T>(SceneObject parent, string name, Vector2 cardSize, out SceneObject card) where T : Popup, new()
-    {
-        (var popup, card) = PopupFrame.Build<T>(parent, name, cardSize, closeButton: false);
-        return popup;
     }
 
     /// <summary>A coloured band across the top of a popup card, for its title.</summary>

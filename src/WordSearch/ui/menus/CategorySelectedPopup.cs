@@ -52,7 +52,7 @@ public sealed class CategorySelectedPopup : Popup
     /// </summary>
     public static CategorySelectedPopup Build(SceneObject parent, IReadOnlyList<DifficultyInfo> difficulties)
     {
-        var p = MenuViews.Popup<CategorySelectedPopup>(parent, "category_selected_popup", new Vector2(900, 1240), out var card);
+        var (p, card) = PopupFrame.Build<CategorySelectedPopup>(parent, "category_selected_popup", new Vector2(900, 1240), closeButton: false);
         p.categoryNameText = MenuViews.Value(MenuViews.TitleBand(card, Theme.Tertiary, 190), "title", Theme.HeadingSize, Theme.TextLight, left: 130, right: 130);
         p.categoryIconImage = MenuViews.Icon(card, "icon", new Vector2(0.5f, 1), new Vector2(0, -280), 150, Theme.Tertiary);
         PopupFrame.CloseButton(card, () => p.Hide(true), onBand: true);
@@ -77,7 +77,8 @@ public sealed class CategorySelectedPopup : Popup
         p.progressMessageText = MenuViews.Value(mode, "message", Theme.BodySize, Theme.Danger);
         p.progressMessageText.RectTransform.TopBand(70, top: 780);
 
-        var difficulty = Ui.Fill(card, "select_difficulty", top: 370);
+        // The difficulty step in the middle of the room the mode step takes.
+        var difficulty = Ui.Fill(card, "select_difficulty", top: 370 + (850 - (140 + (difficulties.Count - 1) * 150 + 65)) / 2f);
         p.selectDifficultyContainer = Ui.Group(difficulty, 0);
         Ui.Caption(difficulty, "heading", "Choose a board size", "اندازه جدول را انتخاب کنید", Theme.BodySize, Theme.TextMuted)
             .RectTransform.TopBand(60, top: 0);

@@ -26,6 +26,11 @@ public sealed class LevelCompletedPopup : Popup
     /// <summary>The board's time and, for a level, its stars.</summary>
     public Label? recordText;
 
+    /// <summary>Height of the card with both button rows (UI units); 0 keeps the card as built.</summary>
+    public float cardHeight;
+
+    private const float ButtonRow = 160;
+
     /// <summary>
     /// The popup over <paramref name="parent"/>, hidden until opened: a title band, the rewards (coins
     /// and keys, side by side; a reward not paid is hidden), and the buttons "next level" or "new board"
@@ -35,7 +40,8 @@ public sealed class LevelCompletedPopup : Popup
     /// </summary>
     public static LevelCompletedPopup Build(SceneObject parent, bool persian)
     {
-        var p = MenuViews.Popup<LevelCompletedPopup>(parent, "level_completed_popup", new Vector2(880, 1000), out var card);
+        var (p, card) = PopupFrame.Build<LevelCompletedPopup>(parent, "level_completed_popup", new Vector2(880, 1000), closeButton: false);
+        p.cardHeight = 1000;
         Ui.Caption(MenuViews.TitleBand(card, Theme.Secondary, 190), "title", "Well done!", "آفرین!", Theme.TitleSize, Theme.TextLight,
             left: 40, right: 40);
         Ui.Caption(card, "subtitle", "Every word found", "همه کلمه‌ها پیدا شد", Theme.BodySize, Theme.TextMuted)
@@ -87,6 +93,10 @@ public sealed class LevelCompletedPopup : Popup
         if (keyRewardAmountText != null) keyRewardAmountText.Text = MenuText.Counter(keys);
 
         ShowRecord(levelMode && GameManager.Instance?.ActiveGameMode == GameManager.GameMode.Progress);
+        // Without a button for the next board the card loses that row instead of leaving a gap.
+        if (animContainer != null && cardHeight > 0)
+            animContainer.SizeDelta = new Vector2(animContainer.SizeDelta.X, cardHeight - (playAgainButton is { ActiveSelf: true } || nextLevelButton is { ActiveSelf: true } ? 0 : ButtonRow));
+        Celebration.Instance?.Play(wholeCategory: levelMode && isLast);
         RateHelper.ShowPromptIfDue(Host);
     }
 

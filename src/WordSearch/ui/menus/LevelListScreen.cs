@@ -1,3 +1,4 @@
+using System.Numerics;
 using Norq.Engine;
 
 namespace Norq.WordSearch;
@@ -26,7 +27,27 @@ public sealed class LevelListScreen : Screen
         var screen = o.AddComponent<LevelListScreen>();
         (screen.levelListScrollRect, screen.levelListContainer) = MenuViews.ScrollList(o, "level_list", 24, left: 90, right: 90, top: topInset);
         screen.levelListItemTemplate = LevelListItem.Build(o, persian);
+        screen.lockedMessage = BuildToast(o);
         return screen;
+    }
+
+    /// <summary>Says why a locked level does not open.</summary>
+    public Toast? lockedMessage;
+
+    /// <summary>The message for a touch on locked level <paramref name="levelIndex"/>: the level before it comes first.</summary>
+    public static string LockedText(int levelIndex, bool persian) => persian
+        ? ArabicShaper.ForDisplay($"اول مرحلهٔ {levelIndex} را تمام کنید")
+        : $"Finish level {levelIndex} first";
+
+    private static Toast BuildToast(SceneObject screen)
+    {
+        var o = Ui.Place(screen, "locked_message", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(800, 120), new Vector2(0.5f, 0));
+        Ui.Panel(o, Theme.TextDark, radius: 60, shadow: true).RaycastTarget = false;
+        var toast = o.AddComponent<Toast>();
+        toast.messageText = Ui.Text(o, "text", "", Theme.BodySize, Theme.TextLight, left: 40, right: 40);
+        toast.group = Ui.Group(o, 0);
+        toast.group.BlocksRaycasts = false;
+        return toast;
     }
 
     public override void Show(bool back, bool immediate)
@@ -58,7 +79,12 @@ public sealed class LevelListScreen : Screen
     public void OnLevelListItemClicked(int levelIndex)
     {
         var game = GameManager.Instance;
-        if (game?.ActiveCategoryInfo is not { } c || game.IsLevelLocked(c, levelIndex)) return;
+        if (game?.ActiveCategoryInfo is not { } c) return;
+        if (game.IsLevelLocked(c, levelIndex))
+        {
+            lockedMessage?.Show(LockedText(levelIndex, LanguageChecker.IsPersian()));
+            return;
+        }
         game.StartLevel(c, levelIndex);
     }
 

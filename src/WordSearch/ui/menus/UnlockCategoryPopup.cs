@@ -23,7 +23,7 @@ public sealed class UnlockCategoryPopup : Popup
     /// </summary>
     public static UnlockCategoryPopup Build(SceneObject parent, bool persian)
     {
-        var p = MenuViews.Popup<UnlockCategoryPopup>(parent, "unlock_category_popup", new Vector2(860, 980), out var card);
+        var (p, card) = PopupFrame.Build<UnlockCategoryPopup>(parent, "unlock_category_popup", new Vector2(860, 980), closeButton: false);
         Ui.Caption(MenuViews.TitleBand(card, Theme.Primary, 170), "title", "Unlock category", "باز کردن دسته", Theme.HeadingSize, Theme.TextLight, left: 130, right: 130);
         PopupFrame.CloseButton(card, () => p.Hide(true), onBand: true);
         var top = new Vector2(0.5f, 1);
@@ -38,7 +38,7 @@ public sealed class UnlockCategoryPopup : Popup
         var bottom = new Vector2(0.5f, 0);
         MenuViews.CaptionButton(card, "unlock", bottom, new Vector2(persian ? 190 : -190, 130), new Vector2(340, 130), Theme.Secondary, "Unlock", "باز کن",
             p.OnUnlockClicked);
-        MenuViews.CaptionButton(card, "cancel", bottom, new Vector2(persian ? -190 : 190, 130), new Vector2(340, 130), Theme.Disabled, "Cancel", "انصراف",
+        MenuViews.CaptionButton(card, "cancel", bottom, new Vector2(persian ? -190 : 190, 130), new Vector2(340, 130), Theme.TextMuted, "Cancel", "انصراف",
             () => p.Hide(true));
         return p;
     }

@@ -15,8 +15,11 @@ public sealed partial class CharacterGrid
     public void SetWordFound(string word)
     {
         if (FindPlacement(word) is not var (start, end)) return;
-        HighlightWord(start, end, useSelectedColour: false);
+        if (HighlightWord(start, end, useSelectedColour: false) is { } bar) WordMarked?.Invoke(word, bar.Color);
     }
+
+    /// <summary>Raised with a word and its bar's colour whenever a found or hinted word gets its bar.</summary>
+    public event Action<string, Color>? WordMarked;
 
     /// <summary>The word hint: the word's bar in a palette colour and its floating text. The sound is
     /// the caller's.</summary>
@@ -48,6 +51,7 @@ public sealed partial class CharacterGrid
     {
         var bar = HighlightWord(wordStartPosition, wordEndPosition, useSelectedColor);
         if (bar == null) return;
+        WordMarked?.Invoke(word, bar.Color);
         var start = _characterItems[wordStartPosition.row][wordStartPosition.col];
         var end = _characterItems[wordEndPosition.row][wordEndPosition.col];
         CreateFloatingText(word, bar.Color, (CellPosition(start) + CellPosition(end)) / 2);
@@ -67,8 +71,8 @@ public sealed partial class CharacterGrid
         return bar;
     }
 
-    /// <summary>A new bar in a palette colour, drawn under the drag bar.</summary>
-    private Image CreateNewHighlight()
+    /// <summary>A new bar in a palette colour (unless <paramref name="assignColour"/> is false), drawn under the drag bar.</summary>
+    private Image CreateNewHighlight(bool assignColour = true)
     {
         var parent = highlightPosition == HighlighPosition.BelowLetters ? _gridUnderlayContainer! : _gridOverlayContainer!;
         var o = Host.CreateObject("highlight", parent);
@@ -86,7 +90,7 @@ public sealed partial class CharacterGrid
             edge.Sprite = highlightOutlineSprite;
             edge.RaycastTarget = false;
         }
-        AssignHighlighColor(image);
+        if (assignColour) AssignHighlighColor(image);
         _selectingHighlight?.SceneObject.SetAsLastSibling();
         return image;
     }

@@ -98,6 +98,7 @@ public sealed partial class CharacterGrid
                 ShowWord(Cell(_startCharacter), Cell(_lastEndCharacter), found, useSelectedColor: true);
                 PlaySound(SoundIds.WordFound);
             }
+            else if (IsBoardActive()) ShowWrongSelection(_startCharacter, _lastEndCharacter);
         }
         EndSelection();
     }

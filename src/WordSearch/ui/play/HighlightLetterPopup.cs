@@ -27,6 +27,20 @@ public sealed class HighlightLetterPopup : Popup
         highlightLetterButtonPool = new ObjectPool(letterButtonTemplate.SceneObject, 1, letterButtonContainer, ObjectPool.PoolBehaviour.Hide);
     }
 
+    /// <summary>Room on the card above and below the letters (UI units); when set, the card is made as
+    /// tall as its rows of letters need (two rows at least).</summary>
+    public float cardTopRoom, cardBottomRoom;
+
+    private void FitCard(int count)
+    {
+        if (animContainer == null || cardTopRoom <= 0 || letterButtonContainer?.GetComponent<GridLayoutGroup>() is not { } grid) return;
+        var width = letterButtonContainer.RectTransform.Rect.Width;
+        var perRow = Math.Max(1, (int)((width + grid.Spacing.X) / (grid.CellSize.X + grid.Spacing.X)));
+        var rows = Math.Max(2, (count + perRow - 1) / perRow);
+        animContainer.SizeDelta = new System.Numerics.Vector2(animContainer.SizeDelta.X,
+            cardTopRoom + rows * grid.CellSize.Y + (rows - 1) * grid.Spacing.Y + cardBottomRoom);
+    }
+
     public override void OnShowing(object?[]? inData)
     {
         base.OnShowing(inData);
@@ -36,6 +50,7 @@ public sealed class HighlightLetterPopup : Popup
         else Host.Log.Error($"[HighlightLetterPopup] '{Name}' was opened without a board; it offers no letters.");
 
         noLettersToShow?.SetActive(letters.Count == 0);
+        FitCard(letters.Count);
         if (highlightLetterButtonPool == null) return;
         for (var i = 0; i < letters.Count; i++)
         {

@@ -17,6 +17,9 @@ public sealed class WordList : Behaviour
     public WordListItem? wordListItemTemplate;
     public CanvasGroup? wordListCanvasGroup;
 
+    /// <summary>Shows how many words are still to find; none shows nothing.</summary>
+    public Label? wordsLeftText;
+
     private ObjectPool? _wordListItemPool;
     private readonly Dictionary<string, WordListItem> _wordListItems = new(StringComparer.Ordinal);
 
@@ -46,6 +49,33 @@ public sealed class WordList : Behaviour
             fade.style = UIAnimation.Style.EaseOut;
             fade.Play();
         }
+        ShowWordsLeft();
+    }
+
+    /// <summary>Words of the list still to find.</summary>
+    public int WordsLeft
+    {
+        get
+        {
+            var left = 0;
+            foreach (var item in _wordListItems.Values) if (!item.IsFound) left++;
+            return left;
+        }
+    }
+
+    /// <summary>Gives a found word's mark the colour of its bar on the grid.</summary>
+    public void SetFoundColor(string word, Color color)
+    {
+        if (_wordListItems.TryGetValue(word, out var item)) item.SetFoundColor(color);
+    }
+
+    private void ShowWordsLeft()
+    {
+        if (wordsLeftText == null) return;
+        var left = WordsLeft;
+        wordsLeftText.Text = _wordListItems.Count == 0 ? "" : LanguageChecker.IsPersian()
+            ? ArabicShaper.ForDisplay(left == 0 ? "همهٔ کلمه‌ها پیدا شد" : $"{left} کلمه مانده")
+            : left switch { 0 => "All words found", 1 => "1 word left", _ => $"{left} words left" };
     }
 
     /// <summary>Parks every item, collapses the container's height and hides the list.</summary>
@@ -55,6 +85,7 @@ public sealed class WordList : Behaviour
         _wordListItems.Clear();
         wordListContainer?.SetSize(Axis.Vertical, 0);
         if (wordListCanvasGroup != null) wordListCanvasGroup.Alpha = 0;
+        ShowWordsLeft();
     }
 
     /// <summary>Adds the item of one word; null (and a warning) for a word already listed.</summary>
@@ -94,6 +125,7 @@ public sealed class WordList : Behaviour
             return;
         }
         item.SetWordFound(wordWithSpace);
+        ShowWordsLeft();
     }
 
     /// <summary>The form the list shows: the display form (spaces kept) in Persian, the placed form

@@ -4,7 +4,9 @@ namespace Norq.WordSearch;
 
 /// <summary>
 /// One word of the word list: masked while it is to be found (some letters shown as "-"), one more
-/// letter uncovered by each reveal, whole with the found mark once found.
+/// letter uncovered by each reveal, whole with the found mark once found: the mark takes the colour
+/// of the word's bar on the grid (<see cref="SetFoundColor"/>), the text <see cref="foundTextColor"/>,
+/// and a line (<see cref="strike"/>) runs through it.
 /// </summary>
 public sealed class WordListItem : Behaviour
 {
@@ -13,6 +15,16 @@ public sealed class WordListItem : Behaviour
 
     public Label? wordText;
     public SceneObject? foundIndicator;
+
+    /// <summary>The line through a found word, centred on the item; its length follows the text.</summary>
+    public RectTransform? strike;
+
+    /// <summary>Text colour of a found word (on its bar's colour); a word still to find keeps the
+    /// template's colour.</summary>
+    public Color foundTextColor = Color.Black;
+
+    private Color? _restColor;
+    private bool _strikeDirty;
 
     /// <summary>Plays the item's "Show" trigger when a reveal uncovers a letter.</summary>
     public Animator? animator;
@@ -57,10 +69,31 @@ public sealed class WordListItem : Behaviour
         Show(word, found: true);
     }
 
+    /// <summary>Tints the found mark with the colour of the word's bar.</summary>
+    public void SetFoundColor(Color color)
+    {
+        if (foundIndicator?.GetComponent<Image>() is { } mark) mark.Color = color;
+    }
+
+    public bool IsFound => foundIndicator is { ActiveSelf: true };
+
+    // The strike spans the text as drawn, which is known once the item has its cell.
+    protected override void Update() => FitStrike();
+
+    private void FitStrike()
+    {
+        if (!_strikeDirty || strike == null || wordText == null) return;
+        _strikeDirty = false;
+        var width = Math.Min(wordText.PreferredWidth, RectTransform.Rect.Width);
+        strike.SizeDelta = new System.Numerics.Vector2(width, strike.SizeDelta.Y);
+    }
+
     private void Show(string text, bool found)
     {
         if (wordText != null)
         {
+            _restColor ??= wordText.Color;
+            wordText.Color = found ? foundTextColor : _restColor.Value;
             wordText.Text = ArabicShaper.ForDisplay(text);
             if (!LanguageChecker.IsPersian())
             {
@@ -69,5 +102,13 @@ public sealed class WordListItem : Behaviour
             }
         }
         foundIndicator?.SetActive(found);
+        if (strike != null)
+        {
+            strike.SceneObject.SetActive(found);
+            // Fitted now and again on the next frame, once the layout has given the item its cell.
+            _strikeDirty = found;
+            FitStrike();
+            _strikeDirty = found;
+        }
     }
 }

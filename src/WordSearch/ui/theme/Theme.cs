@@ -21,6 +21,8 @@ public static class Theme
     public static readonly Color TextDark = Color.FromHex("#2A2D3E");
     public static readonly Color TextMuted = Color.FromHex("#5B6078");
     public static readonly Color TextLight = Color.FromHex("#FFFFFF");
+    /// <summary>Secondary text on the dark backgrounds and overlays.</summary>
+    public static readonly Color TextLightMuted = Color.FromHex("#B8BDD0");
 
     // Actions.
     public static readonly Color Primary = Color.FromHex("#C2410C");

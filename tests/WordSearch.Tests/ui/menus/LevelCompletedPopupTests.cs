@@ -8,6 +8,7 @@ namespace Norq.Tests.UI.Menus;
 public sealed class LevelCompletedPopupTests : MenuScene
 {
     private SceneObject? _ratePrompt;
+    private Celebration? _celebration;
 
     protected override void BuildMore(SceneObject root)
     {
@@ -16,6 +17,39 @@ public sealed class LevelCompletedPopupTests : MenuScene
         _ratePrompt = Host.CreateObject("rate_prompt", root);
         _ratePrompt.SetActive(false);
         Host.CreateObject("ads", root).AddComponent<AdsHandler>().RatePopup = _ratePrompt;
+        _celebration = Celebration.Build(root);
+    }
+
+    [Fact]
+    public void AFinishedBoardThrowsConfettiAndAFinishedCategoryMoreWithItsBannerAndFanfare()
+    {
+        Start();
+        Show(true, 10, 0, false);
+        Assert.True(_celebration!.IsPlaying);
+        Assert.Equal(Celebration.LevelPieces, _celebration.PiecesShown);
+        Assert.False(_celebration.banner!.ActiveSelf);
+        Host.Advance(Celebration.Seconds + 0.1);
+        Assert.False(_celebration.IsPlaying);
+        Assert.DoesNotContain(_celebration.SceneObject.Children, c => c.Name == "confetti" && c.ActiveSelf);
+        Popups.CloseActivePopup();
+        Host.Advance(1);
+
+        Show(true, 10, 1, true);
+        Assert.Equal(Celebration.CategoryPieces, _celebration.PiecesShown);
+        Assert.True(_celebration.banner!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheLastLevelsCardLosesTheRowOfTheButtonItDoesNotShow()
+    {
+        Start();
+        var popup = (LevelCompletedPopup)Popups.GetPopupById(LevelCompletedPopup.PopupId)!;
+        Show(true, 10, 0, false);
+        var full = popup.animContainer!.SizeDelta.Y;
+        Popups.CloseActivePopup();
+        Host.Advance(1);
+        Show(true, 10, 1, true);
+        Assert.True(popup.animContainer!.SizeDelta.Y < full);
     }
 
     private void Show(params object?[] inData)

@@ -80,7 +80,7 @@ public sealed class LevelListScreenTests : MenuScene
     }
 
     [Fact]
-    public void Touching_a_locked_level_does_nothing_and_an_open_one_starts_it()
+    public void Touching_a_locked_level_says_which_comes_first_and_an_open_one_starts_it()
     {
         Start();
         OpenLevels(Animals);
@@ -88,6 +88,13 @@ public sealed class LevelListScreenTests : MenuScene
         Host.Step();
         Assert.Null(Game.ActiveBoard);
         Assert.Equal("levels", Screens.CurrentScreenId);
+        var message = Levels.lockedMessage!;
+        Assert.True(message.IsShown);
+        Assert.Equal("Finish level 2 first", message.Message);
+        Host.Advance(Toast.Seconds + 0.1);
+        Assert.False(message.IsShown);
+        Assert.Equal(0, message.group!.Alpha);
+
         LevelRow(0).uiButton!.Press();
         Host.Step();
         Assert.Equal(0, Game.ActiveLevelIndex);

@@ -274,6 +274,44 @@ public sealed class CharacterGridTests
         Assert.DoesNotContain(scene.Grid.SceneObject.Find("highligh_letter_container")!.Children, c => c.ActiveSelf);
     }
 
+    [Fact]
+    public void AWrongSelectionShakesInItsOwnColourAndIsGoneWithinHalfASecond()
+    {
+        using var scene = new GridScene();
+        scene.ForgetSounds();
+        scene.Drag(0, 0, 0, 1);                      // no word there
+        var wrong = scene.Grid.SceneObject.Find("grid_underlay_container/wrong_selection") ?? scene.Grid.SceneObject.Find("grid_overlay_container/wrong_selection");
+        Assert.NotNull(wrong);
+        Assert.Empty(scene.Grid.Highlights);
+        Assert.Equal(scene.Grid.wrongSelectionColor, wrong!.GetComponent<Image>()!.Color);
+        Assert.Contains(SoundIds.Wrong, scene.Sounds);
+
+        scene.Host.Advance(SelectionShake.Seconds + 0.05);
+        Assert.True(wrong.IsDestroyed);
+
+        // A tap on one letter is no wrong word.
+        scene.Drag(2, 2, 2, 2);
+        Assert.Null(scene.Grid.SceneObject.Find("grid_underlay_container/wrong_selection") ?? scene.Grid.SceneObject.Find("grid_overlay_container/wrong_selection"));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(0.3, 1)]
+    [InlineData(0.4, 0.5)]
+    [InlineData(0.5, 0)]
+    public void TheWrongBarStaysOpaqueThenFades(float t, float opacity) => Assert.Equal(opacity, SelectionShake.Opacity(t), 3);
+
+    [Fact]
+    public void TheShakeSwingsWithinItsAmplitudeAndDiesAway()
+    {
+        var early = Enumerable.Range(0, 20).Max(i => MathF.Abs(SelectionShake.Offset(i * 0.005f, 10)));
+        var late = Enumerable.Range(0, 20).Max(i => MathF.Abs(SelectionShake.Offset(0.4f + i * 0.005f, 10)));
+        Assert.InRange(early, 8, 10);
+        Assert.True(late < early / 3, $"late swing {late} vs early {early}");
+        Assert.Equal(0, SelectionShake.Offset(0, 10));
+        Assert.Equal(0, SelectionShake.Offset(SelectionShake.Seconds, 10));
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;

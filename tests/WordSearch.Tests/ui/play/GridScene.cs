@@ -22,7 +22,7 @@ internal sealed class GridScene : IDisposable
             var managers = Host.CreateObject("managers");
             TestGame.AddManagers(Host, managers);
             var sound = Host.CreateObject("sound", managers).AddComponent<SoundManager>();
-            sound.soundInfos = [Effect("highlight"), Effect("word-found")];
+            sound.soundInfos = [Effect("highlight"), Effect("word-found"), Effect("wrong")];
             Grid = TestGame.BuildGrid(Host.CreateCanvas().SceneObject);
             Selected = Grid.selectedWord!;
             configure?.Invoke(Grid);

@@ -1,42 +1,40 @@
-using System.Numerics;
+using Norq.Engine;
 using Norq.WordSearch;
 
 namespace Norq.Tests.UI.Play;
 
 public sealed class WordListLinesTests
 {
-    [Fact]
-    public void FlowsItemsIntoLinesOfAboutTheTargetWidth()
+    [Theory]
+    // words, rows -> columns, lines
+    [InlineData(1, 4, 1, 1)]
+    [InlineData(2, 4, 2, 1)]
+    [InlineData(4, 4, 2, 2)]
+    [InlineData(5, 4, 2, 3)]
+    [InlineData(8, 4, 2, 4)]
+    [InlineData(9, 4, 3, 3)]
+    [InlineData(12, 4, 3, 4)]
+    [InlineData(0, 4, 1, 0)]
+    public void TakesAsFewColumnsAsTheLinesAllow(int words, int rows, int columns, int lines)
     {
-        // Five items of widths 100..140 and height 40, spacing 10, two lines.
-        float[] widths = [100, 120, 110, 130, 140];
-        var target = WordListLines.TargetWidth(widths, 10, 2);
-        Assert.Equal((600 + 40) / 2f, target);
-
-        var positions = WordListLines.Positions(widths.Select(w => new Vector2(w, 40)).ToArray(), 10, target, new Vector2(5, 7));
-        // Line one ends after the third item (330 >= 320); line two starts 50 lower.
-        Assert.Equal([new(5, 7), new(115, 7), new(245, 7), new(5, 57), new(145, 57)], positions);
-
-        // Only the first line fills up: 100 + 120 + 110 + 3 x 10, plus padding.
-        Assert.Equal(360 + 10, WordListLines.PreferredWidth(widths, 10, target, 10));
-        Assert.Equal(10 + 2 * 40 + 6, WordListLines.PreferredHeight(widths.Length, 40, 10, 2, 6));
+        Assert.Equal(columns, WordListLines.Columns(words, rows));
+        Assert.Equal(lines, WordListLines.Lines(words, rows));
     }
 
     [Fact]
-    public void ParkedItemsTakeOnlyTheirSpacing()
+    public void CellsSpanTheWidthInReadingOrderWithTheUsedLinesCentred()
     {
-        float[] widths = [100, 0, 0, 100];
-        var target = WordListLines.TargetWidth(widths, 10, 1);
-        Assert.Equal(230, target);
-        var positions = WordListLines.Positions(widths.Select(w => new Vector2(w, w == 0 ? 0 : 40)).ToArray(), 10, target, Vector2.Zero);
-        Assert.Equal([new(0, 0), new(110, 0), new(120, 0), new(130, 0)], positions);
-    }
+        // Five words in at most four lines: two columns of 500 over 1000 units, three lines of 60
+        // with 20 between them, centred in the height of four (half a line and gap below and above).
+        var cells = Enumerable.Range(0, 5).Select(i => WordListLines.Cell(i, 5, 4, 1000, 60, 20, rightToLeft: false)).ToArray();
+        Assert.Equal(new RectF(10, 40, 480, 60), cells[0]);
+        Assert.Equal(new RectF(510, 40, 480, 60), cells[1]);
+        Assert.Equal(new RectF(10, 120, 480, 60), cells[2]);
+        Assert.Equal(new RectF(10, 200, 480, 60), cells[4]);
 
-    [Fact]
-    public void AnEmptyListHasNoSize()
-    {
-        Assert.Equal(0, WordListLines.TargetWidth([], 10, 3));
-        Assert.Equal(0, WordListLines.PreferredHeight(0, 40, 10, 3, 20));
-        Assert.Equal(20, WordListLines.PreferredWidth([], 10, 0, 20));
+        // From the right: the first word takes the right-hand cell.
+        Assert.Equal(new RectF(510, 40, 480, 60), WordListLines.Cell(0, 5, 4, 1000, 60, 20, rightToLeft: true));
+        Assert.Equal(4 * 60 + 3 * 20 + 8, WordListLines.PreferredHeight(5, 60, 20, 4, 8));
+        Assert.Equal(0, WordListLines.PreferredHeight(0, 60, 20, 4, 8));
     }
 }

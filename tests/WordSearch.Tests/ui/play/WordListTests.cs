@@ -132,27 +132,64 @@ public sealed class WordListTests : IDisposable
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 
+    private List<RectTransform> ShownItems() => _container!.SceneObject.Children.Where(c => c.ActiveSelf).Select(c => c.RectTransform).ToList();
+
+    private static float Left(RectTransform rt) => rt.AnchoredPosition.X - rt.SizeDelta.X * rt.Pivot.X;
+
     [Fact]
-    public void ParkedItemsTakeNoRoomInTheLines()
+    public void WordsFillATableAcrossTheWidthThatKeepsStillWhenAWordIsFound()
     {
         Show(0, "ONE", "TWO", "SIX", "TEN", "FOUR", "FIVE");
-        Show(0, "CAT", "DOG");
-        var shown = _container!.SceneObject.Children.Where(c => c.ActiveSelf).Select(c => c.RectTransform).ToList();
-        Assert.Equal(2, shown.Count);
-        // Two lines of one word each, both starting at the container's left edge.
-        Assert.All(shown, rt => Assert.Equal(0, rt.AnchoredPosition.X - rt.SizeDelta.X * rt.Pivot.X, 3));
-        Assert.NotEqual(shown[0].AnchoredPosition.Y, shown[1].AnchoredPosition.Y);
+        Show(0, "CAT", "DOG", "OWL", "EMU", "ELK");
+        Host.Step();
+        var shown = ShownItems();
+        Assert.Equal(5, shown.Count);
+        // At most two lines, so three columns over the 1000-unit container, 20 apart.
+        Assert.Equal([10, 343.33, 676.67, 10], shown.Take(4).Select(rt => Math.Round(Left(rt), 2)));
+        Assert.All(shown, rt => Assert.Equal(313.33, rt.SizeDelta.X, 2));
+        var before = shown.Select(rt => (rt.AnchoredPosition, rt.SizeDelta)).ToList();
+
+        List.SetWordFound("DOG", "DOG");
+        List.RevealLetter(_game!.ActiveBoard!);
+        Host.Step();
+        Assert.Equal(before, ShownItems().Select(rt => (rt.AnchoredPosition, rt.SizeDelta)));
     }
 
     [Fact]
-    public void RightToLeftLinesStartAtTheRightEdge()
+    public void RightToLeftColumnsStartAtTheRightEdge()
     {
         Build(persian: false).wordListContainer!.GetComponent<WordListLayoutGroup>()!.rightToLeft = true;
-        Show(0, "CAT", "DOG", "OWL", "EMU");
-        var shown = _container!.SceneObject.Children.Where(c => c.ActiveSelf).Select(c => c.RectTransform).ToList();
-        var width = _container.Rect.Width;
-        // The first word of each line sits at the right edge; the next one to its left.
-        Assert.Equal(width, shown[0].AnchoredPosition.X + shown[0].SizeDelta.X * (1 - shown[0].Pivot.X), 3);
-        Assert.True(shown[1].AnchoredPosition.X < shown[0].AnchoredPosition.X);
+        Show(0, "CAT", "DOG", "OWL", "EMU", "ELK");
+        Host.Step();
+        var shown = ShownItems();
+        Assert.Equal(676.67, Left(shown[0]), 2);
+        Assert.Equal(343.33, Left(shown[1]), 2);
+    }
+
+    [Fact]
+    public void AFoundWordTakesItsBarsColourAStrikeAndTheCountOfWordsLeftGoesDown()
+    {
+        var list = List;
+        var count = Norq.WordSearch.Ui.Label(Host.CreateObject("left", list.SceneObject), "", 30, Color.White);
+        List.wordsLeftText = count;
+        Show(0, "CAT", "DOG");
+        Assert.Equal("2 words left", count.Text);
+
+        var item = List.Items["CAT"];
+        item.foundTextColor = new Color(0.1f, 0.1f, 0.3f);
+        item.strike = Norq.WordSearch.Ui.Object(item.SceneObject, "strike").RectTransform;
+        Norq.WordSearch.Ui.Image(item.foundIndicator!, Color.White);
+        var bar = new Color(0.5f, 0.25f, 1);
+        List.SetWordFound("CAT", "CAT");
+        List.SetFoundColor("CAT", bar);
+        Assert.Equal("1 word left", count.Text);
+        Assert.Equal(bar, item.foundIndicator!.GetComponent<Image>()!.Color);
+        Assert.Equal(item.foundTextColor, item.wordText!.Color);
+        Assert.True(item.strike.SceneObject.ActiveSelf);
+        Assert.False(List.Items["DOG"].foundIndicator!.ActiveSelf);
+        Assert.NotEqual(item.foundTextColor, List.Items["DOG"].wordText!.Color);
+
+        List.SetWordFound("DOG", "DOG");
+        Assert.Equal("All words found", count.Text);
     }
 }

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+/// <summary>
+/// Confetti over everything when a board is finished, more of it and a banner when that finished a
+/// whole category (with its own fanfare). Drawn from plain rectangles in the palette's colours and
+/// moved by <see cref="ConfettiPiece"/>, a function of the time; it never takes touches. The pieces are
+/// made once and reused.
+/// </summary>
+public sealed class Celebration : Behaviour
+{
+    public const int LevelPieces = 70;
+    public const int CategoryPieces = 150;
+    public const float Seconds = 2.6f;
+    public const float BannerSeconds = 2.4f;
+
+    public List<Color> colors = [];
+    public Vector2 pieceSize = new(22, 34);
+    /// <summary>Shown in the middle while a whole category is celebrated; scene setting.</summary>
+    public SceneObject? banner;
+
+    private readonly List<(Image Image, ConfettiPiece Piece)> _pieces = [];
+    private readonly Random _random = new(17);
+    private int _count;
+    private float _elapsed = -1;
+
+    public static Celebration? Instance { get; private set; }
+
+    public bool IsPlaying => _elapsed >= 0;
+
+    public int PiecesShown => IsPlaying ? _count : 0;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Throws the confetti; <paramref name="wholeCategory"/> throws more, shows the banner and
+    /// plays "category-complete".</summary>
+    public void Play(bool wholeCategory)
+    {
+        // Over the popup that opens with it (an opened popup moves to the top).
+        SceneObject.SetAsLastSibling();
+        _count = wholeCategory ? CategoryPieces : LevelPieces;
+        var size = RectTransform.Rect.Size;
+        while (_pieces.Count < _count) _pieces.Add((NewPiece(), default));
+        for (var i = 0; i < _pieces.Count; i++)
+        {
+            var piece = ConfettiPiece.Thrown(_random, size, Math.Max(1, colors.Count));
+            var image = _pieces[i].Image;
+            image.Color = colors.Count > 0 ? colors[piece.ColorIndex] : Color.White;
+            image.SceneObject.SetActive(i < _count);
+            _pieces[i] = (image, piece);
+        }
+        _elapsed = 0;
+        Place();
+        if (banner != null)
+        {
+            banner.SetActive(wholeCategory);
+            if (wholeCategory)
+            {
+                var pop = UIAnimation.ScaleX(banner.RectTransform, 0, 1, 0.4f);
+                pop.animationCurve = PopupFrame.ZoomCurve;
+                pop.style = UIAnimation.Style.Custom;
+                pop.startOnFirstFrame = true;
+                pop.Play();
+                var popY = UIAnimation.ScaleY(banner.RectTransform, 0, 1, 0.4f);
+                popY.animationCurve = PopupFrame.ZoomCurve;
+                popY.style = UIAnimation.Style.Custom;
+                popY.startOnFirstFrame = true;
+                popY.Play();
+                SoundManager.Instance?.Play(SoundIds.CategoryComplete);
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_elapsed < 0) return;
+        _elapsed += Host.Time.DeltaTime;
+        if (banner is { ActiveSelf: true } && _elapsed >= BannerSeconds) banner.SetActive(false);
+        if (_elapsed >= Seconds)
+        {
+            _elapsed = -1;
+            foreach (var (image, _) in _pieces) image.SceneObject.SetActive(false);
+            banner?.SetActive(false);
+            return;
+        }
+        Place();
+    }
+
+    private void Place()
+    {
+        // The pieces fade over the last half second.
+        var alpha = Math.Clamp((Seconds - _elapsed) / 0.5f, 0, 1);
+        for (var i = 0; i < _count; i++)
+        {
+            var (image, piece) = _pieces[i];
+            var rect = image.RectTransform;
+            rect.AnchoredPosition = piece.PositionAt(_elapsed);
+            rect.LocalRotation = piece.RotationAt(_elapsed);
+            rect.LocalScale = new Vector2(piece.WidthAt(_elapsed), 1);
+            image.Color = image.Color.WithAlpha(alpha);
+        }
+    }
+
+    private Image NewPiece()
+    {
+        var o = Host.CreateObject("confetti", SceneObject);
+        if (banner != null) banner.SetAsLastSibling();
+        var rect = o.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = pieceSize;
+        var image = o.AddComponent<Image>();
+        image.RaycastTarget = false;
+        o.SetActive(false);
+        return image;
+    }
+
+    /// <summary>The layer over <paramref name="canvas"/> (put it above the popups), with the banner of a
+    /// finished category.</summary>
+    public static Celebration Build(SceneObject canvas)
+    {
+        var layer = Ui.Fill(canvas, "celebration");
+        var celebration = layer.AddComponent<Celebration>();
+        celebration.colors = [.. Theme.HighlightPalette, Theme.Coin];
+        var banner = Ui.Place(layer, "banner", new Vector2(0.5f, 0.5f), new Vector2(0, 700), new Vector2(860, 150));
+        Ui.Panel(banner, Theme.Amber, shadow: true).RaycastTarget = false;
+        Ui.Caption(banner, "text", "Category complete!", "این دسته تمام شد!", Theme.TitleSize, Theme.TextLight, left: 30, right: 30);
+        banner.SetActive(false);
+        celebration.banner = banner;
+        return celebration;
+    }
+}

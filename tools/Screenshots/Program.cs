@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using Norq.Engine;
+using Norq.Engine.Raylib;
+using Norq.WordSearch;
+
+namespace Norq.Screenshots;
+
+/// <summary>
+/// Makes the catalogue of pictures: every view of <see cref="ViewCatalogue"/>, in English and in Persian,
+/// at each window size, drawn by the real game in a real window and captured with ImageMagick's
+/// <c>import</c> (X display needed; see make-screenshots.sh). Files are named LANG-WIDTHxHEIGHT-VIEW.png.
+/// Each language and size runs in a process of its own, since a process opens one window.
+/// </summary>
+public static class Program
+{
+    private const string Usage = "usage: Screenshots [--out DIR] [--sizes 540x960,1280x720]";
+
+    public static int Main(string[] args)
+    {
+        if (args is ["--one", var lang, var wxh, var folder]) return One(lang == "fa", ParseSize(wxh), folder);
+        var output = Path.Combine(RepositoryRoot(), "docs", "screenshots");
+        var sizes = new[] { "540x960", "1280x720" };
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--out" && i + 1 < args.Length) output = Path.GetFullPath(args[++i]);
+            else if (args[i] == "--sizes" && i + 1 < args.Length) sizes = args[++i].Split(',');
+            else
+            {
+                Console.Error.WriteLine(Usage);
+                return 2;
+            }
+        }
+        Directory.CreateDirectory(output);
+        var status = 0;
+        foreach (var language in new[] { "en", "fa" })
+        {
+            foreach (var size in sizes)
+            {
+                var child = Process.Start(new ProcessStartInfo(Environment.ProcessPath!)
+                {
+                    ArgumentList = { typeof(Program).Assembly.Location, "--one", language, size, output },
+                    UseShellExecute = false,
+                })!;
+                child.WaitForExit();
+                if (child.ExitCode != 0) status = 1;
+            }
+        }
+        WriteIndex(output, sizes);
+        return status;
+    }
+
+    // A page that shows every view in both languages side by side, one table per window size.
+    private static void WriteIndex(string output, string[] sizes)
+    {
+        using var index = new StreamWriter(Path.Combine(output, "README.md"));
+        index.WriteLine("# Every screen and popup");
+        index.WriteLine();
+        index.WriteLine("Made by `tools/Screenshots` (see the main README); do not edit by hand.");
+        foreach (var size in sizes)
+        {
+            index.WriteLine();
+            index.WriteLine($"## {size}");
+            index.WriteLine();
+            index.WriteLine("| view | English | Persian |");
+            index.WriteLine("| --- | --- | --- |");
+            foreach (var view in ViewCatalogue.All)
+                index.WriteLine($"| {view.Name} | ![{view.Name}, English](en-{size}-{view.Name}.png) | ![{view.Name}, Persian](fa-{size}-{view.Name}.png) |");
+        }
+    }
+
+    private static (int Width, int Height) ParseSize(string text)
+    {
+        var parts = text.Split('x');
+        return (int.Parse(parts[0]), int.Parse(parts[1]));
+    }
+
+    private static int One(bool persian, (int Width, int Height) size, string output)
+    {
+        var title = $"Word Search catalogue {Environment.ProcessId}";
+        var font = new FontDiscovery().Find(null);
+        var data = Directory.CreateTempSubdirectory("wordsearch-catalogue-").FullName;
+        try
+        {
+            using var host = new GameHost(new RaylibBackend(size.Width, size.Height, title, font.Path, GlyphSet.All),
+                new HostOptions { DataFolder = data, ApplicationId = DesktopLauncher.ApplicationId, Seed = 7 });
+            host.Time.TargetFrameRate = 60;
+            ViewCatalogue.Prepare(host.Preferences, persian);
+            GameScenes.Register(host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot));
+            host.Scenes.LoadSceneNow(SplashScene.Name);
+            while (host.Scenes.ActiveScene.Name != MainScene.Name && host.RunFrame()) { }
+            Run(host, 1.5);
+            var window = WindowId(title);
+            foreach (var view in ViewCatalogue.All)
+            {
+                ViewCatalogue.Reset(host);
+                Run(host, 0.8);
+                view.Open(host);
+                Run(host, view.SettleSeconds);
+                var file = Path.Combine(output, $"{(persian ? "fa" : "en")}-{size.Width}x{size.Height}-{view.Name}.png");
+                Capture(window, file);
+                Console.WriteLine(file);
+            }
+            host.Shutdown();
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static void Run(GameHost host, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds && host.RunFrame()) { }
+    }
+
+    private static string WindowId(string title)
+    {
+        for (var attempt = 0; attempt < 50; attempt++)
+        {
+            var id = Tool("xdotool", "search", "--name", "^" + title + "$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (id != null) return id;
+            Thread.Sleep(100);
+        }
+        throw new InvalidOperationException($"No window titled '{title}' on display {Environment.GetEnvironmentVariable("DISPLAY")}.");
+    }
+
+    private static void Capture(string window, string file) => Tool("import", "-window", window, file);
+
+    private static string Tool(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var text = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return text;
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "WordSearch.sln"))) return dir.FullName;
+        return Directory.GetCurrentDirectory();
+    }
+}

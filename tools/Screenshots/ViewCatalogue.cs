@@ -1,0 +1,135 @@
+using Norq.Engine;
+using Norq.WordSearch;
+
+namespace Norq.Screenshots;
+
+/// <summary>One view a player can meet: how to open it in a running main scene and how long its
+/// animations take to settle (seconds of game time).</summary>
+public sealed record CatalogueView(string Name, Action<GameHost> Open, double SettleSeconds = 1.2);
+
+/// <summary>
+/// Every screen and popup of the main scene, each opened the way the game opens it (the same ids,
+/// in-data and calls), for pictures and for checks that look at everything a player can see.
+/// Between two views <see cref="Reset"/> closes what is open and goes back to the home screen.
+/// The scene must have its language chosen and the tutorial finished (see <see cref="Prepare"/>).
+/// </summary>
+public static class ViewCatalogue
+{
+    /// <summary>Preferences of a player who chose <paramref name="persian"/> or English and finished the tutorial.</summary>
+    public static void Prepare(Preferences preferences, bool persian)
+    {
+        preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        preferences.SetString(LanguageChecker.LanguageKey, persian ? LanguageChecker.PersianValue : LanguageChecker.EnglishValue);
+        preferences.SetInt(TutorialManager.StepPreference, TutorialManager.StepCount);
+        preferences.Save();
+    }
+
+    public static IReadOnlyList<CatalogueView> All { get; } =
+    [
+        new("home", _ => { }),
+        new("levels", _ =>
+        {
+            Game.SetActiveCategory(Category(0));
+            ScreenManager.Instance!.Show("levels");
+        }),
+        new("play", host => StartLevel(host, found: false)),
+        new("play-found", host => StartLevel(host, found: true), 0.4),
+        new("play-large", _ => Game.StartCasual(Category(0), Game.difficultyInfos.Count - 1), 2),
+        new("play-loading", host =>
+        {
+            StartLevel(host, found: false);
+            Game.loadingIndicator?.SetActive(true);
+        }),
+        new("play-failed", host =>
+        {
+            StartLevel(host, found: false);
+            Game.generationFailedIndicator?.SetActive(true);
+        }),
+        new("category", _ => Popup(CategorySelectedPopup.PopupId, Category(0), true, false)),
+        new("category-size", _ =>
+        {
+            Popup(CategorySelectedPopup.PopupId, Category(0), true, false);
+            ((CategorySelectedPopup)PopupManager.Instance!.GetPopupById(CategorySelectedPopup.PopupId)!).OnCasualSelected();
+        }),
+        new("category-done", _ => Popup(CategorySelectedPopup.PopupId, Category(0), false, true)),
+        new("unlock-coins", _ => Popup(UnlockCategoryPopup.PopupId, Locked(CategoryInfo.LockType.Coins))),
+        new("unlock-keys", _ => Popup(UnlockCategoryPopup.PopupId, Locked(CategoryInfo.LockType.Keys))),
+        new("level-completed", host =>
+        {
+            StartLevel(host, found: false);
+            Popup(LevelCompletedPopup.PopupId, true, 10, 0, false);
+        }),
+        new("level-completed-last", host =>
+        {
+            StartLevel(host, found: false);
+            Popup(LevelCompletedPopup.PopupId, true, 10, 1, true);
+        }),
+        new("casual-completed", _ =>
+        {
+            Game.StartCasual(Category(0), 0);
+            Popup(LevelCompletedPopup.PopupId, false, 0, 0, false);
+        }),
+        new("letter-choice", host =>
+        {
+            StartLevel(host, found: false);
+            Popup(HighlightLetterPopup.PopupId, Game.ActiveBoard!);
+        }),
+        new("not-enough-coins", _ => Popup(MainScene.NotEnoughCoinsPopupId)),
+        new("not-enough-keys", _ => Popup(MainScene.NotEnoughKeysPopupId)),
+        new("reward", _ => Popup(MainScene.RewardGrantedPopupId, 30, GiftManager.CoinsGift)),
+        new("no-video", _ => Popup(MainScene.NoVideoPopupId)),
+        new("settings", _ => Popup(MainScene.SettingsPopupId)),
+        new("language", _ => Popup(LanguageChecker.LanguagePopupId)),
+        new("tutorial-1", host => Tutorial(host, 0)),
+        new("tutorial-2", host => Tutorial(host, 1)),
+        new("tutorial-3", host => Tutorial(host, 2)),
+        new("tutorial-4", host => Tutorial(host, 3)),
+        new("gift-code", _ => AdsHandler.instance!.GiftCodeShow()),
+        new("rate", _ => AdsHandler.instance!.RatePopup!.SetActive(true)),
+        new("video", _ => AdsHandler.instance!.onWatchAds(), 4),
+    ];
+
+    /// <summary>Closes every popup and service view and shows the home screen.</summary>
+    public static void Reset(GameHost host)
+    {
+        while (BackClosableView.CloseLatest(host)) { }
+        var popups = PopupManager.Instance!;
+        foreach (var popup in popups.activePopups.ToList()) popup.Hide(true);
+        if (AdsHandler.instance is { } ads)
+        {
+            ads.LoadingProgress?.SetActive(false);
+            ads.RatePopup?.SetActive(false);
+        }
+        Game.loadingIndicator?.SetActive(false);
+        Game.generationFailedIndicator?.SetActive(false);
+        host.Preferences.SetInt(TutorialManager.StepPreference, TutorialManager.StepCount);
+        ScreenManager.Instance!.Home();
+    }
+
+    private static GameManager Game => GameManager.Instance!;
+
+    private static CategoryInfo Category(int index) => Game.CurrentCategoryInfos[index];
+
+    private static CategoryInfo Locked(CategoryInfo.LockType lockType) => Game.CurrentCategoryInfos.First(c => c.lockType == lockType);
+
+    private static void Popup(string id, params object[] inData) => PopupManager.Instance!.Show(id, inData);
+
+    // The first level of the first category; with found, its first word found and one letter of every
+    // other word revealed, as after a little play.
+    private static void StartLevel(GameHost host, bool found)
+    {
+        Game.StartLevel(Category(0), 0);
+        if (!found) return;
+        var board = Game.ActiveBoard!;
+        var word = board.words[0];
+        Game.OnWordSelected(word);
+        Game.characterGrid!.ShowWordHint(word);
+        Game.wordList!.RevealLetter(board);
+    }
+
+    private static void Tutorial(GameHost host, int step)
+    {
+        host.Preferences.SetInt(TutorialManager.StepPreference, step);
+        Popup(TutorialManager.PopupId);
+    }
+}
