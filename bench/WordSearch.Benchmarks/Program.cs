@@ -16,6 +16,9 @@ switch (args.Length > 0 ? args[0] : "")
         Census.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, rest, strategy);
         break;
     }
+    case "boards":
+        BoardCensus.Run(args.Length > 1 && int.TryParse(args[1], out var perLanguage) ? perLanguage : 10000, args.Contains("--before"));
+        break;
     case "soak":
         Soak.Run(args[1..]);
         break;

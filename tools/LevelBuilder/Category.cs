@@ -2,10 +2,10 @@ namespace Norq.LevelBuilder;
 
 /// <summary>
 /// A category as the builder needs it: where its words and levels live (absolute paths), its words
-/// in file order, and the alphabet of its language that fills the free cells.
+/// in file order, the weighted filler letters of its language and the language's blocked words.
 /// </summary>
 internal sealed record Category(string Language, string SaveId, string WordFile, string LevelFolder,
-    IReadOnlyList<string> Words, string Alphabet)
+    IReadOnlyList<string> Words, string Fill, IReadOnlyList<string> Blocked)
 {
     /// <summary>The last segment of the level folder, the name used on the command line.</summary>
     public string Name => Path.GetFileName(LevelFolder.TrimEnd('/', '\\'));

@@ -31,24 +31,31 @@ internal static class CategoryBuilder
         return $"{category.Language}/{category.Name}: {texts.Count} levels";
     }
 
-    /// <summary>The file text of every level of the plan, in order.</summary>
+    /// <summary>The file text of every level of the plan, in order; the words are dealt to all levels first.</summary>
     internal static List<string> MakeLevels(Category category, LevelPlan plan)
     {
+        List<List<string>> dealt;
+        try
+        {
+            dealt = WordDraw.Deal(plan.Levels, category.Words, plan.Levels[0].Seed);
+        }
+        catch (LevelBuildException e)
+        {
+            throw new LevelBuildException($"{category.PlanFile}: {e.Message}");
+        }
         var texts = new List<string>();
-        IReadOnlyCollection<string>? previous = null;
         for (var i = 0; i < plan.Levels.Count; i++)
         {
             Board board;
             try
             {
-                board = LevelMaker.Make(plan.Levels[i], category.Words, category.Alphabet, previous);
+                board = LevelMaker.Make(plan.Levels[i], dealt[i], category);
             }
             catch (LevelBuildException e)
             {
                 throw new LevelBuildException($"{category.PlanFile}: level {i + 1}: {e.Message}");
             }
             texts.Add(LevelFileText.Of(board));
-            previous = board.wordsWithSpace;
         }
         return texts;
     }
@@ -57,7 +64,7 @@ internal static class CategoryBuilder
     {
         if (File.Exists(category.PlanFile))
             return LevelPlan.Load(category.PlanFile);
-        var plan = LevelPlan.Default(category.SaveId);
+        var plan = LevelPlan.Default(category.SaveId, category.Language);
         Directory.CreateDirectory(category.LevelFolder);
         File.WriteAllText(category.PlanFile, plan.ToText());
         log.WriteLine($"{category.Language}/{category.Name}: no plan yet, wrote the standard {plan.Levels.Count}-level plan to {LevelPlan.FileName}");

@@ -33,7 +33,9 @@ internal sealed class ContentFolder
         if (!Languages.Contains(language))
             throw new LevelBuildException($"Unknown language \"{language}\"; use one of: {string.Join(", ", Languages)}");
         var path = Path.Combine(Root, language, "categories.json");
-        var alphabet = Alphabet(language);
+        var fill = Fill(language);
+        var blockedPath = Path.Combine(Root, language, GameContent.BlockedFile);
+        var blocked = File.Exists(blockedPath) ? ReadWords(blockedPath) : [];
         var categories = new List<Category>();
         foreach (var node in ReadJson(path).Elements())
         {
@@ -45,7 +47,7 @@ internal sealed class ContentFolder
             var wordPath = Inside(wordFile, path);
             if (!File.Exists(wordPath))
                 throw new LevelBuildException($"{path}: {saveId}: the word file {wordFile} does not exist");
-            categories.Add(new Category(language, saveId, wordPath, Inside(levelFolder, path), ReadWords(wordPath), alphabet));
+            categories.Add(new Category(language, saveId, wordPath, Inside(levelFolder, path), ReadWords(wordPath), fill, blocked));
         }
         return categories;
     }
@@ -67,13 +69,63 @@ internal sealed class ContentFolder
         }
     }
 
-    private string Alphabet(string language)
+    /// <summary>The member of settings.json that holds a language's alphabet.</summary>
+    public static string AlphabetMember(string language) => language == "fa" ? "characters" : "charactersEn";
+
+    /// <summary>The member of settings.json that holds a language's weighted filler letters.</summary>
+    public static string FillMember(string language) => language == "fa" ? "fillCharacters" : "fillCharactersEn";
+
+    public string SettingsFile => Path.Combine(Root, GameContent.SettingsFile);
+
+    public string Alphabet(string language)
     {
-        var path = Path.Combine(Root, "settings.json");
-        var alphabet = ReadJson(path)[language == "fa" ? "characters" : "charactersEn"].AsString();
+        var alphabet = ReadJson(SettingsFile)[AlphabetMember(language)].AsString();
         if (alphabet.Length == 0)
-            throw new LevelBuildException($"{path}: the alphabet of \"{language}\" is missing");
+            throw new LevelBuildException($"{SettingsFile}: the alphabet of \"{language}\" is missing");
         return alphabet;
+    }
+
+    /// <summary>The weighted filler letters of the language; its alphabet while it has none.</summary>
+    private string Fill(string language)
+    {
+        var fill = ReadJson(SettingsFile)[FillMember(language)].AsString();
+        return fill.Length > 0 ? fill : Alphabet(language);
+    }
+
+    /// <summary>
+    /// Computes the weighted filler letters of every language from all its word files and writes them
+    /// into settings.json as "fillCharacters" and "fillCharactersEn", each on its own line after the
+    /// alphabets; returns a line per language.
+    /// </summary>
+    public List<string> WriteFill()
+    {
+        var text = File.ReadAllText(SettingsFile);
+        var lines = new List<string>();
+        foreach (var language in Languages)
+        {
+            var words = Categories(language).SelectMany(c => c.Words).ToList();
+            var alphabet = Alphabet(language);
+            var fill = FillLetters.Compute(words, alphabet);
+            var member = FillMember(language);
+            var line = $"  {JsonWriter.Write(member)}: {JsonWriter.Write(fill)},";
+            var existing = text.Split('\n').FirstOrDefault(l => l.TrimStart().StartsWith($"\"{member}\"", StringComparison.Ordinal));
+            if (existing != null)
+            {
+                text = text.Replace(existing, line, StringComparison.Ordinal);
+            }
+            else
+            {
+                var anchor = text.Split('\n').FirstOrDefault(l => l.TrimStart().StartsWith($"\"{AlphabetMember(language)}\"", StringComparison.Ordinal))
+                    ?? throw new LevelBuildException($"{SettingsFile}: no line with \"{AlphabetMember(language)}\" to put \"{member}\" after");
+                text = text.Replace(anchor, anchor + "\n" + line, StringComparison.Ordinal);
+            }
+            var distance = FillLetters.Distance(FillLetters.Shares(fill), FillLetters.Shares(words, alphabet));
+            lines.Add($"{language}: {fill.Length} filler places for {alphabet.Length} letters, distance to the word letters {distance:0.000}");
+        }
+        if (!JsonValue.TryParse(text, out _, out var error))
+            throw new LevelBuildException($"{SettingsFile}: the filler letters would make it invalid JSON ({error}); put each alphabet member on a line of its own");
+        File.WriteAllText(SettingsFile, text);
+        return lines;
     }
 
     // A path named by a content file must stay inside the content folder.

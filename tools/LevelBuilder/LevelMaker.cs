@@ -3,16 +3,17 @@ using Norq.WordSearch;
 namespace Norq.LevelBuilder;
 
 /// <summary>
-/// Makes one level board from its planned size, word count and seed with the game's own generator, deterministically: the
-/// level's seed drives a <see cref="Random"/> that picks the words and then the seed of every board
-/// attempt, and the generator runs with no time budget and a fixed number of samples, so machine
-/// speed cannot change the result.
+/// Makes one level board from its planned size, directions, seed and dealt words with the game's own
+/// generator and cleaner, deterministically: the level's seed drives a <see cref="Random"/> that
+/// seeds every board attempt, and the generator runs with no time budget and a fixed number of
+/// samples, so machine speed cannot change the result.
 /// </summary>
 /// <remarks>
 /// The generator's sampling mode stops on the time budget only when it is at least 1 ms (in the
 /// attempt loop and per word); with 0 ms it makes exactly <see cref="Samples"/> attempts unless one
-/// places every word first. A board is refused when a word is missing, can be read more than once,
-/// or the letters spell another word of the category; the next attempt seed is tried then, up to
+/// places every word first. The cleaner takes blocked words, second readings and other words of the
+/// category out of the filler, and refuses a layout it cannot clean. A board is refused when a word
+/// is missing or the scanner still finds a fault; the next attempt seed is tried then, up to
 /// <see cref="MaxBoardAttempts"/> times.
 /// </remarks>
 internal static class LevelMaker
@@ -20,28 +21,21 @@ internal static class LevelMaker
     public const int Samples = 100;
     public const int MaxBoardAttempts = 400;
 
-    // Redraws allowed when the drawn set equals the previous level's.
-    private const int MaxWordDraws = 50;
-
-    /// <summary>
-    /// The board of <paramref name="level"/> from the category's <paramref name="words"/>, with a word
-    /// set other than <paramref name="previousWords"/> (the previous level's display forms, if any).
-    /// </summary>
+    /// <summary>The board of <paramref name="level"/> holding <paramref name="chosen"/>, a level of <paramref name="category"/>.</summary>
     /// <exception cref="LevelBuildException">No acceptable board within the bounds; says why.</exception>
-    public static Board Make(PlannedLevel level, IReadOnlyList<string> words, string alphabet, IReadOnlyCollection<string>? previousWords)
+    public static Board Make(PlannedLevel level, IReadOnlyList<string> chosen, Category category)
     {
         var random = new Random(level.Seed);
-        var chosen = ChooseWords(level, words, previousWords, random);
         var lastProblems = new List<string>();
         for (var attempt = 0; attempt < MaxBoardAttempts; attempt++)
         {
-            var board = Generate(level, chosen, alphabet, random.Next());
+            var board = Generate(level, chosen, category, random.Next());
             if (board == null || board.words.Count != chosen.Count)
             {
-                lastProblems = ["the generator could not place every word"];
+                lastProblems = ["the generator could not place every word (or the cleaner refused every layout)"];
                 continue;
             }
-            lastProblems = BoardScanner.Problems(board, words);
+            lastProblems = BoardScanner.Problems(board, category.Words, category.Blocked);
             if (lastProblems.Count == 0)
                 return board;
         }
@@ -50,32 +44,7 @@ internal static class LevelMaker
             $"last refusal: {string.Join("; ", lastProblems)}. Change the level's seed or size in the plan");
     }
 
-    /// <summary>
-    /// Up to the level's word count of distinct entries that fit (display length at most
-    /// maxWordLength, placed length within the grid), drawn by a partial shuffle in file order.
-    /// </summary>
-    internal static List<string> ChooseWords(PlannedLevel level, IReadOnlyList<string> words, IReadOnlyCollection<string>? previousWords, Random random)
-    {
-        var longestRun = Math.Max(level.Rows, level.Cols);
-        var pool = words.Where(w => w.Length <= level.MaxWordLength && w.Replace(" ", "").Length <= longestRun).ToList();
-        if (pool.Count < level.Words)
-            throw new LevelBuildException($"only {pool.Count} words fit {level.MaxWordLength} letters and a {level.Rows}x{level.Cols} grid; the level needs {level.Words}");
-
-        for (var draw = 0; draw < MaxWordDraws; draw++)
-        {
-            for (var i = 0; i < level.Words; i++)
-            {
-                var j = random.Next(i, pool.Count);
-                (pool[i], pool[j]) = (pool[j], pool[i]);
-            }
-            var chosen = pool.Take(level.Words).ToList();
-            if (previousWords == null || !SameSet(chosen, previousWords))
-                return chosen;
-        }
-        throw new LevelBuildException($"every draw repeats the previous level's words ({string.Join(", ", previousWords!)}); give the level more words to choose from");
-    }
-
-    private static Board? Generate(PlannedLevel level, List<string> chosen, string alphabet, int seed)
+    private static Board? Generate(PlannedLevel level, IReadOnlyList<string> chosen, Category category, int seed)
     {
         var worker = new BoardCreatorWorker
         {
@@ -85,10 +54,13 @@ internal static class LevelMaker
                 cols = level.Cols,
                 // A copy: the generator sorts and trims its list in place.
                 words = [.. chosen],
-                randomCharacters = alphabet,
+                randomCharacters = category.Fill,
                 algoTimeoutInMilliseconds = 0,
                 numSamplesToGenerate = Samples,
                 random = new Random(seed),
+                directions = level.Directions.ToList(),
+                blockedWords = category.Blocked,
+                categoryWords = category.Words,
             },
         };
         // Synchronously, on this thread.
@@ -97,7 +69,4 @@ internal static class LevelMaker
             throw new LevelBuildException($"the generator failed: {worker.Failure.Message}");
         return worker.CompletedBoard;
     }
-
-    private static bool SameSet(IReadOnlyCollection<string> a, IReadOnlyCollection<string> b) =>
-        a.Count == b.Count && a.All(b.Contains);
 }

@@ -13,6 +13,16 @@ public sealed partial class Board
     /// <summary>The letter of a cell that has none yet; only seen while a board is generated.</summary>
     public const char BlankChar = '\0';
 
+    /// <summary>Zero-width non-joiner: part of a Persian word's display form, never of its placed form.</summary>
+    public const char ZeroWidthNonJoiner = '\u200C';
+
+    /// <summary>
+    /// The placed form of a word as it was given: every space and zero-width non-joiner removed,
+    /// the letters as they stand on the grid.
+    /// </summary>
+    public static string PlacedForm(string word) =>
+        word.Replace(" ", "", StringComparison.Ordinal).Replace("\u200C", "", StringComparison.Ordinal);
+
     public int rows;
     public int cols;
     /// <summary>The words to find, in placed form (spaces removed on generated boards).</summary>

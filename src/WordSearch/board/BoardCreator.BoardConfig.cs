@@ -25,5 +25,21 @@ public static partial class BoardCreator
         public Random random = new();
         /// <summary>The game's own search unless a puzzle maker asks for another.</summary>
         public PlacementStrategy placementStrategy = PlacementStrategy.Game;
+        /// <summary>The directions a word may run in; all eight unless the caller narrows them.</summary>
+        public List<WordDirection> directions = [.. AllDirections];
+        /// <summary>
+        /// Words no finished board may show outside a placed word. With <see cref="categoryWords"/>
+        /// it turns on the <see cref="BoardCleaner"/>; both null (the default) leave the filler as drawn.
+        /// </summary>
+        public IReadOnlyCollection<string>? blockedWords;
+        /// <summary>
+        /// The words of the category the board is made for: none that is not placed may be read on
+        /// the finished board (outside a placed word), nor any placed word twice.
+        /// </summary>
+        public IReadOnlyCollection<string>? categoryWords;
+
+        /// <summary>The eight directions, Up to UpLeft.</summary>
+        public static IReadOnlyList<WordDirection> AllDirections { get; } =
+            [.. Enumerable.Range(0, (int)WordDirection.COUNT).Select(d => (WordDirection)d)];
     }
 }

@@ -62,6 +62,12 @@ internal sealed partial class BoardCreatorWorker
             letterReqHead = new int[cells * Directions];
             _initialCanPlaceWord = new bool[cells * Directions];
             _initialMaxWordLength = new int[cells * Directions];
+            var allowed = new bool[Directions];
+            foreach (var direction in config.directions ?? BoardCreator.BoardConfig.AllDirections)
+            {
+                if (direction.IsDirection())
+                    allowed[(int)direction] = true;
+            }
             for (var r = 0; r < rows; r++)
             {
                 for (var c = 0; c < cols; c++)
@@ -71,7 +77,7 @@ internal sealed partial class BoardCreatorWorker
                         var length = CellsToEdge(r, c, (WordDirection)d);
                         var slot = (r * cols + c) * Directions + d;
                         _initialMaxWordLength[slot] = length;
-                        _initialCanPlaceWord[slot] = length >= 2;
+                        _initialCanPlaceWord[slot] = length >= 2 && allowed[d];
                     }
                 }
             }

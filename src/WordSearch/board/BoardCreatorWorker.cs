@@ -39,6 +39,15 @@ internal sealed partial class BoardCreatorWorker : Worker
     /// <summary>Number of sampling attempts made (for tests and measurements).</summary>
     internal int Attempts { get; private set; }
 
+    /// <summary>Layouts the cleaner refused because an unwanted reading had no free cell (for measurements).</summary>
+    internal int Refusals { get; private set; }
+
+    // Set when the request names blocked or category words; made on the job thread.
+    private BoardCleaner? _cleaner;
+    // The candidate each word index was placed at in the layout being searched (exhaustive mode).
+    private StartCandidate[] _layout = [];
+    private Board? _cleanLayout;
+
     /// <summary>
     /// Sorts the words shortest first (lengths before trimming), then trims each in place; for
     /// <see cref="PlacementStrategy.LongestFirst"/> trims, then sorts by placed length, longest first.
@@ -104,7 +113,7 @@ internal sealed partial class BoardCreatorWorker : Worker
         {
             InitWorkingBoard(workingBoard);
             if (PlaceNextWord(workingBoard, 0))
-                CompletedBoard = CreateBoard(workingBoard);
+                CompletedBoard = _cleanLayout ?? CreateBoard(workingBoard);
             else
                 Error = CouldNotPlaceAllWords;
             return;
@@ -135,7 +144,10 @@ internal sealed partial class BoardCreatorWorker : Worker
             var attemptScore = score(workingBoard);
             if (attemptScore > bestScore)
             {
-                bestBoard = CreateBoard(workingBoard);
+                var board = CreateBoard(workingBoard);
+                if (!Clean(board))
+                    continue;
+                bestBoard = board;
                 bestScore = attemptScore;
                 if (bestBoard.wordPlacements.Count == _placedForms.Length)
                     break;
@@ -158,12 +170,27 @@ internal sealed partial class BoardCreatorWorker : Worker
         _placedForms = new string[words.Count];
         for (var i = 0; i < words.Count; i++)
         {
-            var placed = words[i]?.Replace(" ", "") ?? "";
+            var placed = words[i] == null ? "" : Board.PlacedForm(words[i]);
             if (placed.Length == 0)
                 throw new ArgumentException($"Word {i} (\"{words[i]}\") has no letters once its spaces are removed");
             _placedForms[i] = placed;
         }
         _candidates = new List<StartCandidate>?[words.Count];
+        _layout = new StartCandidate[words.Count];
+        if (Config.blockedWords != null || Config.categoryWords != null)
+            _cleaner = new BoardCleaner(Config.blockedWords, Config.categoryWords);
+    }
+
+    /// <summary>
+    /// Runs the cleaner, when the request has one, over a complete board: false when it refuses the
+    /// board, which is then dropped as if the attempt had not happened.
+    /// </summary>
+    private bool Clean(Board board)
+    {
+        if (_cleaner == null || _cleaner.Clean(board, Config.randomCharacters, Config.random))
+            return true;
+        Refusals++;
+        return false;
     }
 
     /// <summary>
@@ -175,7 +202,7 @@ internal sealed partial class BoardCreatorWorker : Worker
         if (Stopping)
             return false;
         if (wordIndex >= _placedForms.Length)
-            return true;
+            return _sampling || _cleaner == null || CleanLayout(workingBoard);
         if (Config.algoTimeoutInMilliseconds >= 1 && _timer.ElapsedMilliseconds >= Config.algoTimeoutInMilliseconds)
             return true;
 
@@ -211,6 +238,7 @@ internal sealed partial class BoardCreatorWorker : Worker
     /// </summary>
     private bool TryPlace(WorkingBoard workingBoard, int wordIndex, string placed, StartCandidate candidate)
     {
+        _layout[wordIndex] = candidate;
         workingBoard.BeginUndo();
         PlaceWord(workingBoard, placed, candidate.cell, candidate.direction);
         if (PlaceNextWord(workingBoard, wordIndex + 1))
@@ -221,6 +249,27 @@ internal sealed partial class BoardCreatorWorker : Worker
         }
         workingBoard.Undo();
         return false;
+    }
+
+    /// <summary>
+    /// Exhaustive mode, every word placed: the board of this layout, cleaned; false sends the search
+    /// on to the next layout. The records are made here as the way back would make them (last word
+    /// first) and removed again, because the way back appends them.
+    /// </summary>
+    private bool CleanLayout(WorkingBoard workingBoard)
+    {
+        for (var i = _placedForms.Length - 1; i >= 0; i--)
+        {
+            workingBoard.placedWords.Add(new PlacedWord(_placedForms[i], _layout[i].cell.row, _layout[i].cell.col, _layout[i].direction));
+            workingBoard.placedWordsWithSpace.Add(Config.words![i]);
+        }
+        var board = CreateBoard(workingBoard);
+        workingBoard.placedWords.Clear();
+        workingBoard.placedWordsWithSpace.Clear();
+        if (!Clean(board))
+            return false;
+        _cleanLayout = board;
+        return true;
     }
 
     /// <summary>

@@ -87,6 +87,8 @@ public static class WordFile
     /// takes one grid cell and is stored as one UTF-16 unit, so code points outside the Basic Multilingual
     /// Plane are refused; so are characters nothing can draw on a cell: control and format characters,
     /// separators other than the plain space, private-use, unassigned and replacement characters.
+    /// The zero-width non-joiner of Persian compounds is kept: like the space, it is part of the
+    /// display form only and never takes a cell.
     /// </summary>
     public static string? LetterProblem(string text)
     {
@@ -99,7 +101,7 @@ public static class WordFile
                 : Rune.GetUnicodeCategory(rune) switch
                 {
                     UnicodeCategory.Control => "a control character",
-                    UnicodeCategory.Format => "an invisible format character",
+                    UnicodeCategory.Format when rune.Value != Board.ZeroWidthNonJoiner => "an invisible format character",
                     UnicodeCategory.Surrogate => "half of a surrogate pair",
                     UnicodeCategory.PrivateUse => "a private-use character",
                     UnicodeCategory.OtherNotAssigned => "not an assigned character",

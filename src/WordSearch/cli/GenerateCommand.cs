@@ -25,6 +25,8 @@ public static class GenerateCommand
 
     private static int Run(GenerateOptions options, TextWriter output, TextWriter errors)
     {
+        if (options.Level != null || options.Category != null)
+            return RunOnContent(options, output, errors);
         if (WordFile.LetterProblem(options.Alphabet) is { } alphabetProblem)
         {
             errors.WriteLine($"generate: --alphabet: {alphabetProblem}");
@@ -50,45 +52,105 @@ public static class GenerateCommand
             errors.WriteLine($"generate: the words file '{options.WordsPath}' holds {words.Count} words; at most {MaxWords} are placed on one board");
             return 2;
         }
-        if (words.FindIndex(w => w.Trim().Replace(" ", "").Length == 0) is var blank and >= 0)
+        if (words.FindIndex(w => Board.PlacedForm(w.Trim()).Length == 0) is var blank and >= 0)
         {
             errors.WriteLine($"generate: the words file '{options.WordsPath}' has a line of spaces only (word {blank + 1}); remove it");
             return 2;
         }
 
-        PrintFont? font = null;
-        if (options.Print != null)
+        return MakeBoards(options, random => new BoardCreator.BoardConfig
         {
-            try
+            rows = options.Rows,
+            cols = options.Cols,
+            words = [.. words],
+            randomCharacters = options.Alphabet,
+            algoTimeoutInMilliseconds = options.BudgetMs,
+            numSamplesToGenerate = options.Samples,
+            random = new Random(random.Next()),
+            placementStrategy = options.Strategy,
+        }, output, errors);
+    }
+
+    /// <summary>
+    /// --level prints a shipped level; --category makes casual boards as the game makes them, with
+    /// the word draw, settings, filler and cleaner of <see cref="CasualBoards"/>. Both read the game's
+    /// content next to the executable.
+    /// </summary>
+    private static int RunOnContent(GenerateOptions options, TextWriter output, TextWriter errors)
+    {
+        GameContent content;
+        try
+        {
+            content = GameContent.Load(GameContent.DefaultRoot);
+        }
+        catch (GameContentException e)
+        {
+            errors.WriteLine($"generate: the game's content cannot be read: {e.Message}");
+            return 2;
+        }
+        var saveId = options.Level?.SaveId ?? options.Category!;
+        var persian = content.CategoryInfos.Find(c => c.saveId == saveId);
+        var category = persian ?? content.CategoryInfosEn.Find(c => c.saveId == saveId);
+        if (category == null)
+        {
+            var known = content.CategoryInfosEn.Concat(content.CategoryInfos).Select(c => c.saveId);
+            errors.WriteLine($"generate: no category with the save id '{saveId}'; the categories are {string.Join(", ", known)}");
+            return 2;
+        }
+
+        if (options.Level is { Number: var number })
+        {
+            if (number > category.levelFiles.Count)
             {
-                font = PuzzlePrinter.FindFont(options.FontPath);
-            }
-            catch (PrintException e)
-            {
-                errors.WriteLine($"generate: {e.Message}");
+                errors.WriteLine($"generate: {saveId} has {category.levelFiles.Count} levels, not {number}");
                 return 2;
             }
+            JsonValue.TryParse(category.levelFiles[number - 1], out var root, out _);
+            var level = new Board();
+            level.FromJson(root);
+            if (options.Print == null)
+            {
+                output.Write(options.Json ? JsonLine(level, null) : Text(level, false));
+                return 0;
+            }
+            if (!TryFindFont(options, errors, out var levelFont))
+                return 2;
+            return Print([PuzzleSheet.For(level, options.Title)], options, levelFont!, errors) ? 0 : 1;
         }
+
+        if (options.Difficulty >= content.DifficultyInfos.Count)
+        {
+            errors.WriteLine($"generate: there is no difficulty {options.Difficulty}; the difficulties are 0 to {content.DifficultyInfos.Count - 1}");
+            return 2;
+        }
+        var difficulty = content.DifficultyInfos[options.Difficulty];
+        var fill = persian != null ? content.FillCharacters : content.FillCharactersEn;
+        var blocked = persian != null ? content.BlockedWords : content.BlockedWordsEn;
+        return MakeBoards(options, random =>
+        {
+            var draw = new Random(random.Next());
+            return CasualBoards.Request(difficulty, category.wordFile, fill, blocked, draw.Next, new Random(random.Next()));
+        }, output, errors);
+    }
+
+    /// <summary>
+    /// Makes <see cref="GenerateOptions.Count"/> boards, each from a request made by
+    /// <paramref name="request"/> from the seed source, and prints them or writes their pages.
+    /// </summary>
+    private static int MakeBoards(GenerateOptions options, Func<Random, BoardCreator.BoardConfig> request, TextWriter output, TextWriter errors)
+    {
+        PrintFont? font = null;
+        if (options.Print != null && !TryFindFont(options, errors, out font))
+            return 2;
 
         var seeds = options.Seed is { } seed ? new Random(seed) : new Random();
         var failed = 0;
         var sheets = new List<PuzzleSheet>();
         for (var i = 0; i < options.Count; i++)
         {
-            var worker = new BoardCreatorWorker
-            {
-                Config = new BoardCreator.BoardConfig
-                {
-                    rows = options.Rows,
-                    cols = options.Cols,
-                    words = [.. words],
-                    randomCharacters = options.Alphabet,
-                    algoTimeoutInMilliseconds = options.BudgetMs,
-                    numSamplesToGenerate = options.Samples,
-                    random = new Random(seeds.Next()),
-                    placementStrategy = options.Strategy,
-                },
-            };
+            var config = request(seeds);
+            var wanted = config.words!.Count;
+            var worker = new BoardCreatorWorker { Config = config };
             var clock = Stopwatch.StartNew();
             worker.Run();
             var elapsedMs = clock.Elapsed.TotalMilliseconds;
@@ -101,30 +163,49 @@ public static class GenerateCommand
                 errors.WriteLine($"generate: board {i + 1} could not be made: {reason.Split('\n')[0]}");
                 continue;
             }
-            if (board.words.Count < words.Count)
-                errors.WriteLine($"generate: board {i + 1} holds {board.words.Count} of {words.Count} words");
+            if (board.words.Count < wanted)
+                errors.WriteLine($"generate: board {i + 1} holds {board.words.Count} of {wanted} words");
             if (options.Print != null)
                 sheets.Add(PuzzleSheet.For(board, options.Title));
             else
                 output.Write(options.Json ? JsonLine(board, options.Timings ? elapsedMs : null) : Text(board, i > 0));
         }
 
-        if (options.Print is { } format && sheets.Count > 0)
-        {
-            try
-            {
-                PuzzlePrinter.Print(sheets, format, options.Paper, options.OutPath!, font!);
-            }
-            catch (PrintException e)
-            {
-                errors.WriteLine($"generate: {e.Message}");
-                return 1;
-            }
-        }
+        if (options.Print != null && sheets.Count > 0 && !Print(sheets, options, font!, errors))
+            return 1;
 
         if (failed > 0)
             errors.WriteLine($"generate: {failed} of {options.Count} boards could not be made");
         return failed > 0 ? 1 : 0;
+    }
+
+    private static bool TryFindFont(GenerateOptions options, TextWriter errors, out PrintFont? font)
+    {
+        try
+        {
+            font = PuzzlePrinter.FindFont(options.FontPath);
+            return true;
+        }
+        catch (PrintException e)
+        {
+            errors.WriteLine($"generate: {e.Message}");
+            font = null;
+            return false;
+        }
+    }
+
+    private static bool Print(List<PuzzleSheet> sheets, GenerateOptions options, PrintFont font, TextWriter errors)
+    {
+        try
+        {
+            PuzzlePrinter.Print(sheets, options.Print!.Value, options.Paper, options.OutPath!, font);
+            return true;
+        }
+        catch (PrintException e)
+        {
+            errors.WriteLine($"generate: {e.Message}");
+            return false;
+        }
     }
 
     private static string JsonLine(Board board, double? elapsedMs)

@@ -18,6 +18,11 @@ internal sealed class GenerateOptions
     public string Alphabet = "abcdefghijklmnopqrstuvwxyz";
     public bool Json;
     public bool Timings;
+    /// <summary>--category: the save id of the category whose casual boards to make.</summary>
+    public string? Category;
+    public int Difficulty;
+    /// <summary>--level: the save id and the level number (from 1) of a shipped level to print.</summary>
+    public (string SaveId, int Number)? Level;
     public PlacementStrategy Strategy = PlacementStrategy.LongestFirst;
     /// <summary>Set for --format pdf or svg: the boards go to <see cref="OutPath"/> as printable pages.</summary>
     public PrintFormat? Print;
@@ -33,7 +38,15 @@ internal sealed class GenerateOptions
         var rows = CommandRunner.Int("--rows", "R", $"board rows, 1 to {MaxSide}", 1, MaxSide);
         var cols = CommandRunner.Int("--cols", "C", $"board columns, 1 to {MaxSide}", 1, MaxSide);
         var words = CommandRunner.Text("--words", "FILE", "words to hide, one per line (every board uses all of them)");
-        rows.Required = cols.Required = words.Required = true;
+        var category = CommandRunner.Text("--category", "SAVE_ID", "make casual boards of this category exactly as the game does (with --difficulty)");
+        var difficulty = CommandRunner.Int("--difficulty", "D", "difficulty index of the casual boards, from 0", 0, int.MaxValue);
+        var level = new Option<string[]>("--level")
+        {
+            Description = "print shipped level N (from 1) of the category SAVE_ID",
+            HelpName = "SAVE_ID N",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+        };
         var count = CommandRunner.Int("--count", "N", "number of boards", 1, int.MaxValue, defaults.Count);
         var seed = CommandRunner.Value<int?>("--seed", "S", "seed for reproducible boards (exact while the time budget is not used up)",
             (string text, out int? v) =>
@@ -73,9 +86,32 @@ internal sealed class GenerateOptions
         var command = new Command("generate", "Prints boards made by the game's generator.")
         {
             rows, cols, words, count, seed, budget, samples, alphabet, strategy, format, timings, output, paper, title, font,
+            category, difficulty, level,
         };
         command.Validators.Add(r =>
         {
+            // Three ways to say what to make: a board size with a words file, a category with a
+            // difficulty (the casual game's own settings), or a shipped level.
+            bool Given(Option option) => r.GetResult(option) is { Implicit: false };
+            var custom = new Option[] { rows, cols, words, budget, samples, alphabet, strategy }.Where(Given).Select(o => o.Name).ToList();
+            if (Given(level))
+            {
+                if (custom.Count > 0 || Given(category) || Given(difficulty) || Given(count) || Given(seed))
+                    r.AddError("--level takes no other option than --format");
+                else if (r.GetResult(level)!.Tokens is [_, var number] && (!int.TryParse(number.Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1))
+                    r.AddError($"invalid level number '{number.Value}' for --level; levels count from 1");
+            }
+            else if (Given(category) || Given(difficulty))
+            {
+                if (!Given(category) || !Given(difficulty))
+                    r.AddError("--category and --difficulty go together");
+                else if (custom.Count > 0)
+                    r.AddError($"{string.Join(", ", custom)}: a category's boards take the game's own settings");
+            }
+            else if (!Given(rows) || !Given(cols) || !Given(words))
+            {
+                r.AddError("--rows, --cols and --words are required (or --category and --difficulty, or --level)");
+            }
             if (r.GetValue(timings) && r.GetValue(format) != "json")
                 r.AddError("--timings needs --format json");
             // The text as given: a value that does not parse has its own error already.
@@ -95,6 +131,9 @@ internal sealed class GenerateOptions
             Alphabet = p.GetValue(alphabet)!,
             Json = p.GetValue(format) == "json",
             Timings = p.GetValue(timings),
+            Category = p.GetValue(category),
+            Difficulty = p.GetValue(difficulty),
+            Level = p.GetValue(level) is [var saveId, var number] ? (saveId, int.Parse(number, CultureInfo.InvariantCulture)) : null,
             Strategy = p.GetValue(strategy),
             Print = p.GetValue(format) switch { "pdf" => PrintFormat.Pdf, "svg" => PrintFormat.Svg, _ => null },
             OutPath = p.GetValue(output),

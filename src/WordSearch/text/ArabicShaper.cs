@@ -10,9 +10,9 @@ public sealed class ArabicShaper : IArabicShaper
 {
     public static ArabicShaper Instance { get; } = new();
 
-    // The display form of the play screen's and the menus' texts: diacritics dropped, Arabic-Indic
-    // digits. Latin text comes back unchanged.
-    public static string ForDisplay(string text) => Instance.Shape(text, showDiacritics: false, hinduDigits: true);
+    // The display form of the play screen's and the menus' texts: diacritics dropped, Persian
+    // digits (the Arabic-Indic digits of the shaping mapped on). Latin text comes back unchanged.
+    public static string ForDisplay(string text) => Instance.Shape(text, showDiacritics: false, hinduDigits: true).IndicToFarsi();
 
     private const byte RightToLeft = 1;
 

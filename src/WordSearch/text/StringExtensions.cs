@@ -9,9 +9,10 @@ public static class StringExtensions
 
     private static readonly IArabicShaper Shaper = ArabicShaper.Instance;
 
-    // Shaped with diacritics shown; then any unshaped Farsi yeh is drawn as yeh; Persian digits
-    // come out as Latin digits, and so does the Arabic-Indic one that hindoNumbers produces (see
-    // ToEnglish).
+    // Shaped with diacritics shown; then any unshaped Farsi yeh is drawn as yeh. With hindoNumbers
+    // the digits of Persian text come out as Persian digits U+06F0-U+06F9, the digits a Persian
+    // reader expects (the shaper's Arabic-Indic digits are mapped on; text without right-to-left
+    // letters keeps its Latin digits); without, Persian digits come out Latin (ToEnglish).
     public static string ToPersian(this string str, bool hindoNumbers)
     {
         if (string.IsNullOrEmpty(str))
@@ -22,7 +23,7 @@ public static class StringExtensions
         // The final Farsi yeh (U+FBFD) is kept too: our fonts have it, and the final Arabic yeh
         // (U+FEF2) they would draw instead carries two dots below, which Persian spelling has not.
         shaped = shaped.Replace('\u06CC', '\u064A');
-        return shaped.ToEnglish(hindoNumbers);
+        return hindoNumbers ? shaped.IndicToFarsi() : shaped.ToEnglish(false);
     }
 
     // Persian digits U+06F0-U+06F9 and the Arabic-Indic one U+0661 become Latin digits; the
@@ -38,12 +39,23 @@ public static class StringExtensions
         });
     }
 
-    // Latin digits 0-9 become Persian digits U+06F0-U+06F9. hindoNumbers has no effect.
+    // Latin digits 0-9 and Arabic-Indic digits U+0660-U+0669 become Persian digits U+06F0-U+06F9.
+    // hindoNumbers has no effect.
     public static string DigitToFarsi(this string str, bool hindoNumbers)
     {
         _ = hindoNumbers;
-        return Map(str, static c => c is >= '0' and <= '9' ? (char)('\u06F0' + (c - '0')) : c);
+        return Map(str, static c => c switch
+        {
+            >= '0' and <= '9' => (char)('\u06F0' + (c - '0')),
+            >= '\u0660' and <= '\u0669' => (char)('\u06F0' + (c - '\u0660')),
+            _ => c,
+        });
     }
+
+    // The shaper's Arabic-Indic digits U+0660-U+0669 become Persian digits; Latin digits stay, so
+    // English text that the shaper passes through keeps its digits.
+    public static string IndicToFarsi(this string str) =>
+        Map(str, static c => c is >= '\u0660' and <= '\u0669' ? (char)('\u06F0' + (c - '\u0660')) : c);
 
     public static string ReplaceAeKolahdarWithA(this string str) => Map(str, ReplaceAeKolahdarWithA);
 

@@ -18,7 +18,7 @@ internal static class BoardValidator
         {
             var placement = board.wordPlacements[i];
             Assert.Equal(board.words[i], placement.word);
-            Assert.Equal(board.words[i], board.wordsWithSpace[i].Replace(" ", ""));
+            Assert.Equal(board.words[i], Board.PlacedForm(board.wordsWithSpace[i]));
             Assert.True(unused.Remove(board.wordsWithSpace[i]), $"'{board.wordsWithSpace[i]}' was not given (or is listed twice)");
             Assert.InRange(placement.verticalDirection, -1, 1);
             Assert.InRange(placement.horizontalDirection, -1, 1);

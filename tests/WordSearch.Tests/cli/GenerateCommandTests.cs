@@ -172,8 +172,14 @@ public sealed class GenerateCommandTests : IDisposable
 
     public static TheoryData<string[], string> BadArguments => new()
     {
-        { [], "Option '--rows' is required." },
-        { ["--rows", "5", "--cols", "5"], "Option '--words' is required." },
+        { [], "--rows, --cols and --words are required (or --category and --difficulty, or --level)" },
+        { ["--rows", "5", "--cols", "5"], "--rows, --cols and --words are required (or --category and --difficulty, or --level)" },
+        { ["--category", "en_animals"], "--category and --difficulty go together" },
+        { ["--category", "en_animals", "--difficulty", "1", "--rows", "5"], "--rows: a category's boards take the game's own settings" },
+        { ["--category", "en_animals", "--difficulty", "-1"], "invalid value '-1' for --difficulty" },
+        { ["--level", "en_animals", "0"], "invalid level number '0' for --level; levels count from 1" },
+        { ["--level", "en_animals", "2", "--count", "2"], "--level takes no other option than --format" },
+        { ["--level", "en_animals"], "Required argument missing for option: '--level'." },
         { ["--rows", "0", "--cols", "5", "--words", "w"], "invalid value '0' for --rows" },
         { ["--rows", "5", "--cols", "1001", "--words", "w"], "invalid value '1001' for --cols" },
         { ["--rows", "x", "--cols", "5", "--words", "w"], "invalid value 'x' for --rows" },
@@ -210,7 +216,7 @@ public sealed class GenerateCommandTests : IDisposable
     [InlineData("cat\n\U0001F600\n", "line 2, character 1: U+1F600 is outside the Basic Multilingual Plane")]
     [InlineData("ca\u0001t\n", "line 1, character 3: U+0001 is a control character, which the game cannot draw or store")]
     [InlineData("dog\rcat\n", "line 1, character 4: U+000D is a control character")]
-    [InlineData("ca\u200Ct\n", "line 1, character 3: U+200C is an invisible format character")]
+    [InlineData("ca\u200Dt\n", "line 1, character 3: U+200D is an invisible format character")]
     [InlineData("new\u00A0york\n", "line 1, character 4: U+00A0 is a space other than the plain space")]
     [InlineData("", "holds no words")]
     [InlineData("\n\r\n", "holds no words")]
@@ -270,5 +276,60 @@ public sealed class GenerateCommandTests : IDisposable
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
         Assert.Contains("--budget-ms <MS>", output);
+    }
+
+    // A casual board of a category is drawn, filled and cleaned as the game does it.
+    [Theory]
+    [InlineData("en_animals", 0)]
+    [InlineData("fa_fruits", 2)]
+    public void ACategoryMakesCasualBoardsAsTheGameDoes(string saveId, int difficultyIndex)
+    {
+        var (code, output, error) = Run("--category", saveId, "--difficulty", difficultyIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), "--count", "5", "--seed", "3", "--format", "json");
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        var content = GameContent.Load(GameContent.DefaultRoot);
+        var category = content.CategoryInfosEn.Concat(content.CategoryInfos).Single(c => c.saveId == saveId);
+        var persian = content.CategoryInfos.Contains(category);
+        var difficulty = content.DifficultyInfos[difficultyIndex];
+        var words = WordFile.ReadWords(category.wordFile);
+        var boards = output.TrimEnd('\n').Split('\n').Select(ParseBoard).ToList();
+        Assert.Equal(5, boards.Count);
+        foreach (var board in boards)
+        {
+            Assert.Equal((difficulty.boardRowSize, difficulty.boardColumnSize), (board.rows, board.cols));
+            Assert.Equal(difficulty.maxWords, board.words.Count);
+            Assert.All(board.wordsWithSpace, w => Assert.True(words.Contains(w) && w.Length <= difficulty.maxWordLength, w));
+            BoardValidator.AssertValid(board, board.wordsWithSpace, persian ? content.FillCharacters : content.FillCharactersEn);
+            Assert.Empty(BoardScanner.Problems(board, words, persian ? content.BlockedWords : content.BlockedWordsEn));
+        }
+        Assert.Equal(output, Run("--category", saveId, "--difficulty", difficultyIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), "--count", "5", "--seed", "3", "--format", "json").Output);
+    }
+
+    [Fact]
+    public void ALevelIsPrintedAsShipped()
+    {
+        var (code, output, _) = Run("--level", "en_animals", "3", "--format", "json");
+        Assert.Equal(0, code);
+        var content = GameContent.Load(GameContent.DefaultRoot);
+        var shipped = content.CategoryInfosEn.Single(c => c.saveId == "en_animals").levelFiles[2];
+        JsonValue.TryParse(shipped, out var root, out _);
+        var board = new Board();
+        board.FromJson(root);
+        Assert.Equal(JsonWriter.Write(board.ToJson()) + "\n", output);
+
+        var (textCode, text, _) = Run("--level", "en_animals", "3");
+        Assert.Equal(0, textCode);
+        Assert.StartsWith(string.Join(' ', board.boardCharacters[0]) + "\n", text);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--level", "en_nothing", "1" }, "no category with the save id 'en_nothing'")]
+    [InlineData(new[] { "--level", "en_animals", "99" }, "en_animals has 20 levels, not 99")]
+    [InlineData(new[] { "--category", "fa_fruits", "--difficulty", "9" }, "there is no difficulty 9")]
+    public void AnUnknownCategoryLevelOrDifficultyExitsWithTwo(string[] args, string message)
+    {
+        var (code, _, error) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains(message, error);
     }
 }

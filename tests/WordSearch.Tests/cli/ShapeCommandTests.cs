@@ -17,7 +17,7 @@ public sealed class ShapeCommandTests
     [InlineData(new[] { "--hindu-digits" }, "سلام 12\n", "\u0661\u0662 ﻡﻼﺳ\n")]
     [InlineData(new[] { "--no-diacritics" }, "ک\u0650تاب\n", "ﺏﺎﺘﮐ\n")]
     [InlineData(new string[0], "ک\u0650تاب\n", "ﺏﺎﺘﮐ\u0650\n")]
-    [InlineData(new[] { "--game", "--hindu-digits" }, "کشتی 12", "1\u0662 \uFBFDﺘﺸﮐ\n")] // substitutions and digit mapping of ToPersian
+    [InlineData(new[] { "--game", "--hindu-digits" }, "کشتی 12", "\u06F1\u06F2 \uFBFDﺘﺸﮐ\n")] // substitutions and Persian digits of ToPersian
     [InlineData(new string[0], "a\r\nب\r\n", "a\nﺏ\n")]
     public void ShapesEveryLine(string[] args, string input, string expected)
     {

@@ -60,7 +60,7 @@ public sealed partial class LevelFilesTests
     [Theory]
     [MemberData(nameof(Levels))]
     public void LevelIsAPlayableBoardOfItsCategory(string language, string wordFile, string levelFile) =>
-        AssertPlayableLevel(ContentFiles.ReadText(levelFile), ContentFiles.Words(wordFile), ContentFiles.Alphabet(language));
+        AssertPlayableLevel(ContentFiles.ReadText(levelFile), ContentFiles.Words(wordFile), ContentFiles.Alphabet(language), ContentFiles.Words($"{language}/blocked.txt"));
 
     // A small level that passes every check, and the faults the checks must catch in it.
     private const string GoodLevel = """
@@ -83,9 +83,10 @@ public sealed partial class LevelFilesTests
         """;
 
     private static readonly string[] FixtureWords = ["CAT", "DOG", "EMU"];
+    private static readonly string[] FixtureBlocked = ["QQQ", "OGQ"];
 
     [Fact]
-    public void TheFixtureLevelPasses() => AssertPlayableLevel(GoodLevel, FixtureWords, ContentFiles.Alphabet("en"));
+    public void TheFixtureLevelPasses() => AssertPlayableLevel(GoodLevel, FixtureWords, ContentFiles.Alphabet("en"), FixtureBlocked);
 
     [Theory]
     [InlineData("\"row\":1,\"col\":0", "\"row\":1,\"col\":2")] // DOG runs off the grid
@@ -99,6 +100,8 @@ public sealed partial class LevelFilesTests
     [InlineData("[\"Z\",\"Q\",\"Z\",\"Q\"]", "[\"Z\",\"Q\",\"ب\",\"Q\"]")] // a letter of the other alphabet
     [InlineData("[\"Z\",\"Q\",\"Z\",\"Q\"]", "[\"T\",\"A\",\"C\",\"Q\"]")] // CAT read twice
     [InlineData("[\"Q\",\"Z\",\"Q\",\"Z\"]", "[\"E\",\"M\",\"U\",\"Z\"]")] // EMU in the filler
+    [InlineData("[\"Z\",\"Q\",\"Z\",\"Q\"]", "[\"Z\",\"Q\",\"Q\",\"Q\"]")] // a blocked word in the filler
+    [InlineData("[\"D\",\"O\",\"G\",\"Z\"]", "[\"D\",\"O\",\"G\",\"Q\"]")] // a blocked word across DOG's end
     [InlineData("\"DOG\"]", "\"CAT\"]")] // CAT twice in the list, DOG placed but not listed
     [InlineData("\"rows\": 4", "\"difficultyIndex\": 0, \"rows\": 4")] // a casual board
     [InlineData("\"rows\": 4", "\"foundWords\": [\"CAT\"], \"foundWordsWithSpace\": [\"CAT\"], \"rows\": 4")] // progress
@@ -106,16 +109,17 @@ public sealed partial class LevelFilesTests
     {
         var text = GoodLevel.Replace(part, faulty, StringComparison.Ordinal);
         Assert.NotEqual(GoodLevel, text);
-        Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => AssertPlayableLevel(text, FixtureWords, ContentFiles.Alphabet("en")));
+        Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => AssertPlayableLevel(text, FixtureWords, ContentFiles.Alphabet("en"), FixtureBlocked));
     }
 
     /// <summary>
     /// The level file as the game reads it is a fresh board of its category: a grid that fits the
     /// play screen, rows rows of cols single letters of the alphabet, every placement inside the grid
     /// spelling its word, display forms entry for entry, each word taken from the word file at most
-    /// once, readable exactly once, and no other word of the category in the letters.
+    /// once, readable exactly once, and neither another word of the category nor a blocked word in
+    /// the letters outside a placed word.
     /// </summary>
-    private static void AssertPlayableLevel(string text, IReadOnlyList<string> categoryWords, string alphabet)
+    private static void AssertPlayableLevel(string text, IReadOnlyList<string> categoryWords, string alphabet, IReadOnlyList<string> blocked)
     {
         Assert.True(JsonValue.TryParse(text, out var root, out var error), error);
         var board = new Board();
@@ -133,7 +137,7 @@ public sealed partial class LevelFilesTests
 
         BoardValidator.AssertValid(board, [.. categoryWords], alphabet);
 
-        var problems = BoardScanner.Problems(board, categoryWords);
+        var problems = BoardScanner.Problems(board, categoryWords, blocked);
         Assert.True(problems.Count == 0, string.Join("; ", problems));
     }
 

@@ -1,3 +1,5 @@
+using Norq.WordSearch;
+
 namespace Norq.Tests.Content;
 
 public sealed class WordFilesTests
@@ -41,7 +43,10 @@ public sealed class WordFilesTests
         var alphabet = ContentFiles.Alphabet(language);
         foreach (var word in ContentFiles.Words(wordFile))
         {
-            Assert.All(word, c => Assert.True(c == ' ' || alphabet.Contains(c), $"{wordFile}: {word} has U+{(int)c:X4}"));
+            Assert.All(word, c => Assert.True(c == ' ' || alphabet.Contains(c) || (language == "fa" && c == Board.ZeroWidthNonJoiner), $"{wordFile}: {word} has U+{(int)c:X4}"));
+            // A non-joiner stands between two letters of a compound, never next to a space or at an end.
+            for (var i = word.IndexOf(Board.ZeroWidthNonJoiner); i >= 0; i = word.IndexOf(Board.ZeroWidthNonJoiner, i + 1))
+                Assert.True(i > 0 && i < word.Length - 1 && alphabet.Contains(word[i - 1]) && alphabet.Contains(word[i + 1]), $"{wordFile}: {word}");
         }
     }
 
@@ -73,26 +78,46 @@ public sealed class WordFilesTests
         }
     }
 
-    // A word inside another (either way round), or a palindrome, would be readable twice on a board.
+    public static TheoryData<string> Languages => new(ContentFiles.Languages);
+
+    // A compound has one form in all files of its language: the same letters never come once with a
+    // space, once with a non-joiner or once written solid.
     [Theory]
-    [MemberData(nameof(WordFiles))]
-    public void NoWordCanBeReadInsideAnotherOrBackwardsOverItself(string language, string wordFile)
+    [MemberData(nameof(Languages))]
+    public void EveryCompoundHasOneFormAcrossTheFiles(string language) =>
+        Assert.Empty(CompoundFormClashes(ContentFiles.Categories(language).SelectMany(c => ContentFiles.Words(c.GetProperty("wordFile").GetString()!))));
+
+    [Theory]
+    [InlineData("توت‌فرنگی", "توت فرنگی")]
+    [InlineData("پیاده‌روی", "پیادهروی")]
+    public void TwoFormsOfACompoundAreCaught(string one, string other) =>
+        Assert.Single(CompoundFormClashes(["گرگ", one, "مار", other]));
+
+    private static List<string> CompoundFormClashes(IEnumerable<string> words) =>
+        [.. words.Distinct().GroupBy(Board.PlacedForm).Where(g => g.Count() > 1).Select(g => string.Join(" / ", g))];
+
+    // British forms that American spelling writes otherwise, as they would stand in a word file.
+    private static readonly string[] BritishSpellings =
+    [
+        "OMELETTE", "BEETROOT", "BOBSLEIGH", "POSTMAN", "COURGETTE", "AUBERGINE", "JEWELLER", "DOUGHNUT", "YOGHURT",
+        "THEATRE", "CENTRE", "METRE", "COLOUR", "FLAVOUR", "HARBOUR", "NEIGHBOUR", "GREY", "TYRE", "PYJAMAS",
+        "MOUSTACHE", "AEROPLANE", "CHEQUE", "LORRY", "NAPPY", "CRISPS", "BISCUITS", "TRAINERS", "FOOTPATH",
+    ];
+
+    [Fact]
+    public void EnglishWordsUseAmericanSpelling()
     {
-        var placed = ContentFiles.Words(wordFile).Select(w => w.Replace(" ", "")).ToList();
-        var clashes = new List<string>();
-        foreach (var word in placed)
-        {
-            var reversed = new string(word.Reverse().ToArray());
-            if (word == reversed)
-            {
-                clashes.Add($"{word} is a palindrome");
-            }
-
-            clashes.AddRange(placed
-                .Where(other => other != word && (other.Contains(word, StringComparison.Ordinal) || other.Contains(reversed, StringComparison.Ordinal)))
-                .Select(other => $"{word} in {other}"));
-        }
-
-        Assert.True(clashes.Count == 0, $"{language}: {wordFile}: {string.Join(", ", clashes)}");
+        var words = ContentFiles.Categories("en").SelectMany(c => ContentFiles.Words(c.GetProperty("wordFile").GetString()!)).ToHashSet();
+        Assert.DoesNotContain(BritishSpellings, words.Contains);
     }
+
+    // The words a player expects first, which the old rules against palindromes and words inside
+    // words kept out.
+    [Theory]
+    [InlineData("en/words/animals.txt", "CAT DOG PIG BEE ANT")]
+    [InlineData("fa/words/animals.txt", "گرگ مار")]
+    [InlineData("fa/words/fruits.txt", "توت")]
+    [InlineData("fa/words/nature.txt", "باد")]
+    public void TheBasicWordsAreIn(string wordFile, string words) =>
+        Assert.All(words.Split(' '), w => Assert.Contains(w, ContentFiles.Words(wordFile)));
 }

@@ -52,7 +52,9 @@ public sealed class NoDragPlayTests
         }
         Assert.True(onNext, "Tab never brought the focus ring to the next-level button.");
         game.Key("Return");
-        game.WaitForLayout(l => l.Find(LevelNumber)?.Text == "2", "the second level, opened from the keyboard");
+        // Persian numbers show Persian digits.
+        var two = language == "Persian" ? "2".DigitToFarsi(false) : "2";
+        game.WaitForLayout(l => l.Find(LevelNumber)?.Text == two, "the second level, opened from the keyboard");
     }
 
     [SkippableTheory]

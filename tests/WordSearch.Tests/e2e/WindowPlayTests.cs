@@ -19,11 +19,12 @@ public sealed class WindowPlayTests
     public void Quick_clicks_all_arrive_even_four_in_one_frame_and_Escape_skips_a_video_without_reward()
     {
         GameWindow.SkipUnlessAvailable();
-        // A casual board hides its words whole, so there is a letter to reveal for every click.
-        using var game = GameWindow.StartWith(GameData.AtHome("English"), "--casual", "en_animals", "0");
+        // A hard casual board has long words with letters hidden, so there is a letter to reveal for every click.
+        using var game = GameWindow.StartWith(GameData.AtHome("English"), "--casual", "en_animals", "2");
         var player = new GamePlayer(game);
         player.WaitForGrid();
         var hidden = player.Words().Sum(w => w.Hidden);
+        Assert.True(player.Words().Max(w => w.Hidden) >= StartingCoins / RevealHint, "the board needs a word with a hidden letter for every click");
 
         // Four presses and releases a millisecond apart: four reveals, every coin spent, no "not enough coins".
         game.ClickAt(player.Ready(Hints + "/hint_reveal").Centre, times: StartingCoins / RevealHint);

@@ -72,9 +72,9 @@ public sealed class ArabicShaperTests
     }
 
     [Fact]
-    public void TheDisplayFormDropsDiacriticsAndUsesHinduDigits()
+    public void TheDisplayFormDropsDiacriticsAndUsesPersianDigits()
     {
-        Assert.Equal("0661 0020 FE8F FE8E FE98 FB90", ShapedText.ToHex(ArabicShaper.ForDisplay("ک\u0650تاب 1")));
+        Assert.Equal("06F1 0020 FE8F FE8E FE98 FB90", ShapedText.ToHex(ArabicShaper.ForDisplay("ک\u0650تاب 1")));
     }
 
     [Fact]

@@ -38,8 +38,8 @@ public sealed class RtlTextLayoutTests
     [Fact]
     public void DigitsComeOutAsTheGameShowsThem()
     {
-        // ToPersian with Hindu digits: Arabic-Indic digits, except the one, which is Latin.
-        Assert.Equal("0031 0662 0020 FEEA FEE0 FEA3 FEAE FEE3", ShapedText.ToHex(RtlTextLayout.ToRtlText("مرحله 12", 100, Width)));
+        // ToPersian with Hindu digits: Persian digits.
+        Assert.Equal("06F1 06F2 0020 FEEA FEE0 FEA3 FEAE FEE3", ShapedText.ToHex(RtlTextLayout.ToRtlText("مرحله 12", 100, Width)));
     }
 
     [Theory]

@@ -17,6 +17,7 @@ public sealed class StringExtensionsTests
     [Theory]
     [InlineData("2024", "\u06F2\u06F0\u06F2\u06F4")]
     [InlineData("x 15 سکه", "x \u06F1\u06F5 سکه")]
+    [InlineData("\u0664\u0665", "\u06F4\u06F5")] // the shaper's Arabic-Indic digits too
     [InlineData("", "")]
     public void DigitToFarsiMapsLatinDigits(string text, string expected)
     {
@@ -28,9 +29,10 @@ public sealed class StringExtensionsTests
     // the Farsi yeh keeps its own dotless forms, final and isolated
     [InlineData("بازی جدید", false, "FEAA FBFE FEAA FE9F 0020 FBFC FEAF FE8E FE91")]
     [InlineData("کشتی", false, "FBFD FE98 FEB8 FB90")]
-    // Persian digits come out Latin; Hindu digits Arabic-Indic, but the one Latin
+    // without Hindu digits every digit comes out Latin; with them Persian text shows Persian digits
     [InlineData("مرحله ۱۲", false, "0031 0032 0020 FEEA FEE0 FEA3 FEAE FEE3")]
-    [InlineData("مرحله 123", true, "0031 0662 0663 0020 FEEA FEE0 FEA3 FEAE FEE3")]
+    [InlineData("مرحله 123", true, "06F1 06F2 06F3 0020 FEEA FEE0 FEA3 FEAE FEE3")]
+    [InlineData("مرحله ۱۲", true, "06F1 06F2 0020 FEEA FEE0 FEA3 FEAE FEE3")]
     [InlineData("مرحله 123", false, "0031 0032 0033 0020 FEEA FEE0 FEA3 FEAE FEE3")]
     // a real isolated alef with hamza stays what it is; alef with madda keeps its own form
     [InlineData("رأی", false, "FBFC FE83 FEAD")]
@@ -44,13 +46,15 @@ public sealed class StringExtensionsTests
         Assert.Equal(expected, ShapedText.ToHex(text.ToPersian(hindoNumbers)));
     }
 
+    // A Persian reader sees Persian digits, never the Arabic-Indic ones of the shaper.
     [Theory]
     [InlineData("مرحله ۱۲۳۴۵۶۷۸۹۰ 1234567890")]
-    [InlineData("۰")]
-    public void ToPersianNeverReturnsPersianDigits(string text)
+    [InlineData("سکه ٤٥٦")]
+    public void PersianTextShowsPersianDigitsOnly(string text)
     {
-        foreach (bool hindu in new[] { false, true })
-            Assert.DoesNotContain(text.ToPersian(hindu), c => c is >= '\u06F0' and <= '\u06F9');
+        Assert.All(text.ToPersian(true), c => Assert.False(c is >= '0' and <= '9' or >= '\u0660' and <= '\u0669', $"U+{(int)c:X4}"));
+        Assert.DoesNotContain(text.ToPersian(false), c => c is >= '\u06F0' and <= '\u06F9');
+        Assert.All(ArabicShaper.ForDisplay(text), c => Assert.False(c is >= '0' and <= '9' or >= '\u0660' and <= '\u0669', $"U+{(int)c:X4}"));
     }
 
     [Theory]

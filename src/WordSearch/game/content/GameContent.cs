@@ -26,6 +26,18 @@ public sealed class GameContent
     public string Root { get; private init; } = "";
     public string Characters { get; private init; } = "";
     public string CharactersEn { get; private init; } = "";
+
+    /// <summary>Persian filler: the alphabet weighted by the letter shares of the words ("fillCharacters"; the alphabet when absent).</summary>
+    public string FillCharacters { get; private init; } = "";
+
+    /// <summary>The same for English ("fillCharactersEn").</summary>
+    public string FillCharactersEn { get; private init; } = "";
+
+    /// <summary>Words no Persian board may show: "fa/blocked.txt", one a line; none when the file is absent.</summary>
+    public List<string> BlockedWords { get; private init; } = [];
+
+    /// <summary>The same for English: "en/blocked.txt".</summary>
+    public List<string> BlockedWordsEn { get; private init; } = [];
     public List<DifficultyInfo> DifficultyInfos { get; private init; } = [];
     public int StartingCoins { get; private init; }
     public int StartingKeys { get; private init; }
@@ -52,11 +64,17 @@ public sealed class GameContent
     {
         var settingsPath = Path.Combine(root, SettingsFile);
         var settings = new Reader(settingsPath, ParseFile(settingsPath, JsonValueKind.Object), "");
+        var characters = settings.NonEmptyString("characters");
+        var charactersEn = settings.NonEmptyString("charactersEn");
         return new GameContent
         {
             Root = root,
-            Characters = settings.NonEmptyString("characters"),
-            CharactersEn = settings.NonEmptyString("charactersEn"),
+            Characters = characters,
+            CharactersEn = charactersEn,
+            FillCharacters = settings.OptionalString("fillCharacters") ?? characters,
+            FillCharactersEn = settings.OptionalString("fillCharactersEn") ?? charactersEn,
+            BlockedWords = ReadBlocked(root, "fa"),
+            BlockedWordsEn = ReadBlocked(root, "en"),
             DifficultyInfos = settings.Array("difficultyInfos", ReadDifficulty),
             StartingCoins = settings.Int("startingCoins"),
             StartingKeys = settings.Int("startingKeys"),
@@ -78,6 +96,10 @@ public sealed class GameContent
     {
         gameManager.characters = Characters;
         gameManager.charactersEn = CharactersEn;
+        gameManager.fillCharacters = FillCharacters;
+        gameManager.fillCharactersEn = FillCharactersEn;
+        gameManager.blockedWords = BlockedWords;
+        gameManager.blockedWordsEn = BlockedWordsEn;
         gameManager.categoryInfos = CategoryInfos;
         gameManager.categoryInfosEn = CategoryInfosEn;
         gameManager.difficultyInfos = DifficultyInfos;
@@ -143,6 +165,15 @@ public sealed class GameContent
         return new LevelFileList(levels);
     }
 
+    /// <summary>The file name of a language's blocked words, in its language folder.</summary>
+    public const string BlockedFile = "blocked.txt";
+
+    private static List<string> ReadBlocked(string root, string language)
+    {
+        var path = Path.Combine(root, language, BlockedFile);
+        return File.Exists(path) ? WordFile.ReadWords(ReadText(path)) : [];
+    }
+
     public static string LevelFileName(int number) => "level_" + number.ToString("000", CultureInfo.InvariantCulture) + ".json";
 
     private static string ReadWordFile(string path)
@@ -204,6 +235,9 @@ public sealed class GameContent
             var text = Member(name, JsonValueKind.String, "a string").GetString()!;
             return text.Length > 0 ? text : throw Problem($"the member \"{name}\" is empty");
         }
+
+        /// <summary>A non-empty string member, or null when the member is absent.</summary>
+        public string? OptionalString(string name) => element.TryGetProperty(name, out _) ? NonEmptyString(name) : null;
 
         public int Int(string name)
         {

@@ -24,22 +24,11 @@ public sealed partial class GameManager
 
     internal void GenerateRandomBoard(DifficultyInfo difficultyInfo)
     {
-        var words = LoadWords(ActiveCategoryInfo!, difficultyInfo.maxWordLength);
-        var chosen = new List<string>();
-        // Partial Fisher-Yates shuffle: up to maxWords distinct words in random order.
-        for (var i = 0; i < words.Count && chosen.Count < difficultyInfo.maxWords; i++)
-        {
-            var j = Host.Rng.Range(i, words.Count);
-            (words[i], words[j]) = (words[j], words[i]);
-            chosen.Add(words[i]);
-        }
-        var config = new BoardCreator.BoardConfig
-        {
-            rows = difficultyInfo.boardRowSize,
-            cols = difficultyInfo.boardColumnSize,
-            words = chosen,
-            randomCharacters = IsPersian() ? characters : charactersEn,
-        };
+        var persian = IsPersian();
+        var fill = persian ? fillCharacters : fillCharactersEn;
+        var config = CasualBoards.Request(difficultyInfo, ActiveCategoryInfo!.wordFile,
+            fill.Length > 0 ? fill : persian ? characters : charactersEn,
+            persian ? blockedWords : blockedWordsEn, Host.Rng.Range);
         ActiveGameState = GameState.GeneratingBoard;
         ShowLoading(failed: false);
         var request = ++_casualRequest;

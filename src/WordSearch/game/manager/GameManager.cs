@@ -29,10 +29,21 @@ public sealed partial class GameManager : SaveableManager<GameManager>
         BoardActive = 2,
     }
 
-    /// <summary>Letters that fill the free cells of a generated board in Persian.</summary>
+    /// <summary>The Persian alphabet.</summary>
     public string characters = "";
-    /// <summary>The same for English.</summary>
+    /// <summary>The English alphabet.</summary>
     public string charactersEn = "";
+    /// <summary>
+    /// Letters that fill the free cells of a generated board in Persian: the alphabet, each letter as
+    /// often as its share of the words' letters asks; the alphabet when empty.
+    /// </summary>
+    public string fillCharacters = "";
+    /// <summary>The same for English.</summary>
+    public string fillCharactersEn = "";
+    /// <summary>Words no generated Persian board may show outside a placed word.</summary>
+    public List<string> blockedWords = [];
+    /// <summary>The same for English.</summary>
+    public List<string> blockedWordsEn = [];
     public List<CategoryInfo> categoryInfos = [];
     public List<CategoryInfo> categoryInfosEn = [];
     /// <summary>Casual difficulties by difficulty index.</summary>
@@ -156,7 +167,7 @@ public sealed partial class GameManager : SaveableManager<GameManager>
         {
             var word = board.words[i];
             if (board.foundWords.Contains(word)) continue;
-            var bare = word.Replace(" ", "", StringComparison.Ordinal);
+            var bare = Board.PlacedForm(word);
             if (!string.Equals(selectedWord, bare, StringComparison.Ordinal) && !string.Equals(reversed, bare, StringComparison.Ordinal)) continue;
             // A level file may lack the display forms; the placed form then stands in.
             var shown = persian && i < board.wordsWithSpace.Count ? board.wordsWithSpace[i] : word;

@@ -23,6 +23,7 @@ public sealed class CategorySelectedPopup : Popup
     public const string NewGameEn = "New Game";
     public const string StartGameEn = "Start Game";
     public const string LevelsFinished = "پایان مراحل!";
+    public const string LevelsFinishedEn = "All levels done!";
 
     /// <summary>Alpha of a button that cannot be used.</summary>
     public const float DimmedAlpha = 0.3f;
@@ -127,7 +128,7 @@ public sealed class CategorySelectedPopup : Popup
         SetUsable(casualContinueButton, hasSaved);
         SetUsable(progressPlayButton, !allComplete);
         // The popup is reused: a category with levels left must not keep the last one's message.
-        if (progressMessageText != null) progressMessageText.Text = allComplete ? ArabicShaper.ForDisplay(LevelsFinished) : "";
+        if (progressMessageText != null) progressMessageText.Text = !allComplete ? "" : persian ? ArabicShaper.ForDisplay(LevelsFinished) : LevelsFinishedEn;
     }
 
     /// <summary>Bound to the casual button: cross-fades to the difficulty choice.</summary>

@@ -16,5 +16,5 @@ public static class MenuText
     public static string Counter(int amount) => Counters.Balance(amount);
 
     /// <summary>A plain decimal amount.</summary>
-    public static string Amount(int amount) => amount.ToString(CultureInfo.InvariantCulture);
+    public static string Amount(int amount) => Counters.Number(amount);
 }

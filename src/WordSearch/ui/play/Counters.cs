@@ -2,10 +2,20 @@ using System.Globalization;
 
 namespace Norq.WordSearch;
 
-/// <summary>The play screen's number texts: balances "x 12", hint prices "x25".</summary>
+/// <summary>
+/// The number texts of the views: balances "x 12", hint prices "x25", level numbers and counts, in
+/// Persian digits (U+06F0-U+06F9) while the language is Persian and in Latin digits otherwise.
+/// </summary>
 public static class Counters
 {
-    public static string Balance(int amount) => "x " + amount.ToString(CultureInfo.InvariantCulture);
+    public static string Balance(int amount) => "x " + Number(amount);
 
-    public static string Price(int cost) => "x" + cost.ToString(CultureInfo.InvariantCulture);
+    public static string Price(int cost) => "x" + Number(cost);
+
+    /// <summary>The number in decimal, in the digits of the current language.</summary>
+    public static string Number(int value)
+    {
+        var text = value.ToString(CultureInfo.InvariantCulture);
+        return LanguageChecker.IsPersian() ? text.DigitToFarsi(false) : text;
+    }
 }

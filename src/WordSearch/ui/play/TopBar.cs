@@ -41,7 +41,7 @@ public sealed class TopBar : Behaviour
         {
             if (coinAmountText != null) coinAmountText.Text = Counters.Balance(game.Coins);
             if (keyAmountText != null) keyAmountText.Text = Counters.Balance(game.Keys);
-            if (levelNumberText != null) levelNumberText.Text = (game.ActiveLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+            if (levelNumberText != null) levelNumberText.Text = Counters.Number(game.ActiveLevelIndex + 1);
         }
         if (ScreenManager.Instance is { } screens) screens.OnSwitchingScreens = OnSwitchingScreens;
     }

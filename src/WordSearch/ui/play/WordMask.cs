@@ -2,7 +2,8 @@ namespace Norq.WordSearch;
 
 /// <summary>
 /// Which letters of a listed word are hidden behind "-", and the read-back that uncovers one more.
-/// Positions are UTF-16 units of the display form, spaces included; a space is never hidden.
+/// Positions are UTF-16 units of the display form, spaces included; a space or a zero-width
+/// non-joiner is never hidden.
 /// </summary>
 public static class WordMask
 {
@@ -15,7 +16,7 @@ public static class WordMask
     {
         var chars = word.ToCharArray();
         for (var i = 0; i < chars.Length; i++)
-            if (chars[i] != ' ' && IsHidden(i, chars.Length, levelIndex, difficultyIndex)) chars[i] = Hidden;
+            if (chars[i] != ' ' && chars[i] != Board.ZeroWidthNonJoiner && IsHidden(i, chars.Length, levelIndex, difficultyIndex)) chars[i] = Hidden;
         return new string(chars);
     }
 

@@ -38,7 +38,7 @@ public sealed class CategorySelectedPopupTests : MenuScene
         Assert.Equal(saved ? 1 : 0.3f, p.casualContinueButton.Alpha);
         Assert.Equal(!complete, p.progressPlayButton!.Interactable);
         Assert.Equal(complete ? 0.3f : 1, p.progressPlayButton.Alpha);
-        Assert.Equal(complete ? ArabicShaper.ForDisplay(CategorySelectedPopup.LevelsFinished) : "", p.progressMessageText!.Text);
+        Assert.Equal(!complete ? "" : persian ? ArabicShaper.ForDisplay(CategorySelectedPopup.LevelsFinished) : CategorySelectedPopup.LevelsFinishedEn, p.progressMessageText!.Text);
         Assert.Equal(ArabicShaper.ForDisplay(c.displayName), p.categoryNameText!.Text);
         Assert.Same(c.icon, p.categoryIconImage!.Sprite);
         Assert.Equal(1, p.selectModeContainer!.Alpha);

@@ -32,8 +32,8 @@ public sealed class LevelListScreenTests : MenuScene
     }
 
     [Theory]
-    [InlineData(0, "\u0661")]
-    [InlineData(11, "\u0661\u0662")]
+    [InlineData(0, "\u06F1")]
+    [InlineData(11, "\u06F1\u06F2")]
     public void A_persian_row_reads_the_word_on_the_right_and_the_number_left_of_it(int index, string digits)
     {
         var text = LevelListItem.LevelLabel(index, persian: true);
