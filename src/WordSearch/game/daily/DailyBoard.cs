@@ -28,28 +28,18 @@ public static class DailyBoard
     public static CategoryInfo? Category(DateOnly date, string language, IReadOnlyList<CategoryInfo> categories) =>
         categories.Count == 0 ? null : categories[new Random(Seed(date, language)).Next(categories.Count)];
 
-    /// <summary>The generation request of the day: a distinct draw of up to maxWords words of the category's file.</summary>
-    public static BoardCreator.BoardConfig Config(DateOnly date, string language, CategoryInfo category, DifficultyInfo difficulty, string alphabet)
+    /// <summary>
+    /// The generation request of the day: the quick game's request for the category (its word draw,
+    /// filler and cleaner), drawn from the day's seed.
+    /// </summary>
+    public static BoardCreator.BoardConfig Config(DateOnly date, string language, CategoryInfo category, DifficultyInfo difficulty,
+        string fillCharacters, IReadOnlyCollection<string> blockedWords)
     {
         var random = new Random(Seed(date, language));
         random.Next(); // the draw of the category
-        var words = WordFile.ReadWords(category.wordFile, difficulty.maxWordLength);
-        var chosen = new List<string>();
-        for (var i = 0; i < words.Count && chosen.Count < difficulty.maxWords; i++)
-        {
-            var j = random.Next(i, words.Count);
-            (words[i], words[j]) = (words[j], words[i]);
-            chosen.Add(words[i]);
-        }
-        return new BoardCreator.BoardConfig
-        {
-            rows = difficulty.boardRowSize,
-            cols = difficulty.boardColumnSize,
-            words = chosen,
-            randomCharacters = alphabet,
-            algoTimeoutInMilliseconds = 0,
-            numSamplesToGenerate = Samples,
-            random = random,
-        };
+        var config = CasualBoards.Request(difficulty, category.wordFile, fillCharacters, blockedWords, random.Next, random);
+        config.algoTimeoutInMilliseconds = 0;
+        config.numSamplesToGenerate = Samples;
+        return config;
     }
 }

@@ -84,7 +84,7 @@ public sealed class DailyPuzzle : SaveableManager<DailyPuzzle>
     {
         if (TodayCategory(game, persian) is not { } category || game.difficultyInfos.Count == 0) return null;
         var difficulty = game.difficultyInfos[Math.Clamp(difficultyIndex, 0, game.difficultyInfos.Count - 1)];
-        return DailyBoard.Config(Today, Language(persian), category, difficulty, persian ? game.characters : game.charactersEn);
+        return DailyBoard.Config(Today, Language(persian), category, difficulty, game.FillCharacters(persian), game.BlockedWords(persian));
     }
 
     /// <summary>Keeps a newly made board as today's board of the language (replacing an older day's).</summary>

@@ -25,10 +25,7 @@ public sealed partial class GameManager
     internal void GenerateRandomBoard(DifficultyInfo difficultyInfo)
     {
         var persian = IsPersian();
-        var fill = persian ? fillCharacters : fillCharactersEn;
-        var config = CasualBoards.Request(difficultyInfo, ActiveCategoryInfo!.wordFile,
-            fill.Length > 0 ? fill : persian ? characters : charactersEn,
-            persian ? blockedWords : blockedWordsEn, Host.Rng.Range);
+        var config = CasualBoards.Request(difficultyInfo, ActiveCategoryInfo!.wordFile, FillCharacters(persian), BlockedWords(persian), Host.Rng.Range);
         ActiveGameState = GameState.GeneratingBoard;
         ShowLoading(failed: false);
         var request = ++_casualRequest;
@@ -36,6 +33,16 @@ public sealed partial class GameManager
         var difficulty = ActiveDifficultyIndex;
         CreateBoard(config, board => OnCasualBoardCreated(board, request, category, difficulty));
     }
+
+    /// <summary>The letters free cells are drawn from in a language: the weighted fill, else the alphabet.</summary>
+    public string FillCharacters(bool persian)
+    {
+        var fill = persian ? fillCharacters : fillCharactersEn;
+        return fill.Length > 0 ? fill : persian ? characters : charactersEn;
+    }
+
+    /// <summary>The words no board of a language may show.</summary>
+    public IReadOnlyCollection<string> BlockedWords(bool persian) => persian ? blockedWords : blockedWordsEn;
 
     /// <summary>
     /// The words of a word file in file order: lines split at LF with trailing CR and LF removed,
