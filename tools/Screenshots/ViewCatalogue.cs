@@ -79,6 +79,18 @@ public static class ViewCatalogue
         new("reward", _ => Popup(MainScene.RewardGrantedPopupId, 30, GiftManager.CoinsGift)),
         new("no-video", _ => Popup(MainScene.NoVideoPopupId)),
         new("settings", _ => Popup(MainScene.SettingsPopupId)),
+        new("reset-progress", _ => Popup(PopupIds.ResetProgress)),
+        new("daily", _ => Popup(PopupIds.Daily)),
+        new("records", _ => Popup(PopupIds.Records)),
+        new("quit-game", _ => Popup(PopupIds.QuitGame)),
+        // "cannot_save" is left out: it names the data folder, here a temporary one.
+        new("link", _ => Popup(PopupIds.Link, StorePage.Address(AppStore.CafeBazaar, DesktopLauncher.ApplicationId))),
+        // A player's own data folder, not the catalogue's temporary one.
+        new("printed", host =>
+        {
+            StartLevel(host, found: false);
+            Popup(PopupIds.Printed, $"/home/player/.local/share/WordSearch/Puzzles/puzzle_{Category(0).saveId}_0.pdf", null!);
+        }),
         new("language", _ => Popup(LanguageChecker.LanguagePopupId)),
         new("tutorial-1", host => Tutorial(host, 0)),
         new("tutorial-2", host => Tutorial(host, 1)),

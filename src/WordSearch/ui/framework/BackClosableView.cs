@@ -40,10 +40,11 @@ public sealed class BackClosableView : Behaviour
     }
 
     /// <summary>Closes the latest shown view of <paramref name="host"/> if no popup is drawn over it;
-    /// false when none was closed.</summary>
+    /// false when none was closed. A view being destroyed is closed already, though it is only removed at
+    /// the end of the frame: it is passed over, so closing one view after another in a frame ends.</summary>
     public static bool CloseLatest(GameHost host, Popup? topPopup = null)
     {
-        var view = Shown.LastOrDefault(v => v.Host == host);
+        var view = Shown.LastOrDefault(v => v.Host == host && !v.IsDestroyed);
         if (view == null || (topPopup != null && DrawnAbove(topPopup.SceneObject, view.SceneObject))) return false;
         if (view.onBack != null) view.onBack();
         else view.SceneObject.SetActive(false);
