@@ -30,7 +30,7 @@ public static class ViewCatalogue
         new("levels", _ =>
         {
             Game.SetActiveCategory(Category(0));
-            ScreenManager.Instance!.Show("levels");
+            ScreenManager.Instance!.Show(ScreenIds.Levels);
         }),
         new("play", host => StartLevel(host, found: false)),
         new("play-found", host => StartLevel(host, found: true), 0.4),
