@@ -8,7 +8,8 @@ using Norq.WordSearch;
 /// shows the step view for the stored preference "TutorialStep" (0..3; 4 or more: finished, none).
 /// Each step button stores the step it completes and hides its view; the popup itself is closed by the
 /// button's scene binding. Steps 1 and 2 are seen at start-up (step 1 reopens the popup), steps 3 and 4
-/// when the play screen opens.
+/// when the play screen opens. A step shown and closed another way (the back key, a click beside the
+/// card) counts as seen as well, so it does not come back; only its button goes on to the next step at once.
 /// </summary>
 public sealed class TutorialManager : Behaviour
 {
@@ -25,6 +26,9 @@ public sealed class TutorialManager : Behaviour
     /// <summary>The views of steps 1 to 4, in order.</summary>
     public SceneObject?[] Steps = new SceneObject?[StepCount];
 
+    // The step shown at this opening (0..3), or -1 for none (the tutorial was finished).
+    private int _shown = -1;
+
     /// <summary>The step reached so far (0..4).</summary>
     public static int StoredStep(GameHost host) => host.Preferences.GetInt(StepPreference);
 
@@ -33,7 +37,16 @@ public sealed class TutorialManager : Behaviour
     protected override void OnEnable()
     {
         var step = StoredStep(Host);
+        _shown = step < StepCount ? step : -1;
         for (var i = 0; i < Steps.Length; i++) Steps[i]?.SetActive(i == step);
+    }
+
+    /// <summary>The popup is closing, by a step's button or otherwise: the step it showed is seen. A
+    /// button has stored it already; "TutorialStep" never goes down.</summary>
+    public void OnClosing()
+    {
+        if (_shown >= 0 && StoredStep(Host) <= _shown) Host.Preferences.SetInt(StepPreference, _shown + 1);
+        _shown = -1;
     }
 
     public void OnStep1Clicked()
@@ -54,5 +67,4 @@ public sealed class TutorialManager : Behaviour
         Host.Preferences.SetInt(StepPreference, step);
         Steps[step - 1]?.SetActive(false);
     }
-
 }

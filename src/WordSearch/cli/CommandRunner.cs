@@ -71,6 +71,29 @@ internal static class CommandRunner
     /// value, where it is nearly always a forgotten value.</summary>
     public static bool LooksLikeAnOption(string token) => token.StartsWith("--", StringComparison.Ordinal);
 
+    /// <summary>A value given on the command line by one of its names; it shows as that name, so the help
+    /// writes a default as it is typed ("[default: a4]", not the value's own "A4").</summary>
+    public readonly record struct Named<T>(string Name, T Value)
+    {
+        public override string ToString() => Name;
+    }
+
+    /// <summary>An option whose value is one of the names <paramref name="parse"/> knows (null for any
+    /// other text, the fault "invalid value"), with the default given by its name.</summary>
+    /// <exception cref="ArgumentException"><paramref name="defaultName"/> is not one of the names.</exception>
+    public static Option<Named<T>> Choice<T>(string name, string helpName, string description, Func<string, T?> parse, string defaultName)
+        where T : struct
+    {
+        var defaultValue = new Named<T>(defaultName, parse(defaultName)
+            ?? throw new ArgumentException($"The default '{defaultName}' of {name} is not one of its names ({helpName}).", nameof(defaultName)));
+        return Value(name, helpName, description, (string text, out Named<T> v) =>
+        {
+            var read = parse(text);
+            v = new Named<T>(text, read ?? default);
+            return read != null;
+        }, () => defaultValue);
+    }
+
     /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public static Option<int> Int(string name, string helpName, string description, int min, int max, int? defaultValue = null) =>
         Value(name, helpName, description, (string text, out int v) =>

@@ -23,11 +23,13 @@ internal sealed class GenerateOptions
     public int Difficulty;
     /// <summary>--level: the save id and the level number (from 1) of a shipped level to print.</summary>
     public (string SaveId, int Number)? Level;
-    public PlacementStrategy Strategy = PlacementStrategy.LongestFirst;
+    /// <summary>Set by the command (default longest-first).</summary>
+    public PlacementStrategy Strategy;
     /// <summary>Set for --format pdf or svg: the boards go to <see cref="OutPath"/> as printable pages.</summary>
     public PrintFormat? Print;
     public string? OutPath;
-    public PaperSize Paper = PaperSize.A4;
+    /// <summary>Set by the command (default a4).</summary>
+    public PaperSize Paper;
     public string? Title;
     public string? FontPath;
 
@@ -60,25 +62,14 @@ internal sealed class GenerateOptions
         var samples = CommandRunner.Int("--samples", "N", "least number of attempts per board; --budget-ms 0 with --samples 0 searches until every word is placed",
             0, int.MaxValue, defaults.Samples);
         var alphabet = CommandRunner.Text("--alphabet", "TEXT", "letters for the cells no word covers", defaults.Alphabet);
-        var strategy = CommandRunner.Value("--strategy", "NAME",
+        var strategy = CommandRunner.Choice("--strategy", "NAME",
             $"{StrategyNames.LongestFirst}: longest words first with bounded backtracking, for large boards; {StrategyNames.Game}: the game's own search",
-            (string text, out PlacementStrategy v) =>
-            {
-                var named = StrategyNames.Parse(text);
-                v = named ?? default;
-                return named != null;
-            }, () => defaults.Strategy);
+            StrategyNames.Parse, StrategyNames.LongestFirst);
         var format = CommandRunner.Value("--format", "text|json|pdf|svg",
             "text: the grid and the word list; json: one board per line in the level-file form; pdf, svg: for printing, to --out",
             (string text, out string v) => (v = text) is "text" or "json" or "pdf" or "svg", () => "text");
         var output = CommandRunner.Text("--out", "FILE", "pdf and svg: the file to write; each board is a puzzle page and an answer-key page");
-        var paper = CommandRunner.Value("--paper", "a4|letter", "pdf and svg: the paper size",
-            (string text, out PaperSize v) =>
-            {
-                var named = PaperSizes.Parse(text);
-                v = named ?? default;
-                return named != null;
-            }, () => defaults.Paper);
+        var paper = CommandRunner.Choice("--paper", "a4|letter", "pdf and svg: the paper size", PaperSizes.Parse, PaperSizes.A4);
         var title = CommandRunner.Text("--title", "TEXT", "pdf and svg: the title over the grid (default: Word Search, in Persian for Persian words)");
         var font = CommandRunner.Text("--font", "FILE", "pdf and svg: the TrueType font (default: the game's, found as when it starts)");
         var timings = new Option<bool>("--timings") { Description = "json only: add \"elapsedMs\", the time spent making each board" };
@@ -134,10 +125,10 @@ internal sealed class GenerateOptions
             Category = p.GetValue(category),
             Difficulty = p.GetValue(difficulty),
             Level = p.GetValue(level) is [var saveId, var number] ? (saveId, int.Parse(number, CultureInfo.InvariantCulture)) : null,
-            Strategy = p.GetValue(strategy),
+            Strategy = p.GetValue(strategy).Value,
             Print = p.GetValue(format) switch { "pdf" => PrintFormat.Pdf, "svg" => PrintFormat.Svg, _ => null },
             OutPath = p.GetValue(output),
-            Paper = p.GetValue(paper),
+            Paper = p.GetValue(paper).Value,
             Title = p.GetValue(title),
             FontPath = p.GetValue(font),
         }));

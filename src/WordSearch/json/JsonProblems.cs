@@ -25,6 +25,14 @@ public sealed class JsonProblems
         return read;
     }
 
+    /// <summary><see cref="JsonValue.AsBool"/>; noted unless the value is missing or true or false.</summary>
+    public bool Bool(JsonValue value, string where)
+    {
+        var read = value.AsBool();
+        if (!value.IsMissing && !value.IsBool) Note(where, value, read ? "true" : "false");
+        return read;
+    }
+
     /// <summary><see cref="JsonValue.AsString"/>; noted unless the value is missing or a string.</summary>
     public string String(JsonValue value, string where)
     {

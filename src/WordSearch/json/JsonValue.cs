@@ -29,6 +29,7 @@ public readonly struct JsonValue
     public bool IsArray => _element.ValueKind == JsonValueKind.Array;
     public bool IsString => _element.ValueKind == JsonValueKind.String;
     public bool IsNumber => _element.ValueKind == JsonValueKind.Number;
+    public bool IsBool => _element.ValueKind is JsonValueKind.True or JsonValueKind.False;
 
     /// <summary>
     /// Parses a whole document. On failure <paramref name="root"/> is <see cref="Missing"/> and

@@ -10,10 +10,13 @@ public static class PaperSizes
         _ => (595.276, 841.89),
     };
 
+    public const string A4 = "a4";
+    public const string Letter = "letter";
+
     public static PaperSize? Parse(string name) => name.ToLowerInvariant() switch
     {
-        "a4" => PaperSize.A4,
-        "letter" => PaperSize.Letter,
+        A4 => PaperSize.A4,
+        Letter => PaperSize.Letter,
         _ => null,
     };
 }

@@ -5,17 +5,17 @@ namespace Norq.Tests.Scenes;
 
 /// <summary>
 /// The game's main scene from the shipped content in a headless host, on a data folder of its own
-/// that outlives restarts: a player who has chosen <paramref name="language"/> and finished the
-/// tutorial, on the home screen. <paramref name="date"/> is the daily puzzle's day.
+/// that outlives restarts: a player who has chosen <paramref name="language"/> and reached
+/// <paramref name="tutorialStep"/> of the tutorial (finished it, by default), on the home screen. <paramref name="date"/> is the daily puzzle's day.
 /// </summary>
 public sealed class MainSceneRun : IDisposable
 {
     private readonly DateOnly? _date;
 
     /// <param name="folder">The data folder; a fresh temporary one when null.</param>
-    public MainSceneRun(string language = "English", DateOnly? date = null, string? folder = null)
+    public MainSceneRun(string language = "English", DateOnly? date = null, string? folder = null, int tutorialStep = 4)
     {
-        (Language, _date) = (language, date);
+        (Language, _date, TutorialStep) = (language, date, tutorialStep);
         Folder = folder ?? Directory.CreateTempSubdirectory("wordsearch-run-").FullName;
         Host = Start();
     }
@@ -24,6 +24,9 @@ public sealed class MainSceneRun : IDisposable
 
     /// <summary>The player's language from the next start on.</summary>
     public string Language { get; set; }
+
+    /// <summary>The tutorial step ("TutorialStep") set at the next start; null keeps the one saved.</summary>
+    public int? TutorialStep { get; set; }
     public GameHost Host { get; private set; }
     public GameManager Game => GameManager.Instance!;
 
@@ -32,7 +35,7 @@ public sealed class MainSceneRun : IDisposable
         var host = GameHost.CreateHeadless(Folder);
         host.Preferences.SetString(LanguageChecker.LanguageKey, Language);
         host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
-        host.Preferences.SetInt("TutorialStep", 4);
+        if (TutorialStep is { } step) host.Preferences.SetInt(TutorialManager.StepPreference, step);
         GameScenes.Register(host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot), date: _date);
         host.Scenes.LoadSceneNow(MainScene.Name);
         host.Advance(1);

@@ -79,16 +79,7 @@ public sealed partial class GameManager
         NumLevelsTillAd = read.Int(saveData["num_levels_till_ad"], "num_levels_till_ad");
         // Static, so a previous scene's value must not carry over.
         IsFirstLunch = false;
-        if (read.Any) ReportUnreadable(read);
-    }
-
-    private void ReportUnreadable(JsonProblems read)
-    {
-        const int Shown = 10;
-        var log = Host.Log;
-        foreach (var problem in read.Items.Take(Shown)) log.Error("[GameManager] In the save file, " + problem + ".");
-        if (read.Items.Count > Shown) log.Error($"[GameManager] In the save file, {read.Items.Count - Shown} more values could not be read.");
-        SaveManager.Instance?.KeepCopy(SaveId, $"{read.Items.Count} of them, such as {read.Items[0]}");
+        ReportUnreadable(read);
     }
 
     private static bool AllWordsFound(Board board) => board.words.Count > 0 && IsComplete(board);

@@ -34,6 +34,19 @@ public abstract class SaveableManager<T> : SingletonComponent<T>, ISaveable wher
         LoadSaveData(data.HasValue, data ?? JsonValue.Missing);
     }
 
+    /// <summary>After a load that found values it could not read: logs them (the first ten, then how many
+    /// more), "[Type] In the save file, WHERE is RAW, read as VALUE.", and keeps a copy of the file as it is.</summary>
+    protected void ReportUnreadable(JsonProblems read)
+    {
+        if (!read.Any) return;
+        const int Shown = 10;
+        var log = Host.Log;
+        var who = $"[{GetType().Name}] In the save file, ";
+        foreach (var problem in read.Items.Take(Shown)) log.Error(who + problem + ".");
+        if (read.Items.Count > Shown) log.Error($"{who}{read.Items.Count - Shown} more values could not be read.");
+        SaveManager.Instance?.KeepCopy(SaveId, $"{read.Items.Count} of them, such as {read.Items[0]}");
+    }
+
     protected override void OnDestroy()
     {
         base.OnDestroy();

@@ -10,14 +10,14 @@ public static class TutorialManagerBuilder
     /// The popup "tutorial" over <paramref name="parent"/>, hidden until opened, with its manager and the
     /// four step views: dragging across the letters, the word list, the hints, coins and keys. Each view
     /// has a title, a small picture, the explanation in both languages and a button that confirms the
-    /// step and closes the popup. The back key closes it without confirming. Register the returned popup
-    /// under <see cref="PopupIds.Tutorial"/>.
+    /// step and closes the popup. The back key and a click beside the card close it too, and the step counts
+    /// as seen (<see cref="TutorialManager.OnClosing"/>). Register the returned popup under <see cref="PopupIds.Tutorial"/>.
     /// </summary>
     public static Popup Build(SceneObject parent, bool persian)
     {
-        var (popup, card) = PopupFrame.Build<Popup>(parent, "tutorial_popup", new Vector2(920, 1360), closeButton: false);
+        var (popup, card) = PopupFrame.Build<TutorialPopup>(parent, "tutorial_popup", new Vector2(920, 1360), closeButton: false);
         popup.animDuration = TutorialManager.PopupAnimDuration;
-        var manager = popup.SceneObject.AddComponent<TutorialManager>();
+        var manager = popup.manager = popup.SceneObject.AddComponent<TutorialManager>();
         Action[] confirm = [manager.OnStep1Clicked, manager.OnStep2Clicked, manager.OnStep3Clicked, manager.OnStep4Clicked];
         for (var i = 0; i < TutorialManager.StepCount; i++)
         {

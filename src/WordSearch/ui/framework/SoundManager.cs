@@ -113,7 +113,8 @@ public sealed class SoundManager : SaveableManager<SoundManager>
     }
 
     /// <summary>Both switches from the save file; without a file both are on, and a member that is
-    /// missing (or not a boolean) reads as off.</summary>
+    /// missing (or not a boolean) reads as off. A member that is there but not a boolean is logged, and
+    /// the file kept as it was.</summary>
     public override void LoadSaveData(bool exists, JsonValue saveData)
     {
         if (!exists)
@@ -122,8 +123,10 @@ public sealed class SoundManager : SaveableManager<SoundManager>
             IsSoundEffectsOn = true;
             return;
         }
-        IsMusicOn = saveData[MusicOnKey].AsBool();
-        IsSoundEffectsOn = saveData[SoundEffectsOnKey].AsBool();
+        var read = new JsonProblems();
+        IsMusicOn = read.Bool(saveData[MusicOnKey], MusicOnKey);
+        IsSoundEffectsOn = read.Bool(saveData[SoundEffectsOnKey], SoundEffectsOnKey);
+        ReportUnreadable(read);
     }
 
     public override Dictionary<string, object?> Save() => new()

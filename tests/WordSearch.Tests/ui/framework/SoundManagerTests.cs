@@ -195,6 +195,26 @@ public sealed class SoundManagerTests : HeadlessTest
         Assert.Equal(music ? 1 : 0, Sources("music").Count);
     }
 
+    [Theory]
+    // the file | the switches it reads as | what the log names
+    [InlineData("{\"is_music_on\":\"yes\",\"is_sound_effects_on\":true}", false, true, "is_music_on is \"yes\", read as false")]
+    [InlineData("{\"is_music_on\":true,\"is_sound_effects_on\":1}", true, false, "is_sound_effects_on is 1, read as false")]
+    public void AnUnreadableSwitchReadsAsOffIsLoggedAndTheFileKeptBeforeItIsSavedOver(string json, bool music, bool effects, string said)
+    {
+        Host.Dispose();
+        Directory.CreateDirectory(Path.GetDirectoryName(SaveFile)!);
+        File.WriteAllText(SaveFile, json);
+        Restart();
+        Build();
+        Assert.Equal((music, effects), (_sound.IsMusicOn, _sound.IsSoundEffectsOn));
+        Assert.True(Host.Log.Contains("[SoundManager] In the save file, " + said + "."), string.Join("\n", Host.Log.Entries.Select(e => e.Message)));
+        var copy = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(SaveFile)!, "sound_manager.json.corrupt-*"));
+        Assert.Equal(json, File.ReadAllText(copy));
+        SaveManager.Instance!.Save();
+        Assert.NotEqual(json, File.ReadAllText(SaveFile));
+        Assert.Equal(json, File.ReadAllText(copy));
+    }
+
     [Fact]
     public void TheSwitchesAreSavedAndSurviveARestart()
     {

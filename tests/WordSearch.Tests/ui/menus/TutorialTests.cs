@@ -35,6 +35,14 @@ public sealed class TutorialTests : MenuScene
         return shown.Count == 0 ? null : shown[0];
     }
 
+    private void Tap(System.Numerics.Vector2 window)
+    {
+        Input.PointerDown(0, window);
+        Host.Step();
+        Input.PointerUp(0);
+        Host.Step();
+    }
+
     private void Confirm()
     {
         var step = ShownStep()!.Value;
@@ -76,15 +84,38 @@ public sealed class TutorialTests : MenuScene
         Assert.Null(ShownStep());
     }
 
-    [Fact]
-    public void The_back_key_closes_the_tutorial_without_confirming_the_step()
+    // A step closed without its button counts as seen: it does not come back at the next opening, and
+    // nothing opens by itself (only step 1's button goes on to step 2 at once).
+    [Theory]
+    [InlineData(0, "back key")]
+    [InlineData(0, "dimmer")]
+    [InlineData(2, "back key")]
+    [InlineData(3, "back key")]
+    [InlineData(3, "dimmer")]
+    public void A_step_closed_by_the_back_key_or_beside_the_card_counts_as_seen(int step, string how)
     {
-        StartAt(0);
+        StartAt(step);
         Open();
-        Back();
+        Assert.Equal(step, ShownStep());
+        if (how == "back key") Back();
+        // The dimmer's top left corner, outside the card.
+        else Tap(new System.Numerics.Vector2(10, 10));
         Host.Advance(1);
-        Assert.Equal(0, TutorialManager.StoredStep(Host));
         Assert.Empty(Popups.activePopups);
+        Assert.Equal(step + 1, TutorialManager.StoredStep(Host));
+        Open();
+        Assert.Equal(step + 1 < TutorialManager.StepCount ? step + 1 : null, ShownStep());
+    }
+
+    [Fact]
+    public void Closing_never_takes_the_stored_step_back()
+    {
+        StartAt(1);
+        Open();
+        Host.Preferences.SetInt(TutorialManager.StepPreference, 3);
+        Back();
+        Settle();
+        Assert.Equal(3, TutorialManager.StoredStep(Host));
     }
 
     [Theory]
