@@ -14,7 +14,8 @@ public enum InputContentType
 
 /// <summary>
 /// A single-line text field. A click gives it the keyboard focus; typed text goes in at the caret;
-/// Backspace, Delete, Left, Right, Home and End edit and move; Enter or losing the focus ends the edit.
+/// Backspace, Delete, Left, Right, Home and End edit and move; Enter or losing the focus ends the edit,
+/// and Enter then submits it (<see cref="OnSubmit"/>, a form's default button).
 /// The text is shown by <see cref="TextLabel"/>, the <see cref="Placeholder"/> while the text is empty,
 /// and a blinking caret (an image, made as a child of the text label when none is given) while focused.
 /// Control characters are never inserted. Caret positions are UTF-16 indexes, 0..Text.Length.
@@ -65,6 +66,10 @@ public sealed class InputField : Behaviour, IPointerClickHandler, IKeyboardFocus
 
     /// <summary>Raised with the text when an edit ends: Enter, or the focus lost.</summary>
     public UIEvent<string> OnEndEdit { get; private set; } = new();
+
+    /// <summary>Raised with the text on Enter, after the edit has ended (<see cref="OnEndEdit"/>), so a
+    /// listener may give the focus back.</summary>
+    public UIEvent<string> OnSubmit { get; private set; } = new();
 
     /// <summary>Changes the text without raising <see cref="OnValueChanged"/>.</summary>
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
@@ -130,8 +135,9 @@ public sealed class InputField : Behaviour, IPointerClickHandler, IKeyboardFocus
                 MoveCaret(_text.Length);
                 break;
             case Key.Enter:
-                // Ends the edit through OnFocusLost.
+                // Ends the edit through OnFocusLost, then submits.
                 Host.Events.SetFocus(null);
+                OnSubmit.Invoke(_text, Host.Log);
                 break;
         }
     }

@@ -28,6 +28,9 @@ public sealed class GiftManager : Behaviour
     /// <summary>The text of the code input field.</summary>
     public Label? GiftCode;
 
+    /// <summary>The code input field; it gets the focus back after a code that pays nothing.</summary>
+    public InputField? CodeField;
+
     /// <summary>The message for a code that pays nothing.</summary>
     public Label? ErrorText;
 
@@ -101,10 +104,12 @@ public sealed class GiftManager : Behaviour
         OnGifted.Invoke(Host.Log);
     }
 
-    /// <summary>A code that pays nothing: the message for <see cref="ErrorSeconds"/> seconds.</summary>
+    /// <summary>A code that pays nothing: the message for <see cref="ErrorSeconds"/> seconds, and the
+    /// focus in the field (when it is still shown), so the code can be mended and checked again.</summary>
     public void OnGiftConsumed()
     {
         if (CheckBtn != null) CheckBtn.Interactable = true;
+        CodeField?.Focus();
         ErrorText?.SceneObject.SetActive(true);
         _hideError?.Stop();
         _hideError = StartSequence(HideError());

@@ -4,7 +4,8 @@ using System.Text;
 
 // Our shaper: Arabic joining and lam-alef ligatures from the Unicode presentation forms, then
 // the implicit bidi algorithm per line. A text that holds any right-to-left letter is laid out
-// as right-to-left on every line; Latin words and numbers keep their own order inside it.
+// in the paragraph direction asked for (right to left unless told otherwise) on every line;
+// Latin words and numbers keep their own order inside Persian, Persian words inside English.
 // Stateless and safe to share between threads.
 public sealed class ArabicShaper : IArabicShaper
 {
@@ -14,9 +15,7 @@ public sealed class ArabicShaper : IArabicShaper
     // digits (the Arabic-Indic digits of the shaping mapped on). Latin text comes back unchanged.
     public static string ForDisplay(string text) => Instance.Shape(text, showDiacritics: false, hinduDigits: true).IndicToFarsi();
 
-    private const byte RightToLeft = 1;
-
-    public string Shape(string text, bool showDiacritics, bool hinduDigits)
+    public string Shape(string text, bool showDiacritics, bool hinduDigits, bool rightToLeft = true)
     {
         if (string.IsNullOrEmpty(text) || !HasRightToLeft(text))
             return text ?? "";
@@ -27,18 +26,18 @@ public sealed class ArabicShaper : IArabicShaper
         {
             if (UnicodeLookup.GetBidiClass(cp) == BidiClass.B)
             {
-                ShapeLine(line, hinduDigits, output);
+                ShapeLine(line, hinduDigits, rightToLeft, output);
                 CodePoints.Append(output, cp);
                 line.Clear();
             }
             else if (showDiacritics || !IsArabicDiacritic(cp))
                 line.Add(cp);
         }
-        ShapeLine(line, hinduDigits, output);
+        ShapeLine(line, hinduDigits, rightToLeft, output);
         return output.ToString();
     }
 
-    private static void ShapeLine(List<int> line, bool hinduDigits, StringBuilder output)
+    private static void ShapeLine(List<int> line, bool hinduDigits, bool rightToLeft, StringBuilder output)
     {
         if (line.Count == 0)
             return;
@@ -53,7 +52,7 @@ public sealed class ArabicShaper : IArabicShaper
             classes[i] = clusters[i].Class;
             bases[i] = clusters[i].Base;
         }
-        byte[] levels = BidiResolver.ResolveLevels(classes, bases, RightToLeft);
+        byte[] levels = BidiResolver.ResolveLevels(classes, bases, rightToLeft ? (byte)1 : (byte)0);
 
         foreach (int index in BidiResolver.VisualOrder(levels))
         {

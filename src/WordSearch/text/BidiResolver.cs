@@ -33,6 +33,31 @@ internal static class BidiResolver
         return levels;
     }
 
+    // P2, P3: the direction of a paragraph is that of its first strong letter (L, R or AL),
+    // skipping what isolates (LRI, RLI or FSI up to the matching PDI) enclose; null when the
+    // text has no strong letter (P3 then takes left to right).
+    public static bool? FirstStrongIsRightToLeft(string text)
+    {
+        int isolates = 0;
+        foreach (int cp in CodePoints.Of(text ?? ""))
+        {
+            switch (UnicodeLookup.GetBidiClass(cp))
+            {
+                case BidiClass.LRI or BidiClass.RLI or BidiClass.FSI:
+                    isolates++;
+                    break;
+                case BidiClass.PDI when isolates > 0:
+                    isolates--;
+                    break;
+                case BidiClass.L when isolates == 0:
+                    return false;
+                case BidiClass.R or BidiClass.AL when isolates == 0:
+                    return true;
+            }
+        }
+        return null;
+    }
+
     // L2: the visual position of every item, as indices into the logical order.
     public static int[] VisualOrder(ReadOnlySpan<byte> levels)
     {

@@ -6,7 +6,7 @@ using Norq.Engine;
 /// label's own measuring, each line is shaped on its own, and the label draws those lines as
 /// given (its own wrapping is switched off, because shaped glyphs are not as wide as plain ones).
 /// <para>The display form is rebuilt in the layout pass (after widths are final), only when the
-/// text, width, font, size or wrapping changed; writing the same text again rebuilds nothing.</para>
+/// text, width, font, size, wrapping or direction changed; writing the same text again rebuilds nothing.</para>
 /// </summary>
 public sealed class RtlText : Behaviour, ILayoutController, ILayoutOverride
 {
@@ -20,6 +20,11 @@ public sealed class RtlText : Behaviour, ILayoutController, ILayoutOverride
 
     /// <summary>Whether the logical text wraps at the label's width (the label itself never wraps).</summary>
     public bool Wrap { get; set; } = true;
+
+    /// <summary>The paragraph direction of the whole label: right to left (true), left to right
+    /// (false, an English text with a Persian word in it), or null (the default) from the first
+    /// strong letter of the text. <see cref="TextSwitcher"/> sets it from the language it picks.</summary>
+    public bool? RightToLeft { get; set; }
 
     /// <summary>The label that draws the display form; added when the object has none.</summary>
     public Label Label => _label ??= GetComponent<Label>() ?? AddComponent<Label>();
@@ -48,7 +53,7 @@ public sealed class RtlText : Behaviour, ILayoutController, ILayoutOverride
     {
         var label = txt.Label;
         var size = label.FontSize;
-        return RtlTextLayout.ToRtlText(baseText ?? "", txt.WrapWidth, s => label.Measure(s, size));
+        return RtlTextLayout.ToRtlText(baseText ?? "", txt.WrapWidth, s => label.Measure(s, size), txt.RightToLeft);
     }
 
     /// <summary>Wide enough for the longest logical line unwrapped, so a fitted width never makes
@@ -66,7 +71,7 @@ public sealed class RtlText : Behaviour, ILayoutController, ILayoutOverride
 
     private float WrapWidth => Wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
 
-    private LayoutKey CurrentKey => new(_baseText, WrapWidth, Label.EffectiveFont, Label.FontSize);
+    private LayoutKey CurrentKey => new(_baseText, WrapWidth, Label.EffectiveFont, Label.FontSize, RightToLeft);
 
     protected override void Awake() => _ = Label;
 
@@ -117,5 +122,5 @@ public sealed class RtlText : Behaviour, ILayoutController, ILayoutOverride
     }
 
     // What the display form depends on; the width is infinite when the text does not wrap.
-    private readonly record struct LayoutKey(string Text, float Width, FontFace Font, float Size);
+    private readonly record struct LayoutKey(string Text, float Width, FontFace Font, float Size, bool? RightToLeft);
 }

@@ -4,23 +4,37 @@ using Norq.Engine;
 // The text logic of the right-to-left label: the label's wrapping is done on the logical text
 // and made explicit with line feeds, then every line is shaped and ordered on its own. Shaping
 // after wrapping keeps the first words of a Persian sentence on the first (top) line.
+//
+// A label has one paragraph direction, as it has one alignment: the one given (a caption's
+// language), else that of the first strong letter of its whole text (Unicode rules P2 and P3).
+// It is decided on the logical text before wrapping, so a wrapped line that happens to begin
+// with a Latin word or a path keeps the direction of its sentence. Digits follow it: Persian
+// digits in a right-to-left label, Latin ones in a left-to-right label.
 public static class RtlTextLayout
 {
     public const char LineEnding = '\n';
 
     // Display form of baseText as a label of the given width shows it: wrapped by the engine's
     // own rules against measure (width of a piece of text, in the units of maxWidth), then
-    // shaped line by line.
-    public static string ToRtlText(string baseText, float maxWidth, Func<string, float> measure)
+    // shaped line by line. rightToLeft null: from the text.
+    public static string ToRtlText(string baseText, float maxWidth, Func<string, float> measure, bool? rightToLeft = null)
     {
         baseText ??= "";
-        return ToRtlText(baseText, LineStarts(baseText, TextLayout.Lines(baseText, maxWidth, measure)));
+        return ToRtlText(baseText, LineStarts(baseText, TextLayout.Lines(baseText, maxWidth, measure)), rightToLeft);
     }
 
     // Display form of baseText wrapped at lineStarts (the index of the first character of every
     // line, ascending, the first being 0), as the label's own wrapping gives them.
-    public static string ToRtlText(string baseText, IReadOnlyList<int> lineStarts) =>
-        JoinLines(baseText, lineStarts).ToPersian(hindoNumbers: true);
+    public static string ToRtlText(string baseText, IReadOnlyList<int> lineStarts, bool? rightToLeft = null)
+    {
+        bool rtl = IsRightToLeft(baseText, rightToLeft);
+        return JoinLines(baseText, lineStarts).ToPersian(hindoNumbers: rtl, rtl);
+    }
+
+    // The label's direction: the one given, else its text's first strong letter; a text without
+    // one (digits, signs) counts as right to left, which leaves it as it is and keeps its digits.
+    public static bool IsRightToLeft(string baseText, bool? rightToLeft) =>
+        rightToLeft ?? BidiResolver.FirstStrongIsRightToLeft(baseText) ?? true;
 
     // Every line but the last ends in a line feed, unless it already ends in one (or in a
     // carriage return); the last line runs to the end of the text. Out-of-range or

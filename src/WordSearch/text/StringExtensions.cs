@@ -12,12 +12,13 @@ public static class StringExtensions
     // Shaped with diacritics shown; then any unshaped Farsi yeh is drawn as yeh. With hindoNumbers
     // the digits of Persian text come out as Persian digits U+06F0-U+06F9, the digits a Persian
     // reader expects (the shaper's Arabic-Indic digits are mapped on; text without right-to-left
-    // letters keeps its Latin digits); without, Persian digits come out Latin (ToEnglish).
-    public static string ToPersian(this string str, bool hindoNumbers)
+    // letters keeps its Latin digits); without, Persian digits come out Latin (ToEnglish). Every
+    // line is laid out right to left, or left to right (a Persian word in English) when told.
+    public static string ToPersian(this string str, bool hindoNumbers, bool rightToLeft = true)
     {
         if (string.IsNullOrEmpty(str))
             return "";
-        string shaped = Shaper.Shape(str, showDiacritics: true, hinduDigits: hindoNumbers);
+        string shaped = Shaper.Shape(str, showDiacritics: true, hinduDigits: hindoNumbers, rightToLeft);
         // The isolated alef with hamza (U+FE83) is left alone: our shaper gives alef with madda
         // its own forms, so U+FE83 here is a real hamza (as in «رأی») and must not become U+0622.
         // The final Farsi yeh (U+FBFD) is kept too: our fonts have it, and the final Arabic yeh

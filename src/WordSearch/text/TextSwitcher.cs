@@ -23,12 +23,15 @@ public sealed class TextSwitcher : Behaviour
     }
 
     /// <summary>Both texts empty: the label keeps its text. Otherwise the current language's text,
-    /// even when that one is empty.</summary>
+    /// even when that one is empty, laid out in that language's direction (so an English caption
+    /// with a Persian word reads left to right, a Persian one that begins with a Latin word right to left).</summary>
     public void ChangeLang()
     {
         if (pelmText == null || (string.IsNullOrEmpty(PersianText) && string.IsNullOrEmpty(EnglishText)))
             return;
-        pelmText.text = LanguageChecker.IsPersian() ? PersianText : EnglishText;
+        bool persian = LanguageChecker.IsPersian();
+        pelmText.text = persian ? PersianText : EnglishText;
+        pelmText.RightToLeft = persian;
     }
 
     /// <summary>The current language's font and line spacing from the checker; an unset font or

@@ -104,6 +104,50 @@ public sealed class GiftManagerTests : HeadlessTest
         Assert.Equal(1, _gifted);
     }
 
+    [Theory]
+    [InlineData(true)] // Enter in the field
+    [InlineData(false)] // a click on Check, which takes the focus from the field
+    public void EnterPressesCheckAndACodeThatPaysNothingLeavesTheFocusInTheFieldToMendIt(bool enter)
+    {
+        using var server = new GiftServerProcess(Codes);
+        var scene = OpenPanel(server.BaseUrl);
+        var coins = scene.Game.Coins;
+        var field = Field(scene);
+        field.Focus();
+        Input.Type("WELCOME5");
+        Host.Step();
+
+        Submit();
+        Assert.True(scene.Gift.IsChecking);
+        Assert.False(field.IsFocused);
+        Assert.True(Answered(scene));
+        Assert.True(ErrorShown(scene));
+        Assert.True(field.IsFocused);
+        Assert.Equal(field.Text.Length, field.CaretPosition);
+
+        // Typed straight on, then checked the same way: paid, once.
+        Input.Type("0");
+        Host.Step();
+        Submit();
+        Assert.True(Answered(scene));
+        Assert.Equal((1, coins + 50), (_gifted, scene.Game.Coins));
+        Assert.Equal("", field.Text);
+
+        void Submit()
+        {
+            if (enter)
+                Input.PressKey(Key.Enter);
+            else
+            {
+                var at = scene.Gift.CheckBtn!.RectTransform.WindowBounds().Center;
+                Input.PointerDown(0, at);
+                Host.Step();
+                Input.PointerUp(0);
+            }
+            Host.Step();
+        }
+    }
+
     [Fact]
     public void ASecondCheckWhileOneIsOutSendsNothing()
     {

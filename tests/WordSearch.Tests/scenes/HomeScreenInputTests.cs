@@ -104,7 +104,7 @@ public sealed class HomeScreenInputTests : IDisposable
         Click(field);
         _host.Headless!.Scripted.Type("ABC");
         _host.Step();
-        // Enter ends the edit and the field loses its focus; Backspace still never goes back.
+        // Enter ends the edit (and checks the code); Backspace still never goes back.
         PressBack(Key.Enter);
         PressBack(Key.Backspace);
         PressBack(Key.Backspace);

@@ -40,6 +40,22 @@ public sealed class SettingsTests
         Assert.False(DailyPuzzle.Instance!.SolvedToday);
     }
 
+    [Theory]
+    // The caption reads in the game's language: the Persian word in its place in the English caption
+    // (not "English / فارسی :Language"), the Latin word in its place in the Persian one. The
+    // headless text is wider than the window's: the caption wraps before "English".
+    [InlineData("English", "Language: \uFBFD\uFEB3\uFEAD\uFE8E\uFED3 / ")]
+    [InlineData("Persian", " / \uFBFD\uFEB3\uFEAD\uFE8E\uFED3 :\uFEE5\uFE8E\uFE91\uFEAF")]
+    public void TheLanguageButtonReadsInTheGamesLanguage(string language, string firstLine)
+    {
+        using var run = new MainSceneRun(language);
+        PopupManager.Instance!.Show(PopupIds.Settings);
+        run.Host.Advance(1);
+
+        var caption = PopupManager.Instance.GetPopupById(PopupIds.Settings)!.SceneObject.Find("card/language_button/text")!.GetComponent<RtlText>()!;
+        Assert.Equal([firstLine, "English"], caption.Label.Text.Split(RtlText.LineEnding));
+    }
+
     [Fact]
     public void TheEffectsVolumeScalesTheSoundsPlayingAndLaterOnes()
     {

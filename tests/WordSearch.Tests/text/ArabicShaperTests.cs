@@ -77,6 +77,29 @@ public sealed class ArabicShaperTests
         Assert.Equal("06F1 0020 FE8F FE8E FE98 FB90", ShapedText.ToHex(ArabicShaper.ForDisplay("ک\u0650تاب 1")));
     }
 
+    [Theory]
+    [InlineData("سلام", true)]
+    [InlineData("12 (سلام)", true)] // digits and signs are not strong
+    [InlineData("Tab سلام", false)]
+    [InlineData("\u200Eسلام", false)] // the left-to-right mark is a strong letter
+    [InlineData("\u2067abc\u2069 سلام", true)] // what an isolate holds is skipped
+    [InlineData("\u2066\u2067سلام\u2069abc\u2069 سلام", true)] // nested
+    [InlineData("12 !?", null)]
+    [InlineData("", null)]
+    public void TheFirstStrongLetterGivesTheParagraphDirection(string text, bool? rightToLeft)
+    {
+        Assert.Equal(rightToLeft, BidiResolver.FirstStrongIsRightToLeft(text));
+    }
+
+    [Theory]
+    [InlineData("Language: فارسی", "004C 0061 006E 0067 0075 0061 0067 0065 003A 0020 FBFD FEB3 FEAD FE8E FED3")]
+    [InlineData("x (بازی) 2", "0078 0020 0028 FBFC FEAF FE8E FE91 0029 0020 0032")] // brackets and digits stay in English order
+    [InlineData("بازی 12 است", "FE96 FEB3 FE8D 0020 0031 0032 0020 FBFC FEAF FE8E FE91")] // a Persian run on its own reads right to left
+    public void ALeftToRightParagraphKeepsItsOrderAroundPersianWords(string logical, string expected)
+    {
+        Assert.Equal(expected, ShapedText.ToHex(ArabicShaper.Instance.Shape(logical, showDiacritics: true, hinduDigits: false, rightToLeft: false)));
+    }
+
     [Fact]
     public void LongRightToLeftTextIsReversedWhole()
     {

@@ -166,7 +166,7 @@ public sealed class LanguageSceneTests : HeadlessTest
     [Theory]
     [InlineData("Persian", "بازی جدید", "persian", 1.25f)]
     [InlineData("English", "New game", "english", 1.5f)]
-    public void TheSwitcherGivesTheLabelTheLanguagesTextFontAndSpacing(string language, string text, string font, float spacing)
+    public void TheSwitcherGivesTheLabelTheLanguagesTextFontSpacingAndDirection(string language, string text, string font, float spacing)
     {
         Prefs.SetString("Language", language);
         Prefs.SetInt("LangSet", 1);
@@ -178,6 +178,7 @@ public sealed class LanguageSceneTests : HeadlessTest
         Assert.Equal(text, _switcher.pelmText.BaseText);
         Assert.Equal(font, label.EffectiveFont.Name);
         Assert.Equal(spacing, label.LineSpacing);
+        Assert.Equal(language == "Persian", _switcher.pelmText.RightToLeft);
     }
 
     [Fact]

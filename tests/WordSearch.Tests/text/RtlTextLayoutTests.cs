@@ -43,6 +43,36 @@ public sealed class RtlTextLayoutTests
     }
 
     [Theory]
+    // From the text: the first strong letter decides, so English with a Persian word reads left to right ...
+    [InlineData("Language: فارسی / English", null, "004C 0061 006E 0067 0075 0061 0067 0065 003A 0020 FBFD FEB3 FEAD FE8E FED3 0020 002F 0020 0045 006E 0067 006C 0069 0073 0068")]
+    [InlineData("Language: فارسی / English", false, "004C 0061 006E 0067 0075 0061 0067 0065 003A 0020 FBFD FEB3 FEAD FE8E FED3 0020 002F 0020 0045 006E 0067 006C 0069 0073 0068")]
+    // ... Persian with a Latin word right to left, and digits are no letters
+    [InlineData("زبان: فارسی / English", null, "0045 006E 0067 006C 0069 0073 0068 0020 002F 0020 FBFD FEB3 FEAD FE8E FED3 0020 003A FEE5 FE8E FE91 FEAF")]
+    [InlineData("۳ ستاره", null, "FEE9 FEAD FE8E FE98 FEB3 0020 06F3")]
+    // A Persian caption that begins with a Latin word is right to left only by its language
+    [InlineData("Tab برای دکمه‌ها", true, "FE8E FEEB FEEA FEE4 FB90 FEA9 0020 FBFC FE8D FEAE FE91 0020 0054 0061 0062")]
+    [InlineData("Tab برای دکمه‌ها", null, "0054 0061 0062 0020 FE8E FEEB FEEA FEE4 FB90 FEA9 0020 FBFC FE8D FEAE FE91")]
+    // A left-to-right label keeps Latin digits
+    [InlineData("Level 3: مرحله", false, "004C 0065 0076 0065 006C 0020 0033 003A 0020 FEEA FEE0 FEA3 FEAE FEE3")]
+    public void TheParagraphDirectionIsTheOneGivenElseThatOfTheFirstStrongLetter(string text, bool? rightToLeft, string expected)
+    {
+        Assert.Equal(expected, ShapedText.ToHex(RtlTextLayout.ToRtlText(text, 100, Width, rightToLeft)));
+    }
+
+    [Fact]
+    public void AWrappedLineThatBeginsWithAPathKeepsTheDirectionOfItsSentence()
+    {
+        // The second line begins with the left-to-right mark before the path: on its own it would read left to right.
+        string shaped = RtlTextLayout.ToRtlText("پیشرفت در \u200E/a/b\u200E نوشته", 12, Width);
+
+        Assert.Equal(
+        [
+            "0020 FEAD FEA9 0020 FE96 FED3 FEAE FEB8 FBFF FB58", // " در پیشرفت"
+            "FEEA FE98 FEB7 FEEE FEE7 0020 002F 0061 002F 0062", // "نوشته /a/b", the path at the right, where the line begins
+        ], shaped.Split('\n').Select(ShapedText.ToHex));
+    }
+
+    [Theory]
     [InlineData(new[] { 0, 2, 1 }, "ab\ncd")] // a start that goes back is ignored
     [InlineData(new[] { 0, 9 }, "abcd")] // so is one past the end
     [InlineData(new int[0], "abcd")]

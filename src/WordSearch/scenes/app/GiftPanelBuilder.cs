@@ -38,6 +38,7 @@ public static class GiftPanelBuilder
         field.Caret = caret;
         field.CharacterLimit = CodeCharacterLimit;
         manager.GiftCode = text;
+        manager.CodeField = field;
         // A paid code is spent: the field is emptied for the next one while the reward popup shows over the panel.
         manager.OnGifted.AddListener(() => field.Text = "");
 
@@ -46,6 +47,8 @@ public static class GiftPanelBuilder
         manager.ErrorText.SceneObject.SetActive(false);
 
         manager.CheckBtn = Ui.CaptionButton(panel, "check", "Check", "بررسی", Theme.Primary, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, 150), manager.CheckGift);
+        // Enter in the field presses Check, as in a desktop form (nothing while a check is out).
+        field.OnSubmit.AddListener(_ => manager.CheckBtn.Press());
         PopupFrame.CloseButton(panel, manager.OnClose);
         return manager;
     }

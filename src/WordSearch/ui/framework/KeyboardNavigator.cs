@@ -11,8 +11,8 @@ namespace Norq;
 /// window or behind other views are skipped, because a click at their centre would not reach them;
 /// the rows of a list that a click could reach once scrolled count, and the list scrolls to the row
 /// in focus.
-/// <para>The focus is dropped on a pointer press, on an arrow key (those belong to the letter grid)
-/// and when its element can no longer be reached.</para>
+/// <para>The focus is dropped on a pointer press, on an arrow key (those belong to the letter grid),
+/// when its element can no longer be reached and when a text field has the keys (one focus at a time).</para>
 /// </summary>
 public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
 {
@@ -77,7 +77,7 @@ public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
 
     protected override void LateUpdate()
     {
-        if (_focused != null && !Reachable(_focused)) Clear();
+        if (_focused != null && (!Reachable(_focused) || (Host.Events.Focus is { } typing && typing != _focused as IKeyboardFocusHandler))) Clear();
         if (_focused is Component c) PlaceRing(c.SceneObject.RectTransform.WindowBounds());
         _ring?.SceneObject.SetActive(_focused != null);
     }

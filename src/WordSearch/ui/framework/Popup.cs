@@ -105,6 +105,13 @@ public class Popup : UIComponent
 
     public virtual void OnHiding() => PopupManager.Instance?.OnPopupHiding(this);
 
+    /// <summary>The back key while this popup is on top: closes it, cancelled, when the back key may
+    /// close it. A popup made of steps overrides it to go back a step first.</summary>
+    public virtual void OnBackPressed()
+    {
+        if (CanAndroidBackClosePopup) Hide(true, null);
+    }
+
     private void StartShowAnimation()
     {
         var alpha = UIAnimation.Alpha(CG, 0, 1, animDuration);

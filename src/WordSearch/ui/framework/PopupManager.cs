@@ -46,13 +46,13 @@ public sealed class PopupManager : SingletonComponent<PopupManager>
     /// <summary>The popup opened last that is still open, or null.</summary>
     public Popup? TopPopup => activePopups.Count > 0 ? activePopups[^1] : null;
 
-    /// <summary>Closes the top popup if it lets the back key close it. True whenever a popup was open:
-    /// the key press is used up even when the popup refused.</summary>
+    /// <summary>Hands the back key to the top popup, which closes if it lets the back key close it
+    /// (<see cref="Popup.OnBackPressed"/>). True whenever a popup was open: the key press is used up
+    /// even when the popup refused.</summary>
     public bool CloseActivePopup()
     {
         if (activePopups.Count == 0) return false;
-        var top = activePopups[^1];
-        if (top.CanAndroidBackClosePopup) top.Hide(true, null);
+        activePopups[^1].OnBackPressed();
         return true;
     }
 

@@ -8,7 +8,8 @@ namespace Norq.WordSearch;
 /// the level list), then for a new casual game the difficulty. In-data: [category, a casual board is
 /// saved, every level is complete]. Out-data: ["casual_newgame", difficulty index], or
 /// ["casual_continue"], ["progress_play"], ["progress_levels"] from the buttons' HideWithAction.
-/// Every showing starts on the mode choice.
+/// Every showing starts on the mode choice. The back key on the difficulty choice goes back to the
+/// mode choice; on the mode choice it closes the popup.
 /// </summary>
 public sealed class CategorySelectedPopup : Popup
 {
@@ -39,6 +40,12 @@ public sealed class CategorySelectedPopup : Popup
     public CanvasGroup? progressPlayButton;
     public Label? progressMessageText;
 
+    private bool _choosingDifficulty;
+
+    /// <summary>True while the difficulty choice is the step shown (from the casual button until the
+    /// popup closes or the back key returns to the mode choice).</summary>
+    public bool ChoosingDifficulty => _choosingDifficulty;
+
     /// <summary>English and Persian names of the difficulties by index; later ones show only their size.</summary>
     public static readonly (string En, string Fa)[] DifficultyNames = [("Easy", "آسان"), ("Medium", "متوسط"), ("Hard", "سخت"), ("Expert", "خیلی سخت")];
 
@@ -64,6 +71,7 @@ public sealed class CategorySelectedPopup : Popup
         if (categoryIconImage != null) categoryIconImage.Sprite = c.icon;
         SetStep(selectModeContainer, 1);
         SetStep(selectDifficultyContainer, 0);
+        _choosingDifficulty = false;
         var persian = MenuText.IsPersian();
         if (casualPlayButtonText != null)
             casualPlayButtonText.Text = persian ? ArabicShaper.ForDisplay(hasSaved ? NewGameFa : StartGameFa) : hasSaved ? NewGameEn : StartGameEn;
@@ -76,8 +84,22 @@ public sealed class CategorySelectedPopup : Popup
     /// <summary>Bound to the casual button: cross-fades to the difficulty choice.</summary>
     public void OnCasualSelected()
     {
-        FadeStep(selectModeContainer, 1, 0);
-        FadeStep(selectDifficultyContainer, 0, 1);
+        _choosingDifficulty = true;
+        FadeStep(selectModeContainer, 0);
+        FadeStep(selectDifficultyContainer, 1);
+    }
+
+    /// <summary>On the difficulty choice: cross-fades back to the mode choice. Otherwise closes.</summary>
+    public override void OnBackPressed()
+    {
+        if (!_choosingDifficulty)
+        {
+            base.OnBackPressed();
+            return;
+        }
+        _choosingDifficulty = false;
+        FadeStep(selectDifficultyContainer, 0);
+        FadeStep(selectModeContainer, 1);
     }
 
     /// <summary>Bound to each difficulty button with its index.</summary>
@@ -99,11 +121,13 @@ public sealed class CategorySelectedPopup : Popup
         SetTouchable(step, alpha > 0);
     }
 
-    private static void FadeStep(CanvasGroup? step, float from, float to)
+    // From where the step is now: a fade still running the other way is replaced, not fought.
+    private static void FadeStep(CanvasGroup? step, float to)
     {
         if (step == null) return;
+        UIAnimation.DestroyAllAnimations(step.SceneObject);
         SetTouchable(step, to > 0);
-        var fade = UIAnimation.Alpha(step, from, to, StepFadeDuration);
+        var fade = UIAnimation.Alpha(step, step.Alpha, to, StepFadeDuration);
         fade.style = UIAnimation.Style.EaseOut;
         fade.startOnFirstFrame = true;
         fade.Play();

@@ -8,7 +8,9 @@ namespace Norq.WordSearch;
 // drag would be; a click on the grid off the letters, the back key (Escape), or a popup opening drops
 // the mark. The keyboard does the same with a cursor: the arrow keys move it (shown as a square
 // outline), Space or Enter marks the start and then the end. While a start is marked, the mouse and
-// the cursor preview the run.
+// the cursor preview the run. Each board starts without a cursor: the first key shows it, without
+// moving it, at the cell where reading starts (top left, top right in Persian), so it appears where
+// the player expects whatever key was pressed; the keys after it move it.
 public sealed partial class CharacterGrid
 {
     /// <summary>Colour of the keyboard cursor's outline.</summary>
@@ -29,7 +31,7 @@ public sealed partial class CharacterGrid
     /// <summary>The marked start, or null.</summary>
     public CharacterGridItem? MarkedStart => _marked ? _startCharacter : null;
 
-    /// <summary>The keyboard cursor's cell, or null before an arrow key was pressed on this board.</summary>
+    /// <summary>The keyboard cursor's cell, or null before a key showed it on this board.</summary>
     public (int Row, int Col)? KeyboardCursor => _cursor;
 
     /// <summary>Drops a marked start; nothing when none is marked.</summary>
@@ -125,18 +127,25 @@ public sealed partial class CharacterGrid
         else _cursorImage?.SceneObject.SetActive(false);
     }
 
-    /// <summary>Moves the cursor by rows and columns, kept on the board; the first move shows it at
-    /// the top-left letter. With a start marked, the run to the cursor is previewed.</summary>
+    /// <summary>Moves the cursor by rows and columns, kept on the board; with no cursor yet, shows it
+    /// at the reading start instead. With a start marked, the run to the cursor is previewed.</summary>
     private void MoveCursor(int rows, int cols)
     {
         if (_currentBoard == null || _characterItems.Count == 0) return;
-        var (row, col) = _cursor is { } c ? (c.Row + rows, c.Col + cols) : (0, 0);
+        var (row, col) = _cursor is { } c ? (c.Row + rows, c.Col + cols) : (0, LanguageChecker.IsPersian() ? _currentBoard.cols - 1 : 0);
         _cursor = (Math.Clamp(row, 0, _currentBoard.rows - 1), Math.Clamp(col, 0, _currentBoard.cols - 1));
         if (_marked && _selectingPointerId == -1 && CursorCell() is { } cell)
         {
             UpdateSelectingHighlight(cell);
             UpdateSelectedWord();
         }
+    }
+
+    /// <summary>No cursor until a key shows it again (a new board, or the grid cleared).</summary>
+    private void HideCursor()
+    {
+        _cursor = null;
+        _cursorImage?.SceneObject.SetActive(false);
     }
 
     private CharacterGridItem? CursorCell()

@@ -166,12 +166,13 @@ public sealed partial class CharacterGrid : Behaviour, IPointerDownHandler, IDra
         fade.Play();
     }
 
-    /// <summary>Parks every cell and marker, destroys the bars and hides the letters. The drag state
-    /// and the current board stay.</summary>
+    /// <summary>Parks every cell and marker, destroys the bars, hides the letters and the keyboard
+    /// cursor. The drag state and the current board stay.</summary>
     public void Clear()
     {
         if (!RequireInitialized(nameof(Clear))) return;
         HideHover();
+        HideCursor();
         _characterPool!.ReturnAllObjectsToPool();
         _highlightLetterPool!.ReturnAllObjectsToPool();
         _characterItems.Clear();

@@ -106,19 +106,34 @@ public sealed class InputFieldTests : HeadlessTest
     }
 
     [Fact]
-    public void Enter_or_a_click_elsewhere_ends_the_edit_once()
+    public void Enter_or_a_click_elsewhere_ends_the_edit_once_and_Enter_submits_it()
     {
+        var submits = new List<string>();
+        _field.OnSubmit.AddListener(submits.Add);
         Focus();
         Input.Type("x");
         Host.Step();
         Keys(Key.Enter);
         Assert.False(_field.IsFocused);
         Assert.Equal(["x"], _ends);
+        Assert.Equal(["x"], submits);
 
         Focus();
         Click(Window(100, 100));
         Assert.False(_field.IsFocused);
         Assert.Equal(["x", "x"], _ends);
+        Assert.Equal(["x"], submits);
+    }
+
+    [Fact]
+    public void A_submit_listener_may_keep_the_focus_in_the_field()
+    {
+        _field.OnSubmit.AddListener(_ => _field.Focus());
+        Focus();
+        Keys(Key.Enter);
+
+        Assert.True(_field.IsFocused);
+        Assert.Single(_ends);
     }
 
     [Fact]

@@ -111,4 +111,22 @@ public sealed class KeyboardNavigatorTests : HeadlessTest
         Press(Key.Enter);
         Assert.Equal(["ok"], _pressed);
     }
+
+    [Fact]
+    public void ATextFieldThatTakesTheKeysTakesTheFocusFromTheRing()
+    {
+        var box = Norq.WordSearch.Ui.Place(_canvas, "field", new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(300, 120));
+        Norq.WordSearch.Ui.Image(box, Color.White);
+        var field = box.AddComponent<InputField>();
+        Host.Step();
+        Press(Key.Tab);
+        Assert.Equal("a1", FocusedName);
+
+        // As the gift panel gives its field the focus back after a code that paid nothing.
+        field.Focus();
+        Host.Step();
+        Assert.Null(_navigator.Focused);
+        Press(Key.Enter);
+        Assert.Empty(_pressed);
+    }
 }

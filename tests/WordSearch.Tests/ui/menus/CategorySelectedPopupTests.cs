@@ -75,13 +75,51 @@ public sealed class CategorySelectedPopupTests : MenuScene
         Host.Advance(CategorySelectedPopup.StepFadeDuration / 2);
         Assert.InRange(CategoryPopup.selectDifficultyContainer.Alpha, 0.5f, 0.99f);
         Assert.InRange(CategoryPopup.selectModeContainer.Alpha, 0.01f, 0.5f);
-        Back();
+        Press(CategoryPopup, "close");
         Settle();
         Open();
         Settle();
         Assert.Equal(1, CategoryPopup.selectModeContainer.Alpha);
         Assert.True(CategoryPopup.selectModeContainer.BlocksRaycasts);
         Assert.Equal(0, CategoryPopup.selectDifficultyContainer.Alpha);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // while the fade to the difficulty choice still runs
+    public void The_back_key_on_the_difficulty_choice_goes_back_to_the_mode_choice_and_closes_only_from_there(bool early)
+    {
+        Start();
+        Open();
+        Settle();
+        Press(CategoryPopup, "casual");
+        if (early) Host.Advance(CategorySelectedPopup.StepFadeDuration / 3);
+        else Settle();
+
+        Back();
+        Settle();
+        var p = CategoryPopup;
+        Assert.Equal([p], Popups.activePopups);
+        Assert.False(p.ChoosingDifficulty);
+        Assert.Equal(1, p.selectModeContainer!.Alpha);
+        Assert.True(p.selectModeContainer.Interactable);
+        Assert.True(p.selectModeContainer.BlocksRaycasts);
+        Assert.Equal(0, p.selectDifficultyContainer!.Alpha);
+        Assert.False(p.selectDifficultyContainer.Interactable);
+        Assert.False(p.selectDifficultyContainer.BlocksRaycasts);
+        // The mode choice works again: the casual button leads to the difficulties once more.
+        Press(p, "casual");
+        Settle();
+        Assert.Equal(1, p.selectDifficultyContainer.Alpha);
+
+        Back();
+        Settle();
+        Back();
+        Settle();
+        Assert.Empty(Popups.activePopups);
+        Assert.Equal("main", Screens.CurrentScreenId);
+        Assert.Null(Game.ActiveCategoryInfo);
+        Assert.Empty(Generations);
     }
 
     [Fact]

@@ -113,6 +113,63 @@ public sealed class CharacterGridMarkTests
         Assert.Equal(["CAT", "COW"], scene.Found);
     }
 
+    // The first key shows the cursor where reading starts, whichever key it is; the next one moves it.
+    [Theory]
+    [InlineData(false, Norq.Engine.Key.Down, 0, 1, 0)]
+    [InlineData(false, Norq.Engine.Key.Right, 0, 0, 1)]
+    [InlineData(false, Norq.Engine.Key.Space, 0, 1, 0)]
+    [InlineData(true, Norq.Engine.Key.Left, 4, 0, 3)]
+    [InlineData(true, Norq.Engine.Key.Down, 4, 1, 4)]
+    [InlineData(true, Norq.Engine.Key.Enter, 4, 1, 4)]
+    public void TheFirstKeyShowsTheCursorAtTheReadingStartAndTheNextMovesIt(bool persian, Key first, int startCol, int row, int col)
+    {
+        using var scene = new GridScene(TestBoards.Animals());
+        if (persian) Persian(scene);
+        var cursor = scene.Grid.SceneObject.Find("keyboard_cursor")!;
+
+        Key(scene, first);
+        Assert.Equal((0, startCol), scene.Grid.KeyboardCursor);
+        Assert.True(cursor.ActiveSelf);
+        Assert.Equal(scene.Grid.CellPosition(scene.Item(0, startCol)), cursor.RectTransform.AnchoredPosition);
+        Assert.False(scene.Grid.HasMarkedStart);
+
+        Key(scene, first is Norq.Engine.Key.Space or Norq.Engine.Key.Enter ? Norq.Engine.Key.Down : first);
+        Assert.Equal((row, col), scene.Grid.KeyboardCursor);
+    }
+
+    [Fact]
+    public void ANewBoardHidesTheCursorAndItComesBackOnlyAtTheNewBoardsReadingStart()
+    {
+        using var scene = new GridScene(TestBoards.Animals());
+        var cursor = scene.Grid.SceneObject.Find("keyboard_cursor")!;
+        Key(scene, Norq.Engine.Key.Down, Norq.Engine.Key.Down, Norq.Engine.Key.Right, Norq.Engine.Key.Right);
+        Assert.Equal((1, 2), scene.Grid.KeyboardCursor);
+        var oldCell = scene.Grid.CellFullWidth;
+
+        // A larger board: smaller cells elsewhere on the grid.
+        scene.Game.SetupGame(TestBoards.Make(["CATXYZAB", "OURSDACD", "WQELOBEF", "ZMNPGCGH", "BIRDKDIJ", "ABCDEFKL", "MNOPQRST", "UVWXYZAB"], ("CAT", 0, 0, 0, 1), ("COW", 0, 0, 1, 0)));
+        Assert.Null(scene.Grid.KeyboardCursor);
+        Assert.False(cursor.ActiveSelf);
+        scene.Host.Advance(1);
+        Assert.False(cursor.ActiveSelf);
+
+        Key(scene, Norq.Engine.Key.Right);
+        Assert.Equal((0, 0), scene.Grid.KeyboardCursor);
+        Assert.True(cursor.ActiveSelf);
+        Assert.NotEqual(oldCell, scene.Grid.CellFullWidth);
+        Assert.Equal(new Vector2(scene.Grid.CellFullWidth), cursor.RectTransform.SizeDelta);
+        Assert.Equal(scene.Grid.CellPosition(scene.Item(0, 0)), cursor.RectTransform.AnchoredPosition);
+    }
+
+    /// <summary>The game's language made Persian for the rest of the scene.</summary>
+    private static void Persian(GridScene scene)
+    {
+        scene.Host.Preferences.SetString(LanguageChecker.LanguageKey, LanguageChecker.PersianValue);
+        scene.Host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        scene.Host.CreateObject("language").AddComponent<LanguageChecker>();
+        Assert.True(LanguageChecker.IsPersian());
+    }
+
     [Fact]
     public void KeysAreIgnoredWhileNoBoardIsActive()
     {
