@@ -113,6 +113,10 @@ public sealed partial class CloudLogin : Behaviour
 
     /// <summary>The push after a completed level: counts it, brings the cloud coins to <paramref name="coins"/>
     /// and adds one completed level. Stops silently at the first step that cannot be sent.</summary>
+    /// <remarks>"CompletedLevels" counts these pushes (casual boards, replays and the daily too), not the
+    /// progress, so it is written here and not in the completion's journalled progress change: a kill
+    /// between the completion and the popup's button loses the push and its count together. Only the
+    /// rate prompt reads it.</remarks>
     public void SetCloudData(int coins)
     {
         var prefs = Host.Preferences;

@@ -1,12 +1,19 @@
+using System.Globalization;
 using Norq.Engine;
 
 namespace Norq.WordSearch;
 
 /// <summary>
 /// The play screen's Print button: writes the board being played, as a puzzle page and its answer
-/// key, to a PDF in the data folder's "Puzzles" folder (named after the board's save key, so a
-/// board printed again replaces its file), then says where in the popup "printed".
+/// key, to a PDF in the data folder's "Puzzles" folder, then says where in the popup "printed".
 /// </summary>
+/// <remarks>
+/// File names (<see cref="FileName"/>): a level or the daily puzzle is named after its save key; that
+/// key holds one board, so printing it again replaces its own file. A quick game's boards share their
+/// key, so each is named after its category, its difficulty and the time of its first print, with
+/// "_2", "_3", ... when that name is taken: no other board's file is written over. The same quick board
+/// printed again in this run goes to the file it went to before.
+/// </remarks>
 /// <remarks>
 /// The file is made on a pool thread from a copy of the board (a PDF with its font takes a moment,
 /// longer than a frame); the popup opens on the main thread once it is written. A press while a
@@ -18,7 +25,13 @@ public sealed class PrintButton : Behaviour
 
     public PaperSize paper = PaperSize.A4;
 
+    /// <summary>The local time a quick board is first printed at, which names its file.</summary>
+    public Func<DateTime> now = () => DateTime.Now;
+
     private Task<string?>? _printing;
+
+    // The files the quick boards of this run were printed to, by the puzzle they show.
+    private readonly Dictionary<string, string> _quickFiles = new(StringComparer.Ordinal);
 
     /// <summary>Whether a file is being written.</summary>
     public bool Busy => _printing is { IsCompleted: false };
@@ -33,7 +46,7 @@ public sealed class PrintButton : Behaviour
         JsonValue.TryParse(JsonWriter.Write(board.ToJson()), out var json, out _);
         copy.FromJson(json);
         var sheet = new PuzzleSheet(copy, Title(game, persian), persian);
-        var path = Path.Combine(Host.Platform.DataFolder, FolderName, FileName(game.ActiveBoardKey));
+        var path = PathFor(game, board);
         var fontPath = Host.DefaultFont.FilePath;
         var paperSize = paper;
         _printing = Task.Run(() => Write(sheet, paperSize, path, fontPath));
@@ -76,7 +89,33 @@ public sealed class PrintButton : Behaviour
         return $"{name} · {(persian ? LevelListItem.LevelWordFa : LevelListItem.LevelWordEn)} {game.ActiveLevelIndex + 1}";
     }
 
-    /// <summary>"puzzle_" and the board's save key, with anything but letters, digits, '-' and '_' left out.</summary>
-    internal static string FileName(string? boardKey) =>
-        "puzzle_" + string.Concat((boardKey ?? "board").Where(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')) + ".pdf";
+    private string PathFor(GameManager game, Board board)
+    {
+        var folder = Path.Combine(Host.Platform.DataFolder, FolderName);
+        if (game.ActiveGameMode != GameManager.GameMode.Casual)
+            return Path.Combine(folder, FileName(game.ActiveBoardKey) + ".pdf");
+        var puzzle = Puzzle(board);
+        if (_quickFiles.TryGetValue(puzzle, out var earlier)) return earlier;
+        var name = FileName(game.ActiveCategoryInfo?.saveId + "_" + DifficultyName(game.ActiveDifficultyIndex) + "_" +
+            now().ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture));
+        var path = Path.Combine(folder, name + ".pdf");
+        for (var n = 2; File.Exists(path) || _quickFiles.ContainsValue(path); n++)
+            path = Path.Combine(folder, $"{name}_{n}.pdf");
+        return _quickFiles[puzzle] = path;
+    }
+
+    /// <summary>What the printed pages show of a board: its size, letters and words.</summary>
+    private static string Puzzle(Board board) =>
+        $"{board.rows}x{board.cols}\n" + string.Join("\n", board.boardCharacters.Select(row => string.Concat(row))) + "\n" + string.Join("\n", board.wordsWithSpace);
+
+    /// <summary>"easy", "medium", ... as the category popup names the difficulty; "difficulty5" past those.</summary>
+    internal static string DifficultyName(int index) =>
+        index >= 0 && index < CategorySelectedPopup.DifficultyNames.Length
+            ? CategorySelectedPopup.DifficultyNames[index].En.Replace(' ', '-').ToLowerInvariant()
+            : "difficulty" + (index + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"puzzle_" and <paramref name="key"/>, with anything but letters, digits, '-' and '_'
+    /// left out; without the extension.</summary>
+    internal static string FileName(string? key) =>
+        "puzzle_" + string.Concat((key ?? "board").Where(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'));
 }
