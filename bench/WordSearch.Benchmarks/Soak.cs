@@ -58,7 +58,7 @@ public static class Soak
         }
         host.Advance(1, FrameSeconds);
         // Leave through the completed popup, as a player going back to the menus.
-        if (PopupManager.Instance!.GetPopupById(LevelCompletedPopup.PopupId) is { } completed) completed.Hide(true);
+        if (PopupManager.Instance!.GetPopupById(PopupIds.LevelCompleted) is { } completed) completed.Hide(true);
         host.Advance(1, FrameSeconds);
     }
 

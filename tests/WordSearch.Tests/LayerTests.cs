@@ -8,7 +8,7 @@ namespace Norq.Tests;
 /// The seams the projects do not hold by themselves: the framework code of the game's assembly
 /// (namespace <c>Norq</c>: UI framework, save system, worker, JSON) uses no game type (namespace
 /// <c>Norq.WordSearch</c> or the global namespace), in signatures or in method bodies; and only the
-/// desktop backend references the drawing library.
+/// desktop backend references the drawing library; and views are built only by the scene builders.
 /// </summary>
 public sealed class LayerTests
 {
@@ -38,6 +38,33 @@ public sealed class LayerTests
     {
         foreach (var assembly in new[] { GameAssembly, typeof(Norq.Engine.GameHost).Assembly, typeof(LayerTests).Assembly })
             Assert.DoesNotContain(assembly.GetReferencedAssemblies(), a => a.Name == "Raylib-cs");
+    }
+
+    [Fact]
+    public void OnlyTheSceneBuildersUseTheBuildingKit()
+    {
+        // Screens, popups and rows are built in scenes/ (a builder per view, over the kit in scenes/kit);
+        // the components they build only behave. The stand-in video network's overlay is its own view,
+        // made at run time on a canvas of its own, not a part of the game's scenes.
+        Type[] kit = [typeof(Ui), typeof(ListViews), typeof(PopupFrame)];
+        var scenes = Path.Combine(SourceFolder(), "scenes");
+        var builders = Directory.EnumerateFiles(scenes, "*.cs", SearchOption.AllDirectories).Select(Path.GetFileNameWithoutExtension).ToHashSet();
+        var faults = GameAssembly.GetTypes()
+            .Where(t => t.DeclaringType == null && !t.Name.StartsWith('<') && t != typeof(AdVideoOverlay) && !builders.Contains(t.Name))
+            .Where(t => TypesUsedBy(t).Overlaps(kit))
+            .Select(t => t.FullName)
+            .ToList();
+        Assert.True(faults.Count == 0, "These types outside scenes/ build views with the kit:\n" + string.Join("\n", faults));
+    }
+
+    private static string SourceFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "src", "WordSearch");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        throw new DirectoryNotFoundException("The game's source folder is not above the test assembly.");
     }
 
     private static bool IsGameType(Type t)

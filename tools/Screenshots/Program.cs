@@ -36,11 +36,11 @@ public static class Program
         {
             foreach (var size in sizes)
             {
-                var child = Process.Start(new ProcessStartInfo(Environment.ProcessPath!)
-                {
-                    ArgumentList = { typeof(Program).Assembly.Location, "--one", language, size, output },
-                    UseShellExecute = false,
-                })!;
+                // Started through the dotnet host the child needs the assembly; through the app host it does not.
+                var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+                if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
+                foreach (var arg in new[] { "--one", language, size, output }) start.ArgumentList.Add(arg);
+                var child = Process.Start(start)!;
                 child.WaitForExit();
                 if (child.ExitCode != 0) status = 1;
             }

@@ -30,7 +30,7 @@ public static class ViewCatalogue
         new("levels", _ =>
         {
             Game.SetActiveCategory(Category(0));
-            ScreenManager.Instance!.Show("levels");
+            ScreenManager.Instance!.Show(ScreenIds.Levels);
         }),
         new("play", host => StartLevel(host, found: false)),
         new("play-found", host => StartLevel(host, found: true), 0.4),
@@ -45,40 +45,40 @@ public static class ViewCatalogue
             StartLevel(host, found: false);
             Game.generationFailedIndicator?.SetActive(true);
         }),
-        new("category", _ => Popup(CategorySelectedPopup.PopupId, Category(0), true, false)),
+        new("category", _ => Popup(PopupIds.CategorySelected, Category(0), true, false)),
         new("category-size", _ =>
         {
-            Popup(CategorySelectedPopup.PopupId, Category(0), true, false);
-            ((CategorySelectedPopup)PopupManager.Instance!.GetPopupById(CategorySelectedPopup.PopupId)!).OnCasualSelected();
+            Popup(PopupIds.CategorySelected, Category(0), true, false);
+            ((CategorySelectedPopup)PopupManager.Instance!.GetPopupById(PopupIds.CategorySelected)!).OnCasualSelected();
         }),
-        new("category-done", _ => Popup(CategorySelectedPopup.PopupId, Category(0), false, true)),
-        new("unlock-coins", _ => Popup(UnlockCategoryPopup.PopupId, Locked(CategoryInfo.LockType.Coins))),
-        new("unlock-keys", _ => Popup(UnlockCategoryPopup.PopupId, Locked(CategoryInfo.LockType.Keys))),
+        new("category-done", _ => Popup(PopupIds.CategorySelected, Category(0), false, true)),
+        new("unlock-coins", _ => Popup(PopupIds.UnlockCategory, Locked(CategoryInfo.LockType.Coins))),
+        new("unlock-keys", _ => Popup(PopupIds.UnlockCategory, Locked(CategoryInfo.LockType.Keys))),
         new("level-completed", host =>
         {
             StartLevel(host, found: false);
-            Popup(LevelCompletedPopup.PopupId, true, 10, 0, false);
+            Popup(PopupIds.LevelCompleted, true, 10, 0, false);
         }),
         new("level-completed-last", host =>
         {
             StartLevel(host, found: false);
-            Popup(LevelCompletedPopup.PopupId, true, 10, 1, true);
+            Popup(PopupIds.LevelCompleted, true, 10, 1, true);
         }),
         new("casual-completed", _ =>
         {
             Game.StartCasual(Category(0), 0);
-            Popup(LevelCompletedPopup.PopupId, false, 0, 0, false);
+            Popup(PopupIds.LevelCompleted, false, 0, 0, false);
         }),
         new("letter-choice", host =>
         {
             StartLevel(host, found: false);
-            Popup(HighlightLetterPopup.PopupId, Game.ActiveBoard!);
+            Popup(PopupIds.ChooseHighlightLetter, Game.ActiveBoard!);
         }),
-        new("not-enough-coins", _ => Popup(MainScene.NotEnoughCoinsPopupId)),
-        new("not-enough-keys", _ => Popup(MainScene.NotEnoughKeysPopupId)),
-        new("reward", _ => Popup(MainScene.RewardGrantedPopupId, 30, GiftManager.CoinsGift)),
-        new("no-video", _ => Popup(MainScene.NoVideoPopupId)),
-        new("settings", _ => Popup(MainScene.SettingsPopupId)),
+        new("not-enough-coins", _ => Popup(PopupIds.NotEnoughCoins)),
+        new("not-enough-keys", _ => Popup(PopupIds.NotEnoughKeys)),
+        new("reward", _ => Popup(PopupIds.RewardAdGranted, 30, GiftManager.CoinsGift)),
+        new("no-video", _ => Popup(PopupIds.NoVideo)),
+        new("settings", _ => Popup(PopupIds.Settings)),
         new("reset-progress", _ => Popup(PopupIds.ResetProgress)),
         new("daily", _ => Popup(PopupIds.Daily)),
         new("records", _ => Popup(PopupIds.Records)),
@@ -91,7 +91,7 @@ public static class ViewCatalogue
             StartLevel(host, found: false);
             Popup(PopupIds.Printed, $"/home/player/.local/share/WordSearch/Puzzles/puzzle_{Category(0).saveId}_0.pdf", null!);
         }),
-        new("language", _ => Popup(LanguageChecker.LanguagePopupId)),
+        new("language", _ => Popup(PopupIds.Language)),
         new("tutorial-1", host => Tutorial(host, 0)),
         new("tutorial-2", host => Tutorial(host, 1)),
         new("tutorial-3", host => Tutorial(host, 2)),
@@ -142,6 +142,6 @@ public static class ViewCatalogue
     private static void Tutorial(GameHost host, int step)
     {
         host.Preferences.SetInt(TutorialManager.StepPreference, step);
-        Popup(TutorialManager.PopupId);
+        Popup(PopupIds.Tutorial);
     }
 }

@@ -1,5 +1,6 @@
 using Norq;
 using Norq.Engine;
+using Norq.WordSearch;
 
 /// <summary>
 /// Opens the addresses of the main scene's links (rate, support) with the system's handler and, when
@@ -22,6 +23,6 @@ public sealed class LinkOpener : SingletonComponent<LinkOpener>
         if (!opened.IsCompleted) yield return Wait.ForTask(opened);
         if (opened.IsCompletedSuccessfully && opened.Result) yield break;
         Host.Log.Info("[LinkOpener] Nothing opened " + address + "; showing it to copy.");
-        PopupManager.Instance?.Show(LinkPopup.PopupId, [address]);
+        PopupManager.Instance?.Show(PopupIds.Link, [address]);
     }
 }

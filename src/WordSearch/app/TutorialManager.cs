@@ -15,7 +15,6 @@ public sealed class TutorialManager : Behaviour
 {
     public const string StepPreference = "TutorialStep";
     public const int StepCount = 4;
-    public const string PopupId = PopupIds.Tutorial;
 
     /// <summary>Seconds between confirming step 1 and the popup opening again with step 2.</summary>
     public const float ReopenDelay = 0.4f;
@@ -67,60 +66,5 @@ public sealed class TutorialManager : Behaviour
     {
         Host.Preferences.SetInt(StepPreference, step);
         Steps[step - 1]?.SetActive(false);
-    }
-
-    /// <summary>
-    /// The popup "tutorial" over <paramref name="parent"/>, hidden until opened, with its manager and the
-    /// four step views: dragging across the letters, the word list, the hints, coins and keys. Each view
-    /// has a title, a small picture, the explanation in both languages and a button that confirms the
-    /// step and closes the popup. The back key and a click beside the card close it too, and the step counts
-    /// as seen (<see cref="OnClosing"/>). Register the returned popup under <see cref="PopupId"/>.
-    /// </summary>
-    public static Popup Build(SceneObject parent, bool persian)
-    {
-        var (popup, card) = PopupFrame.Build<TutorialPopup>(parent, "tutorial_popup", new Vector2(920, 1360), closeButton: false);
-        popup.animDuration = PopupAnimDuration;
-        var manager = popup.manager = popup.SceneObject.AddComponent<TutorialManager>();
-        Action[] confirm = [manager.OnStep1Clicked, manager.OnStep2Clicked, manager.OnStep3Clicked, manager.OnStep4Clicked];
-        for (var i = 0; i < StepCount; i++)
-        {
-            var step = TutorialSteps.All[i];
-            var view = Ui.Fill(card, "step" + (i + 1));
-            var done = confirm[i];
-            StepView(view, i, step, persian, () =>
-            {
-                done();
-                popup.Hide(false);
-            });
-            manager.Steps[i] = view;
-        }
-        return popup;
-    }
-
-    private static void StepView(SceneObject view, int index, TutorialSteps.Step step, bool persian, Action onConfirm)
-    {
-        var band = MenuViews.TitleBand(view, step.Color, 170);
-        Ui.Caption(band, "title", step.TitleEn, step.TitleFa, Theme.HeadingSize, Theme.TextLight, left: 40, right: 40);
-        var picture = Ui.Object(view, "picture");
-        picture.RectTransform.TopBand(440, top: 210, left: 60, right: 60);
-        step.Draw(picture, persian);
-        var body = Ui.Caption(view, "text", step.TextEn, step.TextFa, Theme.BodySize, Theme.TextDark);
-        body.RectTransform.TopBand(360, top: 680, left: 70, right: 70);
-        Dots(view, index, persian);
-        MenuViews.CaptionButton(view, "confirm", new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(560, 130), Theme.Primary,
-            step.ButtonEn, step.ButtonFa, onConfirm);
-    }
-
-    // Four dots showing how far along the tutorial this step is (counted from the right in Persian).
-    private static void Dots(SceneObject view, int index, bool persian)
-    {
-        var dots = Ui.Object(view, "progress");
-        dots.RectTransform.BottomBand(40, bottom: 240);
-        for (var i = 0; i < StepCount; i++)
-        {
-            var x = (i - (StepCount - 1) / 2f) * 60 * (persian ? -1 : 1);
-            MenuViews.Icon(dots, "dot" + (i + 1), MenuViews.Centre, new Vector2(x, 0), i == index ? 34 : 24,
-                i <= index ? Theme.Primary : Theme.Disabled, ProceduralSprites.Circle(64));
-        }
     }
 }

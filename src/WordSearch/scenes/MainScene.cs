@@ -12,12 +12,6 @@ namespace Norq.WordSearch;
 public static class MainScene
 {
     public const string Name = "Main";
-    public const string SettingsPopupId = PopupIds.Settings;
-    public const string NotEnoughCoinsPopupId = PopupIds.NotEnoughCoins;
-    public const string NotEnoughKeysPopupId = PopupIds.NotEnoughKeys;
-    public const string RewardGrantedPopupId = PopupIds.RewardAdGranted;
-    public const string NoVideoPopupId = PopupIds.NoVideo;
-    public const string QuitPopupId = PopupIds.QuitGame;
 
     /// <summary>The frame rate the desktop game asks for.</summary>
     public const int FrameRate = 60;
@@ -37,7 +31,7 @@ public static class MainScene
         managers.AddComponent<LanguageChecker>();
         managers.AddComponent<SaveManager>();
         var screenManager = managers.AddComponent<ScreenManager>();
-        screenManager.quitPopupId = QuitPopupId;
+        screenManager.quitPopupId = PopupIds.QuitGame;
         var popups = managers.AddComponent<PopupManager>();
         SoundLoader.Deliver(managers.AddComponent<SoundManager>(), sounds);
         managers.AddComponent<SetFPS>().CustomFrames = FrameRate;
@@ -49,8 +43,8 @@ public static class MainScene
         managers.AddComponent<CannotSaveNotice>();
 
         var screens = Ui.Fill(canvas, "screens");
-        var main = MainScreen.Build(screens, persian, TopBarBuilder.Height + 20);
-        var levels = LevelListScreen.Build(screens, persian, TopBarBuilder.Height + 20);
+        var main = MainScreenBuilder.Build(screens, persian, TopBarBuilder.Height + 20);
+        var levels = LevelListScreenBuilder.Build(screens, persian, TopBarBuilder.Height + 20);
         var play = PlayScreenBuilder.Build(Ui.Fill(screens, "game_area", top: TopBarBuilder.Height), persian);
         screenManager.screens = [main, levels, play.Screen];
         AddViewSwitch<DisableMain>(main, main.categoryListScrollRect!.SceneObject);
@@ -73,36 +67,29 @@ public static class MainScene
         var ads = Ui.Object(managers, "ads");
         ServicesSetup.AddAds(ads, services);
         ServicesSetup.AddCloud(ads, services);
-        var rate = RateHelper.Build(serviceViews, services.TargetStore);
-        var gift = GiftPanel.Build(serviceViews, services.GiftApiUrl);
-        var adsHandler = ServicesSetup.AddAdsHandler(ads, services, ServiceViews.BusyIndicator(serviceViews), rate.SceneObject, gift.GetCoinsPopup);
+        var rate = RateHelperBuilder.Build(serviceViews, services.TargetStore);
+        var gift = GiftPanelBuilder.Build(serviceViews, services.GiftApiUrl);
+        var adsHandler = ServicesSetup.AddAdsHandler(ads, services, BusyIndicatorBuilder.Build(serviceViews), rate.SceneObject, gift.GetCoinsPopup);
 
-        Register(popups, CategorySelectedPopup.PopupId, CategorySelectedPopup.Build(canvas, game.difficultyInfos));
-        Register(popups, UnlockCategoryPopup.PopupId, UnlockCategoryPopup.Build(canvas, persian));
-        Register(popups, LevelCompletedPopup.PopupId, LevelCompletedPopup.Build(canvas, persian));
-        Register(popups, HighlightLetterPopup.PopupId, PopupBuilders.HighlightLetter(canvas, persian));
-        Register(popups, NotEnoughCoinsPopupId, PopupBuilders.Message(canvas, NotEnoughCoinsPopupId, MenuIcons.Coin, Theme.Coin,
-            ("Not enough coins", "سکه کافی نیست"),
-            ("Finish levels or watch a video to earn more coins.", "با تمام کردن مرحله‌ها یا دیدن ویدیو سکه بگیرید."),
-            ("Watch a video", "دیدن ویدیو", adsHandler.onWatchAds), persian: persian));
-        Register(popups, NotEnoughKeysPopupId, PopupBuilders.Message(canvas, NotEnoughKeysPopupId, MenuIcons.Key, Theme.Key,
-            ("Not enough keys", "کلید کافی نیست"),
-            ("Finish the last level of a category to earn a key.", "با تمام کردن آخرین مرحلهٔ هر دسته یک کلید بگیرید.")));
-        Register(popups, RewardGrantedPopupId, RewardPopup.Build(canvas, persian));
-        Register(popups, NoVideoPopupId, PopupBuilders.Message(canvas, NoVideoPopupId, IconSprites.Ui(UiIcons.Video), Theme.TextMuted,
-            ("No video right now", "فعلاً ویدیویی نیست"),
-            ("There is no video to watch at the moment. Please try again later.", "الان ویدیویی برای دیدن نیست. کمی بعد دوباره امتحان کنید.")));
-        Register(popups, SettingsPopupId, PopupBuilders.Settings(canvas, persian, adsHandler.GiftCodeShow, adsHandler.OpenSupport));
-        Register(popups, QuitPopupId, PopupBuilders.QuitGame(canvas, QuitPopupId));
-        Register(popups, GameManager.ResetProgressPopupId, PopupBuilders.ResetProgress(canvas, persian));
-        Register(popups, RecordsPopup.PopupId, RecordsPopup.Build(canvas));
-        Register(popups, DailyPopup.PopupId, DailyPopup.Build(canvas, persian));
-        Register(popups, LanguageChecker.LanguagePopupId, PopupBuilders.Language(canvas));
-        Register(popups, TutorialManager.PopupId, TutorialManager.Build(canvas, persian));
-        Register(popups, LinkPopup.PopupId, LinkPopup.Build(canvas));
-        Register(popups, PopupIds.CannotSave, PopupBuilders.CannotSave(canvas, host.Platform.DataFolder));
-        Register(popups, PrintedPopup.PopupId, PrintedPopup.Build(canvas));
-        Celebration.Build(canvas);
+        Register(popups, PopupIds.CategorySelected, CategorySelectedPopupBuilder.Build(canvas, game.difficultyInfos));
+        Register(popups, PopupIds.UnlockCategory, UnlockCategoryPopupBuilder.Build(canvas, persian));
+        Register(popups, PopupIds.LevelCompleted, LevelCompletedPopupBuilder.Build(canvas, persian));
+        Register(popups, PopupIds.ChooseHighlightLetter, HighlightLetterPopupBuilder.Build(canvas, persian));
+        Register(popups, PopupIds.NotEnoughCoins, NoticeBuilder.NotEnoughCoins(canvas, persian, adsHandler.onWatchAds));
+        Register(popups, PopupIds.NotEnoughKeys, NoticeBuilder.NotEnoughKeys(canvas));
+        Register(popups, PopupIds.RewardAdGranted, RewardPopupBuilder.Build(canvas, persian));
+        Register(popups, PopupIds.NoVideo, NoticeBuilder.NoVideo(canvas));
+        Register(popups, PopupIds.Settings, SettingsPopupBuilder.Build(canvas, persian, adsHandler.GiftCodeShow, adsHandler.OpenSupport));
+        Register(popups, PopupIds.QuitGame, NoticeBuilder.QuitGame(canvas));
+        Register(popups, PopupIds.ResetProgress, NoticeBuilder.ResetProgress(canvas, persian));
+        Register(popups, PopupIds.Records, RecordsPopupBuilder.Build(canvas, persian));
+        Register(popups, PopupIds.Daily, DailyPopupBuilder.Build(canvas, persian));
+        Register(popups, PopupIds.Language, LanguageDialogBuilder.Build(canvas));
+        Register(popups, PopupIds.Tutorial, TutorialManagerBuilder.Build(canvas, persian));
+        Register(popups, PopupIds.Link, LinkPopupBuilder.Build(canvas));
+        Register(popups, PopupIds.CannotSave, NoticeBuilder.CannotSave(canvas, host.Platform.DataFolder));
+        Register(popups, PopupIds.Printed, PrintedPopupBuilder.Build(canvas));
+        CelebrationBuilder.Build(canvas);
         serviceViews.SetAsLastSibling();
     }
 

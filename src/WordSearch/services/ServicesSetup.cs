@@ -26,8 +26,8 @@ public static class ServicesSetup
     /// <summary>
     /// The ads handler on <paramref name="o"/> (the object of <see cref="AddAds"/> or any other that
     /// lives as long as the scene), with the reward, the cool-down and the support link of the settings
-    /// and the three views it shows: the busy indicator (<see cref="ServiceViews.BusyIndicator"/>), the
-    /// rate prompt (<see cref="RateHelper.Build"/>) and the gift panel (<see cref="GiftPanel.Build"/>).
+    /// and the three views it shows: the busy indicator (<see cref="BusyIndicatorBuilder"/>), the
+    /// rate prompt (<see cref="RateHelperBuilder"/>) and the gift panel (<see cref="GiftPanelBuilder"/>).
     /// Bind the video buttons to <see cref="AdsHandler.onWatchAds"/>, the gift button to
     /// <see cref="AdsHandler.GiftCodeShow"/> and the support button to <see cref="AdsHandler.OpenSupport"/>.
     /// </summary>

@@ -13,7 +13,6 @@ public sealed class LanguageChecker : Behaviour
     public const string LangSetKey = "LangSet";
     public const string EnglishValue = "English";
     public const string PersianValue = "Persian";
-    public const string LanguagePopupId = PopupIds.Language;
 
     /// <summary>The checker of the loaded main scene; null before it is created and after it is destroyed.</summary>
     public static LanguageChecker? Instance;
@@ -55,7 +54,7 @@ public sealed class LanguageChecker : Behaviour
         if (Host.Preferences.GetInt(LangSetKey, 0) != 0)
             return;
         if (Norq.PopupManager.Instance is { } popups)
-            popups.Show(LanguagePopupId);
+            popups.Show(PopupIds.Language);
         else
             Host.Log.Warning("[LanguageChecker] No popup manager in the scene; the language popup cannot open.");
     }

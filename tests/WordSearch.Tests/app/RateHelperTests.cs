@@ -14,7 +14,7 @@ public sealed class RateHelperTests : HeadlessTest
 
     private void CompleteLevel(ServicesScene scene)
     {
-        scene.Popups.Show(LevelCompletedPopup.PopupId, LevelDone);
+        scene.Popups.Show(PopupIds.LevelCompleted, LevelDone);
         Host.Step();
     }
 

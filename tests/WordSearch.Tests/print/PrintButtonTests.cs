@@ -25,7 +25,7 @@ public sealed class PrintButtonTests
 
         var button = game.wordList!.SceneObject.Find("print")!;
         button.GetComponent<Button>()!.Press();
-        var popup = (PrintedPopup)PopupManager.Instance!.GetPopupById(PrintedPopup.PopupId)!;
+        var popup = (PrintedPopup)PopupManager.Instance!.GetPopupById(PopupIds.Printed)!;
         Assert.True(run.Host.StepUntil(() => PopupManager.Instance.activePopups.Contains(popup), maxFrames: 3000));
 
         var path = Path.Combine(run.Folder, PrintButton.FolderName, $"puzzle_{category.saveId}_2.pdf");
@@ -60,7 +60,7 @@ public sealed class PrintButtonTests
         string Print()
         {
             button.GetComponent<Button>()!.Press();
-            var popup = (PrintedPopup)PopupManager.Instance!.GetPopupById(PrintedPopup.PopupId)!;
+            var popup = (PrintedPopup)PopupManager.Instance!.GetPopupById(PopupIds.Printed)!;
             Assert.True(run.Host.StepUntil(() => PopupManager.Instance.activePopups.Contains(popup), maxFrames: 3000));
             popup.Hide(true);
             run.Host.Advance(1);

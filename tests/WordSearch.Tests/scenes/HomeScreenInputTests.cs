@@ -36,7 +36,7 @@ public sealed class HomeScreenInputTests : IDisposable
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 
-    private bool SettingsOpen => IsOpen(MainScene.SettingsPopupId);
+    private bool SettingsOpen => IsOpen(PopupIds.Settings);
 
     private static bool IsOpen(string popupId) => PopupManager.Instance!.activePopups.Contains(PopupManager.Instance.GetPopupById(popupId)!);
 
@@ -77,7 +77,7 @@ public sealed class HomeScreenInputTests : IDisposable
     [Fact]
     public void TheBackKeyClosesTheOpenPopupFirstAndOnTheHomeScreenAsksBeforeItQuits()
     {
-        PopupManager.Instance!.Show(MainScene.SettingsPopupId);
+        PopupManager.Instance!.Show(PopupIds.Settings);
         _host.Advance(0.5);
 
         PressBack();
@@ -86,12 +86,12 @@ public sealed class HomeScreenInputTests : IDisposable
 
         // The question; the back key answers it with "stay", the quit button quits.
         PressBack();
-        Assert.True(IsOpen(MainScene.QuitPopupId));
+        Assert.True(IsOpen(PopupIds.QuitGame));
         PressBack();
-        Assert.False(IsOpen(MainScene.QuitPopupId));
+        Assert.False(IsOpen(PopupIds.QuitGame));
         Assert.False(_host.QuitRequested);
         PressBack();
-        Click(Centre("Canvas/" + MainScene.QuitPopupId + "/card/quit"));
+        Click(Centre("Canvas/" + PopupIds.QuitGame + "/card/quit"));
         Assert.True(_host.QuitRequested);
     }
 
@@ -114,7 +114,7 @@ public sealed class HomeScreenInputTests : IDisposable
         PressBack();
         Assert.False(GiftShown);
         PressBack(Key.Backspace);
-        Assert.True(IsOpen(MainScene.QuitPopupId));
+        Assert.True(IsOpen(PopupIds.QuitGame));
     }
 
     [Fact]
@@ -134,13 +134,13 @@ public sealed class HomeScreenInputTests : IDisposable
         _host.Advance(0.5);
         Assert.Equal(coins + 50, GameManager.Instance.Coins);
         Assert.Equal("", field.Text);
-        Assert.True(IsOpen(MainScene.RewardGrantedPopupId));
+        Assert.True(IsOpen(PopupIds.RewardAdGranted));
         var objects = JsonDocument.Parse(_dump.Json()).RootElement.GetProperty("objects").EnumerateObject().Select(p => p.Name).ToList();
-        Assert.True(objects.IndexOf("Canvas/" + MainScene.RewardGrantedPopupId + "/card") > objects.IndexOf("Canvas/service_views/GiftCoinPopup/panel"),
+        Assert.True(objects.IndexOf("Canvas/" + PopupIds.RewardAdGranted + "/card") > objects.IndexOf("Canvas/service_views/GiftCoinPopup/panel"),
             "The reward popup is drawn under the gift panel.");
 
         PressBack();
-        Assert.False(IsOpen(MainScene.RewardGrantedPopupId));
+        Assert.False(IsOpen(PopupIds.RewardAdGranted));
         Assert.True(GiftShown);
         PressBack();
         Assert.False(GiftShown);

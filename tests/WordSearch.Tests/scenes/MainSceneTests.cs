@@ -9,7 +9,7 @@ namespace Norq.Tests.Scenes;
 [Collection(SingletonCollection.Name)]
 public sealed class MainSceneTests : IDisposable
 {
-    private static readonly string[] PopupIds =
+    private static readonly string[] RegisteredPopupIds =
     [
         "level_completed", "category_selected", "unlock_category", "choose_highlight_letter", "not_enough_coins",
         "not_enough_keys", "reward_ad_granted", "no_video", "tutorial", "language", "settings", "link", "printed",
@@ -57,7 +57,7 @@ public sealed class MainSceneTests : IDisposable
         ReachMain();
         Assert.Equal("main", ScreenManager.Instance!.CurrentScreenId);
         Assert.Equal(["main", "levels", "game"], ScreenManager.Instance.screens.Select(s => s.Id));
-        Assert.All(PopupIds, id => Assert.NotNull(PopupManager.Instance!.GetPopupById(id)));
+        Assert.All(RegisteredPopupIds, id => Assert.NotNull(PopupManager.Instance!.GetPopupById(id)));
         Assert.NotNull(GameManager.Instance);
         Assert.NotNull(SoundManager.Instance);
         Assert.NotNull(SaveManager.Instance);
@@ -127,7 +127,7 @@ public sealed class MainSceneTests : IDisposable
         _host.Advance(1);
         game.StartNextLevel(game.CurrentCategoryInfos[0]);
         _host.Advance(1);
-        popups.Show(MainScene.SettingsPopupId);
+        popups.Show(PopupIds.Settings);
         _host.Advance(1);
 
         string[] expected = ["game", "levels", "main"];
@@ -141,7 +141,7 @@ public sealed class MainSceneTests : IDisposable
         }
         // On the home screen the back key asks first.
         Assert.False(_host.QuitRequested);
-        popups.TopPopup!.HideWithAction(PopupBuilders.QuitAction);
+        popups.TopPopup!.HideWithAction(NoticeBuilder.QuitAction);
         Assert.True(_host.QuitRequested);
 
         void Back()
@@ -200,7 +200,7 @@ public sealed class MainSceneTests : IDisposable
         Assert.False(ads.GiftCoinPopup.ActiveSelf);
         Assert.False(_host.QuitRequested);
         Back();
-        Assert.Same(PopupManager.Instance!.GetPopupById(MainScene.QuitPopupId), PopupManager.Instance.TopPopup);
+        Assert.Same(PopupManager.Instance!.GetPopupById(PopupIds.QuitGame), PopupManager.Instance.TopPopup);
 
         void Back()
         {
@@ -224,7 +224,7 @@ public sealed class MainSceneTests : IDisposable
         _host.Advance(1);
         foreach (var word in game.ActiveBoard!.words.ToList()) game.OnWordSelected(word);
         _host.Advance(1);
-        var completed = (LevelCompletedPopup)PopupManager.Instance!.GetPopupById(LevelCompletedPopup.PopupId)!;
+        var completed = (LevelCompletedPopup)PopupManager.Instance!.GetPopupById(PopupIds.LevelCompleted)!;
         Assert.Contains(completed, PopupManager.Instance.activePopups);
         completed.nextLevelButton!.GetComponent<Button>()!.Press();
         // Both changes are answered (in either order); the store file holds the new balances.

@@ -13,7 +13,7 @@ namespace Norq.Tests.Services;
 /// </summary>
 public sealed class ServicesScene
 {
-    public static readonly string[] PopupIds = ["reward_ad_granted", "no_video", "tutorial"];
+    public static readonly string[] NoticeIds = ["reward_ad_granted", "no_video", "tutorial"];
 
     public ServicesScene(GameHost host, ServiceSettings? settings = null, int tutorialStep = 4, bool languageChosen = true)
     {
@@ -29,7 +29,7 @@ public sealed class ServicesScene
             var managers = host.CreateObject("managers", canvas.SceneObject);
             managers.AddComponent<SaveManager>().saveInterval = 0;
             Popups = managers.AddComponent<PopupManager>();
-            foreach (var id in PopupIds)
+            foreach (var id in NoticeIds)
             {
                 var popup = host.CreateObject("popup_" + id, canvas.SceneObject).AddComponent<RecordingPopup>();
                 Popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = id, popup = popup });
@@ -40,17 +40,17 @@ public sealed class ServicesScene
                 sounds.soundInfos.Add(new SoundManager.SoundInfo { id = id, audioClip = new AudioClip(id, new float[4410], 44100) });
             Game = host.CreateObject("game_manager", managers).AddComponent<GameManager>();
             managers.AddComponent<LinkOpener>();
-            Link = LinkPopup.Build(canvas.SceneObject);
-            Popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = LinkPopup.PopupId, popup = Link });
+            Link = LinkPopupBuilder.Build(canvas.SceneObject);
+            Popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = PopupIds.Link, popup = Link });
 
             Completed = host.CreateObject("popup_level_completed", canvas.SceneObject).AddComponent<LevelCompletedPopup>();
-            Popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = LevelCompletedPopup.PopupId, popup = Completed });
+            Popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = PopupIds.LevelCompleted, popup = Completed });
 
             var ads = host.CreateObject("ads", canvas.SceneObject);
             Controller = ServicesSetup.AddAds(ads, settings);
-            Gift = GiftPanel.Build(canvas.SceneObject, settings.GiftApiUrl);
-            Rate = RateHelper.Build(canvas.SceneObject, settings.TargetStore);
-            Ads = ServicesSetup.AddAdsHandler(ads, settings, ServiceViews.BusyIndicator(canvas.SceneObject), Rate.SceneObject, Gift.GetCoinsPopup);
+            Gift = GiftPanelBuilder.Build(canvas.SceneObject, settings.GiftApiUrl);
+            Rate = RateHelperBuilder.Build(canvas.SceneObject, settings.TargetStore);
+            Ads = ServicesSetup.AddAdsHandler(ads, settings, BusyIndicatorBuilder.Build(canvas.SceneObject), Rate.SceneObject, Gift.GetCoinsPopup);
             CloudBackend = new LocalCloudBackend(host) { HoldRequests = true };
             Cloud = ServicesSetup.AddCloud(ads, settings, CloudBackend);
         }

@@ -3,7 +3,6 @@ namespace Norq.WordSearch;
 public sealed partial class GameManager
 {
     /// <summary>Asks before <see cref="ResetProgress"/>; opened from the settings.</summary>
-    public const string ResetProgressPopupId = PopupIds.ResetProgress;
 
     /// <summary>
     /// Starts the game over: levels, boards in progress, unlocked categories, coins and keys, the

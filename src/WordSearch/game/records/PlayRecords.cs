@@ -11,7 +11,6 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class PlayRecords : SaveableManager<PlayRecords>
 {
-    public const string PlayScreenId = ScreenIds.Game;
 
     private readonly Dictionary<string, RecordGroup> _groups = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BoardProgress> _boards = new(StringComparer.Ordinal);
@@ -72,7 +71,7 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
     protected override void Update()
     {
         if (_active == null || _game is not { ActiveGameState: GameManager.GameState.BoardActive } || Host.Paused) return;
-        if (ScreenManager.Instance?.CurrentScreenId != PlayScreenId || PopupManager.Instance is { activePopups.Count: > 0 }) return;
+        if (ScreenManager.Instance?.CurrentScreenId != ScreenIds.Game || PopupManager.Instance is { activePopups.Count: > 0 }) return;
         _active.Seconds += Host.Time.DeltaTime;
     }
 

@@ -13,7 +13,6 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class CategorySelectedPopup : Popup
 {
-    public const string PopupId = PopupIds.CategorySelected;
     public const string CasualNewGame = "casual_newgame";
     public const string CasualContinue = "casual_continue";
     public const string ProgressPlay = "progress_play";
@@ -50,55 +49,6 @@ public sealed class CategorySelectedPopup : Popup
     /// <summary>English and Persian names of the difficulties by index; later ones show only their size.</summary>
     public static readonly (string En, string Fa)[] DifficultyNames = [("Easy", "آسان"), ("Medium", "متوسط"), ("Hard", "سخت"), ("Expert", "خیلی سخت")];
 
-    /// <summary>
-    /// The popup over <paramref name="parent"/>, hidden until opened: the category's icon and name on a
-    /// title band, then the mode choice (the casual game: new or continue; the levels: play the next or
-    /// open the list, with the message line) and, in the same place, the difficulty choice with one button
-    /// per difficulty passing its index. A close button and the back key cancel. Register it under
-    /// <see cref="PopupId"/>.
-    /// </summary>
-    public static CategorySelectedPopup Build(SceneObject parent, IReadOnlyList<DifficultyInfo> difficulties)
-    {
-        var (p, card) = PopupFrame.Build<CategorySelectedPopup>(parent, "category_selected_popup", new Vector2(900, 1240), closeButton: false);
-        p.categoryNameText = MenuViews.Value(MenuViews.TitleBand(card, Theme.Tertiary, 190), "title", Theme.HeadingSize, Theme.TextLight, left: 130, right: 130);
-        p.categoryIconImage = MenuViews.Icon(card, "icon", new Vector2(0.5f, 1), new Vector2(0, -280), 150, Theme.Tertiary);
-        PopupFrame.CloseButton(card, () => p.Hide(true), onBand: true);
-        var top = new Vector2(0.5f, 1);
-        var size = new Vector2(620, 130);
-
-        var mode = Ui.Fill(card, "select_mode", top: 370);
-        p.selectModeContainer = Ui.Group(mode);
-        Ui.Caption(mode, "casual_heading", "Quick game", "بازی سریع", Theme.BodySize, Theme.TextMuted).RectTransform.TopBand(60, top: 0);
-        var casual = Ui.Place(mode, "casual", top, new Vector2(0, -140), size, MenuViews.Centre);
-        Ui.Button(casual, "", Theme.Primary, p.OnCasualSelected);
-        p.casualPlayButtonText = MenuViews.Value(casual, "text", Theme.ButtonTextSize, Theme.TextLight, left: 20, right: 20);
-        var resume = MenuViews.CaptionButton(mode, "continue", top, new Vector2(0, -290), size, Theme.Secondary, "Continue", "ادامه",
-            () => p.HideWithAction(CasualContinue));
-        p.casualContinueButton = Ui.Group(resume.SceneObject);
-        Ui.Caption(mode, "levels_heading", "Levels", "مراحل", Theme.BodySize, Theme.TextMuted).RectTransform.TopBand(60, top: 400);
-        var play = MenuViews.CaptionButton(mode, "play", top, new Vector2(0, -540), size, Theme.Primary, "Play next level", "مرحله بعدی",
-            () => p.HideWithAction(ProgressPlay));
-        p.progressPlayButton = Ui.Group(play.SceneObject);
-        MenuViews.CaptionButton(mode, "levels", top, new Vector2(0, -690), size, Theme.Tertiary, "All levels", "همه مراحل",
-            () => p.HideWithAction(ProgressLevels));
-        p.progressMessageText = MenuViews.Value(mode, "message", Theme.BodySize, Theme.Danger);
-        p.progressMessageText.RectTransform.TopBand(70, top: 780);
-
-        // The difficulty step in the middle of the room the mode step takes.
-        var difficulty = Ui.Fill(card, "select_difficulty", top: 370 + (850 - (140 + (difficulties.Count - 1) * 150 + 65)) / 2f);
-        p.selectDifficultyContainer = Ui.Group(difficulty, 0);
-        Ui.Caption(difficulty, "heading", "Choose a board size", "اندازه جدول را انتخاب کنید", Theme.BodySize, Theme.TextMuted)
-            .RectTransform.TopBand(60, top: 0);
-        for (var i = 0; i < difficulties.Count; i++)
-        {
-            var index = i;
-            var (en, fa) = DifficultyCaption(i, difficulties[i]);
-            MenuViews.CaptionButton(difficulty, "difficulty" + i, top, new Vector2(0, -140 - i * 150), size, DifficultyColor(i), en, fa,
-                () => p.OnDifficultySelected(index));
-        }
-        return p;
-    }
-
     /// <summary>"Easy  6 × 6" and its Persian form, with Persian digits.</summary>
     public static (string En, string Fa) DifficultyCaption(int index, DifficultyInfo d)
     {
@@ -108,14 +58,6 @@ public sealed class CategorySelectedPopup : Popup
             ? (DifficultyNames[index].En + "   " + board, DifficultyNames[index].Fa + "   " + faBoard)
             : (board, faBoard);
     }
-
-    private static Color DifficultyColor(int index) => index switch
-    {
-        0 => Theme.Secondary,
-        1 => Theme.Tertiary,
-        2 => Theme.Primary,
-        _ => Theme.Danger,
-    };
 
     public override void OnShowing(object?[]? inData)
     {

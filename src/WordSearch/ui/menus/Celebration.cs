@@ -64,12 +64,12 @@ public sealed class Celebration : Behaviour
             if (wholeCategory)
             {
                 var pop = UIAnimation.ScaleX(banner.RectTransform, 0, 1, 0.4f);
-                pop.animationCurve = PopupFrame.ZoomCurve;
+                pop.animationCurve = Theme.ZoomCurve;
                 pop.style = UIAnimation.Style.Custom;
                 pop.startOnFirstFrame = true;
                 pop.Play();
                 var popY = UIAnimation.ScaleY(banner.RectTransform, 0, 1, 0.4f);
-                popY.animationCurve = PopupFrame.ZoomCurve;
+                popY.animationCurve = Theme.ZoomCurve;
                 popY.style = UIAnimation.Style.Custom;
                 popY.startOnFirstFrame = true;
                 popY.Play();
@@ -121,18 +121,4 @@ public sealed class Celebration : Behaviour
         return image;
     }
 
-    /// <summary>The layer over <paramref name="canvas"/> (put it above the popups), with the banner of a
-    /// finished category.</summary>
-    public static Celebration Build(SceneObject canvas)
-    {
-        var layer = Ui.Fill(canvas, "celebration");
-        var celebration = layer.AddComponent<Celebration>();
-        celebration.colors = [.. Theme.HighlightPalette, Theme.Coin];
-        var banner = Ui.Place(layer, "banner", new Vector2(0.5f, 0.5f), new Vector2(0, 700), new Vector2(860, 150));
-        Ui.Panel(banner, Theme.Amber, shadow: true).RaycastTarget = false;
-        Ui.Caption(banner, "text", "Category complete!", "این دسته تمام شد!", Theme.TitleSize, Theme.TextLight, left: 30, right: 30);
-        banner.SetActive(false);
-        celebration.banner = banner;
-        return celebration;
-    }
 }

@@ -12,9 +12,6 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class DailyPopup : Popup
 {
-    public const string PopupId = PopupIds.Daily;
-    public const float DayCellSize = 118;
-
     public Label? dateText;
     public Label? streakText;
     public Label? statusText;
@@ -22,47 +19,8 @@ public sealed class DailyPopup : Popup
     public Button? playButton;
     public Label? playText;
 
-    private readonly List<(Image Cell, Label Number, Image Check, Image Ring)> _days = [];
-
-    public static DailyPopup Build(SceneObject canvas, bool persian)
-    {
-        var (popup, card) = PopupFrame.Build<DailyPopup>(canvas, "daily", new Vector2(900, 1330));
-        PopupFrame.Title(card, "Daily puzzle", "جدول روز");
-        popup.dateText = MenuViews.Value(card, "date", Theme.BodySize, Theme.TextMuted);
-        popup.dateText.RectTransform.TopBand(70, 160, 60, 60);
-        popup.streakText = MenuViews.Value(card, "streak", Theme.HeadingSize, Theme.PrimaryDark);
-        popup.streakText.RectTransform.TopBand(90, 240, 60, 60);
-
-        var days = Ui.Object(card, "calendar");
-        days.RectTransform.TopBand(5 * DayCellSize + 4 * 14, 360, 60, 60);
-        var grid = days.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(DayCellSize, DayCellSize);
-        grid.Spacing = new Vector2(14, 14);
-        grid.ChildAlignment = TextAnchor.UpperCenter;
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 6;
-        // Oldest first, in reading order: from the right in Persian.
-        grid.StartCorner = persian ? GridCorner.UpperRight : GridCorner.UpperLeft;
-        popup.calendar = days.RectTransform;
-        for (var i = 0; i < DailyPuzzle.CalendarDays; i++)
-        {
-            var cell = Ui.Object(days, "day");
-            var image = Ui.Image(cell, Theme.PanelShade, ProceduralSprites.RoundedRect(Theme.SmallCornerRadius), sliced: true);
-            image.RaycastTarget = false;
-            var ring = Ui.Image(Ui.Fill(cell, "today"), Theme.Primary, ProceduralSprites.RoundedOutline(Theme.SmallCornerRadius, 6), sliced: true);
-            ring.RaycastTarget = false;
-            var number = Ui.Text(cell, "number", "", Theme.SmallSize, Theme.TextDark, top: 6, bottom: 40);
-            var check = MenuViews.Icon(cell, "check", new Vector2(0.5f, 0), new Vector2(0, 26), 40, Theme.TextLight, MenuIcons.Check);
-            popup._days.Add((image, number, check, ring));
-        }
-
-        popup.statusText = MenuViews.Value(card, "status", Theme.BodySize, Theme.TextDark);
-        popup.statusText.RectTransform.BottomBand(80, 210, 60, 60);
-        var play = Ui.Place(card, "play", new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(620, 140), new Vector2(0.5f, 0));
-        popup.playButton = Ui.Button(play, "", Theme.Primary, popup.Play);
-        popup.playText = MenuViews.Value(play, "text", Theme.ButtonTextSize, Theme.TextLight, left: 20, right: 20);
-        return popup;
-    }
+    /// <summary>The calendar's day cells, oldest first.</summary>
+    public readonly List<(Image Cell, Label Number, Image Check, Image Ring)> days = [];
 
     public override void OnShowing(object?[]? inData)
     {
@@ -78,9 +36,9 @@ public sealed class DailyPopup : Popup
         SetText(streakText, streakLine, persian);
 
         var calendar = daily.Calendar();
-        for (var i = 0; i < _days.Count && i < calendar.Count; i++)
+        for (var i = 0; i < days.Count && i < calendar.Count; i++)
         {
-            var (cell, number, check, ring) = _days[i];
+            var (cell, number, check, ring) = days[i];
             var (day, solved) = calendar[i];
             cell.Color = solved ? Theme.Secondary : Theme.PanelShade;
             number.Text = RecordText.Number(DayOfMonth(day, persian), persian);
@@ -101,7 +59,7 @@ public sealed class DailyPopup : Popup
         SetText(playText, caption, persian);
     }
 
-    private void Play()
+    public void Play()
     {
         Hide(false);
         if (DailyPuzzle.Instance is { } daily) GameManager.Instance?.StartDaily(daily);

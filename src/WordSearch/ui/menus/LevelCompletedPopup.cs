@@ -12,7 +12,6 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class LevelCompletedPopup : Popup
 {
-    public const string PopupId = PopupIds.LevelCompleted;
     public const string HasRatedKey = "HasRated";
     public const string CompletedLevelsKey = "CompletedLevels";
 
@@ -30,50 +29,6 @@ public sealed class LevelCompletedPopup : Popup
     public float cardHeight;
 
     private const float ButtonRow = 160;
-
-    /// <summary>
-    /// The popup over <paramref name="parent"/>, hidden until opened: a title band, the rewards (coins
-    /// and keys, side by side; a reward not paid is hidden), and the buttons "next level" or "new board"
-    /// (close, not cancelled) and "back" (close, cancelled). Each button first pushes the balances to the
-    /// cloud (<see cref="SetCloudData"/>); the back key closes it cancelled without a push. Register it
-    /// under <see cref="PopupId"/>.
-    /// </summary>
-    public static LevelCompletedPopup Build(SceneObject parent, bool persian)
-    {
-        var (p, card) = PopupFrame.Build<LevelCompletedPopup>(parent, "level_completed_popup", new Vector2(880, 1000), closeButton: false);
-        p.cardHeight = 1000;
-        Ui.Caption(MenuViews.TitleBand(card, Theme.Secondary, 190), "title", "Well done!", "آفرین!", Theme.TitleSize, Theme.TextLight,
-            left: 40, right: 40);
-        Ui.Caption(card, "subtitle", "Every word found", "همه کلمه‌ها پیدا شد", Theme.BodySize, Theme.TextMuted)
-            .RectTransform.TopBand(80, top: 230, left: 40, right: 40);
-
-        p.rewardsContainer = Ui.Object(card, "rewards");
-        p.rewardsContainer.RectTransform.TopBand(150, top: 340, left: 60, right: 60);
-        Ui.Panel(p.rewardsContainer, Theme.PanelShade, Theme.SmallCornerRadius).RaycastTarget = false;
-        var row = p.rewardsContainer.AddComponent<HorizontalLayoutGroup>();
-        (row.Spacing, row.ChildAlignment, row.ReverseArrangement) = (40, TextAnchor.MiddleCenter, persian);
-        (row.ChildControlWidth, row.ChildControlHeight, row.ChildForceExpandWidth, row.ChildForceExpandHeight) = (false, false, false, false);
-        p.coinRewardAmountText = MenuViews.Amount(p.rewardsContainer, "coin_reward", new Vector2(260, 100), MenuIcons.Coin, Theme.Coin, persian, out var coins);
-        p.keyRewardAmountText = MenuViews.Amount(p.rewardsContainer, "key_reward", new Vector2(260, 100), MenuIcons.Key, Theme.Key, persian, out var keys);
-        (p.coinRewardContainer, p.keyRewardContainer) = (coins, keys);
-
-        p.recordText = MenuViews.Value(card, "record", Theme.BodySize, Theme.TextDark);
-        p.recordText.RectTransform.TopBand(70, top: 505, left: 60, right: 60);
-
-        var size = new Vector2(620, 130);
-        var bottom = new Vector2(0.5f, 0);
-        void Close(bool cancelled)
-        {
-            p.SetCloudData();
-            p.Hide(cancelled);
-        }
-        p.nextLevelButton = MenuViews.CaptionButton(card, "next_level", bottom, new Vector2(0, 280), size, Theme.Primary, "Next level", "مرحله بعد",
-            () => Close(false)).SceneObject;
-        p.playAgainButton = MenuViews.CaptionButton(card, "play_again", bottom, new Vector2(0, 280), size, Theme.Primary, "New board", "جدول جدید",
-            () => Close(false)).SceneObject;
-        MenuViews.CaptionButton(card, "back", bottom, new Vector2(0, 120), size, Theme.Tertiary, "Back", "بازگشت", () => Close(true));
-        return p;
-    }
 
     public override void OnShowing(object?[]? inData)
     {

@@ -19,36 +19,6 @@ public sealed class LevelListItem : RecyclableListItem<int>
     /// <summary>The stars of a completed level ("★★☆"), beside its badge.</summary>
     public Label? starsText;
 
-    public const float RowHeight = 170;
-
-    /// <summary>
-    /// An inactive row template under <paramref name="parent"/>: a white card with the category icon at
-    /// the leading side (right in Persian), the level's name, and at the far side one of three status
-    /// badges: a green check (completed), a grey padlock (locked) or an orange play triangle.
-    /// </summary>
-    public static LevelListItem Build(SceneObject parent, bool persian)
-    {
-        var row = MenuViews.RowTemplate(parent, "level_row", RowHeight);
-        var item = row.AddComponent<LevelListItem>();
-        Ui.Panel(row, Theme.Card, shadow: true);
-        var lead = new Vector2(persian ? 1 : 0, 0.5f);
-        var trail = new Vector2(persian ? 0 : 1, 0.5f);
-        var side = persian ? -1 : 1;
-        item.categoryIcon = MenuViews.Icon(row, "category_icon", lead, new Vector2(side * 95, 0), 100, Theme.Tertiary);
-        item.levelText = MenuViews.Value(row, "text", Theme.HeadingSize, Theme.TextDark, persian ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft,
-            left: persian ? 190 : 180, right: persian ? 180 : 190);
-        item.completedIcon = Badge(row, "completed", trail, side, Theme.Secondary, MenuIcons.Check);
-        item.lockedIcon = Badge(row, "locked", trail, side, Theme.Disabled, MenuIcons.Padlock);
-        item.playIcon = Badge(row, "play", trail, side, Theme.Primary, MenuIcons.Play);
-        var stars = Ui.Place(row, "stars", trail, new Vector2(-side * 270, 0), new Vector2(190, 80), trail);
-        item.starsText = Ui.Label(stars, "", 56, Theme.PrimaryDark);
-        return item;
-    }
-
-    // One status badge: a single image, so enabling or disabling it shows or hides the whole badge.
-    private static Image Badge(SceneObject row, string name, Vector2 at, int side, Color color, Sprite shape) =>
-        MenuViews.Icon(row, name, at, new Vector2(-side * 95, 0), 84, color, shape);
-
     /// <summary>The row text of a level index. Persian is written word first in logical order, so the
     /// shaped line reads the word on the right and the number left of it.</summary>
     public static string LevelLabel(int levelIndex, bool persian)

@@ -10,26 +10,13 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class LevelListScreen : Screen
 {
-    public const string ScreenId = ScreenIds.Levels;
 
     public LevelListItem? levelListItemTemplate;
     public RectTransform? levelListContainer;
     public ScrollView? levelListScrollRect;
     public RecyclableListHandler<int>? levelListHandler;
 
-    public LevelListScreen() => id = ScreenId;
-
-    /// <summary>The screen stretched over <paramref name="parent"/>: the level list below a band of
-    /// <paramref name="topInset"/> units left for the top bar, with its row template.</summary>
-    public static LevelListScreen Build(SceneObject parent, bool persian, float topInset = 230)
-    {
-        var o = Ui.Fill(parent, "levels_screen");
-        var screen = o.AddComponent<LevelListScreen>();
-        (screen.levelListScrollRect, screen.levelListContainer) = MenuViews.ScrollList(o, "level_list", 24, left: 90, right: 90, top: topInset);
-        screen.levelListItemTemplate = LevelListItem.Build(o, persian);
-        screen.lockedMessage = BuildToast(o);
-        return screen;
-    }
+    public LevelListScreen() => id = ScreenIds.Levels;
 
     /// <summary>Says why a locked level does not open.</summary>
     public Toast? lockedMessage;
@@ -38,17 +25,6 @@ public sealed class LevelListScreen : Screen
     public static string LockedText(int levelIndex, bool persian) => persian
         ? ArabicShaper.ForDisplay($"اول مرحلهٔ {levelIndex} را تمام کنید")
         : $"Finish level {levelIndex} first";
-
-    private static Toast BuildToast(SceneObject screen)
-    {
-        var o = Ui.Place(screen, "locked_message", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(800, 120), new Vector2(0.5f, 0));
-        Ui.Panel(o, Theme.TextDark, radius: 60, shadow: true).RaycastTarget = false;
-        var toast = o.AddComponent<Toast>();
-        toast.messageText = Ui.Text(o, "text", "", Theme.BodySize, Theme.TextLight, left: 40, right: 40);
-        toast.group = Ui.Group(o, 0);
-        toast.group.BlocksRaycasts = false;
-        return toast;
-    }
 
     public override void Show(bool back, bool immediate)
     {

@@ -11,8 +11,6 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class MainScreen : Screen
 {
-    public const string ScreenId = ScreenIds.Main;
-    public const string LevelsScreenId = ScreenIds.Levels;
 
     public CategoryListItem? categoryListItemTemplate;
     public RectTransform? categoryListContainer;
@@ -22,38 +20,7 @@ public sealed class MainScreen : Screen
     /// <summary>The category last touched, held until its popup answers.</summary>
     public CategoryInfo? selectedCategory;
 
-    public MainScreen() => id = ScreenId;
-
-    /// <summary>
-    /// The screen stretched over <paramref name="parent"/>: the category list below a band of
-    /// <paramref name="topInset"/> units left for the top bar, with its row template. The scene adds it to
-    /// the screen manager's screens.
-    /// </summary>
-    public static MainScreen Build(SceneObject parent, bool persian, float topInset = 230)
-    {
-        var o = Ui.Fill(parent, "main_screen");
-        var screen = o.AddComponent<MainScreen>();
-        BuildShortcuts(o, persian, topInset);
-        (screen.categoryListScrollRect, screen.categoryListContainer) = MenuViews.ScrollList(o, "category_list", 34, left: 50, right: 50,
-            top: topInset + ShortcutHeight + 30);
-        screen.categoryListItemTemplate = CategoryListItem.Build(o, persian);
-        return screen;
-    }
-
-    public const float ShortcutHeight = 130;
-
-    // The daily puzzle and the records, side by side above the categories (the daily first in reading order).
-    private static void BuildShortcuts(SceneObject screen, bool persian, float top)
-    {
-        var size = new Vector2(475, ShortcutHeight);
-        var (first, second) = persian ? (0.75f, 0.25f) : (0.25f, 0.75f);
-        var daily = Ui.Place(screen, "daily_button", new Vector2(first, 1), new Vector2(0, -top), size, new Vector2(0.5f, 1));
-        Ui.Button(daily, "", Theme.PrimaryDark, () => PopupManager.Instance?.Show(DailyPopup.PopupId));
-        Ui.Caption(daily, "text", "Daily puzzle", "جدول روز", Theme.ButtonTextSize, Theme.TextLight, left: 20, right: 20);
-        var records = Ui.Place(screen, "records_button", new Vector2(second, 1), new Vector2(0, -top), size, new Vector2(0.5f, 1));
-        Ui.Button(records, "", Theme.Tertiary, () => PopupManager.Instance?.Show(RecordsPopup.PopupId));
-        Ui.Caption(records, "text", "Records", "رکوردها", Theme.ButtonTextSize, Theme.TextLight, left: 20, right: 20);
-    }
+    public MainScreen() => id = ScreenIds.Main;
 
     public override void Show(bool back, bool immediate)
     {
@@ -91,11 +58,11 @@ public sealed class MainScreen : Screen
             return;
         }
         var hasSaved = game.GetSavedBoard(c, -1) != null;
-        PopupManager.Instance?.Show(CategorySelectedPopup.PopupId, [c, hasSaved, game.AllLevelsComplete(c)], OnCategorySelectedPopupClosed);
+        PopupManager.Instance?.Show(PopupIds.CategorySelected, [c, hasSaved, game.AllLevelsComplete(c)], OnCategorySelectedPopupClosed);
     }
 
     public void ShowUnlockCategoryPopup(CategoryInfo c) =>
-        PopupManager.Instance?.Show(UnlockCategoryPopup.PopupId, [c], OnUnlockCategoryPopupClosed);
+        PopupManager.Instance?.Show(PopupIds.UnlockCategory, [c], OnUnlockCategoryPopupClosed);
 
     public void OnCategorySelectedPopupClosed(bool cancelled, object?[]? outData)
     {
@@ -116,7 +83,7 @@ public sealed class MainScreen : Screen
                 break;
             case CategorySelectedPopup.ProgressLevels:
                 game.SetActiveCategory(c);
-                ScreenManager.Instance?.Show(LevelsScreenId);
+                ScreenManager.Instance?.Show(ScreenIds.Levels);
                 break;
         }
     }

@@ -11,26 +11,21 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class RecordsPopup : Popup
 {
-    public const string PopupId = PopupIds.Records;
     public const float CardHeight = 250;
 
     public RectTransform? listContent;
+
+    /// <summary>An inactive card with the title and every figure's cell, copied for each card.</summary>
+    public SceneObject? cardTemplate;
 
     private readonly List<Card> _cards = [];
 
     // A category's card shows its levels done out of all and its stars; the other cards the boards completed.
     private sealed record Card(Func<RecordGroup?> Group, Func<string>? Completed, Func<string>? Stars, Label[] Values);
 
-    private static readonly (string En, string Fa)[] StatNames =
+    /// <summary>The figures of a card, in reading order; the stars come last and only on a category's card.</summary>
+    public static readonly (string En, string Fa)[] StatNames =
         [("Completed", "تمام‌شده"), ("Best", "بهترین"), ("Median", "میانه"), ("Words", "کلمه‌ها"), ("Hints", "راهنما"), ("Stars", "ستاره")];
-
-    public static RecordsPopup Build(SceneObject canvas)
-    {
-        var (popup, card) = PopupFrame.Build<RecordsPopup>(canvas, "records", new Vector2(980, 1560));
-        PopupFrame.Title(card, "Records", "رکوردها");
-        (_, popup.listContent) = MenuViews.ScrollList(card, "record_list", 24, left: 40, right: 40, top: 170, bottom: 40);
-        return popup;
-    }
 
     public override void OnShowing(object?[]? inData)
     {
@@ -51,7 +46,7 @@ public sealed class RecordsPopup : Popup
 
     private void MakeCards()
     {
-        if (listContent == null || GameManager.Instance is not { } game) return;
+        if (listContent == null || cardTemplate == null || GameManager.Instance is not { } game) return;
         var persian = MenuText.IsPersian();
         foreach (var category in game.CurrentCategoryInfos)
         {
@@ -83,31 +78,38 @@ public sealed class RecordsPopup : Popup
 
     private void AddCard(string title, Func<RecordGroup?> group, Func<string>? completed, Func<string>? stars, bool persian)
     {
-        var row = Ui.Object(listContent!.SceneObject, "record_card");
-        row.AddComponent<LayoutElement>().PreferredHeight = CardHeight;
-        Ui.Panel(row, Theme.PanelShade, Theme.SmallCornerRadius).RaycastTarget = false;
-        var titleLabel = MenuViews.Value(row, "title", Theme.BodySize, Theme.TextDark, persian ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft,
-            left: 36, right: 36, top: 14, bottom: CardHeight - 90);
+        var row = SceneObject.Instantiate(cardTemplate!, listContent!.SceneObject);
+        row.SetActive(true);
+        var titleLabel = row.Find("title")!.GetComponent<Label>()!;
         titleLabel.Text = persian ? ArabicShaper.ForDisplay(title) : title;
         if (!persian && MenuText.EnglishFont() is { } font) titleLabel.Font = font;
 
+        // Only a category's card has the stars column; the others share the width among one column less.
         var count = stars != null ? StatNames.Length : StatNames.Length - 1;
         var values = new Label[count];
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < StatNames.Length; i++)
         {
-            // Columns in reading order: from the right in Persian.
-            var column = persian ? count - 1 - i : i;
-            var cell = Ui.Object(row, "stat_" + StatNames[i].En.ToLowerInvariant());
-            var rt = cell.RectTransform;
-            rt.AnchorMin = new Vector2(column / (float)count, 0);
-            rt.AnchorMax = new Vector2((column + 1) / (float)count, 0);
-            rt.Pivot = new Vector2(0.5f, 0);
-            rt.SizeDelta = new Vector2(-12, 150);
-            rt.AnchoredPosition = new Vector2(0, 14);
-            var name = MenuViews.Value(cell, "name", Theme.SmallSize, Theme.TextMuted, top: 0, bottom: 86);
-            name.Text = persian ? ArabicShaper.ForDisplay(StatNames[i].Fa) : StatNames[i].En;
-            values[i] = MenuViews.Value(cell, "value", Theme.BodySize, Theme.TextDark, top: 64, bottom: 0);
+            var cell = row.Find(StatCellName(i))!;
+            cell.SetActive(i < count);
+            if (i >= count) continue;
+            PlaceColumn(cell.RectTransform, i, count, persian);
+            values[i] = cell.Find("value")!.GetComponent<Label>()!;
         }
         _cards.Add(new Card(group, completed, stars, values));
+    }
+
+    /// <summary>The name of the object holding figure <paramref name="index"/> of a card.</summary>
+    public static string StatCellName(int index) => "stat_" + StatNames[index].En.ToLowerInvariant();
+
+    /// <summary>Puts a figure's cell in column <paramref name="index"/> of <paramref name="count"/> across the
+    /// card's foot, in reading order: from the right in Persian.</summary>
+    public static void PlaceColumn(RectTransform rt, int index, int count, bool persian)
+    {
+        var column = persian ? count - 1 - index : index;
+        rt.AnchorMin = new Vector2(column / (float)count, 0);
+        rt.AnchorMax = new Vector2((column + 1) / (float)count, 0);
+        rt.Pivot = new Vector2(0.5f, 0);
+        rt.SizeDelta = new Vector2(-12, 150);
+        rt.AnchoredPosition = new Vector2(0, 14);
     }
 }

@@ -158,7 +158,7 @@ public sealed partial class CharacterGrid
     /// popup open and no text field in focus.</summary>
     private bool TakesKeys() =>
         IsBoardActive() && SceneObject.ActiveInHierarchy && _characterItems.Count > 0
-        && (ScreenManager.Instance is not { } screens || screens.CurrentScreenId == GameScreen.ScreenId)
+        && (ScreenManager.Instance is not { } screens || screens.CurrentScreenId == ScreenIds.Game)
         && PopupManager.Instance is not { activePopups.Count: > 0 }
         && Host.Events.Focus == null;
 

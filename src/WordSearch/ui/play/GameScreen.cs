@@ -6,13 +6,12 @@ namespace Norq.WordSearch;
 /// prices it writes when the screen manager initialises it. The buttons are wired by the scene.</summary>
 public sealed class GameScreen : Screen
 {
-    public const string ScreenId = ScreenIds.Game;
 
     public Label? wordHintCostText;
     public Label? letterHintCostText;
     public Label? revealHintCostText;
 
-    public GameScreen() => id = ScreenId;
+    public GameScreen() => id = ScreenIds.Game;
 
     public override void Initialize()
     {

@@ -9,7 +9,6 @@ namespace Norq.WordSearch;
 /// </summary>
 public sealed class HighlightLetterPopup : Popup
 {
-    public const string PopupId = PopupIds.ChooseHighlightLetter;
 
     public HighlightLetterButton? letterButtonTemplate;
     public SceneObject? letterButtonContainer;

@@ -75,7 +75,7 @@ public sealed class PrintButton : Behaviour
             Host.Log.Info("[PrintButton] Saved the puzzle to " + path);
         else
             Host.Log.Warning("[PrintButton] Could not save the puzzle to " + path + ": " + error);
-        PopupManager.Instance?.Show(PrintedPopup.PopupId, [path, error]);
+        PopupManager.Instance?.Show(PopupIds.Printed, [path, error]);
     }
 
     /// <summary>The category's name, and for a level its number ("Animals · Level 3").</summary>

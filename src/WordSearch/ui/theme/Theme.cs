@@ -66,4 +66,7 @@ public static class Theme
     public const float BodySize = 46;
     public const float SmallSize = 36;
     public const float ButtonTextSize = 50;
+
+    /// <summary>The zoom of popups and rewards: up past full size, then settling back.</summary>
+    public static readonly AnimationCurve ZoomCurve = new(new Keyframe(0, 0), new Keyframe(0.7f, 1.06f), new Keyframe(1, 1));
 }

@@ -18,7 +18,7 @@ public sealed class PlayRecordsTests
         game.StartLevel(animals, 0);
         run.Host.Advance(10);
         // A popup stops the clock.
-        PopupManager.Instance!.Show(MainScene.SettingsPopupId);
+        PopupManager.Instance!.Show(PopupIds.Settings);
         run.Host.Advance(30);
         PopupManager.Instance.CloseActivePopup();
         run.Host.Advance(1);

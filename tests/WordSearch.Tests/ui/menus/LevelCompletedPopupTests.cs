@@ -17,7 +17,7 @@ public sealed class LevelCompletedPopupTests : MenuScene
         _ratePrompt = Host.CreateObject("rate_prompt", root);
         _ratePrompt.SetActive(false);
         Host.CreateObject("ads", root).AddComponent<AdsHandler>().RatePopup = _ratePrompt;
-        _celebration = Celebration.Build(root);
+        _celebration = CelebrationBuilder.Build(root);
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public sealed class LevelCompletedPopupTests : MenuScene
     public void TheLastLevelsCardLosesTheRowOfTheButtonItDoesNotShow()
     {
         Start();
-        var popup = (LevelCompletedPopup)Popups.GetPopupById(LevelCompletedPopup.PopupId)!;
+        var popup = (LevelCompletedPopup)Popups.GetPopupById(PopupIds.LevelCompleted)!;
         Show(true, 10, 0, false);
         var full = popup.animContainer!.SizeDelta.Y;
         Popups.CloseActivePopup();
@@ -54,7 +54,7 @@ public sealed class LevelCompletedPopupTests : MenuScene
 
     private void Show(params object?[] inData)
     {
-        Popups.Show(LevelCompletedPopup.PopupId, inData);
+        Popups.Show(PopupIds.LevelCompleted, inData);
         Host.Step();
     }
 

@@ -51,18 +51,18 @@ public abstract class MenuScene : HeadlessTest
             Game = Host.CreateObject("game_manager", managers).AddComponent<GameManager>();
             GameContent.Load(content.Root).ApplyTo(Game);
             Game.createBoard = (config, _) => Generations.Add(config);
-            Main = MainScreen.Build(root, persian);
-            Levels = LevelListScreen.Build(root, persian);
+            Main = MainScreenBuilder.Build(root, persian);
+            Levels = LevelListScreenBuilder.Build(root, persian);
             var game = Norq.WordSearch.Ui.Fill(root, "game").AddComponent<Screen>();
             game.id = "game";
             Screens.screens = [Main, Levels, game];
             Popups = managers.AddComponent<PopupManager>();
-            CategoryPopup = CategorySelectedPopup.Build(root, Game.difficultyInfos);
-            UnlockPopup = UnlockCategoryPopup.Build(root, persian);
-            CompletedPopup = LevelCompletedPopup.Build(root, persian);
-            Register(CategorySelectedPopup.PopupId, CategoryPopup);
-            Register(UnlockCategoryPopup.PopupId, UnlockPopup);
-            Register(LevelCompletedPopup.PopupId, CompletedPopup);
+            CategoryPopup = CategorySelectedPopupBuilder.Build(root, Game.difficultyInfos);
+            UnlockPopup = UnlockCategoryPopupBuilder.Build(root, persian);
+            CompletedPopup = LevelCompletedPopupBuilder.Build(root, persian);
+            Register(PopupIds.CategorySelected, CategoryPopup);
+            Register(PopupIds.UnlockCategory, UnlockPopup);
+            Register(PopupIds.LevelCompleted, CompletedPopup);
             foreach (var id in new[] { "not_enough_coins", "not_enough_keys" })
             {
                 Notices[id] = Norq.WordSearch.Ui.Fill(root, id).AddComponent<Popup>();

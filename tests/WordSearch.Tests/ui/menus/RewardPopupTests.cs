@@ -11,7 +11,7 @@ public sealed class RewardPopupTests : MenuScene
 
     protected override void BuildMore(SceneObject root)
     {
-        _popup = RewardPopup.Build(root, persian: false);
+        _popup = RewardPopupBuilder.Build(root, persian: false);
         Register(PopupIds.RewardAdGranted, _popup);
     }
 

@@ -13,8 +13,8 @@ public sealed class TutorialTests : MenuScene
     private TutorialManager _tutorial = null!;
     protected override void BuildMore(SceneObject root)
     {
-        _popup = TutorialManager.Build(root, persian: Host.Preferences.GetString(LanguageChecker.LanguageKey) == LanguageChecker.PersianValue);
-        Register(TutorialManager.PopupId, _popup);
+        _popup = TutorialManagerBuilder.Build(root, persian: Host.Preferences.GetString(LanguageChecker.LanguageKey) == LanguageChecker.PersianValue);
+        Register(PopupIds.Tutorial, _popup);
         _tutorial = _popup.SceneObject.GetComponent<TutorialManager>()!;
         Host.CreateObject("ads", root).AddComponent<AdsHandler>();
     }
@@ -24,7 +24,7 @@ public sealed class TutorialTests : MenuScene
 
     private void Open()
     {
-        Popups.Show(TutorialManager.PopupId);
+        Popups.Show(PopupIds.Tutorial);
         Settle();
     }
 

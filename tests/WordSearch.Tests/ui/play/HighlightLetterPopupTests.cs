@@ -15,7 +15,7 @@ public sealed class HighlightLetterPopupTests : IDisposable
 
     private void Open(object?[]? inData)
     {
-        _scene.Popups.Show(HighlightLetterPopup.PopupId, inData, (c, o) => _closed.Add((c, o)));
+        _scene.Popups.Show(PopupIds.ChooseHighlightLetter, inData, (c, o) => _closed.Add((c, o)));
         _scene.Host.Advance(0.5);
     }
 

@@ -38,8 +38,8 @@ internal sealed class PlayScreenScene : IDisposable
             Popups = managers.AddComponent<PopupManager>();
             Popups.popupInfos =
             [
-                new PopupManager.PopupInfo { popupId = HighlightLetterPopup.PopupId, popup = Letters },
-                new PopupManager.PopupInfo { popupId = LevelCompletedPopup.PopupId, popup = Completed },
+                new PopupManager.PopupInfo { popupId = PopupIds.ChooseHighlightLetter, popup = Letters },
+                new PopupManager.PopupInfo { popupId = PopupIds.LevelCompleted, popup = Completed },
             ];
             GameManager = TestGame.AddGame(Host, managers);
         }

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Norq;
 using Norq.Engine;
-using Norq.WordSearch;
+
+namespace Norq.WordSearch;
 
 /// <summary>
 /// Builds the gift-code panel: a dialog with a title, the code field, the error message, the check
@@ -9,7 +9,7 @@ using Norq.WordSearch;
 /// active while the panel comes and goes. The panel is made hidden; <see cref="AdsHandler.GiftCodeShow"/>
 /// opens it once <see cref="AdsHandler.GiftCoinPopup"/> is set to <see cref="GiftManager.GetCoinsPopup"/>.
 /// </summary>
-public static class GiftPanel
+public static class GiftPanelBuilder
 {
     public const int CodeCharacterLimit = 32;
 
@@ -20,7 +20,7 @@ public static class GiftPanel
         var manager = Ui.Object(parent, "GiftManager").AddComponent<GiftManager>();
         manager.GiftApiUrl = giftApiUrl;
 
-        var (view, panel) = ServiceViews.Dialog(parent, "GiftCoinPopup", new Vector2(900, 760));
+        var (view, panel) = PopupFrame.Dialog(parent, "GiftCoinPopup", new Vector2(900, 760));
         manager.GetCoinsPopup = view;
         view.AddComponent<BackClosableView>().onBack = manager.OnClose;
         Ui.Caption(panel, "title", "Gift code", "کد هدیه", Theme.HeadingSize, Theme.TextDark, left: 60, right: 60, top: 60, bottom: 600);
@@ -46,8 +46,7 @@ public static class GiftPanel
             "این کد معتبر نیست یا قبلاً استفاده شده است.", Theme.SmallSize, Theme.Danger, left: 60, right: 60, top: 380, bottom: 300);
         manager.ErrorText.SceneObject.SetActive(false);
 
-        manager.CheckBtn = ServiceViews.Button(panel, "check", "Check", "بررسی", Theme.Primary,
-            new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, 150), manager.CheckGift);
+        manager.CheckBtn = Ui.CaptionButton(panel, "check", "Check", "بررسی", Theme.Primary, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, 150), manager.CheckGift);
         // Enter in the field presses Check, as in a desktop form (nothing while a check is out).
         field.OnSubmit.AddListener(_ => manager.CheckBtn.Press());
         PopupFrame.CloseButton(panel, manager.OnClose);

@@ -20,7 +20,7 @@ public static class TopBarBuilder
         Ui.Image(o, new Color(0.06f, 0.08f, 0.18f, 0.35f));
         var bar = o.AddComponent<TopBar>();
 
-        bar.settingButton = RoundButton(o, "settings_button", UiIcons.Settings, () => PopupManager.Instance?.Show(MainScene.SettingsPopupId));
+        bar.settingButton = RoundButton(o, "settings_button", UiIcons.Settings, () => PopupManager.Instance?.Show(PopupIds.Settings));
         bar.backButton = RoundButton(o, "back_button", UiIcons.Back, null);
         // Back points the way the reading came from: to the right in Persian.
         if (persian) bar.backButton.SceneObject.Children[^1].RectTransform.LocalScale = new Vector2(-1, 1);
@@ -72,7 +72,7 @@ public static class TopBarBuilder
     {
         var o = Ui.Place(bar, name, new Vector2(1, 0.5f), new Vector2(-36, y), new Vector2(220, 72), new Vector2(1, 0.5f));
         Ui.Panel(o, new Color(0, 0, 0, 0.25f), radius: 36);
-        Ui.Icon(o, "icon", icon, 52, color, new Vector2(0, 0.5f), new Vector2(14, 0)).RectTransform.Pivot = new Vector2(0, 0.5f);
+        Ui.Icon(o, "icon", icon, 52, color, new Vector2(0, 0.5f), new Vector2(14, 0));
         return Ui.Text(o, "amount", "", 40, Theme.TextLight, TextAnchor.MiddleLeft, left: 80);
     }
 }

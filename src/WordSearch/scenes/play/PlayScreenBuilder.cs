@@ -77,9 +77,8 @@ public static class PlayScreenBuilder
         Ui.Panel(failed, new Color(1, 1, 1, 0.96f));
         Ui.Caption(failed, "text", "This puzzle could not be made.\nPlease go back and try again.",
             "ساختن این جدول ممکن نشد.\nلطفاً برگردید و دوباره امتحان کنید.", Theme.BodySize, Theme.TextDark, bottom: 420, top: 260, left: 60, right: 60);
-        var back = Ui.Place(failed, "back", new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(480, 130));
-        Ui.Button(back, "", Theme.Primary, () => ScreenManager.Instance?.Back());
-        Ui.Caption(back, "text", "Back", "بازگشت", Theme.ButtonTextSize, Theme.TextLight);
+        Ui.CaptionButton(failed, "back", "Back", "بازگشت", Theme.Primary, Ui.Centre, new Vector2(0, -200), new Vector2(480, 130),
+            () => ScreenManager.Instance?.Back());
         return (loading, failed);
     }
 
@@ -180,11 +179,11 @@ public static class PlayScreenBuilder
         const float width = 320;
         var o = Ui.Place(bar, name, new Vector2(slot * 0.5f, 0.5f), new Vector2(0, 0), new Vector2(width, 180), new Vector2(slot * 0.5f, 0.5f));
         Ui.Button(o, "", color, onClick);
-        Ui.Icon(o, "icon", IconSprites.Ui(iconId), 78, Theme.TextLight, new Vector2(0.5f, 1), new Vector2(-70, -24)).RectTransform.Pivot = new Vector2(0.5f, 1);
+        Ui.Icon(o, "icon", IconSprites.Ui(iconId), 78, Theme.TextLight, new Vector2(0.5f, 1), new Vector2(-70, -24));
         Ui.Caption(o, "caption", english, persian, Theme.SmallSize, Theme.TextLight, left: 150, right: 10, bottom: 80, top: 20);
         var price = Ui.Place(o, "price", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(200, 56), new Vector2(0.5f, 0));
         Ui.Panel(price, new Color(0, 0, 0, 0.18f), radius: 28);
-        Ui.Icon(price, "coin", MenuIcons.Coin, 40, Theme.Coin, new Vector2(0, 0.5f), new Vector2(24, 0)).RectTransform.Pivot = new Vector2(0, 0.5f);
+        Ui.Icon(price, "coin", MenuIcons.Coin, 40, Theme.Coin, new Vector2(0, 0.5f), new Vector2(24, 0));
         return Ui.Text(price, "cost", "", 38, Theme.TextLight, left: 56);
     }
 }

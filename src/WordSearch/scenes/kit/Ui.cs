@@ -3,10 +3,15 @@ using Norq.Engine;
 
 namespace Norq.WordSearch;
 
-/// <summary>Small builders for scene code: objects with rectangles, panels, labels and buttons in the
-/// theme's look. Positions and sizes are UI units; anchors and pivots as on <see cref="RectTransform"/>.</summary>
+/// <summary>The kit the scene builders are made of: objects with rectangles, panels, labels, captions,
+/// icons and buttons in the theme's look (lists: <see cref="ListViews"/>; popups and dialogs:
+/// <see cref="PopupFrame"/>). Positions and sizes are UI units of the 1080 x 1920 canvas; anchors and
+/// pivots as on <see cref="RectTransform"/>. <c>persian</c> parameters only mirror the layout; texts
+/// written here pick their language when the scene starts.</summary>
 public static class Ui
 {
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
     public static SceneObject Object(SceneObject parent, string name) => parent.Host.CreateObject(name, parent);
 
     /// <summary>An object stretched over its parent, inset by the given margins.</summary>
@@ -93,6 +98,48 @@ public static class Ui
         return label;
     }
 
+    /// <summary>A rounded button of <paramref name="size"/> at a point of <paramref name="parent"/> with a fixed
+    /// caption in both languages, inset <paramref name="inset"/> units from its sides; the pivot is the
+    /// anchor unless given. Returns the button (its caption is the child "text").</summary>
+    public static Button CaptionButton(SceneObject parent, string name, string english, string persian, Color color,
+        Vector2 anchor, Vector2 position, Vector2 size, Action? onClick, Vector2? pivot = null, float inset = 0)
+    {
+        var o = Place(parent, name, anchor, position, size, pivot);
+        var button = Button(o, "", color, onClick);
+        Caption(o, "text", english, persian, Theme.ButtonTextSize, Theme.TextLight, left: inset, right: inset);
+        return button;
+    }
+
+    /// <summary>A label whose text the code sets; it never wraps, and shrinks to fit its rectangle.</summary>
+    public static Label Value(SceneObject parent, string name, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter,
+        float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        var label = Text(parent, name, "", size, color, alignment, left: left, bottom: bottom, right: right, top: top);
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        label.BestFit = true;
+        label.MinFontSize = size * 0.6f;
+        return label;
+    }
+
+    /// <summary>A currency amount: the icon, then the label (icon on the right in Persian).</summary>
+    public static Label Amount(SceneObject parent, string name, Vector2 size, Sprite icon, Color iconColor, bool persian, out SceneObject container)
+    {
+        container = Place(parent, name, Centre, Vector2.Zero, size, Centre);
+        var at = new Vector2(persian ? 1 : 0, 0.5f);
+        Icon(container, "icon", icon, size.Y * 0.8f, iconColor, at, new Vector2((persian ? -1 : 1) * size.Y / 2, 0), Centre);
+        return Value(container, "amount", size.Y * 0.55f, Theme.TextDark, persian ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft,
+            left: persian ? 0 : size.Y + 10, right: persian ? size.Y + 10 : 0);
+    }
+
+    /// <summary>A coloured band across the top of a card, for its title.</summary>
+    public static SceneObject TitleBand(SceneObject card, Color color, float height = 150)
+    {
+        var band = Object(card, "title_band");
+        band.RectTransform.TopBand(height);
+        Panel(band, color);
+        return band;
+    }
+
     /// <summary>A busy indicator: a ring of <paramref name="size"/> units with a gap cut in the
     /// background colour, turning while it is shown.</summary>
     public static SceneObject Spinner(SceneObject parent, Vector2 position, float size, Color color, Color background)
@@ -106,10 +153,11 @@ public static class Ui
         return ring;
     }
 
-    /// <summary>A tinted icon of the given size.</summary>
-    public static Image Icon(SceneObject parent, string name, Sprite icon, float size, Color color, Vector2 anchor, Vector2 position)
+    /// <summary>A tinted image of the given size at a point of its parent, taking no touches; the pivot
+    /// is the anchor unless given (<see cref="Centre"/> centres it on the point).</summary>
+    public static Image Icon(SceneObject parent, string name, Sprite? icon, float size, Color color, Vector2 anchor, Vector2 position, Vector2? pivot = null)
     {
-        var image = Image(Place(parent, name, anchor, position, new Vector2(size, size)), color, icon);
+        var image = Image(Place(parent, name, anchor, position, new Vector2(size, size), pivot), color, icon);
         image.RaycastTarget = false;
         return image;
     }

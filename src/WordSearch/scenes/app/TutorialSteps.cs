@@ -1,6 +1,7 @@
 using System.Numerics;
 using Norq.Engine;
-using Norq.WordSearch;
+
+namespace Norq.WordSearch;
 
 /// <summary>
 /// What the four tutorial steps say and show, in English and Persian: texts in logical order (the
@@ -43,26 +44,26 @@ public static class TutorialSteps
     private static void DrawDrag(SceneObject picture, bool persian)
     {
         const float tile = 96, gap = 10, span = 4 * tile + 3 * gap;
-        var grid = Ui.Place(picture, "grid", MenuViews.Centre, Vector2.Zero, new Vector2(span + 40, span + 40), MenuViews.Centre);
+        var grid = Ui.Place(picture, "grid", Ui.Centre, Vector2.Zero, new Vector2(span + 40, span + 40), Ui.Centre);
         Ui.Panel(grid, Theme.GridPanel, Theme.SmallCornerRadius, shadow: true).RaycastTarget = false;
         var rows = persian ? GridFa : GridEn;
         var topLeft = new Vector2(-span / 2 + tile / 2, span / 2 - tile / 2);
-        var bar = Ui.Place(grid, "selection", MenuViews.Centre, new Vector2(0, topLeft.Y), new Vector2(span, tile), MenuViews.Centre);
+        var bar = Ui.Place(grid, "selection", Ui.Centre, new Vector2(0, topLeft.Y), new Vector2(span, tile), Ui.Centre);
         Ui.Image(bar, Theme.HighlightPalette[0], ProceduralSprites.Pill(96), sliced: true).RaycastTarget = false;
         for (var r = 0; r < 4; r++)
         {
             for (var c = 0; c < 4; c++)
             {
                 var at = topLeft + new Vector2(c * (tile + gap), -r * (tile + gap));
-                var cell = Ui.Place(grid, $"cell{r}{c}", MenuViews.Centre, at, new Vector2(tile, tile), MenuViews.Centre);
+                var cell = Ui.Place(grid, $"cell{r}{c}", Ui.Centre, at, new Vector2(tile, tile), Ui.Centre);
                 Ui.Label(cell, rows[r][c].ToString(), Theme.HeadingSize, r == 0 ? Theme.LetterHighlighted : Theme.Letter);
             }
         }
         // The drag ends on the word's last letter (the right end in English, the left end in Persian); the
         // fingertip sits at the letter's lower corner so the letter stays readable.
         var end = new Vector2((persian ? -1 : 1) * (span / 2 - tile / 4), topLeft.Y - tile / 2);
-        MenuViews.Icon(grid, "finger", MenuViews.Centre, end, 64, new Color(1, 1, 1, 0.85f), ProceduralSprites.Circle(128));
-        MenuViews.Icon(grid, "finger_ring", MenuViews.Centre, end, 64, Theme.TextDark, ProceduralSprites.Ring(128, 10));
+        Ui.Icon(grid, "finger", ProceduralSprites.Circle(128), 64, new Color(1, 1, 1, 0.85f), Ui.Centre, end, Ui.Centre);
+        Ui.Icon(grid, "finger_ring", ProceduralSprites.Ring(128, 10), 64, Theme.TextDark, Ui.Centre, end, Ui.Centre);
     }
 
     /// <summary>Four word chips; the first is found (green, struck through).</summary>
@@ -73,13 +74,13 @@ public static class TutorialSteps
         {
             var column = persian ? 1 - i % 2 : i % 2;
             var at = new Vector2((column - 0.5f) * 380, (i / 2 == 0 ? 1 : -1) * 90);
-            var chip = Ui.Place(picture, "word" + i, MenuViews.Centre, at, new Vector2(340, 130), MenuViews.Centre);
+            var chip = Ui.Place(picture, "word" + i, Ui.Centre, at, new Vector2(340, 130), Ui.Centre);
             var found = i == 0;
             Ui.Image(chip, found ? Theme.Secondary : Theme.PanelShade, ProceduralSprites.Pill(130), sliced: true).RaycastTarget = false;
             var text = persian ? ArabicShaper.ForDisplay(words[i]) : words[i];
             Ui.Text(chip, "text", text, Theme.HeadingSize, found ? Theme.TextLight : Theme.TextDark);
             if (!found) continue;
-            var strike = Ui.Place(chip, "strike", MenuViews.Centre, Vector2.Zero, new Vector2(200, 8), MenuViews.Centre);
+            var strike = Ui.Place(chip, "strike", Ui.Centre, Vector2.Zero, new Vector2(200, 8), Ui.Centre);
             Ui.Image(strike, Theme.TextLight).RaycastTarget = false;
         }
     }
@@ -96,9 +97,9 @@ public static class TutorialSteps
         for (var i = 0; i < hints.Length; i++)
         {
             var x = (i - 1) * 260 * (persian ? -1 : 1);
-            var disc = MenuViews.Icon(picture, "hint" + i, MenuViews.Centre, new Vector2(x, 50), 170, hints[i].Colour, ProceduralSprites.Circle(256)).SceneObject;
-            MenuViews.Icon(disc, "icon", MenuViews.Centre, Vector2.Zero, 100, Theme.TextLight, IconSprites.Ui(hints[i].Icon));
-            MenuViews.Icon(disc, "coin", new Vector2(1, 1), new Vector2(-10, -10), 60, Theme.Coin, MenuIcons.Coin);
+            var disc = Ui.Icon(picture, "hint" + i, ProceduralSprites.Circle(256), 170, hints[i].Colour, Ui.Centre, new Vector2(x, 50), Ui.Centre).SceneObject;
+            Ui.Icon(disc, "icon", IconSprites.Ui(hints[i].Icon), 100, Theme.TextLight, Ui.Centre, Vector2.Zero, Ui.Centre);
+            Ui.Icon(disc, "coin", MenuIcons.Coin, 60, Theme.Coin, new Vector2(1, 1), new Vector2(-10, -10), Ui.Centre);
             var name = Ui.Place(picture, "name" + i, new Vector2(0.5f, 0), new Vector2(x, 20), new Vector2(240, 70));
             Ui.Caption(name, "text", hints[i].En, hints[i].Fa, Theme.BodySize, Theme.TextDark);
         }
@@ -108,12 +109,11 @@ public static class TutorialSteps
     private static void DrawCurrencies(SceneObject picture, bool persian)
     {
         var side = persian ? -1 : 1;
-        MenuViews.Icon(picture, "coin", MenuViews.Centre, new Vector2(side * -300, 60), 150, Theme.Coin, MenuIcons.Coin);
-        MenuViews.Icon(picture, "key", MenuViews.Centre, new Vector2(side * -300, -120), 150, Theme.Key, MenuIcons.Key);
-        var arrow = Ui.Place(picture, "arrow", MenuViews.Centre, new Vector2(0, -30), new Vector2(200, 120), MenuViews.Centre);
+        Ui.Icon(picture, "coin", MenuIcons.Coin, 150, Theme.Coin, Ui.Centre, new Vector2(side * -300, 60), Ui.Centre);
+        Ui.Icon(picture, "key", MenuIcons.Key, 150, Theme.Key, Ui.Centre, new Vector2(side * -300, -120), Ui.Centre);
+        var arrow = Ui.Place(picture, "arrow", Ui.Centre, new Vector2(0, -30), new Vector2(200, 120), Ui.Centre);
         Ui.Label(arrow, persian ? "←" : "→", 110, Theme.TextMuted);
-        var category = MenuViews.Icon(picture, "category", MenuViews.Centre, new Vector2(side * 300, -30), 220, Theme.HighlightPalette[4],
-            ProceduralSprites.Circle(256)).SceneObject;
-        MenuViews.Icon(category, "padlock", MenuViews.Centre, Vector2.Zero, 120, Theme.TextLight, MenuIcons.Padlock);
+        var category = Ui.Icon(picture, "category", ProceduralSprites.Circle(256), 220, Theme.HighlightPalette[4], Ui.Centre, new Vector2(side * 300, -30), Ui.Centre).SceneObject;
+        Ui.Icon(category, "padlock", MenuIcons.Padlock, 120, Theme.TextLight, Ui.Centre, Vector2.Zero, Ui.Centre);
     }
 }

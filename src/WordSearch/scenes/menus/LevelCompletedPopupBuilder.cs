@@ -1,0 +1,50 @@
+using System.Numerics;
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+/// <summary>Builds <see cref="LevelCompletedPopup"/>.</summary>
+public static class LevelCompletedPopupBuilder
+{
+    /// <summary>
+    /// The popup over <paramref name="parent"/>, hidden until opened: a title band, the rewards (coins
+    /// and keys, side by side; a reward not paid is hidden), and the buttons "next level" or "new board"
+    /// (close, not cancelled) and "back" (close, cancelled). Each button first pushes the balances to the
+    /// cloud (<see cref="LevelCompletedPopup.SetCloudData"/>); the back key closes it cancelled without a push. Register it
+    /// under <see cref="PopupIds.LevelCompleted"/>.
+    /// </summary>
+    public static LevelCompletedPopup Build(SceneObject parent, bool persian)
+    {
+        var (p, card) = PopupFrame.Build<LevelCompletedPopup>(parent, "level_completed_popup", new Vector2(880, 1000), closeButton: false);
+        p.cardHeight = 1000;
+        Ui.Caption(Ui.TitleBand(card, Theme.Secondary, 190), "title", "Well done!", "آفرین!", Theme.TitleSize, Theme.TextLight,
+            left: 40, right: 40);
+        Ui.Caption(card, "subtitle", "Every word found", "همه کلمه‌ها پیدا شد", Theme.BodySize, Theme.TextMuted)
+            .RectTransform.TopBand(80, top: 230, left: 40, right: 40);
+
+        p.rewardsContainer = Ui.Object(card, "rewards");
+        p.rewardsContainer.RectTransform.TopBand(150, top: 340, left: 60, right: 60);
+        Ui.Panel(p.rewardsContainer, Theme.PanelShade, Theme.SmallCornerRadius).RaycastTarget = false;
+        var row = p.rewardsContainer.AddComponent<HorizontalLayoutGroup>();
+        (row.Spacing, row.ChildAlignment, row.ReverseArrangement) = (40, TextAnchor.MiddleCenter, persian);
+        (row.ChildControlWidth, row.ChildControlHeight, row.ChildForceExpandWidth, row.ChildForceExpandHeight) = (false, false, false, false);
+        p.coinRewardAmountText = Ui.Amount(p.rewardsContainer, "coin_reward", new Vector2(260, 100), MenuIcons.Coin, Theme.Coin, persian, out var coins);
+        p.keyRewardAmountText = Ui.Amount(p.rewardsContainer, "key_reward", new Vector2(260, 100), MenuIcons.Key, Theme.Key, persian, out var keys);
+        (p.coinRewardContainer, p.keyRewardContainer) = (coins, keys);
+
+        p.recordText = Ui.Value(card, "record", Theme.BodySize, Theme.TextDark);
+        p.recordText.RectTransform.TopBand(70, top: 505, left: 60, right: 60);
+
+        var size = new Vector2(620, 130);
+        var bottom = new Vector2(0.5f, 0);
+        void Close(bool cancelled)
+        {
+            p.SetCloudData();
+            p.Hide(cancelled);
+        }
+        p.nextLevelButton = Ui.CaptionButton(card, "next_level", "Next level", "مرحله بعد", Theme.Primary, bottom, new Vector2(0, 280), size, () => Close(false), Ui.Centre, inset: 20).SceneObject;
+        p.playAgainButton = Ui.CaptionButton(card, "play_again", "New board", "جدول جدید", Theme.Primary, bottom, new Vector2(0, 280), size, () => Close(false), Ui.Centre, inset: 20).SceneObject;
+        Ui.CaptionButton(card, "back", "Back", "بازگشت", Theme.Tertiary, bottom, new Vector2(0, 120), size, () => Close(true), Ui.Centre, inset: 20);
+        return p;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Norq.Engine;
+
+namespace Norq.WordSearch;
+
+/// <summary>Builds <see cref="RecordsPopup"/>.</summary>
+public static class RecordsPopupBuilder
+{
+    public static RecordsPopup Build(SceneObject canvas, bool persian)
+    {
+        var (popup, card) = PopupFrame.Build<RecordsPopup>(canvas, "records", new Vector2(980, 1560));
+        PopupFrame.Title(card, "Records", "رکوردها");
+        (_, popup.listContent) = ListViews.ScrollList(card, "record_list", 24, left: 40, right: 40, top: 170, bottom: 40);
+        popup.cardTemplate = CardTemplate(card, persian);
+        return popup;
+    }
+
+    // A card of the list: the title across the top, and under it a cell for each figure, its name above its value.
+    private static SceneObject CardTemplate(SceneObject parent, bool persian)
+    {
+        var row = Ui.Object(parent, "record_card");
+        row.AddComponent<LayoutElement>().PreferredHeight = RecordsPopup.CardHeight;
+        Ui.Panel(row, Theme.PanelShade, Theme.SmallCornerRadius).RaycastTarget = false;
+        Ui.Value(row, "title", Theme.BodySize, Theme.TextDark, persian ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft,
+            left: 36, right: 36, top: 14, bottom: RecordsPopup.CardHeight - 90);
+        var names = RecordsPopup.StatNames;
+        for (var i = 0; i < names.Length; i++)
+        {
+            var cell = Ui.Object(row, RecordsPopup.StatCellName(i));
+            RecordsPopup.PlaceColumn(cell.RectTransform, i, names.Length, persian);
+            Ui.Value(cell, "name", Theme.SmallSize, Theme.TextMuted, top: 0, bottom: 86).Text = persian ? ArabicShaper.ForDisplay(names[i].Fa) : names[i].En;
+            Ui.Value(cell, "value", Theme.BodySize, Theme.TextDark, top: 64, bottom: 0);
+        }
+        row.SetActive(false);
+        return row;
+    }
+}
