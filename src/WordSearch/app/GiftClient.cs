@@ -58,10 +58,15 @@ public sealed class GiftClient : IDisposable
         return uri.Scheme is "http" or "https" ? uri : null;
     }
 
+    /// <summary>Why the last check answered null when the service gave no answer to read (an HTTP
+    /// status, a network error, a time-out, an answer over the bounds); null after a readable answer.</summary>
+    public string? LastFailure { get; private set; }
+
     /// <summary>The amount the service answers for the code; null for an HTTP or network error, a
-    /// time-out or an answer over the bounds. Never throws.</summary>
+    /// time-out or an answer over the bounds (see <see cref="LastFailure"/>). Never throws.</summary>
     public async Task<int?> CheckAsync(Uri address)
     {
+        LastFailure = null;
         foreach (Cookie cookie in _cookies.GetAllCookies()) cookie.Expired = true;
         using var request = new HttpRequestMessage(HttpMethod.Get, address);
         request.Headers.TryAddWithoutValidation("Cache-Control", "max-age=0, no-cache, no-store");
@@ -70,12 +75,18 @@ public sealed class GiftClient : IDisposable
         try
         {
             using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode) return null;
+            if (!response.IsSuccessStatusCode)
+            {
+                LastFailure = $"HTTP status {(int)response.StatusCode}";
+                return null;
+            }
             var body = await ReadBoundedAsync(response.Content, deadline.Token).ConfigureAwait(false);
+            if (body == null) LastFailure = $"an answer over {MaxAnswerBytes} bytes";
             return body == null ? null : GiftAnswer.ParseAmount(body);
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException)
         {
+            LastFailure = e is OperationCanceledException ? $"no answer within {_timeout.TotalSeconds:0} s" : e.Message;
             return null;
         }
     }

@@ -138,6 +138,10 @@ public sealed class GiftManager : Behaviour
         if (_request != request) yield break; // handled by another resumption
         _request = null;
         var amount = request.Result;
+        // The player reads "not valid" either way; the log says when the service was not reached. The
+        // address is given without the code.
+        if (amount == null && _client?.LastFailure is { } failure)
+            Host.Log.Warning($"[GiftManager] The gift service at {ServiceAddress()} gave no answer to read ({failure}); the code is shown as not valid.");
         if (amount > MaxGiftAmount)
         {
             Host.Log.Error($"[GiftManager] The gift service answered {amount}, more than the {MaxGiftAmount} a gift may pay; nothing is paid.");
@@ -146,4 +150,7 @@ public sealed class GiftManager : Behaviour
         if (amount is not > 0) OnGiftConsumed();
         else OnGiftReady(amount.Value, _requestedCode.Length == KeyCodeLength ? KeysGift : CoinsGift);
     }
+
+    private string ServiceAddress() =>
+        Uri.TryCreate(GiftApiUrl, UriKind.Absolute, out var uri) ? uri.GetLeftPart(UriPartial.Path) : "(no address)";
 }

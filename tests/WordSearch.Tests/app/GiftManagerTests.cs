@@ -172,6 +172,8 @@ public sealed class GiftManagerTests : HeadlessTest
         Assert.True(Host.Log.Contains("GiftApiUrl must be"));
         Check(scene, "WELCOME50");
         Assert.True(ErrorShown(scene));
+        // The player reads "not valid"; the log says why, and never names the code.
+        Assert.True(Host.Log.Contains("gave no answer to read (HTTP status 404)"));
 
         var port = new Uri(server.BaseUrl).Port;
         server.Kill();
@@ -179,6 +181,18 @@ public sealed class GiftManagerTests : HeadlessTest
         Check(scene, "KEYS3");
         Assert.True(ErrorShown(scene));
         Assert.Equal((0, keys), (_gifted, scene.Game.Keys));
+        Assert.True(Host.Log.Contains($"[GiftManager] The gift service at http://127.0.0.1:{port}/gift.php gave no answer to read ("));
+        Assert.False(Host.Log.Contains("KEYS3") || Host.Log.Contains("WELCOME50"));
+    }
+
+    [Fact]
+    public void ACodeTheServiceRefusesIsNotLoggedAsAFailure()
+    {
+        using var server = new GiftServerProcess(Codes);
+        var scene = OpenPanel(server.BaseUrl);
+        Check(scene, "NOPE");
+        Assert.True(ErrorShown(scene));
+        Assert.False(Host.Log.Contains("gave no answer"));
     }
 
     [Fact]

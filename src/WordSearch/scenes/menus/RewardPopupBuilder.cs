@@ -9,7 +9,7 @@ public static class RewardPopupBuilder
     /// <summary>The popup over <paramref name="canvas"/>: title, the amount paid, a line of text and OK.</summary>
     public static RewardPopup Build(SceneObject canvas, bool persian)
     {
-        var (popup, card) = PopupFrame.Build<RewardPopup>(canvas, PopupIds.RewardAdGranted, new Vector2(860, 800));
+        var (popup, card) = PopupFrame.Build<RewardPopup>(canvas, PopupIds.RewardAdGranted, new Vector2(860, 840));
         PopupFrame.Title(card, "Reward received", "جایزه گرفتید");
         Ui.Icon(card, "icon", IconSprites.Ui(UiIcons.Gift), 130, Theme.Coin, new Vector2(0.5f, 1), new Vector2(0, -170));
 
@@ -22,7 +22,7 @@ public static class RewardPopupBuilder
         popup.amountContainer = amount;
 
         Ui.Caption(card, "body", "It has been added to your balance.", "به موجودی‌تان اضافه شد.", Theme.BodySize, Theme.TextDark,
-            left: 70, right: 70, bottom: 210, top: 470);
+            left: 70, right: 70, bottom: 210, top: 510);
         PopupFrame.WideButton(card, "ok", "OK", "باشه", Theme.Primary, () => popup.Hide(false), width: 420);
         return popup;
     }

@@ -42,7 +42,7 @@ public static class PlayScreenBuilder
         var list = BuildWordList(root, persian);
         BuildTimer(list.SceneObject, persian);
         BuildPrintButton(list.SceneObject, persian);
-        var hintBar = BuildHintBar(root, screen);
+        var hintBar = BuildHintBar(root, screen, persian);
         return new Parts(screen, grid, list, hintBar, loading, failed);
     }
 
@@ -163,24 +163,31 @@ public static class PlayScreenBuilder
         return list;
     }
 
-    private static SceneObject BuildHintBar(SceneObject root, GameScreen screen)
+    // Word, Letter, Reveal in reading order: from the right in Persian, each button mirrored too.
+    private static SceneObject BuildHintBar(SceneObject root, GameScreen screen, bool persian)
     {
         var bar = Ui.Object(root, "hint_bar");
         bar.RectTransform.BottomBand(HintBarHeight - 20, 10, 35, 35);
-        screen.wordHintCostText = HintButton(bar, "hint_word", 0, UiIcons.WordHint, "Word", "کلمه", Theme.Secondary, () => GameManager.Instance?.HintHighlightWord());
-        screen.letterHintCostText = HintButton(bar, "hint_letter", 1, UiIcons.LetterHint, "Letter", "حرف", Theme.Tertiary, () => GameManager.Instance?.HintHighlightLetter());
-        screen.revealHintCostText = HintButton(bar, "hint_reveal", 2, UiIcons.RevealHint, "Reveal", "آشکار", Theme.Primary, () => GameManager.Instance?.HintRevealLetter());
+        int Slot(int i) => persian ? 2 - i : i;
+        screen.wordHintCostText = HintButton(bar, "hint_word", Slot(0), UiIcons.WordHint, "Word", "کلمه", Theme.Secondary,
+            () => GameManager.Instance?.HintHighlightWord(), persian);
+        screen.letterHintCostText = HintButton(bar, "hint_letter", Slot(1), UiIcons.LetterHint, "Letter", "حرف", Theme.Tertiary,
+            () => GameManager.Instance?.HintHighlightLetter(), persian);
+        screen.revealHintCostText = HintButton(bar, "hint_reveal", Slot(2), UiIcons.RevealHint, "Reveal", "آشکار", Theme.Primary,
+            () => GameManager.Instance?.HintRevealLetter(), persian);
         return bar;
     }
 
-    // One of three equal buttons across the bar; returns its price label.
-    private static Label HintButton(SceneObject bar, string name, int slot, string iconId, string english, string persian, Color color, Action onClick)
+    // One of three equal buttons across the bar, the icon before the name; returns its price label.
+    private static Label HintButton(SceneObject bar, string name, int slot, string iconId, string english, string persianText, Color color,
+        Action onClick, bool persian)
     {
         const float width = 320;
+        var side = persian ? -1 : 1;
         var o = Ui.Place(bar, name, new Vector2(slot * 0.5f, 0.5f), new Vector2(0, 0), new Vector2(width, 180), new Vector2(slot * 0.5f, 0.5f));
         Ui.Button(o, "", color, onClick);
-        Ui.Icon(o, "icon", IconSprites.Ui(iconId), 78, Theme.TextLight, new Vector2(0.5f, 1), new Vector2(-70, -24));
-        Ui.Caption(o, "caption", english, persian, Theme.SmallSize, Theme.TextLight, left: 150, right: 10, bottom: 80, top: 20);
+        Ui.Icon(o, "icon", IconSprites.Ui(iconId), 78, Theme.TextLight, new Vector2(0.5f, 1), new Vector2(side * -70, -24));
+        Ui.Caption(o, "caption", english, persianText, Theme.SmallSize, Theme.TextLight, left: persian ? 10 : 150, right: persian ? 150 : 10, bottom: 80, top: 20);
         var price = Ui.Place(o, "price", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(200, 56), new Vector2(0.5f, 0));
         Ui.Panel(price, new Color(0, 0, 0, 0.18f), radius: 28);
         Ui.Icon(price, "coin", MenuIcons.Coin, 40, Theme.Coin, new Vector2(0, 0.5f), new Vector2(24, 0));

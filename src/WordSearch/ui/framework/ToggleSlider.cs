@@ -5,9 +5,10 @@ namespace Norq;
 
 /// <summary>
 /// An on/off switch: a handle that slides across <see cref="handleSlideArea"/>, resting at +half its
-/// width when on and -half when off (x relative to the area's centre, UI units). Tapping or dragging
-/// decides by the side of the touch: right of the centre is on. While the handle moves, its colour and
-/// the on/off texts follow its position.
+/// width when on and -half when off (x relative to the area's centre, UI units). A click (released
+/// within <see cref="ClickSlop"/> of where it was pressed) flips it; a drag decides by the side it is
+/// released on: right of the centre is on. While the handle moves, its colour and the on/off texts
+/// follow its position.
 /// </summary>
 public sealed class ToggleSlider : UIComponent, IPointerDownHandler, IDragHandler, IPointerUpHandler, ISubmitHandler
 {
@@ -32,6 +33,12 @@ public sealed class ToggleSlider : UIComponent, IPointerDownHandler, IDragHandle
 
     public bool IsOn { get; private set; }
 
+    /// <summary>How far (UI units) the pointer may move between press and release for a click.</summary>
+    public const float ClickSlop = 12;
+
+    private float _pressX;
+    private bool _valueAtPress;
+
     /// <summary>Raised with the new value on every set, also when it did not change.</summary>
     public UIEvent<bool> OnValueChanged { get; private set; } = new();
 
@@ -54,6 +61,8 @@ public sealed class ToggleSlider : UIComponent, IPointerDownHandler, IDragHandle
     public void OnPointerDown(PointerEvent e)
     {
         isHandleMoving = true;
+        _pressX = TouchX(e);
+        _valueAtPress = IsOn;
         Follow(e);
     }
 
@@ -62,7 +71,15 @@ public sealed class ToggleSlider : UIComponent, IPointerDownHandler, IDragHandle
     public void OnPointerUp(PointerEvent e)
     {
         isHandleMoving = false;
-        if (!Decide(TouchX(e)))
+        var x = TouchX(e);
+        if (Math.Abs(x - _pressX) <= ClickSlop)
+        {
+            // A click flips the value, unless the press has already set it (without following the mouse).
+            if (IsOn == _valueAtPress) Toggle();
+            else MoveHandleToRest(true);
+            return;
+        }
+        if (!Decide(x))
         {
             // Released on the side it already is: the handle goes back to its end.
             MoveHandleToRest(true);

@@ -114,7 +114,9 @@ public sealed partial class CharacterGrid
         rect.LocalRotation = place.Rotation;
     }
 
-    /// <summary>A uniformly random palette colour; opaque white (and an error) when the palette is empty.</summary>
+    /// <summary>The palette colour of the next bar: the bars of a board take the palette in turn, so they
+    /// differ until it runs out, and a board shown again (its words marked in the order they were found)
+    /// gets the same colours back. Opaque white (and an error) when the palette is empty.</summary>
     private void AssignHighlighColor(Image image)
     {
         if (highlightColors.Count == 0)
@@ -123,7 +125,7 @@ public sealed partial class CharacterGrid
             SetBarColor(image, Color.White);
             return;
         }
-        SetBarColor(image, highlightColors[Host.Rng.Range(0, highlightColors.Count)]);
+        SetBarColor(image, highlightColors[_highlights.Count % highlightColors.Count]);
     }
 
     /// <summary>The word, shaped for display, on a chip of its bar's colour (letters in

@@ -75,17 +75,33 @@ public sealed class ToggleSliderTests : FrameworkTest
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ATapOnTheOtherSideSwitchesIt(bool followsMouse)
+    [InlineData(-60, true)] // the other side
+    [InlineData(-60, false)]
+    [InlineData(60, true)] // the knob itself
+    [InlineData(60, false)]
+    [InlineData(0, true)] // the middle
+    public void AClickAnywhereOnTheSwitchFlipsIt(float x, bool followsMouse)
     {
         _slider.handleFollowsMouse = followsMouse;
         Frame();
-        Tap(Window(540 - 60, 960));
+        Tap(Window(540 + x, 960));
         Seconds(0.3);
         Assert.False(_slider.IsOn);
         Assert.Equal(-100, HandleX);
         Assert.Equal([true, false], _changes);
+    }
+
+    [Fact]
+    public void ASecondClickFlipsItBack()
+    {
+        Frame();
+        Tap(Window(540 + 60, 960));
+        Seconds(0.3);
+        Tap(Window(540 + 60, 960));
+        Seconds(0.3);
+        Assert.True(_slider.IsOn);
+        Assert.Equal(100, HandleX);
+        Assert.Equal([true, false, true], _changes);
     }
 
     [Fact]

@@ -240,6 +240,22 @@ public sealed class CharacterGridTests
     }
 
     [Fact]
+    public void TheBarsOfABoardTakeThePaletteInTurnAndGetTheirColoursBackWhenItIsShownAgain()
+    {
+        using var scene = new GridScene();
+        scene.Drag(0, 0, 0, 2);   // CAT
+        scene.Drag(4, 0, 4, 3);   // BIRD
+        scene.Drag(1, 4, 3, 4);   // DOG
+        Assert.Equal(["CAT", "BIRD", "DOG"], scene.Found);
+        var palette = scene.Grid.highlightColors;
+        Assert.Equal([palette[0], palette[1], palette[2]], scene.Grid.Highlights.Select(b => b.Color));
+
+        scene.Game.SetupGame(scene.Board);
+        scene.Host.Step();
+        Assert.Equal([palette[0], palette[1], palette[2]], scene.Grid.Highlights.Select(b => b.Color));
+    }
+
+    [Fact]
     public void AnEmptyPaletteLogsAndPaintsBarsWhite()
     {
         using var scene = new GridScene(configure: g => g.highlightColors = []);
