@@ -74,6 +74,35 @@ public sealed class SettingsTests
         Assert.Equal(50, run.Host.Preferences.GetInt(SoundManager.SoundEffectsVolumeKey));
     }
 
+    [Fact]
+    public void TheGiftPanelAndTheResetQuestionOpenOverTheSettingsAndLeaveThemThereWhenClosed()
+    {
+        using var run = new MainSceneRun();
+        var popups = PopupManager.Instance!;
+        popups.Show(PopupIds.Settings);
+        run.Host.Advance(1);
+        var settings = popups.GetPopupById(PopupIds.Settings)!;
+        void Press(string name)
+        {
+            settings.SceneObject.Find("card/" + name)!.GetComponent<Norq.Engine.Button>()!.Press();
+            run.Host.Advance(1);
+        }
+
+        Press("reset_button");
+        Assert.Same(popups.GetPopupById(PopupIds.ResetProgress), popups.TopPopup);
+        popups.TopPopup!.SceneObject.Find("card/ok")!.GetComponent<Norq.Engine.Button>()!.Press();   // Cancel
+        run.Host.Advance(1);
+        Assert.Same(settings, popups.TopPopup);
+
+        Press("gift_button");
+        var panel = AdsHandler.instance!.GiftCoinPopup!;
+        Assert.True(panel.ActiveInHierarchy);
+        run.Host.Headless!.Scripted.PressKey(Norq.Engine.Key.Escape);   // the back key closes the panel over the settings first
+        run.Host.Advance(1);
+        Assert.False(panel.ActiveInHierarchy);
+        Assert.Same(settings, popups.TopPopup);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
