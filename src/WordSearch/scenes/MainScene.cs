@@ -80,7 +80,7 @@ public static class MainScene
         Register(popups, PopupIds.RewardAdGranted, RewardPopupBuilder.Build(canvas, persian));
         Register(popups, PopupIds.NoVideo, NoticeBuilder.NoVideo(canvas));
         Register(popups, PopupIds.Settings, SettingsPopupBuilder.Build(canvas, persian, adsHandler.GiftCodeShow, adsHandler.OpenSupport));
-        Register(popups, PopupIds.QuitGame, NoticeBuilder.QuitGame(canvas));
+        Register(popups, PopupIds.QuitGame, NoticeBuilder.QuitGame(canvas, persian));
         Register(popups, PopupIds.ResetProgress, NoticeBuilder.ResetProgress(canvas, persian));
         Register(popups, PopupIds.Records, RecordsPopupBuilder.Build(canvas, persian));
         Register(popups, PopupIds.Daily, DailyPopupBuilder.Build(canvas, persian));

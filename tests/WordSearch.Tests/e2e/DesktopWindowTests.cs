@@ -44,7 +44,8 @@ public sealed class DesktopWindowTests
         game.Focus();
         game.WaitForLog("[GameHost] Resumed.");
 
-        // Backspace after Enter in the gift-code field edits nothing and goes nowhere: the field is still shown.
+        // Enter in the gift-code field presses Check. The code pays nothing here (no gift service), so the
+        // message shows and the field has the focus again: Backspace mends the code and goes nowhere.
         var player = new GamePlayer(game);
         player.Tap("Canvas/top_bar/settings_button");
         player.Tap(Settings + "/gift_button");
@@ -52,10 +53,9 @@ public sealed class DesktopWindowTests
         game.Type("abc");
         game.WaitForLayout(l => l.Find(GiftPanel + "/code/text")?.Text == "abc", "the typed code");
         game.Key("Return");
+        game.WaitForObject(GiftPanel + "/error");
         game.Key("BackSpace");
-        game.Key("BackSpace");
-        Thread.Sleep(500);
-        Assert.Equal("abc", game.Layout().Find(GiftPanel + "/code/text")?.Text);
+        game.WaitForLayout(l => l.Find(GiftPanel + "/code/text")?.Text == "ab", "the mended code");
         Assert.Null(game.Layout().Find("Canvas/quit_game/card"));
         game.Key("Escape");
         player.WaitUntilGone(GiftPanel);

@@ -37,8 +37,8 @@ public static class CategorySelectedPopupBuilder
         p.progressMessageText = Ui.Value(mode, "message", Theme.BodySize, Theme.Danger);
         p.progressMessageText.RectTransform.TopBand(70, top: 780);
 
-        // The difficulty step in the middle of the room the mode step takes.
-        var difficulty = Ui.Fill(card, "select_difficulty", top: 370 + (850 - (140 + (difficulties.Count - 1) * 150 + 65)) / 2f);
+        // The difficulty step, its buttons and the back button under them, in the middle of the room the mode step takes.
+        var difficulty = Ui.Fill(card, "select_difficulty", top: 370 + (850 - (140 + difficulties.Count * 150 + 65)) / 2f);
         p.selectDifficultyContainer = Ui.Group(difficulty, 0);
         Ui.Caption(difficulty, "heading", "Choose a board size", "اندازه جدول را انتخاب کنید", Theme.BodySize, Theme.TextMuted)
             .RectTransform.TopBand(60, top: 0);
@@ -46,8 +46,11 @@ public static class CategorySelectedPopupBuilder
         {
             var index = i;
             var (en, fa) = CategorySelectedPopup.DifficultyCaption(i, difficulties[i]);
-            Ui.CaptionButton(difficulty, "difficulty" + i, en, fa, DifficultyColor(i), top, new Vector2(0, -140 - i * 150), size, () => p.OnDifficultySelected(index), Ui.Centre, inset: 20);
+            Ui.CaptionButton(difficulty, "difficulty" + i, en, fa, DifficultyColor(i), top, new Vector2(0, -140 - i * 150), size,
+                () => p.OnDifficultySelected(index), Ui.Centre, inset: 20);
         }
+        Ui.CaptionButton(difficulty, "back", "Back", "بازگشت", Theme.TextMuted, top, new Vector2(0, -140 - difficulties.Count * 150),
+            new Vector2(360, 130), p.BackToModes, Ui.Centre, inset: 20);
         return p;
     }
 

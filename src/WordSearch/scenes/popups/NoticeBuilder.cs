@@ -44,16 +44,18 @@ public static class NoticeBuilder
             height: 1000);
 
     /// <summary>The desktop's question before the back key quits from the home screen: "quit" out of
-    /// the quit button, cancelled out of the other one, the close button and the back key.</summary>
-    public static Popup QuitGame(SceneObject canvas)
+    /// the quit button, cancelled out of the other one, the close button and the back key. "Keep playing"
+    /// comes first in the reading order: on the right in Persian.</summary>
+    public static Popup QuitGame(SceneObject canvas, bool persian)
     {
+        var side = persian ? -1 : 1;
         var (popup, card) = PopupFrame.Build<Popup>(canvas, PopupIds.QuitGame, new Vector2(860, 520));
         PopupFrame.Title(card, "Quit the game?", "از بازی خارج می‌شوید؟");
         Ui.Caption(card, "body", "Your progress is saved.", "پیشرفت شما ذخیره شده است.", Theme.BodySize, Theme.TextDark, left: 70, right: 70, bottom: 210, top: 180);
         PopupFrame.WideButton(card, "stay", "Keep playing", "ادامهٔ بازی", Theme.Primary, () => popup.Hide(true), width: 360)
-            .SceneObject.RectTransform.AnchoredPosition = new Vector2(-195, 48);
+            .SceneObject.RectTransform.AnchoredPosition = new Vector2(side * -195, 48);
         PopupFrame.WideButton(card, "quit", "Quit", "خروج", Theme.Danger, () => popup.HideWithAction(QuitAction), width: 300)
-            .SceneObject.RectTransform.AnchoredPosition = new Vector2(170, 48);
+            .SceneObject.RectTransform.AnchoredPosition = new Vector2(side * 170, 48);
         return popup;
     }
 }

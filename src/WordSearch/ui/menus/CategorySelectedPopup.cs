@@ -89,14 +89,17 @@ public sealed class CategorySelectedPopup : Popup
         FadeStep(selectDifficultyContainer, 1);
     }
 
-    /// <summary>On the difficulty choice: cross-fades back to the mode choice. Otherwise closes.</summary>
+    /// <summary>On the difficulty choice: back to the mode choice (<see cref="BackToModes"/>). Otherwise closes.</summary>
     public override void OnBackPressed()
     {
-        if (!_choosingDifficulty)
-        {
-            base.OnBackPressed();
-            return;
-        }
+        if (_choosingDifficulty) BackToModes();
+        else base.OnBackPressed();
+    }
+
+    /// <summary>Bound to the difficulty choice's back button: cross-fades back to the mode choice.</summary>
+    public void BackToModes()
+    {
+        if (!_choosingDifficulty) return;
         _choosingDifficulty = false;
         FadeStep(selectDifficultyContainer, 0);
         FadeStep(selectModeContainer, 1);

@@ -85,9 +85,10 @@ public sealed class CategorySelectedPopupTests : MenuScene
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)] // while the fade to the difficulty choice still runs
-    public void The_back_key_on_the_difficulty_choice_goes_back_to_the_mode_choice_and_closes_only_from_there(bool early)
+    [InlineData(false, "back key")]
+    [InlineData(true, "back key")] // while the fade to the difficulty choice still runs
+    [InlineData(false, "back button")]
+    public void The_back_key_on_the_difficulty_choice_goes_back_to_the_mode_choice_and_closes_only_from_there(bool early, string how)
     {
         Start();
         Open();
@@ -96,7 +97,8 @@ public sealed class CategorySelectedPopupTests : MenuScene
         if (early) Host.Advance(CategorySelectedPopup.StepFadeDuration / 3);
         else Settle();
 
-        Back();
+        if (how == "back key") Back();
+        else Press(CategoryPopup, "back");
         Settle();
         var p = CategoryPopup;
         Assert.Equal([p], Popups.activePopups);
@@ -123,11 +125,11 @@ public sealed class CategorySelectedPopupTests : MenuScene
     }
 
     [Fact]
-    public void There_is_one_difficulty_button_per_difficulty()
+    public void There_is_one_difficulty_button_per_difficulty_then_the_way_back()
     {
         Start();
         var names = CategoryPopup.selectDifficultyContainer!.SceneObject.GetComponentsInChildren<Norq.Engine.Button>(includeInactive: true).Select(b => b.Name);
-        Assert.Equal(Enumerable.Range(0, Game.difficultyInfos.Count).Select(i => "difficulty" + i), names);
+        Assert.Equal(Enumerable.Range(0, Game.difficultyInfos.Count).Select(i => "difficulty" + i).Append("back"), names);
     }
 
     [Fact]
