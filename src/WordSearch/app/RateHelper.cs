@@ -1,4 +1,3 @@
-using System.Numerics;
 using Norq;
 using Norq.Engine;
 using Norq.WordSearch;

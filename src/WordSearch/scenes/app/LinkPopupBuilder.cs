@@ -6,6 +6,8 @@ namespace Norq.WordSearch;
 /// <summary>Builds <see cref="LinkPopup"/>.</summary>
 public static class LinkPopupBuilder
 {
+    /// <summary>The popup over <paramref name="canvas"/>: the message, the address in a box, and Copy,
+    /// which turns to "Copied" once pressed.</summary>
     public static LinkPopup Build(SceneObject canvas)
     {
         var (popup, card) = PopupFrame.Build<LinkPopup>(canvas, PopupIds.Link, new Vector2(900, 720));

@@ -9,6 +9,8 @@ public static class DailyPopupBuilder
 {
     public const float DayCellSize = 118;
 
+    /// <summary>The popup over <paramref name="canvas"/>: the title, the date and the streak, the calendar of
+    /// the last days (six a row, from the right in Persian), the status line and the play button.</summary>
     public static DailyPopup Build(SceneObject canvas, bool persian)
     {
         var (popup, card) = PopupFrame.Build<DailyPopup>(canvas, "daily", new Vector2(900, 1330));

@@ -6,6 +6,8 @@ namespace Norq.WordSearch;
 /// <summary>Builds <see cref="RecordsPopup"/>.</summary>
 public static class RecordsPopupBuilder
 {
+    /// <summary>The popup over <paramref name="canvas"/>: the title and the scrolling list, with the card
+    /// template the popup copies for each category, quick-game difficulty and the daily.</summary>
     public static RecordsPopup Build(SceneObject canvas, bool persian)
     {
         var (popup, card) = PopupFrame.Build<RecordsPopup>(canvas, "records", new Vector2(980, 1560));

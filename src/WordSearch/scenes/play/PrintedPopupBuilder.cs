@@ -6,6 +6,8 @@ namespace Norq.WordSearch;
 /// <summary>Builds <see cref="PrintedPopup"/>.</summary>
 public static class PrintedPopupBuilder
 {
+    /// <summary>The popup over <paramref name="canvas"/>: the saved or the failed title, the message, the
+    /// file's path in a box, and Open.</summary>
     public static PrintedPopup Build(SceneObject canvas)
     {
         var (popup, card) = PopupFrame.Build<PrintedPopup>(canvas, PopupIds.Printed, new Vector2(900, 760));

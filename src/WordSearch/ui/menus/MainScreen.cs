@@ -1,4 +1,3 @@
-using System.Numerics;
 using Norq.Engine;
 
 namespace Norq.WordSearch;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Norq.Engine;
 
 namespace Norq.WordSearch;
