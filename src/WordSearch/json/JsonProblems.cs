@@ -25,6 +25,17 @@ public sealed class JsonProblems
         return read;
     }
 
+    /// <summary><see cref="Int(JsonValue, string)"/> held to <paramref name="min"/> to <paramref name="max"/>;
+    /// a whole number outside them is noted too.</summary>
+    public int Int(JsonValue value, string where, int min, int max)
+    {
+        var read = Int(value, where);
+        var held = Math.Clamp(read, min, max);
+        if (held != read && value.IsNumber && value.AsDouble() == read)
+            Note(where, value, held.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return held;
+    }
+
     /// <summary><see cref="JsonValue.AsBool"/>; noted unless the value is missing or true or false.</summary>
     public bool Bool(JsonValue value, string where)
     {
@@ -55,7 +66,9 @@ public sealed class JsonProblems
         return value.Elements();
     }
 
-    private void Note(string where, JsonValue value, string readAs)
+    /// <summary>Notes a value that is there (or missing where it is needed) but cannot be used as it
+    /// stands: "WHERE is RAW, read as READAS".</summary>
+    public void Note(string where, JsonValue value, string readAs)
     {
         var raw = value.ToString();
         if (raw.Length > 40) raw = raw[..40] + "...";

@@ -2,9 +2,10 @@ using Norq.Engine;
 
 /// <summary>
 /// The right-to-left label: holds the logical (typed) text and gives the <see cref="Label"/> on the
-/// same object its display form. The logical text is wrapped at the label's width with the
-/// label's own measuring, each line is shaped on its own, and the label draws those lines as
-/// given (its own wrapping is switched off, because shaped glyphs are not as wide as plain ones).
+/// same object its display form. The logical text is wrapped at the label's width, every line
+/// measured with the label's own measuring as it is drawn (shaped), each line is shaped on its
+/// own, and the label draws those lines as given (its own wrapping is switched off: it would
+/// break the shaped text, whose lines are in visual order).
 /// <para>The display form is rebuilt in the layout pass (after widths are final), only when the
 /// text, width, font, size, wrapping or direction changed; writing the same text again rebuilds nothing.</para>
 /// </summary>
@@ -56,11 +57,11 @@ public sealed class RtlText : Behaviour, ILayoutController, ILayoutOverride
         return RtlTextLayout.ToRtlText(baseText ?? "", txt.WrapWidth, s => label.Measure(s, size), txt.RightToLeft);
     }
 
-    /// <summary>Wide enough for the longest logical line unwrapped, so a fitted width never makes
-    /// the logical text wrap.</summary>
+    /// <summary>Wide enough for the longest line as drawn unwrapped, so a fitted width never makes
+    /// the text wrap.</summary>
     public float PreferredWidth => Preferred().Width;
 
-    /// <summary>The logical text's line count at the current width.</summary>
+    /// <summary>The height of the text's lines at the current width.</summary>
     public float PreferredHeight => Preferred().Height;
 
     // Not overridden: the label's own values stand.
@@ -112,11 +113,13 @@ public sealed class RtlText : Behaviour, ILayoutController, ILayoutOverride
         if (_preferred is { } cached && cached.Key == key && cached.Spacing == label.LineSpacing)
             return cached;
         var size = key.Size;
+        bool rtl = RtlTextLayout.IsRightToLeft(_baseText, RightToLeft);
         Func<string, float> measure = s => label.Measure(s, size);
+        var drawn = RtlTextLayout.DrawnWidth(measure, rtl);
         var widest = 0f;
-        foreach (var line in TextLayout.Lines(_baseText, float.PositiveInfinity, measure))
-            widest = Math.Max(widest, measure(line));
-        var height = TextLayout.Lines(_baseText, key.Width, measure).Count * label.LineStep(size);
+        foreach (var line in RtlTextLayout.Lines(_baseText, float.PositiveInfinity, measure, rtl))
+            widest = Math.Max(widest, drawn(line));
+        var height = RtlTextLayout.Lines(_baseText, key.Width, measure, rtl).Count * label.LineStep(size);
         _preferred = (key, label.LineSpacing, widest, height);
         return _preferred.Value;
     }

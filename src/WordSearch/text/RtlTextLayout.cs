@@ -10,18 +10,33 @@ using Norq.Engine;
 // It is decided on the logical text before wrapping, so a wrapped line that happens to begin
 // with a Latin word or a path keeps the direction of its sentence. Digits follow it: Persian
 // digits in a right-to-left label, Latin ones in a left-to-right label.
+//
+// A line is measured as it is drawn: shaped on its own. The logical letters are the isolated
+// forms, which are much wider than the joined forms drawn (in DejaVu Sans a Persian sentence
+// shapes to about three quarters of its logical width), so measuring them broke lines early.
 public static class RtlTextLayout
 {
     public const char LineEnding = '\n';
 
     // Display form of baseText as a label of the given width shows it: wrapped by the engine's
-    // own rules against measure (width of a piece of text, in the units of maxWidth), then
-    // shaped line by line. rightToLeft null: from the text.
+    // own rules against measure (width of a piece of text, in the units of maxWidth) of each
+    // line as drawn, then shaped line by line. rightToLeft null: from the text.
     public static string ToRtlText(string baseText, float maxWidth, Func<string, float> measure, bool? rightToLeft = null)
     {
         baseText ??= "";
-        return ToRtlText(baseText, LineStarts(baseText, TextLayout.Lines(baseText, maxWidth, measure)), rightToLeft);
+        bool rtl = IsRightToLeft(baseText, rightToLeft);
+        return ToRtlText(baseText, LineStarts(baseText, Lines(baseText, maxWidth, measure, rtl)), rtl);
     }
+
+    // The logical lines of baseText wrapped at maxWidth by the engine's rules, every candidate
+    // line measured in its display form (see DrawnWidth).
+    public static List<string> Lines(string baseText, float maxWidth, Func<string, float> measure, bool rightToLeft) =>
+        TextLayout.Lines(baseText ?? "", maxWidth, DrawnWidth(measure, rightToLeft));
+
+    // Width of a logical line as the label draws it: shaped on its own, with the digits and
+    // direction of its label (English text comes back from shaping as it is).
+    public static Func<string, float> DrawnWidth(Func<string, float> measure, bool rightToLeft) =>
+        line => measure(line.ToPersian(hindoNumbers: rightToLeft, rightToLeft));
 
     // Display form of baseText wrapped at lineStarts (the index of the first character of every
     // line, ascending, the first being 0), as the label's own wrapping gives them.

@@ -43,6 +43,10 @@ public sealed class CompletedLevelsCountTests
         popup.SceneObject.GetComponentsInChildren<Button>().Single(b => b.Name == "next_level").Press();
         after.Host.Advance(2);
         Assert.Equal(1, after.Host.Preferences.GetInt(CloudLogin.CompletedLevelsPreference));
+        // The backend answers in the order its random delays give, so the balances fetched after
+        // each change may predate the level's: fetch them once more now that every change is in.
+        CloudLogin.instance!.LoadData();
+        after.Host.Advance(1);
         Assert.Equal(1, CloudLogin.VC.GetValueOrDefault(CloudLogin.LevelsCode));
     }
 }

@@ -21,6 +21,39 @@ public sealed class RtlTextLayoutTests
         Assert.Equal(expected, RtlTextLayout.JoinLines(text, RtlTextLayout.LineStarts(text, lines)));
     }
 
+    // As in a real font: a logical Persian letter (the isolated form) is wider than the joined
+    // presentation forms that are drawn; marks and the non-joiner take no room.
+    private static float FontLike(string s) => s.Sum(c => c switch
+    {
+        '\u200C' or (>= '\u064B' and <= '\u065F') => 0f,
+        >= '\u0600' and <= '\u06FF' => 3f,
+        >= '\uFB50' and <= '\uFEFF' => 2f,
+        _ => 1f,
+    });
+
+    [Theory]
+    // 108 units logically, 73 drawn: one line of 80 (measured logically it lost "است." to a second line).
+    [InlineData("این کد معتبر نیست یا قبلاً استفاده شده است.", 80, 1)]
+    [InlineData("این کد معتبر نیست یا قبلاً استفاده شده است. بله", 78, 2)] // drawn 80: only the last word moves down
+    [InlineData("مرحله‌ها سکه می‌دهند", 34, 1)] // drawn 34, logically 50
+    [InlineData("مرحله‌ها سکه می‌دهند", 30, 2)]
+    [InlineData("Level complete", 14, 1)] // English as it stands, as the engine wraps it
+    [InlineData("Level complete", 13, 2)]
+    public void ALineBreaksOnlyWhereItsDrawnFormWouldNotFit(string text, float width, int lineCount)
+    {
+        bool rtl = RtlTextLayout.IsRightToLeft(text, null);
+        var drawn = RtlTextLayout.DrawnWidth(FontLike, rtl);
+
+        var lines = RtlTextLayout.Lines(text, width, FontLike, rtl);
+
+        Assert.Equal(lineCount, lines.Count);
+        Assert.Equal(lineCount - 1, RtlTextLayout.ToRtlText(text, width, FontLike).Count(c => c == RtlTextLayout.LineEnding));
+        Assert.All(lines, line => Assert.True(drawn(line) <= width, line));
+        // The next line's first word would not have fitted on the line before.
+        for (int i = 1; i < lines.Count; i++)
+            Assert.True(drawn(lines[i - 1] + " " + lines[i].Split(' ')[0]) > width, lines[i - 1]);
+    }
+
     [Fact]
     public void EachWrappedLineIsShapedOnItsOwnInReadingOrder()
     {

@@ -93,11 +93,28 @@ public sealed class RtlTextTests : HeadlessTest
         Assert.Empty(Backend.Recorder.TextLastFrame);
     }
 
-    [Fact]
-    public void AFittedLabelIsSizedByItsLogicalTextAndStaysOnOneLine()
+    [Theory]
+    // Lam-alef draws two letters as one glyph, the non-joiner draws nothing: each text is one
+    // glyph shorter drawn than typed, and fits the label as drawn.
+    [InlineData("سلام بر شما", 10)]
+    [InlineData("دکمه‌ها را بزن", 13)]
+    public void ALabelWhoseDrawnTextFitsOneLineIsNotWrapped(string text, int widthInChars)
     {
-        // Shaped, «سلام دنیا» is one glyph shorter (lam-alef): sizing by the shaped width would make
-        // the logical text wrap in the next pass.
+        var rtl = Label(widthInChars);
+        rtl.text = text;
+
+        Host.Step();
+
+        Assert.DoesNotContain(RtlText.LineEnding, rtl.Label.Text);
+        var drawn = Assert.Single(Backend.Recorder.TextLastFrame);
+        Assert.Equal(widthInChars, drawn.Text.Length);
+        Assert.Equal(12, rtl.PreferredHeight);
+    }
+
+    [Fact]
+    public void AFittedLabelIsSizedByItsDrawnTextAndStaysOnOneLine()
+    {
+        // Shaped, «سلام دنیا» is one glyph shorter (lam-alef) than typed.
         var rtl = Label(widthInChars: 1);
         var fitter = rtl.SceneObject.AddComponent<ContentSizeFitter>();
         fitter.HorizontalFit = fitter.VerticalFit = FitMode.PreferredSize;
@@ -106,7 +123,7 @@ public sealed class RtlTextTests : HeadlessTest
         Host.Step();
         Host.Step();
 
-        Assert.Equal(new Vector2(9 * CharWidth, 12), rtl.RectTransform.Size);
+        Assert.Equal(new Vector2(8 * CharWidth, 12), rtl.RectTransform.Size);
         Assert.DoesNotContain(RtlText.LineEnding, rtl.Label.Text);
     }
 

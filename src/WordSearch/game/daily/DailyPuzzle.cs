@@ -121,26 +121,48 @@ public sealed class DailyPuzzle : SaveableManager<DailyPuzzle>
         ["solved"] = _solved.Select(d => (object?)Format(d)).ToList(),
     };
 
+    /// <summary>A board whose language is not "fa" or "en", whose date is not a date or that cannot be
+    /// played is dropped (its day's board is made again when it is played); a solved day that is not a
+    /// date is skipped; other values that are there but not of their kind read by the forgiving rules.
+    /// Each is logged and the file kept as it was.</summary>
     public override void LoadSaveData(bool exists, JsonValue saveData)
     {
         if (!exists) return;
-        foreach (var entry in saveData["boards"].Elements())
+        var read = new JsonProblems();
+        var i = 0;
+        foreach (var entry in read.Array(saveData["boards"], "boards"))
         {
-            if (entry["language"].AsString() is not ("fa" or "en") || !TryParse(entry["date"].AsString(), out var day)) continue;
+            var where = $"boards[{i++}]";
+            var language = entry["language"].AsString();
+            if (language is not ("fa" or "en"))
+            {
+                read.Note(where + ".language", entry["language"], "no language; the board is dropped");
+                continue;
+            }
+            if (ReadDay(read, entry["date"], where + ".date", "no date; the board is dropped") is not { } day) continue;
             var board = new Board();
-            board.FromJson(entry["board"]);
-            _boards[entry["language"].AsString()] = (day, board);
+            board.FromJson(entry["board"], read, where + ".board");
+            if (board.ShapeProblem() is { } problem)
+            {
+                read.Add($"{where} ({language}) cannot be played: {problem}; it is dropped");
+                continue;
+            }
+            _boards[language] = (day, board);
         }
-        ReadDays(saveData["solved"], _solved);
+        i = 0;
+        foreach (var element in read.Array(saveData["solved"], "solved"))
+        {
+            if (ReadDay(read, element, $"solved[{i++}]", "no day; it is skipped") is { } day) _solved.Add(day);
+        }
+        ReportUnreadable(read);
     }
 
-    private void ReadDays(JsonValue array, SortedSet<DateOnly> into)
+    // A "yyyy-MM-dd" string; anything else is noted as read as readAs.
+    private static DateOnly? ReadDay(JsonProblems read, JsonValue value, string where, string readAs)
     {
-        foreach (var element in array.Elements())
-        {
-            if (TryParse(element.AsString(), out var day)) into.Add(day);
-            else Host.Log.Warning("[DailyPuzzle] A day in the save file is not a date and is skipped: " + element);
-        }
+        if (value.IsString && TryParse(value.AsString(), out var day)) return day;
+        read.Note(where, value, readAs);
+        return null;
     }
 
     private static string Format(DateOnly day) => day.ToString(DateFormat, CultureInfo.InvariantCulture);

@@ -182,20 +182,42 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
         ["stars"] = _stars.Select(p => (object?)new Dictionary<string, object?> { ["key"] = p.Key, ["stars"] = p.Value }).ToList(),
     };
 
+    /// <summary>A value that is there but not of its kind, or a count, time or star count out of its
+    /// range, reads by the forgiving rules (0, "", no elements, held to the range); it is logged and
+    /// the file kept as it was.</summary>
     public override void LoadSaveData(bool exists, JsonValue saveData)
     {
         if (!exists) return;
-        foreach (var g in saveData["groups"].Elements())
+        var read = new JsonProblems();
+        var i = 0;
+        foreach (var g in read.Array(saveData["groups"], "groups"))
         {
-            var group = Group(g["key"].AsString());
-            group.Completed = Math.Max(0, g["completed"].AsInt());
-            group.WordsFound = Math.Max(0, g["words_found"].AsInt());
-            group.HintsUsed = Math.Max(0, g["hints_used"].AsInt());
-            foreach (var t in g["times"].Elements()) group.AddTime(t.AsInt());
+            var where = $"groups[{i++}]";
+            var group = Group(read.String(g["key"], where + ".key"));
+            group.Completed = read.Int(g["completed"], where + ".completed", 0, int.MaxValue);
+            group.WordsFound = read.Int(g["words_found"], where + ".words_found", 0, int.MaxValue);
+            group.HintsUsed = read.Int(g["hints_used"], where + ".hints_used", 0, int.MaxValue);
+            var t = 0;
+            foreach (var time in read.Array(g["times"], where + ".times"))
+                group.AddTime(read.Int(time, $"{where}.times[{t++}]", 0, int.MaxValue));
         }
-        foreach (var b in saveData["boards"].Elements())
-            _boards[b["key"].AsString()] = new BoardProgress { Seconds = Math.Max(0, b["ms"].AsInt()) / 1000.0, Hints = Math.Max(0, b["hints"].AsInt()) };
-        foreach (var s in saveData["stars"].Elements()) _stars[s["key"].AsString()] = Math.Clamp(s["stars"].AsInt(), 0, 3);
+        i = 0;
+        foreach (var b in read.Array(saveData["boards"], "boards"))
+        {
+            var where = $"boards[{i++}]";
+            _boards[read.String(b["key"], where + ".key")] = new BoardProgress
+            {
+                Seconds = read.Int(b["ms"], where + ".ms", 0, int.MaxValue) / 1000.0,
+                Hints = read.Int(b["hints"], where + ".hints", 0, int.MaxValue),
+            };
+        }
+        i = 0;
+        foreach (var s in read.Array(saveData["stars"], "stars"))
+        {
+            var where = $"stars[{i++}]";
+            _stars[read.String(s["key"], where + ".key")] = read.Int(s["stars"], where + ".stars", 0, 3);
+        }
+        ReportUnreadable(read);
     }
 
     private sealed class BoardProgress
