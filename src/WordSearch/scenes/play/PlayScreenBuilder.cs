@@ -150,7 +150,9 @@ public static class PlayScreenBuilder
         item.wordText.BestFit = true;
         item.wordText.MinFontSize = 30;
         item.foundTextColor = Theme.LetterHighlighted;
-        var strike = Ui.Place(template, "strike", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 5));
+        // Through the middle of the letters: Persian letters join along the row's middle, so the line
+        // rises above that join, or it would vanish into it.
+        var strike = Ui.Place(template, "strike", new Vector2(0.5f, 0.5f), new Vector2(0, persian ? 6 : 0), new Vector2(100, 5));
         Ui.Image(strike, Theme.LetterHighlighted).RaycastTarget = false;
         item.strike = strike.RectTransform;
         template.SetActive(false);
