@@ -59,6 +59,10 @@ public sealed class DesktopWindowTests
         Assert.Null(game.Layout().Find("Canvas/quit_game/card"));
         game.Key("Escape");
         player.WaitUntilGone(GiftPanel);
+        // The settings under the panel are there again; the back key closes them next.
+        game.WaitForObject(Settings + "/gift_button");
+        game.Key("Escape");
+        player.WaitUntilGone(Settings);
 
         // On the home screen the back key asks first; Backspace is the back key too with no field shown.
         game.Key("Escape");
