@@ -141,7 +141,7 @@ public sealed class MainSceneTests : IDisposable
         }
         // On the home screen the back key asks first.
         Assert.False(_host.QuitRequested);
-        popups.TopPopup!.HideWithAction(NoticeBuilder.QuitAction);
+        popups.TopPopup!.HideWithAction(ScreenManager.QuitAction);
         Assert.True(_host.QuitRequested);
 
         void Back()

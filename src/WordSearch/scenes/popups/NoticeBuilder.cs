@@ -6,9 +6,6 @@ namespace Norq.WordSearch;
 /// <summary>Builds the short notices: a title, a line of text and OK, some with a second button.</summary>
 public static class NoticeBuilder
 {
-    /// <summary>The action of the quit question's quit button.</summary>
-    public const string QuitAction = "quit";
-
     /// <summary>Coins run short for a hint or an unlock; the second button plays a reward video.</summary>
     public static Popup NotEnoughCoins(SceneObject canvas, bool persian, Action watchVideo) =>
         PopupFrame.Message(canvas, PopupIds.NotEnoughCoins, MenuIcons.Coin, Theme.Coin,
@@ -54,7 +51,7 @@ public static class NoticeBuilder
         Ui.Caption(card, "body", "Your progress is saved.", "پیشرفت شما ذخیره شده است.", Theme.BodySize, Theme.TextDark, left: 70, right: 70, bottom: 210, top: 180);
         PopupFrame.WideButton(card, "stay", "Keep playing", "ادامهٔ بازی", Theme.Primary, () => popup.Hide(true), width: 360)
             .SceneObject.RectTransform.AnchoredPosition = new Vector2(side * -195, 48);
-        PopupFrame.WideButton(card, "quit", "Quit", "خروج", Theme.Danger, () => popup.HideWithAction(QuitAction), width: 300)
+        PopupFrame.WideButton(card, "quit", "Quit", "خروج", Theme.Danger, () => popup.HideWithAction(ScreenManager.QuitAction), width: 300)
             .SceneObject.RectTransform.AnchoredPosition = new Vector2(side * 170, 48);
         return popup;
     }

@@ -11,8 +11,11 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
 {
     public string homeScreenId = "main";
 
+    /// <summary>The action with which the quit question closes to quit.</summary>
+    public const string QuitAction = "quit";
+
     /// <summary>A popup that asks before the back key quits from the home screen; it quits when it
-    /// closes with the action "quit". Empty: the back key quits at once.</summary>
+    /// closes with <see cref="QuitAction"/>. Empty: the back key quits at once.</summary>
     public string quitPopupId = "";
 
     /// <summary>Every screen of the scene, searched in list order.</summary>
@@ -55,7 +58,7 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
         else if (quitPopupId.Length == 0 || PopupManager.Instance == null) Host.Platform.Quit();
         else PopupManager.Instance.Show(quitPopupId, null, (cancelled, outData) =>
         {
-            if (!cancelled && outData is [string action, ..] && action == "quit") Host.Platform.Quit();
+            if (!cancelled && outData is [string action, ..] && action == QuitAction) Host.Platform.Quit();
         });
     }
 
