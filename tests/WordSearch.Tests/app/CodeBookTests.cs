@@ -1,4 +1,4 @@
-using Norq.GiftServer;
+using Norq.GameServices;
 using Norq.Tests.Game;
 
 namespace Norq.Tests.App;

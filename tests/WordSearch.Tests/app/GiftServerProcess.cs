@@ -91,7 +91,7 @@ public sealed class GiftServerProcess : IDisposable
         };
         if (openFileLimit is { } limit)
             foreach (var a in new[] { "-c", $"ulimit -n {limit} && exec dotnet \"$@\"", "sh" }) info.ArgumentList.Add(a);
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "GiftServer.dll"));
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "GameServices.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         return info;
     }

@@ -24,7 +24,7 @@ public sealed class ServiceSettingsTests
         var s = Shipped();
         Assert.EndsWith("gift.php?gid=", s.GiftApiUrl);
         Assert.Equal("http://127.0.0.1:8765/gift.php?gid=", s.GiftApiUrl);
-        Assert.Equal(8765, new Norq.GiftServer.ServerOptions().Port);
+        Assert.Equal(8765, new Norq.GameServices.ServerOptions().Port);
         Assert.NotNull(GiftClient.BuildAddress(s.GiftApiUrl, "CODE"));
     }
 

@@ -1,16 +1,22 @@
 using System.Text;
 
-namespace Norq.GiftServer;
+namespace Norq.GameServices;
 
 /// <summary>
-/// Reads one request into either a code to check or an HTTP error status. Only "GET /gift.php?gid=CODE"
-/// with no body is accepted; the code is strictly percent-decoded UTF-8 and is only ever used as a key
-/// into the code book. Request heads themselves are parsed and bounded by the web server (see the limits).
+/// Reads one request into either a code to check or an HTTP error status. Only
+/// "GET /gift.php?gid=CODE" with no body is accepted, optionally followed by "&amp;player=ID" (the
+/// game's device id; a code paid to a player is answered again to that player). Both values are
+/// strictly percent-decoded UTF-8 and only ever used as keys into the store. Request heads themselves
+/// are parsed and bounded by the web server (see the limits).
 /// </summary>
-public readonly record struct GiftRequest(int Status, string Code)
+public readonly record struct GiftRequest(int Status, string Code, string? Player = null)
 {
     public const string Path = "/gift.php";
     public const string QueryKey = "gid";
+    public const string PlayerKey = "player";
+
+    /// <summary>Longest player id, as for a cloud login id.</summary>
+    public const int MaxPlayerLength = 100;
 
     /// <summary>Largest request head (request line and headers); a larger one is answered with 431.</summary>
     public const int MaxHeadBytes = 8 * 1024;
@@ -34,10 +40,16 @@ public readonly record struct GiftRequest(int Status, string Code)
         if (method != "GET") return Error(405);
         if (path != Path) return Error(404);
         if (query == null) return Error(400);
-        // Exactly one member, "gid": nothing else in the request can steer the server.
-        if (query.Contains('&') || !query.StartsWith(QueryKey + "=", StringComparison.Ordinal)) return Error(400);
-        var code = PercentDecode(query[(QueryKey.Length + 1)..]);
-        return code == null ? Error(400) : new GiftRequest(200, code);
+        // "gid" first, then at most "player": nothing else in the request can steer the server.
+        var members = query.Split('&');
+        if (members.Length > 2 || !members[0].StartsWith(QueryKey + "=", StringComparison.Ordinal)) return Error(400);
+        var code = PercentDecode(members[0][(QueryKey.Length + 1)..]);
+        if (code == null) return Error(400);
+        if (members.Length == 1) return new GiftRequest(200, code);
+        if (!members[1].StartsWith(PlayerKey + "=", StringComparison.Ordinal)) return Error(400);
+        var player = PercentDecode(members[1][(PlayerKey.Length + 1)..]);
+        if (player is not { Length: > 0 and <= MaxPlayerLength } || player.Any(char.IsControl)) return Error(400);
+        return new GiftRequest(200, code, player);
     }
 
     /// <summary>Strict percent-decoding: every '%' starts two hex digits, the bytes are valid UTF-8.
