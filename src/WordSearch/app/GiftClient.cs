@@ -2,10 +2,13 @@ using System.Net;
 using System.Text;
 
 /// <summary>
-/// The gift service's HTTP client: one GET per check to the base address followed by the code,
-/// percent-encoded as the value of "gid", with caching turned off and the cookie cache cleared first.
-/// The answer is bounded: at most <see cref="MaxAnswerBytes"/> of body and <see cref="MaxHeaderKiB"/>
-/// KiB of headers, all within <see cref="DefaultTimeout"/>; anything more counts as an error.
+/// The gift service's HTTP client: a GET to the base address followed by the code, percent-encoded
+/// as the value of "gid" (and the player's device id as "player"), with caching turned off and the
+/// cookie cache cleared first. Each try is bounded: at most <see cref="MaxAnswerBytes"/> of body and
+/// <see cref="MaxHeaderKiB"/> KiB of headers, all within <see cref="DefaultTimeout"/>; anything more
+/// counts as an error. A try that times out, fails on the network or finds the service unavailable
+/// (502, 503, 504) is sent again, up to <see cref="MaxTries"/> tries with a growing pause: the service
+/// answers a code it paid to this player again, so a lost answer is paid on the retry.
 /// Owns its <see cref="HttpClient"/>.
 /// </summary>
 public sealed class GiftClient : IDisposable
@@ -15,17 +18,26 @@ public sealed class GiftClient : IDisposable
 
     public const int MaxHeaderKiB = 16;
 
+    /// <summary>Time allowed for one try.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+
+    public const int MaxTries = 3;
+
+    /// <summary>Pause before the second try; it doubles before each further one.</summary>
+    public static readonly TimeSpan FirstRetryPause = TimeSpan.FromSeconds(1);
 
     private readonly CookieContainer _cookies = new();
     private readonly HttpClient _http;
     private readonly TimeSpan _timeout;
+    private readonly TimeSpan _firstPause;
 
     /// <param name="handler">The message handler; a bounded socket handler when null.</param>
-    /// <param name="timeout">How long a whole check (connect, headers, body) may take; <see cref="DefaultTimeout"/> when null.</param>
-    public GiftClient(HttpMessageHandler? handler = null, TimeSpan? timeout = null)
+    /// <param name="timeout">How long one try (connect, headers, body) may take; <see cref="DefaultTimeout"/> when null.</param>
+    /// <param name="firstRetryPause">The pause before the second try; <see cref="FirstRetryPause"/> when null.</param>
+    public GiftClient(HttpMessageHandler? handler = null, TimeSpan? timeout = null, TimeSpan? firstRetryPause = null)
     {
         _timeout = timeout ?? DefaultTimeout;
+        _firstPause = firstRetryPause ?? FirstRetryPause;
         _http = new HttpClient(handler ?? new SocketsHttpHandler
         {
             CookieContainer = _cookies,
@@ -42,13 +54,15 @@ public sealed class GiftClient : IDisposable
     }
 
     /// <summary>The request address, or null when <paramref name="baseUrl"/> followed by the code is not
-    /// an absolute http or https address. The code can only ever become the value of "gid".</summary>
-    public static Uri? BuildAddress(string baseUrl, string code)
+    /// an absolute http or https address. The code can only ever become the value of "gid", the player
+    /// (left out when empty) the value of "player".</summary>
+    public static Uri? BuildAddress(string baseUrl, string code, string? player = null)
     {
         string escaped;
         try
         {
             escaped = Uri.EscapeDataString(code);
+            if (!string.IsNullOrEmpty(player)) escaped += "&player=" + Uri.EscapeDataString(player);
         }
         catch (UriFormatException)
         {
@@ -62,9 +76,26 @@ public sealed class GiftClient : IDisposable
     /// status, a network error, a time-out, an answer over the bounds); null after a readable answer.</summary>
     public string? LastFailure { get; private set; }
 
-    /// <summary>The amount the service answers for the code; null for an HTTP or network error, a
-    /// time-out or an answer over the bounds (see <see cref="LastFailure"/>). Never throws.</summary>
+    /// <summary>How many tries the last check took.</summary>
+    public int LastTries { get; private set; }
+
+    /// <summary>The amount the service answers for the code (0 for an answer that is not JSON or names
+    /// no amount); null for an HTTP or network error, a time-out or an answer over the bounds, after
+    /// the retries (see <see cref="LastFailure"/>). Never throws.</summary>
     public async Task<int?> CheckAsync(Uri address)
+    {
+        var pause = _firstPause;
+        for (LastTries = 1; ; LastTries++)
+        {
+            var (amount, retry) = await TryOnceAsync(address).ConfigureAwait(false);
+            if (!retry || LastTries == MaxTries) return amount;
+            await Task.Delay(pause).ConfigureAwait(false);
+            pause *= 2;
+        }
+    }
+
+    /// <summary>One try: the amount, and whether a failure is worth another try.</summary>
+    private async Task<(int? Amount, bool Retry)> TryOnceAsync(Uri address)
     {
         LastFailure = null;
         foreach (Cookie cookie in _cookies.GetAllCookies()) cookie.Expired = true;
@@ -78,16 +109,20 @@ public sealed class GiftClient : IDisposable
             if (!response.IsSuccessStatusCode)
             {
                 LastFailure = $"HTTP status {(int)response.StatusCode}";
-                return null;
+                return (null, (int)response.StatusCode is 502 or 503 or 504);
             }
             var body = await ReadBoundedAsync(response.Content, deadline.Token).ConfigureAwait(false);
-            if (body == null) LastFailure = $"an answer over {MaxAnswerBytes} bytes";
-            return body == null ? null : GiftAnswer.ParseAmount(body);
+            if (body == null)
+            {
+                LastFailure = $"an answer over {MaxAnswerBytes} bytes";
+                return (null, false);
+            }
+            return (GiftAnswer.IsJsonMediaType(response.Content.Headers.ContentType?.MediaType) ? GiftAnswer.ParseAmount(body) : 0, false);
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException)
         {
             LastFailure = e is OperationCanceledException ? $"no answer within {_timeout.TotalSeconds:0} s" : e.Message;
-            return null;
+            return (null, true);
         }
     }
 

@@ -3,8 +3,10 @@ using Norq.Engine;
 using Norq.WordSearch;
 
 /// <summary>
-/// The gift panel's logic: asks the gift service what the typed code is worth and pays that many coins
-/// (keys for a code of exactly <see cref="KeyCodeLength"/> characters).
+/// The gift panel's logic: asks the gift service what the typed code is worth for this device and pays
+/// that many coins (keys for a code of exactly <see cref="KeyCodeLength"/> characters), once per code
+/// on this device (<see cref="GameManager.CreditGift"/>): the service answers a code it paid to this
+/// device again, so a check whose answer was lost is paid when it is asked again.
 /// <para>Put it on an object that stays active while the panel (<see cref="GetCoinsPopup"/>) comes and
 /// goes: its timed sequences end when its object is switched off. If it is switched off during a
 /// check anyway, the answer is still handled when it is switched on again, so a code the service has
@@ -81,7 +83,7 @@ public sealed class GiftManager : Behaviour
     public IEnumerator<object?> CheckGiftInner()
     {
         _requestedCode = GiftCode?.Text ?? "";
-        var address = GiftClient.BuildAddress(GiftApiUrl, _requestedCode);
+        var address = GiftClient.BuildAddress(GiftApiUrl, _requestedCode, Host.Platform.DeviceId);
         if (address == null || _client == null)
         {
             Host.Log.Error("[GiftManager] GiftApiUrl is not an http or https address; the code cannot be checked.");
@@ -98,6 +100,12 @@ public sealed class GiftManager : Behaviour
         var game = GameManager.Instance;
         if (giftType == CoinsGift) game?.GiveCoins(amount);
         else game?.GiveKeys(amount);
+        Celebrate(amount, giftType);
+    }
+
+    /// <summary>What follows a paid gift: the sound, the popup, the button back, <see cref="OnGifted"/>.</summary>
+    private void Celebrate(int amount, int giftType)
+    {
         SoundManager.Instance?.Play(SoundIds.Reward);
         PopupManager.Instance?.Show(PopupIds.RewardAdGranted, [amount, giftType]);
         if (CheckBtn != null) CheckBtn.Interactable = true;
@@ -147,8 +155,19 @@ public sealed class GiftManager : Behaviour
             Host.Log.Error($"[GiftManager] The gift service answered {amount}, more than the {MaxGiftAmount} a gift may pay; nothing is paid.");
             amount = null;
         }
-        if (amount is not > 0) OnGiftConsumed();
-        else OnGiftReady(amount.Value, _requestedCode.Length == KeyCodeLength ? KeysGift : CoinsGift);
+        if (amount is not > 0)
+        {
+            OnGiftConsumed();
+            yield break;
+        }
+        var giftType = _requestedCode.Length == KeyCodeLength ? KeysGift : CoinsGift;
+        if (GameManager.Instance is { } game && !game.CreditGift(_requestedCode, amount.Value, giftType == KeysGift))
+        {
+            Host.Log.Info("[GiftManager] This code was already credited on this device; nothing more is paid.");
+            OnGiftConsumed();
+            yield break;
+        }
+        Celebrate(amount.Value, giftType);
     }
 
     private string ServiceAddress() =>

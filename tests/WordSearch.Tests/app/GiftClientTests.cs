@@ -40,7 +40,7 @@ public sealed class GiftClientTests
     [InlineData(null, "NOPE", 0)]
     public async Task ReadsTheAnswersOfTheGiftService(string? bodyTemplate, string code, int expected)
     {
-        using var server = new GiftServerProcess(Codes, bodyTemplate);
+        using var server = new Norq.Tests.GameServices.ServicesProcess(Codes, bodyTemplate);
         using var client = new GiftClient();
         Assert.Equal(expected, await client.CheckAsync(GiftClient.BuildAddress(server.BaseUrl, code)!));
     }
@@ -48,7 +48,7 @@ public sealed class GiftClientTests
     [Fact]
     public async Task AnHttpOrNetworkErrorHasNoAmount()
     {
-        using var server = new GiftServerProcess(Codes);
+        using var server = new Norq.Tests.GameServices.ServicesProcess(Codes);
         using var client = new GiftClient();
         Assert.Null(await client.CheckAsync(new Uri(server.BaseUrl.Replace("gift.php", "missing.php") + "WELCOME50")));
         var port = new Uri(server.BaseUrl).Port;

@@ -66,7 +66,7 @@ public sealed class GiftManagerTests : HeadlessTest
     [InlineData("{\"amount\":100000}", "WELCOME50", 100000, 0)]
     public void PaysWhatTheServiceAnswers(string? body, string code, int coins, int keys)
     {
-        using var server = new GiftServerProcess(Codes, body);
+        using var server = new Norq.Tests.GameServices.ServicesProcess(Codes, body);
         var scene = OpenPanel(server.BaseUrl);
         var (coinsBefore, keysBefore) = (scene.Game.Coins, scene.Game.Keys);
 
@@ -83,7 +83,7 @@ public sealed class GiftManagerTests : HeadlessTest
     [Fact]
     public void ASpentCodeShowsTheMessageForThreeSecondsAndClosingHidesIt()
     {
-        using var server = new GiftServerProcess(Codes);
+        using var server = new Norq.Tests.GameServices.ServicesProcess(Codes);
         var scene = OpenPanel(server.BaseUrl);
         var keys = scene.Game.Keys;
         Check(scene, "KEYS3");
@@ -109,7 +109,7 @@ public sealed class GiftManagerTests : HeadlessTest
     [InlineData(false)] // a click on Check, which takes the focus from the field
     public void EnterPressesCheckAndACodeThatPaysNothingLeavesTheFocusInTheFieldToMendIt(bool enter)
     {
-        using var server = new GiftServerProcess(Codes);
+        using var server = new Norq.Tests.GameServices.ServicesProcess(Codes);
         var scene = OpenPanel(server.BaseUrl);
         var coins = scene.Game.Coins;
         var field = Field(scene);
@@ -151,7 +151,7 @@ public sealed class GiftManagerTests : HeadlessTest
     [Fact]
     public void ASecondCheckWhileOneIsOutSendsNothing()
     {
-        using var server = new GiftServerProcess(Codes);
+        using var server = new Norq.Tests.GameServices.ServicesProcess(Codes);
         var scene = OpenPanel(server.BaseUrl);
         Field(scene).Text = "WELCOME50";
         scene.Gift.CheckGift();
@@ -166,7 +166,7 @@ public sealed class GiftManagerTests : HeadlessTest
     [Fact]
     public void AnHttpOrNetworkErrorPaysNothing()
     {
-        using var server = new GiftServerProcess(Codes);
+        using var server = new Norq.Tests.GameServices.ServicesProcess(Codes);
         var scene = OpenPanel(server.BaseUrl.Replace("gift.php", "missing.php"));
         var keys = scene.Game.Keys;
         Assert.True(Host.Log.Contains("GiftApiUrl must be"));
@@ -188,7 +188,7 @@ public sealed class GiftManagerTests : HeadlessTest
     [Fact]
     public void ACodeTheServiceRefusesIsNotLoggedAsAFailure()
     {
-        using var server = new GiftServerProcess(Codes);
+        using var server = new Norq.Tests.GameServices.ServicesProcess(Codes);
         var scene = OpenPanel(server.BaseUrl);
         Check(scene, "NOPE");
         Assert.True(ErrorShown(scene));

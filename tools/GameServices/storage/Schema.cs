@@ -5,7 +5,7 @@ namespace Norq.GameServices.Storage;
 /// PostgreSQL (TEXT, INTEGER and BIGINT columns; times in Unix milliseconds). A database records its
 /// version in "schema_version"; a server starts only on a version it knows.
 /// </summary>
-internal static class Schema
+public static class Schema
 {
     public static int Version => Steps.Length;
 

@@ -3,9 +3,9 @@ using System.Net.Sockets;
 using System.Text;
 using Norq.Tests.Game;
 
-namespace Norq.Tests.App;
+namespace Norq.Tests.GameServices;
 
-public sealed class GiftServerTests : IDisposable
+public sealed class GiftEndpointTests : IDisposable
 {
     private static readonly Dictionary<string, int> Codes = new()
     {
@@ -14,7 +14,7 @@ public sealed class GiftServerTests : IDisposable
         ["a b&c=d#é"] = 7,
     };
 
-    private readonly GiftServerProcess _server = new(Codes);
+    private readonly ServicesProcess _server = new(Codes);
     private readonly HttpClient _http = new();
 
     public void Dispose()
@@ -30,20 +30,20 @@ public sealed class GiftServerTests : IDisposable
     }
 
     [Fact]
-    public async Task PaysACodeOnceAndRemembersItAcrossARestart()
+    public async Task PaysACodeOnceAndAgainToItsPlayerAcrossARestart()
     {
-        Assert.Equal((HttpStatusCode.OK, "{\"amount\":50}"), await Get("/gift.php?gid=WELCOME50"));
+        Assert.Equal((HttpStatusCode.OK, "{\"amount\":50}"), await Get("/gift.php?gid=WELCOME50&player=device-a"));
+        Assert.Equal((HttpStatusCode.OK, "{\"amount\":0}"), await Get("/gift.php?gid=WELCOME50&player=device-b"));
         Assert.Equal((HttpStatusCode.OK, "{\"amount\":0}"), await Get("/gift.php?gid=WELCOME50"));
-        Assert.Contains("WELCOME50", File.ReadAllText(_server.SpentPath));
 
-        using var folder = new TestFolder();
-        File.Copy(_server.SpentPath, folder.Combine("codes.spent.json"));
         _server.Kill();
-        using var restarted = new GiftServerProcess(Codes, folder: folder);
-        using var response = await _http.GetAsync(restarted.BaseUrl + "WELCOME50");
-        Assert.Equal("{\"amount\":0}", await response.Content.ReadAsStringAsync());
+        using var restarted = new ServicesProcess(database: _server.Database);
+        using var again = await _http.GetAsync(restarted.BaseUrl + "welcome50&player=device-a");
+        Assert.Equal("{\"amount\":50}", await again.Content.ReadAsStringAsync());
         using var other = await _http.GetAsync(restarted.BaseUrl + "KEYS3");
         Assert.Equal("{\"amount\":3}", await other.Content.ReadAsStringAsync());
+        // The log names neither the codes nor the players in full.
+        Assert.DoesNotContain(restarted.Output, line => line.Contains("KEYS3") || line.Contains("device-a"));
     }
 
     [Theory]
@@ -64,6 +64,10 @@ public sealed class GiftServerTests : IDisposable
     [InlineData("/gift.php", HttpStatusCode.BadRequest)]
     [InlineData("/gift.php?code=KEYS3", HttpStatusCode.BadRequest)]
     [InlineData("/gift.php?gid=KEYS3&file=codes.json", HttpStatusCode.BadRequest)]
+    [InlineData("/gift.php?player=a&gid=KEYS3", HttpStatusCode.BadRequest)]
+    [InlineData("/gift.php?gid=KEYS3&player=", HttpStatusCode.BadRequest)]
+    [InlineData("/gift.php?gid=KEYS3&player=a&player=b", HttpStatusCode.BadRequest)]
+    [InlineData("/gift.php?gid=KEYS3&player=%01", HttpStatusCode.BadRequest)]
     [InlineData("/gift.php?gid=%ZZ", HttpStatusCode.BadRequest)]
     [InlineData("/gift.php?gid=%C3", HttpStatusCode.BadRequest)]
     public async Task RefusesEverythingButACode(string target, HttpStatusCode expected)
@@ -71,12 +75,16 @@ public sealed class GiftServerTests : IDisposable
         // Raw, so the client does not normalise the path.
         var (status, _) = await Raw($"GET {target} HTTP/1.1\r\nHost: x\r\n\r\n");
         Assert.Equal((int)expected, status);
-        Assert.False(File.Exists(_server.SpentPath));
+        // Nothing was paid by a refused request.
+        Assert.Equal("{\"amount\":3}", (await Get("/gift.php?gid=KEYS3")).Body);
     }
 
     [Theory]
     [InlineData("POST /gift.php?gid=KEYS3 HTTP/1.1\r\nHost: x\r\nContent-Length: 0\r\n\r\n", 405)]
     [InlineData("GET /gift.php?gid=KEYS3 HTTP/1.1\r\nHost: x\r\nContent-Length: 5\r\n\r\nhello", 413)]
+    [InlineData("POST /cloud/login HTTP/1.1\r\nHost: x\r\nContent-Type: application/json\r\nContent-Length: 2000\r\n\r\n", 413)]
+    [InlineData("POST /cloud/login HTTP/1.1\r\nHost: x\r\nContent-Type: text/plain\r\nContent-Length: 2\r\n\r\n{}", 400)]
+    [InlineData("GET /cloud/inventory HTTP/1.1\r\nHost: x\r\nAuthorization: Bearer nothing\r\n\r\n", 401)]
     [InlineData("GET /gift.php?gid=KEYS3 HTTP/1.1\r\nHost: x\r\nTransfer-Encoding: chunked\r\n\r\n0\r\n\r\n", 413)]
     [InlineData("GET /gift.php?gid=KEYS3 HTTP/1.1\r\nTransfer-Encoding: chunked\r\n\r\n0\r\n\r\n", 400)]
     [InlineData("garbage\r\n\r\n", 400)]
@@ -97,7 +105,7 @@ public sealed class GiftServerTests : IDisposable
     public async Task OutlivesMoreIdleConnectionsThanItMayOpenFiles()
     {
         const int files = 1024;
-        using var server = new GiftServerProcess(Codes, openFileLimit: files);
+        using var server = new ServicesProcess(Codes, openFileLimit: files);
         var root = server.Root;
         var idle = new List<TcpClient>();
         try
@@ -130,17 +138,20 @@ public sealed class GiftServerTests : IDisposable
     }
 
     [Fact]
-    public void RefusesToStartWithoutUsableCodesOrOnAFileInUse()
+    public void ABadConnectionStringOrAnUnreachableDatabaseIsOneClearLineAndAnExitStatus()
     {
-        Assert.Equal(2, GiftServerProcess.RunToExit("--port", "0").ExitCode);
+        var bad = ServicesProcess.RunToExit("--database", "Colour=blue", "--port", "0");
+        Assert.Equal(2, bad.ExitCode);
+        Assert.StartsWith("Bad connection string:", bad.Error);
         using var folder = new TestFolder();
-        File.WriteAllText(folder.Combine("bad.json"), "{\"FREE\": -5}");
-        var (code, error) = GiftServerProcess.RunToExit("--codes", folder.Combine("bad.json"), "--port", "0");
-        Assert.Equal(1, code);
-        Assert.Contains("FREE", error);
-        var second = GiftServerProcess.RunToExit("--codes", _server.CodesPath, "--port", "0");
-        Assert.Equal(1, second.ExitCode);
-        Assert.Contains("Another gift server", second.Error);
+        var gone = ServicesProcess.RunToExit("--database", $"Host={folder.Path};Port=1;Username=x;Password=hunter2;Timeout=2", "--port", "0");
+        Assert.Equal(1, gone.ExitCode);
+        Assert.StartsWith("Cannot use the database (PostgreSQL", gone.Error);
+        Assert.DoesNotContain("hunter2", gone.Error);
+        Assert.DoesNotContain("   at ", gone.Error);
+        var noFolder = ServicesProcess.RunToExit("list", "--database", $"Data Source={folder.Combine("no/such/folder.db")}");
+        Assert.Equal(1, noFolder.ExitCode);
+        Assert.Single(noFolder.Error.Trim().Split('\n'));
     }
 
     /// <summary>Sends bytes as they are and reads the status code of the answer.</summary>

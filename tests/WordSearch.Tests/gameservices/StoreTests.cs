@@ -1,0 +1,121 @@
+using Norq.GameServices.Storage;
+
+namespace Norq.Tests.GameServices;
+
+/// <summary>The same cases on SQLite and PostgreSQL, on the real engines.</summary>
+public sealed class StoreTests
+{
+    private static async Task<(TestDatabase Database, IServiceStore Store)> Open(string engine)
+    {
+        var database = new TestDatabase(engine);
+        var store = StoreFactory.Open(database.ConnectionString);
+        Assert.Equal(0, await store.MigrateAsync());
+        await store.AddCodesAsync(new Dictionary<string, int> { ["WELCOME50"] = 50, ["KEYS3"] = 3, ["OLD"] = 9 });
+        return (database, store);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
+    public async Task ACodePaysOnceAndAgainOnlyToThePlayerItPaid(string engine)
+    {
+        var (database, store) = await Open(engine);
+        using var _ = database;
+        await using var __ = store;
+        Assert.Equal(50, await store.RedeemAsync("welcome50", "device-a"));
+        Assert.Equal(50, await store.RedeemAsync("WELCOME50", "device-a")); // the lost answer, asked again
+        Assert.Equal(0, await store.RedeemAsync("WELCOME50", "device-b"));
+        Assert.Equal(0, await store.RedeemAsync("WELCOME50", null));
+        // Without a player only the first request is paid.
+        Assert.Equal(3, await store.RedeemAsync("KEYS3", null));
+        Assert.Equal(0, await store.RedeemAsync("KEYS3", null));
+        Assert.Equal(0, await store.RedeemAsync("NOPE", "device-a"));
+        // Revoked: pays nobody from now on; a spent list from before pays nobody at all.
+        Assert.True(await store.RevokeAsync("OLD"));
+        Assert.Equal(0, await store.RedeemAsync("OLD", "device-a"));
+        Assert.False(await store.RevokeAsync("NOPE"));
+        await store.AddCodesAsync(new Dictionary<string, int> { ["SPENT"] = 4 });
+        Assert.Equal(1, await store.MarkSpentAsync(["spent", "NOT-A-CODE"]));
+        Assert.Equal(0, await store.RedeemAsync("SPENT", "device-a"));
+
+        var codes = await store.ListCodesAsync();
+        Assert.Equal(["KEYS3", "OLD", "SPENT", "WELCOME50"], codes.Select(c => c.Code));
+        Assert.Equal("device-a", codes.Single(c => c.Code == "WELCOME50").PaidTo);
+        Assert.True(codes.Single(c => c.Code == "OLD").Revoked);
+        // Adding a code that is there keeps it as it is.
+        Assert.Equal(0, await store.AddCodesAsync(new Dictionary<string, int> { ["welcome50"] = 999 }));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
+    public async Task ConcurrentRedemptionsOfOneCodePayOnce(string engine)
+    {
+        var (database, store) = await Open(engine);
+        using var _ = database;
+        await using var __ = store;
+        var paid = await Task.WhenAll(Enumerable.Range(0, 200).Select(i => Task.Run(() => store.RedeemAsync("WELCOME50", $"device-{i}"))));
+        Assert.Equal(50, paid.Sum());
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
+    public async Task AChangeIsAppliedOncePerRequestIdAndBalancesStayInRange(string engine)
+    {
+        var (database, store) = await Open(engine);
+        using var _ = database;
+        await using var __ = store;
+        var account = await store.LoginAsync("ABCDE", "device-a", create: true);
+        Assert.True(account!.NewlyCreated);
+        Assert.Equal(account, await store.LoginAsync("ABCDE", "device-a", create: true) with { NewlyCreated = true });
+        Assert.Null(await store.LoginAsync("ABCDE", "device-z", create: false));
+        var player = account.PlayerId;
+
+        // The same request sent many times at once (retries over two connections) counts once.
+        var answers = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => Task.Run(() => store.ChangeAsync(player, "r1", "CN", 30))));
+        Assert.All(answers, a => Assert.Equal(30, a));
+        Assert.Equal(10, await store.ChangeAsync(player, "r2", "CN", -20));
+        Assert.Equal(1, await store.ChangeAsync(player, "r3", "LV", 1));
+        Assert.Null(await store.ChangeAsync(player, "r4", "CN", int.MaxValue));
+        Assert.Equal(new Dictionary<string, int> { ["CN"] = 10, ["LV"] = 1 }, await store.BalancesAsync(player));
+        // Request ids belong to their player.
+        var other = (await store.LoginAsync("ABCDE", "device-b", create: true))!.PlayerId;
+        Assert.Equal(5, await store.ChangeAsync(other, "r1", "CN", 5));
+
+        await store.AddSessionAsync("HASH", player);
+        Assert.Equal(player, await store.SessionPlayerAsync("HASH"));
+        Assert.Null(await store.SessionPlayerAsync("OTHER"));
+        var report = await store.FindPlayerAsync("device-a");
+        Assert.Equal((player, 10), (report!.PlayerId, report.Balances["CN"]));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
+    public async Task TheSchemaIsMigratedOnceAndTheDataOutlivesTheServer(string engine)
+    {
+        var (database, store) = await Open(engine);
+        using var _ = database;
+        await using (store)
+        {
+            await store.RedeemAsync("WELCOME50", "device-a");
+        }
+        await using (var again = StoreFactory.Open(database.ConnectionString))
+        {
+            Assert.Equal(Norq.GameServices.Storage.Schema.Version, await again.MigrateAsync());
+            Assert.Equal(50, await again.RedeemAsync("WELCOME50", "device-a"));
+        }
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
+    public async Task ADailyResultIsPlacedAmongThatDaysPlayers(string engine)
+    {
+        var (database, store) = await Open(engine);
+        using var _ = database;
+        await using var __ = store;
+        Assert.Equal(new DailyPlace(1, 1), await store.RecordDailyAsync(new DailyResult("p1", "2026-12-31", "en", 90, 1)));
+        Assert.Equal(new DailyPlace(1, 2), await store.RecordDailyAsync(new DailyResult("p2", "2026-12-31", "en", 200, 0)));
+        Assert.Equal(new DailyPlace(2, 3), await store.RecordDailyAsync(new DailyResult("p3", "2026-12-31", "en", 80, 1)));
+        // Another language or day is another board; a second result of the day does not replace the first.
+        Assert.Equal(new DailyPlace(1, 1), await store.RecordDailyAsync(new DailyResult("p1", "2026-12-31", "fa", 500, 3)));
+        Assert.Equal(new DailyPlace(3, 3), await store.RecordDailyAsync(new DailyResult("p1", "2026-12-31", "en", 10, 0)));
+    }
+}
