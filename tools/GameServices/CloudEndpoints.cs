@@ -88,6 +88,11 @@ public sealed partial class CloudEndpoints(IServiceStore store, ServerLog log)
             log.Write($"error: the {what} could not be served: {e.Message}");
             return Fail(503, "ServiceUnavailable", "The service cannot reach its database; try again later.");
         }
+        catch (BadHttpRequestException e)
+        {
+            // A body over the limit (413) or cut short.
+            return Fail(e.StatusCode, "InvalidParams", "The request body is too large or incomplete.");
+        }
     }
 
     private async Task<string?> Player(HttpContext context, CancellationToken token)
@@ -99,7 +104,7 @@ public sealed partial class CloudEndpoints(IServiceStore store, ServerLog log)
     }
 
     /// <summary>The request's JSON object, or null for another media type or a body that is not one.
-    /// The web server bounds the body's size.</summary>
+    /// The web server bounds the body's size (<see cref="BadHttpRequestException"/> beyond).</summary>
     private static async Task<JsonElement?> ReadObject(HttpContext context)
     {
         if (!context.Request.HasJsonContentType()) return null;
@@ -108,7 +113,7 @@ public sealed partial class CloudEndpoints(IServiceStore store, ServerLog log)
             using var document = await JsonDocument.ParseAsync(context.Request.Body, cancellationToken: context.RequestAborted);
             return document.RootElement.ValueKind == JsonValueKind.Object ? document.RootElement.Clone() : null;
         }
-        catch (Exception e) when (e is JsonException or Microsoft.AspNetCore.Http.BadHttpRequestException)
+        catch (JsonException)
         {
             return null;
         }

@@ -8,17 +8,23 @@ public sealed class GiftClientTests
     [InlineData(null, 0)]
     [InlineData("", 0)]
     [InlineData("50", 0)]
+    [InlineData("Retry-After: 300", 0)]
     [InlineData("{\"amount\":50}", 50)]
     [InlineData("{\"amount\": \"50\" }", 50)]
     [InlineData("{\"amount\":50,\"type\":2}", 50)]
-    [InlineData("{\"type\":2,\"amount\":50}", 2)]
+    [InlineData("{\"status\":\"ok\",\"amount\":50}", 50)]
+    [InlineData("{\"error\":777}", 0)]
+    [InlineData("{\"type\":2}", 0)]
+    [InlineData("{\"Amount\":50}", 0)]
+    [InlineData("{\"amount\":5,\"amount\":99999}", 0)]
     [InlineData("{\"amount\":-5}", -5)]
     [InlineData("{\"amount\":5.5}", 0)]
     [InlineData("{\"amount\":null}", 0)]
     [InlineData("{\"amount\":99999999999}", 0)]
-    [InlineData("{\"a\":{\"b\":7}}", 0)]
-    [InlineData("amount: 12 \n", 12)]
-    public void ReadsTheAmountBetweenTheFirstTwoColons(string? body, int expected) =>
+    [InlineData("{\"a\":{\"amount\":7}}", 0)]
+    [InlineData("[{\"amount\":7}]", 0)]
+    [InlineData("{\"amount\":7", 0)]
+    public void ReadsTheAmountByItsNameFromAJsonObjectOnly(string? body, int expected) =>
         Assert.Equal(expected, GiftAnswer.ParseAmount(body));
 
     [Theory]
@@ -32,17 +38,56 @@ public sealed class GiftClientTests
         Assert.Equal(expected, GiftClient.BuildAddress(baseUrl, code)?.AbsoluteUri);
 
     [Theory]
-    [InlineData(null, "WELCOME50", 50)]
-    [InlineData("{\"amount\":\"{amount}\"}", "WELCOME50", 50)]
-    [InlineData("{\"amount\":{amount},\"note\":\"thanks: enjoy\"}", "WELCOME50", 50)]
-    [InlineData("", "WELCOME50", 0)]
-    [InlineData(null, "تخفیف 10&x=1", 10)]
-    [InlineData(null, "NOPE", 0)]
-    public async Task ReadsTheAnswersOfTheGiftService(string? bodyTemplate, string code, int expected)
+    [InlineData("WELCOME50", 50)]
+    [InlineData("تخفیف 10&x=1", 10)]
+    [InlineData("NOPE", 0)]
+    public async Task ReadsTheAnswersOfTheGameServices(string code, int expected)
     {
-        using var server = new Norq.Tests.GameServices.ServicesProcess(Codes, bodyTemplate);
+        using var server = new Norq.Tests.GameServices.ServicesProcess(Codes);
         using var client = new GiftClient();
-        Assert.Equal(expected, await client.CheckAsync(GiftClient.BuildAddress(server.BaseUrl, code)!));
+        Assert.Equal(expected, await client.CheckAsync(GiftClient.BuildAddress(server.BaseUrl, code, "device-a")!));
+        // Asked again by the same device (its answer lost), the same amount; by another, nothing.
+        Assert.Equal(expected, await client.CheckAsync(GiftClient.BuildAddress(server.BaseUrl, code, "device-a")!));
+        Assert.Equal(0, await client.CheckAsync(GiftClient.BuildAddress(server.BaseUrl, code, "device-b")!));
+    }
+
+    [Theory]
+    [InlineData("text/plain", "Retry-After: 300", 0)]
+    [InlineData("text/plain", "{\"amount\":300}", 0)]
+    [InlineData("application/json; charset=utf-8", "{\"error\":777}", 0)]
+    [InlineData("application/json", "{\"status\":\"ok\",\"amount\":50}", 50)]
+    [InlineData("application/problem+json", "{\"amount\":\"7\"}", 7)]
+    public async Task PaysOnlyWhatAJsonAnswerNamesAsTheAmount(string contentType, string body, int expected)
+    {
+        using var server = new CapturingHttpServer(CapturingHttpServer.Ok(contentType, body));
+        using var client = new GiftClient();
+        Assert.Equal(expected, await client.CheckAsync(GiftClient.BuildAddress(server.BaseUrl, "X")!));
+    }
+
+    [Fact]
+    public async Task AFailedTryIsSentAgainAfterAPauseUpToThreeTries()
+    {
+        using (var server = new CapturingHttpServer(CapturingHttpServer.Ok("application/json", "{\"amount\":5}"), unavailableFirst: 2))
+        using (var client = new GiftClient(firstRetryPause: TimeSpan.FromMilliseconds(10)))
+        {
+            Assert.Equal(5, await client.CheckAsync(GiftClient.BuildAddress(server.BaseUrl, "X", "device-a")!));
+            Assert.Equal(3, client.LastTries);
+            Assert.All(server.Requests, r => Assert.StartsWith("GET /gift.php?gid=X&player=device-a ", r));
+        }
+        // A try that times out is sent again too.
+        using (var server = new HostileHttpServer("never answers"))
+        using (var client = new GiftClient(timeout: TimeSpan.FromMilliseconds(300), firstRetryPause: TimeSpan.FromMilliseconds(10)))
+        {
+            Assert.Null(await client.CheckAsync(GiftClient.BuildAddress(server.BaseUrl, "X")!));
+            Assert.Equal(GiftClient.MaxTries, client.LastTries);
+        }
+        // An answer that says no is not asked again.
+        using (var server = new CapturingHttpServer("HTTP/1.1 404 Not Found\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"))
+        using (var client = new GiftClient(firstRetryPause: TimeSpan.FromMilliseconds(10)))
+        {
+            Assert.Null(await client.CheckAsync(GiftClient.BuildAddress(server.BaseUrl, "X")!));
+            Assert.Single(server.Requests);
+        }
     }
 
     [Fact]
@@ -68,7 +113,7 @@ public sealed class GiftClientTests
     public async Task AnAnswerOverTheBoundsOrTooSlowIsAnError(string behaviour, int? expected)
     {
         using var server = new HostileHttpServer(behaviour);
-        using var client = new GiftClient(timeout: TimeSpan.FromSeconds(1));
+        using var client = new GiftClient(timeout: TimeSpan.FromSeconds(1), firstRetryPause: TimeSpan.FromMilliseconds(10));
         var check = client.CheckAsync(GiftClient.BuildAddress(server.BaseUrl, "WELCOME50")!);
         // A guard against a hang, not a measure of speed: the client's own time-out is 1 s.
         Assert.Same(check, await Task.WhenAny(check, Task.Delay(TimeSpan.FromSeconds(60))));
@@ -81,7 +126,7 @@ public sealed class GiftClientTests
     public async Task SendsNoCacheHeadersAndClearsCookiesBeforeEachRequest()
     {
         using var server = new CapturingHttpServer(
-            "HTTP/1.1 200 OK\r\nSet-Cookie: session=abc; Path=/\r\nContent-Length: 12\r\nConnection: close\r\n\r\n{\"amount\":1}");
+            "HTTP/1.1 200 OK\r\nSet-Cookie: session=abc; Path=/\r\nContent-Type: application/json\r\nContent-Length: 12\r\nConnection: close\r\n\r\n{\"amount\":1}");
         using var client = new GiftClient();
         Assert.Equal(1, await client.CheckAsync(GiftClient.BuildAddress(server.BaseUrl, "A")!));
         Assert.Equal(1, await client.CheckAsync(GiftClient.BuildAddress(server.BaseUrl, "B")!));

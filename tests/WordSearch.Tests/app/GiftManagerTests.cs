@@ -54,8 +54,8 @@ public sealed class GiftManagerTests : HeadlessTest
     // answer body (null: the service's own), code | coins, keys paid
     [InlineData(null, "KEYS3", 0, 3)]
     [InlineData(null, "WELCOME50", 50, 0)]
-    [InlineData("{\"amount\":\"{amount}\"}", "WELCOME50", 50, 0)]
-    [InlineData("{\"amount\":{amount},\"type\":1}", "KEYS3", 0, 3)]
+    [InlineData("{\"amount\":\"50\"}", "WELCOME50", 50, 0)]
+    [InlineData("{\"amount\":3,\"type\":1}", "KEYS3", 0, 3)]
     [InlineData(null, "تخفیف 10&x=1", 10, 0)]
     [InlineData(null, "NOPE", 0, 0)]
     [InlineData("", "WELCOME50", 0, 0)]
@@ -66,8 +66,9 @@ public sealed class GiftManagerTests : HeadlessTest
     [InlineData("{\"amount\":100000}", "WELCOME50", 100000, 0)]
     public void PaysWhatTheServiceAnswers(string? body, string code, int coins, int keys)
     {
-        using var server = new Norq.Tests.GameServices.ServicesProcess(Codes, body);
-        var scene = OpenPanel(server.BaseUrl);
+        using var server = body == null ? new Norq.Tests.GameServices.ServicesProcess(Codes) : null;
+        using var fixedAnswer = body == null ? null : new CapturingHttpServer(CapturingHttpServer.Ok("application/json", body));
+        var scene = OpenPanel(server?.BaseUrl ?? fixedAnswer!.BaseUrl);
         var (coinsBefore, keysBefore) = (scene.Game.Coins, scene.Game.Keys);
 
         Check(scene, code);
@@ -102,6 +103,23 @@ public sealed class GiftManagerTests : HeadlessTest
         Assert.False(ErrorShown(scene));
         Assert.False(scene.Gift.GetCoinsPopup!.ActiveSelf);
         Assert.Equal(1, _gifted);
+    }
+
+    [Fact]
+    public async Task ACodePaidWhoseAnswerWasLostIsCreditedOnTheNextCheckAndOnlyOnce()
+    {
+        using var server = new Norq.Tests.GameServices.ServicesProcess(Codes);
+        // The service paid this device already; the answer never arrived.
+        using (var http = new HttpClient())
+            Assert.Equal("{\"amount\":50}", await http.GetStringAsync(GiftClient.BuildAddress(server.BaseUrl, "WELCOME50", Host.Platform.DeviceId)));
+        var scene = OpenPanel(server.BaseUrl);
+        var coins = scene.Game.Coins;
+        Check(scene, "welcome50");
+        Assert.Equal((coins + 50, 1), (scene.Game.Coins, _gifted));
+        Assert.True(scene.Game.IsGiftCredited("WELCOME50"));
+        Check(scene, "WELCOME50");
+        Assert.Equal((coins + 50, 1), (scene.Game.Coins, _gifted));
+        Assert.True(ErrorShown(scene));
     }
 
     [Theory]

@@ -100,7 +100,7 @@ public sealed class HostileHttpServer : IDisposable
             default: // "N bytes": a body of exactly N bytes carrying the amount 5
                 var size = int.Parse(behaviour.Split(' ')[0]);
                 var body = "{\"amount\":5}".PadRight(size);
-                await Send(stream, ok + $"Content-Length: {size}\r\n\r\n" + body);
+                await Send(stream, ok + $"Content-Type: application/json\r\nContent-Length: {size}\r\n\r\n" + body);
                 break;
         }
     }

@@ -114,7 +114,14 @@ public sealed class GiftEndpointTests : IDisposable
             {
                 var client = new TcpClient();
                 idle.Add(client);
-                await client.ConnectAsync(root.Host, root.Port);
+                try
+                {
+                    await client.ConnectAsync(root.Host, root.Port);
+                }
+                catch (SocketException)
+                {
+                    // Over this address's cap: closed at once.
+                }
             }
             // With every slot held, a new client is served or turned away, and the server lives on.
             using var impatient = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };

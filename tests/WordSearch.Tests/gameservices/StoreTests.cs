@@ -65,7 +65,7 @@ public sealed class StoreTests
         await using var __ = store;
         var account = await store.LoginAsync("ABCDE", "device-a", create: true);
         Assert.True(account!.NewlyCreated);
-        Assert.Equal(account, await store.LoginAsync("ABCDE", "device-a", create: true) with { NewlyCreated = true });
+        Assert.Equal(account with { NewlyCreated = false }, await store.LoginAsync("ABCDE", "device-a", create: true));
         Assert.Null(await store.LoginAsync("ABCDE", "device-z", create: false));
         var player = account.PlayerId;
 
