@@ -4,8 +4,13 @@ using Norq.WordSearch;
 
 /// <summary>
 /// Mirrors the coin count ("CN") and the number of completed levels ("LV") to the cloud backend. The
-/// cloud copy is never read back into the game; the balances last fetched (<see cref="VC"/>) only serve
-/// to compute the difference to send. Main thread only; requests overlap and are never awaited.
+/// cloud copy is never read back into the game. Main thread only; requests overlap and are never awaited.
+/// <para>The difference a push sends is computed from the balance the cloud will hold once every change
+/// already sent is applied (changes add up in any order), not from <see cref="VC"/>, which an answer
+/// that overtook a change leaves behind: so after every push the cloud balance comes to the local one,
+/// whatever order the answers take. That expected balance is taken from an inventory answer only when
+/// no change was sent or answered while it was out (it then shows every change); a change that failed
+/// leaves it unknown until such an answer.</para>
 /// </summary>
 public sealed partial class CloudLogin : Behaviour
 {
@@ -25,6 +30,12 @@ public sealed partial class CloudLogin : Behaviour
     public string TitleId = "";
 
     public ICloudBackend? Backend;
+
+    // The balance each currency will have once the changes sent are applied; absent when unknown.
+    private readonly Dictionary<string, long> _expected = new(StringComparer.Ordinal);
+    private int _changesOut;
+    // Counts changes sent and answered, so an inventory answer knows whether one crossed it.
+    private long _changeEvents;
 
     public static bool IsTitleId(string? id) => id != null && TitleIdForm().IsMatch(id);
 
@@ -63,7 +74,14 @@ public sealed partial class CloudLogin : Behaviour
     {
         try
         {
-            Backend?.GetUserInventory(balances => VC = new Dictionary<string, int>(balances, StringComparer.Ordinal),
+            var events = _changeEvents;
+            var quiet = _changesOut == 0;
+            Backend?.GetUserInventory(balances =>
+                {
+                    VC = new Dictionary<string, int>(balances, StringComparer.Ordinal);
+                    if (!quiet || events != _changeEvents) return;
+                    foreach (var (key, balance) in balances) _expected[key] = balance;
+                },
                 _ => Host.Log.Error("Get Virtual Currency Failed"));
         }
         catch (Exception e)
@@ -82,23 +100,27 @@ public sealed partial class CloudLogin : Behaviour
     {
         if (Backend == null) return false;
         long change = amount;
+        long? known = _expected.TryGetValue(key, out var expected) ? expected : VC.TryGetValue(key, out var fetched) ? fetched : null;
         if (!sequential)
         {
-            if (!VC.TryGetValue(key, out var known)) return false;
-            change -= known;
+            if (known == null) return false;
+            change -= known.Value;
         }
         // Differences of two 32-bit balances can leave the 32-bit range; such a change cannot be sent.
         if (change is < -int.MaxValue or > int.MaxValue) return false;
         try
         {
-            if (change <= 0) Backend.SubtractUserVirtualCurrency(key, (int)-change, balance => OnChanged(key, balance), OnChangeFailed);
-            else Backend.AddUserVirtualCurrency(key, (int)change, balance => OnChanged(key, balance), OnChangeFailed);
+            if (change <= 0) Backend.SubtractUserVirtualCurrency(key, (int)-change, balance => OnChanged(key, balance), e => OnChangeFailed(key, e));
+            else Backend.AddUserVirtualCurrency(key, (int)change, balance => OnChanged(key, balance), e => OnChangeFailed(key, e));
         }
         catch (Exception e)
         {
             Host.Log.Error($"[CloudLogin] The change of {key} could not be sent: {e.Message}");
             return false;
         }
+        _changesOut++;
+        _changeEvents++;
+        if (known != null) _expected[key] = known.Value + change;
         LoadData();
         return true;
     }
@@ -139,9 +161,26 @@ public sealed partial class CloudLogin : Behaviour
         log.Error(error.GenerateErrorReport());
     }
 
-    private void OnChanged(string key, int balance) => Host.Log.Info($"{key}_Now : {balance}");
+    private void OnChanged(string key, int balance)
+    {
+        ChangeAnswered();
+        Host.Log.Info($"{key}_Now : {balance}");
+    }
 
-    private void OnChangeFailed(CloudError error) => Host.Log.Error("Add VC Error :" + error.ErrorMessage);
+    /// <summary>A change that failed may or may not have been applied: the balance to expect is unknown
+    /// until an inventory answer that no change crossed.</summary>
+    private void OnChangeFailed(string key, CloudError error)
+    {
+        ChangeAnswered();
+        _expected.Remove(key);
+        Host.Log.Error("Add VC Error :" + error.ErrorMessage);
+    }
+
+    private void ChangeAnswered()
+    {
+        _changesOut--;
+        _changeEvents++;
+    }
 
     [GeneratedRegex("^[0-9A-F]{5}\\z", RegexOptions.CultureInvariant)]
     private static partial Regex TitleIdForm();

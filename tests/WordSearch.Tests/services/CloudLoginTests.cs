@@ -101,7 +101,7 @@ public sealed class CloudLoginTests : HeadlessTest
     }
 
     [Fact]
-    public void ARefreshAnsweredBeforeTheChangeLeavesTheOlderBalanceForTheNextPush()
+    public void ARefreshThatOvertakesTheChangeDoesNotMakeTheNextPushDrift()
     {
         LoggedInWith(120);
         _login.SetCloudData(150);
@@ -111,14 +111,51 @@ public sealed class CloudLoginTests : HeadlessTest
         Answer("add CN 30");
         Answer("add LV 1");
         Assert.Equal(120, CloudLogin.VC["CN"]);
-        Assert.Equal(150, _backend.Store.Balances("4F2A7", Host.Platform.DeviceId)["CN"]);
+        Assert.Equal(150, CloudCoins());
 
-        // The next push computes its difference from 120 again.
+        // The next push knows the 30 is on its way: nothing more to send.
         _login.SetCloudData(150);
-        Answer("add CN 30");
+        Answer("subtract CN 0");
         Answer("inventory");
-        Assert.Equal(180, CloudLogin.VC["CN"]);
+        Assert.Equal(150, CloudLogin.VC["CN"]);
     }
+
+    [Fact]
+    public void QuickPushesAnsweredInAnyOrderEndWithTheCloudAtTheLocalBalance()
+    {
+        LoggedInWith(100);
+        var random = new Random(7);
+        var coins = 100;
+        for (var push = 0; push < 60; push++)
+        {
+            coins = Math.Max(0, coins + random.Next(-40, 60));
+            _login.SetCloudData(coins);
+            // Some requests are carried out now, in a random order; the rest wait.
+            while (_backend.Pending.Count > 0 && random.Next(3) > 0) _backend.Release(random.Next(_backend.Pending.Count));
+            Host.Step();
+        }
+        while (_backend.Pending.Count > 0) _backend.Release(random.Next(_backend.Pending.Count));
+        Host.Step();
+        Assert.Equal(coins, CloudCoins());
+        Assert.Equal(60, _backend.Store.Balances("4F2A7", Host.Platform.DeviceId)["LV"]);
+    }
+
+    [Fact]
+    public void AFailedChangeIsMendedByThePushAfterAFreshInventory()
+    {
+        LoggedInWith(100);
+        _backend.Store.Change("4F2A7", Host.Platform.DeviceId, "CN", int.MaxValue - 100); // the next add overflows
+        _login.SetData("CN", 150, sequential: false);
+        Answer("add CN 50");
+        Assert.True(Host.Log.Contains("Add VC Error :"));
+        Answer("inventory");
+        Assert.Equal(int.MaxValue, CloudLogin.VC["CN"]);
+        _login.SetData("CN", 150, sequential: false);
+        Answer($"subtract CN {int.MaxValue - 150}");
+        Assert.Equal(150, CloudCoins());
+    }
+
+    private int CloudCoins() => _backend.Store.Balances("4F2A7", Host.Platform.DeviceId)["CN"];
 
     [Fact]
     public void RequestsWaitTheirLatencyOnTheDelayClockAndAnswersFromOtherThreadsArriveOnTheMainThread()
