@@ -18,6 +18,10 @@ public sealed record ServiceSettings
     public DesktopAdOptions SecondNetwork { get; init; } = new() { LoadDelaySeconds = 2.5 };
     public string CloudTitleId { get; init; } = "";
     public string CloudCustomId { get; init; } = "";
+
+    /// <summary>Root address of the game services' server for the cloud mirror ("http://127.0.0.1:8765/");
+    /// empty: the local backend in the data folder.</summary>
+    public string CloudServer { get; init; } = "";
     public string GiftApiUrl { get; init; } = "http://127.0.0.1:8765/gift.php?gid=";
     public AppStore TargetStore { get; init; } = AppStore.CafeBazaar;
 
@@ -55,6 +59,7 @@ public sealed record ServiceSettings
             SecondNetwork = AdOptions(ads["second"], defaults.SecondNetwork),
             CloudTitleId = root["cloudTitleId"].AsString(),
             CloudCustomId = root["cloudCustomId"].AsString(),
+            CloudServer = root["cloudServer"].AsString(),
             GiftApiUrl = root.HasKey("giftApiUrl") ? root["giftApiUrl"].AsString() : defaults.GiftApiUrl,
             TargetStore = Enum.TryParse<AppStore>(root["targetStore"].AsString(), ignoreCase: false, out var store) && Enum.IsDefined(store) ? store : defaults.TargetStore,
         };

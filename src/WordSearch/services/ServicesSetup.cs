@@ -43,13 +43,23 @@ public static class ServicesSetup
         return ads;
     }
 
-    /// <summary>The cloud login on <paramref name="o"/>, with the desktop backend in the data folder.</summary>
+    /// <summary>The cloud login on <paramref name="o"/>, with the game services' server the settings
+    /// name, else the desktop backend in the data folder.</summary>
     public static CloudLogin AddCloud(SceneObject o, ServiceSettings settings, ICloudBackend? backend = null)
     {
         var login = o.AddComponent<CloudLogin>();
         login.TitleId = settings.CloudTitleId;
         login.CustomID = settings.CloudCustomId;
-        login.Backend = backend ?? new LocalCloudBackend(o.Host);
+        login.Backend = backend ?? CloudBackend(o.Host, settings.CloudServer);
         return login;
+    }
+
+    private static ICloudBackend CloudBackend(GameHost host, string server)
+    {
+        if (server.Length == 0) return new LocalCloudBackend(host);
+        if (Uri.TryCreate(server, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
+            return new HttpCloudBackend(host, uri);
+        host.Log.Error($"[CloudLogin] cloudServer must be an http or https address (it is \"{server}\"); the cloud balances stay in the data folder.");
+        return new LocalCloudBackend(host);
     }
 }
