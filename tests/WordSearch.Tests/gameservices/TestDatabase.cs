@@ -49,7 +49,11 @@ public sealed class TestDatabase : IDisposable
         Admin($"DROP DATABASE IF EXISTS {_postgresName} WITH (FORCE)");
     }
 
-    private static void Admin(string sql)
+    /// <summary>The PostgreSQL database's name; null on SQLite.</summary>
+    public string? PostgresName => _postgresName;
+
+    /// <summary>Runs a statement on the PostgreSQL server as the administrator the variable names.</summary>
+    public static void Admin(string sql)
     {
         using var connection = new NpgsqlConnection(Environment.GetEnvironmentVariable(PostgresVariable));
         connection.Open();
