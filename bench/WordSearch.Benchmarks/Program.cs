@@ -22,6 +22,9 @@ switch (args.Length > 0 ? args[0] : "")
     case "soak":
         Soak.Run(args[1..]);
         break;
+    case "services":
+        ServicesBench.Run(args[1..]);
+        break;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Workloads).Assembly).Run(args);
         break;
