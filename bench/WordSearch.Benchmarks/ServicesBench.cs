@@ -21,6 +21,7 @@ internal static class ServicesBench
     {
         var postgres = args.SkipWhile(a => a != "--postgres").Skip(1).FirstOrDefault()
                        ?? Environment.GetEnvironmentVariable("GAMESERVICES_TEST_POSTGRES");
+        if (string.IsNullOrEmpty(postgres)) postgres = null;
         Console.WriteLine("engine         instances clients  redemptions/s   p50 ms   p99 ms");
         foreach (var clients in new[] { 50, 200 })
         {

@@ -20,6 +20,7 @@ public sealed partial class CloudEndpoints(IServiceStore store, ServerLog log)
     public const string LoginPath = "/cloud/login";
     public const string InventoryPath = "/cloud/inventory";
     public const string CurrencyPath = "/cloud/currency";
+    public const string DailyPath = "/cloud/daily";
 
     /// <summary>The title's currencies: coins and completed levels.</summary>
     public static readonly IReadOnlyList<string> Currencies = ["CN", "LV"];
@@ -32,7 +33,19 @@ public sealed partial class CloudEndpoints(IServiceStore store, ServerLog log)
         app.MapPost(LoginPath, (Delegate)Login);
         app.MapGet(InventoryPath, (Delegate)Inventory);
         app.MapPost(CurrencyPath, (Delegate)Change);
+        app.MapPost(DailyPath, (Delegate)Daily);
     }
+
+    private Task<IResult> Daily(HttpContext context) => Guarded(context, "daily result", async token =>
+    {
+        if (await Player(context, token) is not { } player) return Unauthorized();
+        if (await ReadObject(context) is not { } body) return Fail(400, "InvalidParams", "Expected a JSON object.");
+        if (DailyRules.Read(body, player, DateOnly.FromDateTime(DateTime.UtcNow), out var error) is not { } result) return Fail(400, "InvalidParams", error);
+        var place = await store.RecordDailyAsync(result, token);
+        return place == null
+            ? Fail(400, "WrongBoard", "The board is not the day's board for this language.")
+            : Results.Json(new { place = place.Place, players = place.Players });
+    });
 
     private Task<IResult> Login(HttpContext context) => Guarded(context, "login", async token =>
     {

@@ -147,6 +147,18 @@ public sealed partial class CloudLogin : Behaviour
         SetData(LevelsCode, 1, sequential: true);
     }
 
+    /// <summary>The place of the daily result sent last, with its day and language; null before an answer.</summary>
+    public (string Day, string Language, DailyPlace Place)? DailyResult { get; private set; }
+
+    /// <summary>Sends a solved daily puzzle when the backend ranks them (the game services' server);
+    /// offline, or on the local backend, nothing is sent.</summary>
+    public void SendDailyResult(DailyResultReport result)
+    {
+        if (Backend is not IDailyResults ranks) return;
+        ranks.SendDailyResult(result, place => DailyResult = (result.Day, result.Language, place),
+            error => Host.Log.Warning($"[CloudLogin] The daily result was not ranked: {error.ErrorMessage}"));
+    }
+
     private void OnLoginSuccess(CloudLoginResult result)
     {
         Host.Log.Info($"[CloudLogin] Logged in to the cloud backend. Player id: {result.PlayerId}");

@@ -13,7 +13,7 @@ using Norq.Engine;
 /// tries, pausing longer each time), so a lost answer never applies a change twice nor loses it.
 /// Requests run on the thread pool; each answer is posted to the main thread with <see cref="GameHost.Post"/>.
 /// </summary>
-public sealed class HttpCloudBackend : ICloudBackend, IDisposable
+public sealed class HttpCloudBackend : ICloudBackend, IDailyResults, IDisposable
 {
     public const int MaxTries = 4;
     public const int MaxAnswerBytes = 4 * 1024;
@@ -63,6 +63,16 @@ public sealed class HttpCloudBackend : ICloudBackend, IDisposable
 
     public void SubtractUserVirtualCurrency(string currencyCode, int amount, Action<int> onSuccess, Action<CloudError> onError) =>
         Change(currencyCode, -(long)amount, amount >= 0, onSuccess, onError);
+
+    public void SendDailyResult(DailyResultReport result, Action<DailyPlace> onSuccess, Action<CloudError> onError)
+    {
+        var body = new Dictionary<string, object?>
+        {
+            ["day"] = result.Day, ["language"] = result.Language, ["seconds"] = result.Seconds, ["hints"] = result.Hints, ["digest"] = result.Digest,
+        };
+        Send(HttpMethod.Post, "cloud/daily", body, onSuccess, onError,
+            answer => new DailyPlace(answer.GetProperty("place").GetInt32(), answer.GetProperty("players").GetInt32()));
+    }
 
     public void Dispose() => _http.Dispose();
 

@@ -43,6 +43,36 @@ public sealed partial class GameAgainstServerTests
         Assert.True(game.Keys >= keys + 3, "the keys gift was not paid");
     }
 
+    [Fact]
+    public void ASolvedDailyPuzzleIsRankedAndThePopupShowsThePlace()
+    {
+        using var server = new ServicesProcess();
+        CloudLogin.VC = new Dictionary<string, int>();
+        var today = DateOnly.FromDateTime(DateTime.UtcNow);
+        using var run = new MainSceneRun(date: today, services: s => s with { CloudServer = server.Root.ToString() });
+        Assert.True(Until(run.Host, () => CloudLogin.VC.Count > 0), "no inventory from the server");
+        run.Game.StartDaily(DailyPuzzle.Instance!);
+        run.WaitForBoard();
+        run.Host.Advance(3);
+        run.FindAll();
+        Assert.True(Until(run.Host, () => CloudLogin.instance!.DailyResult != null), "the daily result was not ranked");
+        Assert.Equal(new DailyPlace(1, 1), CloudLogin.instance!.DailyResult!.Value.Place);
+        var popup = run.Host.Scenes.AllRoots().SelectMany(r => r.GetComponentsInChildren<DailyPopup>(includeInactive: true)).Single();
+        popup.OnShowing(null);
+        Assert.EndsWith("\n1st of 1 today", popup.statusText!.Text);
+    }
+
+    [Theory]
+    [InlineData(1, 1, false, "1st of 1 today")]
+    [InlineData(2, 40, false, "2nd of 40 today")]
+    [InlineData(3, 40, false, "3rd of 40 today")]
+    [InlineData(12, 340, false, "12th of 340 today")]
+    [InlineData(21, 340, false, "21st of 340 today")]
+    [InlineData(113, 340, false, "113th of 340 today")]
+    [InlineData(12, 340, true, "رتبهٔ ۱۲ از ۳۴۰ بازیکن امروز")]
+    public void ThePlaceReadsInBothLanguages(int place, int players, bool persian, string expected) =>
+        Assert.Equal(expected, DailyPopup.PlaceText(new DailyPlace(place, players), persian));
+
     /// <summary>Plays a numbered level to its end and presses the level-completed popup's next button (the cloud push).</summary>
     private static void PlayLevel(MainSceneRun run, CategoryInfo category, int level, bool started = false)
     {

@@ -111,11 +111,15 @@ public sealed class StoreTests
         var (database, store) = await Open(engine);
         using var _ = database;
         await using var __ = store;
-        Assert.Equal(new DailyPlace(1, 1), await store.RecordDailyAsync(new DailyResult("p1", "2026-12-31", "en", 90, 1)));
-        Assert.Equal(new DailyPlace(1, 2), await store.RecordDailyAsync(new DailyResult("p2", "2026-12-31", "en", 200, 0)));
-        Assert.Equal(new DailyPlace(2, 3), await store.RecordDailyAsync(new DailyResult("p3", "2026-12-31", "en", 80, 1)));
+        const string en = "e1", fa = "f1";
+        Assert.Equal(new DailyRank(1, 1), await store.RecordDailyAsync(new DailyResult("p1", "2026-12-31", "en", 90, 1, en)));
+        Assert.Equal(new DailyRank(1, 2), await store.RecordDailyAsync(new DailyResult("p2", "2026-12-31", "en", 200, 0, en)));
+        Assert.Equal(new DailyRank(2, 3), await store.RecordDailyAsync(new DailyResult("p3", "2026-12-31", "en", 80, 1, en)));
         // Another language or day is another board; a second result of the day does not replace the first.
-        Assert.Equal(new DailyPlace(1, 1), await store.RecordDailyAsync(new DailyResult("p1", "2026-12-31", "fa", 500, 3)));
-        Assert.Equal(new DailyPlace(3, 3), await store.RecordDailyAsync(new DailyResult("p1", "2026-12-31", "en", 10, 0)));
+        Assert.Equal(new DailyRank(1, 1), await store.RecordDailyAsync(new DailyResult("p1", "2026-12-31", "fa", 500, 3, fa)));
+        Assert.Equal(new DailyRank(3, 3), await store.RecordDailyAsync(new DailyResult("p1", "2026-12-31", "en", 10, 0, en)));
+        // Another board than the day's is not counted.
+        Assert.Null(await store.RecordDailyAsync(new DailyResult("p4", "2026-12-31", "en", 5, 0, fa)));
+        Assert.Equal(new DailyRank(3, 4), await store.RecordDailyAsync(new DailyResult("p4", "2026-12-31", "en", 85, 1, en)));
     }
 }

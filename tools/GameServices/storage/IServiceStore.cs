@@ -44,8 +44,9 @@ public interface IServiceStore : IAsyncDisposable
     /// answers the balance its first application gave. Null when the balance would leave the 32-bit range.</summary>
     Task<int?> ChangeAsync(string playerId, string requestId, string currency, int delta, CancellationToken token = default);
 
-    /// <summary>Records a player's daily result (the first one of the day counts) and answers their place.</summary>
-    Task<DailyPlace> RecordDailyAsync(DailyResult result, CancellationToken token = default);
+    /// <summary>Records a player's daily result (the first one of the day counts) and answers their place;
+    /// null when its board digest is not the day's (the digest the day's first result carried).</summary>
+    Task<DailyRank?> RecordDailyAsync(DailyResult result, CancellationToken token = default);
 
     /// <summary>A player by login id or player id, for the operator; null when there is none.</summary>
     Task<PlayerReport?> FindPlayerAsync(string id, CancellationToken token = default);
@@ -55,9 +56,9 @@ public sealed record GiftCodeRecord(string Code, int Amount, bool Revoked, strin
 
 public sealed record CloudAccount(string PlayerId, bool NewlyCreated);
 
-public sealed record DailyResult(string PlayerId, string Day, string Language, int Seconds, int Hints);
+public sealed record DailyResult(string PlayerId, string Day, string Language, int Seconds, int Hints, string Digest);
 
 /// <summary>A place among a day's players, 1 for the best (fewest hints, then the shortest time).</summary>
-public sealed record DailyPlace(int Place, int Players);
+public sealed record DailyRank(int Place, int Players);
 
 public sealed record PlayerReport(string PlayerId, string Title, string LoginId, IReadOnlyDictionary<string, int> Balances, IReadOnlyList<string> CodesPaid);

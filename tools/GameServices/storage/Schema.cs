@@ -26,5 +26,9 @@ public static class Schema
             "CREATE TABLE applied_changes (player_id TEXT NOT NULL, request_id TEXT NOT NULL, currency TEXT NOT NULL, delta INTEGER NOT NULL, balance BIGINT, PRIMARY KEY (player_id, request_id))",
             "CREATE TABLE daily_results (day TEXT NOT NULL, language TEXT NOT NULL, player_id TEXT NOT NULL, seconds INTEGER NOT NULL, hints INTEGER NOT NULL, PRIMARY KEY (day, language, player_id))",
         ],
+        [
+            // The digest of each day's board, as the first result of the day reported it.
+            "CREATE TABLE daily_boards (day TEXT NOT NULL, language TEXT NOT NULL, digest TEXT NOT NULL, PRIMARY KEY (day, language))",
+        ],
     ];
 }

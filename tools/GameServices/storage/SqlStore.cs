@@ -169,10 +169,14 @@ public abstract class SqlStore : IServiceStore
         return (int)balance;
     }
 
-    public async Task<DailyPlace> RecordDailyAsync(DailyResult result, CancellationToken token = default)
+    public async Task<DailyRank?> RecordDailyAsync(DailyResult result, CancellationToken token = default)
     {
         await using var c = await OpenAsync(token);
         (string, object?)[] day = [("day", result.Day), ("language", result.Language)];
+        await Exec(c, null, "INSERT INTO daily_boards (day, language, digest) VALUES (@day, @language, @digest) ON CONFLICT (day, language) DO NOTHING",
+            token, [.. day, ("digest", result.Digest)]);
+        if (await Scalar(c, null, "SELECT digest FROM daily_boards WHERE day = @day AND language = @language", token, day) as string != result.Digest)
+            return null;
         await Exec(c, null,
             "INSERT INTO daily_results (day, language, player_id, seconds, hints) VALUES (@day, @language, @player, @seconds, @hints) " +
             "ON CONFLICT (day, language, player_id) DO NOTHING",
@@ -183,7 +187,7 @@ public abstract class SqlStore : IServiceStore
             "AND d.day = @day AND d.language = @language AND (d.hints < mine.hints OR (d.hints = mine.hints AND d.seconds < mine.seconds))",
             token, [.. day, ("player", result.PlayerId)]);
         var players = await Scalar(c, null, "SELECT COUNT(*) FROM daily_results WHERE day = @day AND language = @language", token, day);
-        return new DailyPlace(Convert.ToInt32(better) + 1, Convert.ToInt32(players));
+        return new DailyRank(Convert.ToInt32(better) + 1, Convert.ToInt32(players));
     }
 
     public async Task<PlayerReport?> FindPlayerAsync(string id, CancellationToken token = default)

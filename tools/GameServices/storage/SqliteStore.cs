@@ -3,12 +3,14 @@ using Microsoft.Data.Sqlite;
 
 namespace Norq.GameServices.Storage;
 
-/// <summary>The store in a SQLite file: the embedded default for one machine. Writers take the
-/// database in turn (immediate transactions, waiting while it is busy); the journal is written ahead
-/// (WAL), so readers never wait for them.</summary>
+/// <summary>The store in a SQLite file: the embedded default for one machine. One connection works at
+/// a time in this server (SQLite writes one transaction at a time anyway, and queuing here is fairer
+/// and quicker than retrying a busy file); another process on the file waits while it is busy. The
+/// journal is written ahead (WAL).</summary>
 public sealed class SqliteStore : SqlStore
 {
     private readonly string _connectionString;
+    private readonly SemaphoreSlim _turn = new(1, 1);
 
     public SqliteStore(string connectionString)
     {
@@ -26,10 +28,18 @@ public sealed class SqliteStore : SqlStore
 
     protected override async Task<DbConnection> OpenAsync(CancellationToken token)
     {
+        await _turn.WaitAsync(token);
         var connection = new SqliteConnection(_connectionString);
+        var released = 0;
+        connection.Disposed += (_, _) =>
+        {
+            if (Interlocked.Exchange(ref released, 1) == 0) _turn.Release();
+        };
         try
         {
             await connection.OpenAsync(token);
+            // SQLite's own wait for a busy database, in small steps, rather than the provider's retries.
+            await Exec(connection, null, "PRAGMA busy_timeout = 30000", token);
             return connection;
         }
         catch

@@ -24,6 +24,16 @@ public static class DailyBoard
         return (int)(hash & 0x7FFFFFFF);
     }
 
+    /// <summary>A digest of a board as the generator made it (size, letters, words): the same for every
+    /// player of a day and language, so the game services can tell results of the day's board from others.</summary>
+    public static string Digest(Board board)
+    {
+        var text = new StringBuilder().Append(board.rows).Append('x').Append(board.cols).Append('\n');
+        foreach (var row in board.boardCharacters) text.Append(row.ToArray()).Append('\n');
+        text.AppendJoin('\n', board.words);
+        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()))).ToLowerInvariant();
+    }
+
     /// <summary>The category of the day, drawn from <paramref name="categories"/> in their content order.</summary>
     public static CategoryInfo? Category(DateOnly date, string language, IReadOnlyList<CategoryInfo> categories) =>
         categories.Count == 0 ? null : categories[new Random(Seed(date, language)).Next(categories.Count)];

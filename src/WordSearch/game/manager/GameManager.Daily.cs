@@ -84,6 +84,9 @@ public sealed partial class GameManager
                 }
             }
             daily.OnSolved();
+            if (ActiveBoard is { } board && PlayRecords.Instance is { } records)
+                CloudLogin.instance?.SendDailyResult(new DailyResultReport(daily.Today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture),
+                    DailyPuzzle.Language(IsPersian()), Math.Max(1, (int)records.LastSeconds), records.LastHints, DailyBoard.Digest(board)));
         }
         ShowPopup("level_completed", [true, coins, 0, true], OnLevelCompletedPopupClosed);
         PlaySound("level-complete");

@@ -49,7 +49,14 @@ public sealed class DailyPopup : Popup
         var board = daily.TodayBoard(persian);
         var reward = RecordText.Number(daily.reward, persian);
         if (daily.SolvedToday)
-            SetText(statusText, persian ? "جدول امروز حل شد! فردا برگردید." : "Today's puzzle is solved! Come back tomorrow.", persian);
+        {
+            var solved = persian ? "جدول امروز حل شد! فردا برگردید." : "Today's puzzle is solved! Come back tomorrow.";
+            // With the game services, the player's place among today's players.
+            if (CloudLogin.instance?.DailyResult is { } result && result.Day == today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) &&
+                result.Language == DailyPuzzle.Language(persian))
+                solved += "\n" + PlaceText(result.Place, persian);
+            SetText(statusText, solved, persian);
+        }
         else
             SetText(statusText, persian ? "جایزه: " + reward + " سکه" : "Reward: " + reward + " coins", persian);
         playButton?.SceneObject.SetActive(!daily.SolvedToday || board != null);
@@ -62,6 +69,14 @@ public sealed class DailyPopup : Popup
     {
         Hide(false);
         if (DailyPuzzle.Instance is { } daily) GameManager.Instance?.StartDaily(daily);
+    }
+
+    /// <summary>"12th of 340 today"; in Persian with Persian digits.</summary>
+    public static string PlaceText(DailyPlace place, bool persian)
+    {
+        if (persian) return "رتبهٔ " + RecordText.Number(place.Place, true) + " از " + RecordText.Number(place.Players, true) + " بازیکن امروز";
+        var suffix = (place.Place % 100) is 11 or 12 or 13 ? "th" : (place.Place % 10) switch { 1 => "st", 2 => "nd", 3 => "rd", _ => "th" };
+        return string.Create(CultureInfo.InvariantCulture, $"{place.Place}{suffix} of {place.Players} today");
     }
 
     /// <summary>"Friday 25 December" in English; the weekday and the Persian calendar's day and month in Persian.</summary>
