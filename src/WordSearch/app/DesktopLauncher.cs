@@ -22,6 +22,8 @@ public static class DesktopLauncher
         {
             content = GameContent.Load(GameContent.DefaultRoot);
             services = ServiceSettings.Load(GameContent.DefaultRoot);
+            if (options.Services is { } server)
+                services = services with { GiftApiUrl = new Uri(server, "gift.php?gid=").ToString(), CloudServer = server.ToString() };
         }
         catch (GameContentException e)
         {

@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>The day the daily puzzle is played for; null for today's local date.</summary>
     public DateOnly? Date { get; init; }
 
+    /// <summary>Root address of the game services for the gift codes and the cloud mirror; null for the settings' own.</summary>
+    public Uri? Services { get; init; }
+
     /// <summary>A level or casual game to open at once (--play, --casual); null for the menus.</summary>
     public GameOptions? DirectStart { get; init; }
 
@@ -67,9 +70,15 @@ public sealed record LaunchOptions
                 v = DailyPuzzle.TryParse(text, out var day) ? day : null;
                 return v != null;
             });
+        var services = CommandRunner.Value("--services", "URL", "check gift codes and mirror the cloud balances on the game services at URL (e.g. http://127.0.0.1:8765/)",
+            (string text, out Uri? v) =>
+            {
+                v = Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" ? uri : null;
+                return v != null;
+            });
         var play = GameOptions.Option(casual: false);
         var casual = GameOptions.Option(casual: true);
-        foreach (var option in new Option[] { dataDir, font, size, fps, fpsLog, layoutDump, date, play, casual }) command.Options.Add(option);
+        foreach (var option in new Option[] { dataDir, font, size, fps, fpsLog, layoutDump, date, services, play, casual }) command.Options.Add(option);
         command.Validators.Add(r =>
         {
             if (r.GetResult(play) is { Implicit: false } && r.GetResult(casual) is { Implicit: false })
@@ -88,6 +97,7 @@ public sealed record LaunchOptions
                 FpsLog = p.GetValue(fpsLog),
                 LayoutDump = p.GetValue(layoutDump),
                 Date = p.GetValue(date),
+                Services = p.GetValue(services),
                 DirectStart = p.GetValue(play) ?? p.GetValue(casual),
             };
         };

@@ -96,6 +96,36 @@ public sealed class WindowPlayTests
             $"cloud_store.json holds {Currencies(store)} instead of {StartingCoins + 10} coins and 1 level.");
     }
 
+    [SkippableFact]
+    public void A_level_played_against_the_game_services_shows_in_the_servers_data()
+    {
+        GameWindow.SkipUnlessAvailable();
+        using var server = new Norq.Tests.GameServices.ServicesProcess();
+        using var game = GameWindow.StartWith(GameData.AtHome("English"), "--services", server.Root.ToString(), "--play", "en_animals", "0");
+        var player = new GamePlayer(game);
+        player.WaitForGrid();
+        player.FindAll();
+        player.Tap(GamePlayer.LevelCompleted + "/next_level");
+        player.WaitForCoins(StartingCoins + 10);
+
+        Assert.True(GameWindow.WaitFor(() => ServerCoins(server) == (StartingCoins + 10, 1), GameWindow.StepTimeout),
+            $"the server holds {ServerCoins(server)} instead of {StartingCoins + 10} coins and 1 level.");
+        Assert.False(File.Exists(Path.Combine(game.DataDir, "cloud_store.json")));
+    }
+
+    /// <summary>"CN" and "LV" of the one player in the server's database; (-1, -1) while there is none.</summary>
+    private static (int Coins, int Levels) ServerCoins(Norq.Tests.GameServices.ServicesProcess server)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(server.Database + ";Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT currency, amount FROM balances";
+        using var reader = command.ExecuteReader();
+        var balances = new Dictionary<string, int>();
+        while (reader.Read()) balances[reader.GetString(0)] = reader.GetInt32(1);
+        return (balances.GetValueOrDefault("CN", -1), balances.GetValueOrDefault("LV", -1));
+    }
+
     /// <summary>The one player's "CN" and "LV" in the local cloud store; (-1, -1) while there is none.</summary>
     private static (int Coins, int Levels) Currencies(string path)
     {
