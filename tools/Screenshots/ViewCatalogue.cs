@@ -81,6 +81,15 @@ public static class ViewCatalogue
         new("settings", _ => Popup(PopupIds.Settings)),
         new("reset-progress", _ => Popup(PopupIds.ResetProgress)),
         new("daily", _ => Popup(PopupIds.Daily)),
+        // Solved today with the game services: the player's place among the day's players.
+        new("daily-ranked", _ =>
+        {
+            var daily = DailyPuzzle.Instance!;
+            daily.OnSolved();
+            CloudLogin.instance!.DailyResult = (daily.Today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture),
+                DailyPuzzle.Language(LanguageChecker.IsPersian()), new DailyPlace(12, 340));
+            Popup(PopupIds.Daily);
+        }),
         new("records", _ => Popup(PopupIds.Records)),
         new("quit-game", _ => Popup(PopupIds.QuitGame)),
         // "cannot_save" is left out: it names the data folder, here a temporary one.

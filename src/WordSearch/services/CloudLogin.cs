@@ -148,7 +148,7 @@ public sealed partial class CloudLogin : Behaviour
     }
 
     /// <summary>The place of the daily result sent last, with its day and language; null before an answer.</summary>
-    public (string Day, string Language, DailyPlace Place)? DailyResult { get; private set; }
+    public (string Day, string Language, DailyPlace Place)? DailyResult { get; set; }
 
     /// <summary>Sends a solved daily puzzle when the backend ranks them (the game services' server);
     /// offline, or on the local backend, nothing is sent.</summary>

@@ -5,22 +5,34 @@ namespace Norq.Tests.GameServices;
 /// <summary>The same cases on SQLite and PostgreSQL, on the real engines.</summary>
 public sealed class StoreTests
 {
-    private static async Task<(TestDatabase Database, IServiceStore Store)> Open(string engine)
+    /// <summary>A new database of the engine, migrated, with three codes; both go on dispose.</summary>
+    private sealed class Opened : IAsyncDisposable
+    {
+        public required TestDatabase Database { get; init; }
+        public required IServiceStore Store { get; init; }
+
+        public async ValueTask DisposeAsync()
+        {
+            await Store.DisposeAsync();
+            Database.Dispose();
+        }
+    }
+
+    private static async Task<Opened> Open(string engine)
     {
         var database = new TestDatabase(engine);
         var store = StoreFactory.Open(database.ConnectionString);
         Assert.Equal(0, await store.MigrateAsync());
         await store.AddCodesAsync(new Dictionary<string, int> { ["WELCOME50"] = 50, ["KEYS3"] = 3, ["OLD"] = 9 });
-        return (database, store);
+        return new Opened { Database = database, Store = store };
     }
 
     [SkippableTheory]
     [MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
     public async Task ACodePaysOnceAndAgainOnlyToThePlayerItPaid(string engine)
     {
-        var (database, store) = await Open(engine);
-        using var _ = database;
-        await using var __ = store;
+        await using var opened = await Open(engine);
+        var store = opened.Store;
         Assert.Equal(50, await store.RedeemAsync("welcome50", "device-a"));
         Assert.Equal(50, await store.RedeemAsync("WELCOME50", "device-a")); // the lost answer, asked again
         Assert.Equal(0, await store.RedeemAsync("WELCOME50", "device-b"));
@@ -49,9 +61,8 @@ public sealed class StoreTests
     [MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
     public async Task ConcurrentRedemptionsOfOneCodePayOnce(string engine)
     {
-        var (database, store) = await Open(engine);
-        using var _ = database;
-        await using var __ = store;
+        await using var opened = await Open(engine);
+        var store = opened.Store;
         var paid = await Task.WhenAll(Enumerable.Range(0, 200).Select(i => Task.Run(() => store.RedeemAsync("WELCOME50", $"device-{i}"))));
         Assert.Equal(50, paid.Sum());
     }
@@ -60,9 +71,8 @@ public sealed class StoreTests
     [MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
     public async Task AChangeIsAppliedOncePerRequestIdAndBalancesStayInRange(string engine)
     {
-        var (database, store) = await Open(engine);
-        using var _ = database;
-        await using var __ = store;
+        await using var opened = await Open(engine);
+        var store = opened.Store;
         var account = await store.LoginAsync("ABCDE", "device-a", create: true);
         Assert.True(account!.NewlyCreated);
         Assert.Equal(account with { NewlyCreated = false }, await store.LoginAsync("ABCDE", "device-a", create: true));
@@ -91,16 +101,45 @@ public sealed class StoreTests
     [MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
     public async Task TheSchemaIsMigratedOnceAndTheDataOutlivesTheServer(string engine)
     {
-        var (database, store) = await Open(engine);
-        using var _ = database;
-        await using (store)
+        await using var opened = await Open(engine);
+        await opened.Store.RedeemAsync("WELCOME50", "device-a");
+        await using (var again = StoreFactory.Open(opened.Database.ConnectionString))
         {
-            await store.RedeemAsync("WELCOME50", "device-a");
-        }
-        await using (var again = StoreFactory.Open(database.ConnectionString))
-        {
-            Assert.Equal(Norq.GameServices.Storage.Schema.Version, await again.MigrateAsync());
+            Assert.Equal(Schema.Version, await again.MigrateAsync());
             Assert.Equal(50, await again.RedeemAsync("WELCOME50", "device-a"));
+        }
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
+    public async Task ADatabaseOfTheFirstSchemaIsMigratedWithItsDataAndANewerOneIsRefused(string engine)
+    {
+        using var database = new TestDatabase(engine);
+        Raw(database, [Schema.VersionTable, .. Schema.Steps[0], "INSERT INTO schema_version (version) VALUES (1)",
+            "INSERT INTO gift_codes (code, amount, revoked, added_at) VALUES ('OLD5', 5, 0, 0)"]);
+        await using (var store = StoreFactory.Open(database.ConnectionString))
+        {
+            Assert.Equal(1, await store.MigrateAsync());
+            Assert.Equal(5, await store.RedeemAsync("old5", "device-a"));
+            Assert.NotNull(await store.RecordDailyAsync(new DailyResult("p1", "2026-12-31", "en", 60, 0, "d")));
+        }
+        Raw(database, ["UPDATE schema_version SET version = 99"]);
+        await using var newer = StoreFactory.Open(database.ConnectionString);
+        Assert.Contains("made by a newer server", (await Assert.ThrowsAsync<InvalidOperationException>(() => newer.MigrateAsync())).Message);
+    }
+
+    /// <summary>Runs statements on the test database straight through its engine's provider.</summary>
+    private static void Raw(TestDatabase database, IEnumerable<string> statements)
+    {
+        using System.Data.Common.DbConnection connection = database.Engine == TestDatabase.Sqlite
+            ? new Microsoft.Data.Sqlite.SqliteConnection(database.ConnectionString + ";Pooling=False")
+            : new Npgsql.NpgsqlConnection(database.ConnectionString);
+        connection.Open();
+        foreach (var statement in statements)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = statement;
+            command.ExecuteNonQuery();
         }
     }
 
@@ -108,9 +147,8 @@ public sealed class StoreTests
     [MemberData(nameof(TestDatabase.Engines), MemberType = typeof(TestDatabase))]
     public async Task ADailyResultIsPlacedAmongThatDaysPlayers(string engine)
     {
-        var (database, store) = await Open(engine);
-        using var _ = database;
-        await using var __ = store;
+        await using var opened = await Open(engine);
+        var store = opened.Store;
         const string en = "e1", fa = "f1";
         Assert.Equal(new DailyRank(1, 1), await store.RecordDailyAsync(new DailyResult("p1", "2026-12-31", "en", 90, 1, en)));
         Assert.Equal(new DailyRank(1, 2), await store.RecordDailyAsync(new DailyResult("p2", "2026-12-31", "en", 200, 0, en)));
