@@ -14,10 +14,11 @@ internal static class SvgSheetWriter
     private const string Family = "PuzzleFont";
     private const double PageGap = 24;
 
-    public static void Write(IReadOnlyList<SheetLayout> sheets, PrintFont font, TextWriter output)
+    /// <summary>Writes the <paramref name="count"/> sheets' pages as they come, each of the size <paramref name="page"/>.</summary>
+    public static void Write(IEnumerable<SheetLayout> sheets, int count, (double Width, double Height) page, PrintFont font, TextWriter output)
     {
-        var width = sheets.Count == 0 ? 0 : sheets.Max(s => s.PageWidth);
-        var height = sheets.Sum(s => 2 * s.PageHeight) + PageGap * Math.Max(0, 2 * sheets.Count - 1);
+        var width = count == 0 ? 0 : page.Width;
+        var height = count * 2 * page.Height + PageGap * Math.Max(0, 2 * count - 1);
         output.Write($"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{N(width)}pt\" height=\"{N(height)}pt\" viewBox=\"0 0 {N(width)} {N(height)}\">\n");
         output.Write("<style>@font-face { font-family: '" + Family + "'; src: url(data:font/ttf;base64,");
         output.Write(Convert.ToBase64String(font.Bytes));

@@ -11,7 +11,7 @@ public sealed partial class GameManager
             return;
         }
         var saved = GetSavedBoard(categoryInfo, levelIndex);
-        var board = saved ?? LoadLevelFile(categoryInfo.levelFiles[levelIndex]);
+        var board = saved ?? LoadLevelFile(categoryInfo.levelFiles[levelIndex], AlphabetOf(categoryInfo));
         if (board == null)
         {
             Host.Log.Error($"[GameManager] StartLevel: the level file of {GetSaveKey(categoryInfo, levelIndex)} is not a board.");
@@ -55,22 +55,15 @@ public sealed partial class GameManager
 
     /// <summary>A fresh board from a level file's text; null (logged) when the text is not a JSON
     /// object or the board cannot be played (<see cref="Board.ShapeProblem"/>).</summary>
-    internal Board? LoadLevelFile(string levelFile)
+    internal Board? LoadLevelFile(string levelFile, string alphabet)
     {
-        if (!JsonValue.TryParse(levelFile, out var root, out var error) || !root.IsObject)
-        {
-            Host.Log.Error("[GameManager] A level file could not be read: " + (error.Length > 0 ? error : "the top level is not an object"));
-            return null;
-        }
-        var board = new Board();
-        board.FromJson(root);
-        if (board.ShapeProblem() is { } problem)
-        {
-            Host.Log.Error("[GameManager] A level file holds a board that cannot be played: " + problem);
-            return null;
-        }
+        var board = LevelFile.Read(levelFile, alphabet, out var problem);
+        if (board == null) Host.Log.Error("[GameManager] A level file holds a board that cannot be played: " + problem);
         return board;
     }
+
+    /// <summary>The letters of the category's language.</summary>
+    private string AlphabetOf(CategoryInfo categoryInfo) => categoryInfosEn.Contains(categoryInfo) ? charactersEn : characters;
 
     /// <summary>
     /// The last word of the active board was found: record progress, pay what is due, open the
@@ -93,6 +86,9 @@ public sealed partial class GameManager
         var n = c.levelFiles.Count;
         BoardsInProgress.Remove(GetSaveKey(c, i));
         var progress = ActiveGameMode == GameMode.Progress;
+        // Before this completion is recorded, which would make it read as paid.
+        var levelPaid = LevelPaid(c, i);
+        var categoryPaid = Host.Preferences.GetInt(CategoryCompletedKey(c)) != 0 || LevelPaid(c, n - 1);
         if (progress && (!LastCompletedLevels.TryGetValue(c.saveId, out var last) || last < i)) LastCompletedLevels[c.saveId] = i;
 
         var coinsEarned = numLevelsToAwardCoins == 0 || (i + 1) % numLevelsToAwardCoins == 0 || awardCoinsEveryLevel ? coinsToAward : 0;
@@ -102,7 +98,7 @@ public sealed partial class GameManager
         if (progress)
         {
             coinsShown = 0;
-            if (prefs.GetInt(LevelCompletedKey(c, i)) == 0)
+            if (!levelPaid)
             {
                 Coins = AddSaturated(Coins, coinsEarned);
                 coinsShown = coinsEarned;
@@ -111,11 +107,11 @@ public sealed partial class GameManager
         else
         {
             // A casual game credits the figure its popup shows, every time.
-            coinsShown = CasualCoins(coinsEarned, prefs.GetInt(LevelCompletedKey(c, i)) == 0);
+            coinsShown = CasualCoins(coinsEarned, !levelPaid);
             Coins = AddSaturated(Coins, coinsShown);
         }
         var keysShown = 0;
-        if (prefs.GetInt(CategoryCompletedKey(c)) == 0)
+        if (!categoryPaid)
         {
             Keys = AddSaturated(Keys, keysEarned);
             keysShown = keysEarned;
@@ -155,6 +151,20 @@ public sealed partial class GameManager
         }
         else if (ActiveGameMode == GameMode.Progress) StartLevel(ActiveCategoryInfo, ActiveLevelIndex + 1);
         else StartCasual(ActiveCategoryInfo, ActiveDifficultyIndex);
+    }
+
+    /// <summary>
+    /// Whether completing the level has paid already: its completion flag is set, or the game file
+    /// records it as completed (the flags live in the preferences, which can be lost apart from it). With
+    /// level locking every level below the highest completed one was completed; without it, only that one
+    /// is known to be. A board recorded as completed at load without being played to its end is not paid yet.
+    /// </summary>
+    private bool LevelPaid(CategoryInfo categoryInfo, int levelIndex)
+    {
+        if (Host.Preferences.GetInt(LevelCompletedKey(categoryInfo, levelIndex)) != 0) return true;
+        if (levelIndex < 0 || _completedUnpaid.Contains(GetSaveKey(categoryInfo, levelIndex))) return false;
+        return LastCompletedLevels.TryGetValue(categoryInfo.saveId, out var last)
+            && (last == levelIndex || (last > levelIndex && !disableLevelLocking));
     }
 
     /// <summary>True for every level up to the highest completed one.</summary>
