@@ -32,7 +32,7 @@ public static class AtomicFile
     public static void Write(string path, Action<Stream> write, SpecialTarget special = SpecialTarget.Refuse)
     {
         var target = Path.GetFullPath(path);
-        if (File.ResolveLinkTarget(target, returnFinalTarget: true) is { } linked) target = linked.FullName;
+        if (new FileInfo(target).LinkTarget != null && File.ResolveLinkTarget(target, returnFinalTarget: true) is { } linked) target = linked.FullName;
         switch (RegularFile.KindOf(target))
         {
             case FileKind.Folder:

@@ -61,9 +61,9 @@ public sealed class GameOptionsTests
         public void AStartThatFailsIsTriedOnce()
         {
             var content = new ContentFixture(_content.Path);
-            // A level whose rows do not match its letters.
-            content.Write("en/levels/animals/level_002.json", "{\"rows\":5,\"cols\":3,\"boardCharacters\":[[\"A\",\"B\",\"C\"]]}");
             using var scene = new GameScene(_data.Path, content);
+            // Damaged after the start: a level whose rows do not match its letters.
+            content.Write("en/levels/animals/level_002.json", "{\"rows\":5,\"cols\":3,\"boardCharacters\":[[\"A\",\"B\",\"C\"]]}");
             DirectGameStarter.Schedule(scene.Host, new GameOptions(false, "t_animals", 1));
             scene.Host.Advance(1);
 

@@ -233,7 +233,7 @@ public sealed class GenerateCommandTests : IDisposable
 
     /// <summary>Files the text cases above cannot write: a device without end, a folder, binary bytes, a long line.</summary>
     [Theory]
-    [InlineData("/dev/zero", "is larger than 1024 KiB")]
+    [InlineData("/dev/zero", "is a character device, not a regular file")]
     [InlineData("folder", "is a folder, not a file")]
     [InlineData("binary", "is not UTF-8 text (byte 3 and on)")]
     [InlineData("long line", "line 2 is 1001 characters long; a word has at most 1000")]

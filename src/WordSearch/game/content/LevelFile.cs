@@ -52,7 +52,7 @@ public static class LevelFile
         {
             var placement = board.wordPlacements[i];
             var (start, end) = (placement.startingPosition, placement.EndPosition);
-            if (placement.word != board.words[i])
+            if (placement.word != Board.PlacedForm(board.words[i]))
                 return $"placement {i} is of \"{placement.word}\", but word {i} is \"{board.words[i]}\"";
             if (placement.word.Length == 0 || Math.Abs(placement.verticalDirection) > 1 || Math.Abs(placement.horizontalDirection) > 1
                 || placement is { verticalDirection: 0, horizontalDirection: 0 } && placement.word.Length > 1)
