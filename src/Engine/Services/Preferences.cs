@@ -130,7 +130,7 @@ public sealed class Preferences
         try
         {
             using var document = JsonDocument.Parse(RegularFile.ReadAllText(_path, MaxFileBytes, out var badByte));
-            if (badByte >= 0) problems.Add($"byte {badByte} and on is not UTF-8 text (read as U+FFFD, so an entry there keeps a damaged name)");
+            if (badByte >= 0) problems.Add($"byte {badByte} and on is not UTF-8 text");
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
             ReadSection(root, "ints", _ints, static v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out _), static v => v.GetInt32(), "a 32-bit integer", problems);
@@ -167,6 +167,11 @@ public sealed class Preferences
         }
         foreach (var entry in entries.EnumerateObject())
         {
+            if (entry.Name.Contains('\uFFFD'))
+            {
+                problems.Add($"the {section} entry \"{entry.Name}\" has a name that is not UTF-8 text");
+                continue;
+            }
             // The later of two entries with one name wins, as in most readers of JSON.
             if (into.Remove(entry.Name)) problems.Add($"the {section} entry \"{entry.Name}\" is given more than once (the earlier value)");
             if (isValid(entry.Value)) into[entry.Name] = read(entry.Value);
