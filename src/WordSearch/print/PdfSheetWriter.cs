@@ -17,7 +17,16 @@ internal static class PdfSheetWriter
             DrawPage(document, sheet, font, answers: false);
             DrawPage(document, sheet, font, answers: true);
         }
-        document.Save(output, closeStream: false);
+        if (output.CanSeek)
+        {
+            document.Save(output, closeStream: false);
+            return;
+        }
+        // The writer seeks back to fill in offsets; a pipe gets the finished file.
+        using var buffer = new MemoryStream();
+        document.Save(buffer, closeStream: false);
+        buffer.Position = 0;
+        buffer.CopyTo(output);
     }
 
     private static void DrawPage(PdfDocument document, SheetLayout sheet, PrintFont font, bool answers)

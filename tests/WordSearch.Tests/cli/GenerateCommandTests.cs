@@ -305,6 +305,13 @@ public sealed class GenerateCommandTests : IDisposable
         Assert.True(Engine.Services.SpecialFiles.IsSpecial(device));
         Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
 
+        // A pipe cannot be sought in: the finished PDF goes through it whole.
+        var pipe = Path.Combine(_folder, "pipe");
+        Engine.Services.SpecialFiles.Make("fifo", pipe);
+        var reading = Task.Run(() => File.ReadAllBytes(pipe));
+        Assert.Equal(0, Run("--rows", "5", "--cols", "5", "--words", words, "--format", "pdf", "--out", pipe).Code);
+        Assert.StartsWith("%PDF-", System.Text.Encoding.ASCII.GetString(reading.Result[..5]));
+
         var (code, _, error) = Run("--rows", "5", "--cols", "5", "--words", words, "--format", "svg", "--out", Path.Combine(words, "p.svg"));
         Assert.Equal(2, code);
         Assert.StartsWith("generate: cannot write", error);
