@@ -36,6 +36,25 @@ public sealed class RegularFileTests : IDisposable
         Assert.Equal(FileKind.Special, RegularFile.KindOf(path));
     }
 
+    /// <summary>Opening a FIFO to write would wait for a reader before the game's first frame.</summary>
+    [SkippableTheory]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    public void A_log_file_that_is_not_a_regular_file_is_not_opened(string kind)
+    {
+        var path = PathOf("game.log");
+        SpecialFiles.Make(kind, path);
+        var console = new StringWriter();
+
+        using var log = new Log(path, console);
+        log.Info("still logged");
+
+        Assert.Null(log.FilePath);
+        Assert.Contains($"[Log] Cannot open the log file {path}: {path} is not a regular file", console.ToString());
+        Assert.True(log.Contains("still logged"));
+        Assert.True(SpecialFiles.IsSpecial(path));
+    }
+
     [Fact]
     public void A_regular_file_is_read_whole_through_a_link_and_within_its_bound_only()
     {
