@@ -163,12 +163,31 @@ public sealed class GameContent
         for (var number = 1; files.Remove(LevelFileName(number)); number++) levels.Add(Path.Combine(folder, LevelFileName(number)));
         if (files.Count > 0)
             throw new GameContentException($"Content folder {folder}: {files.Order(StringComparer.Ordinal).First()} does not follow {LevelFileName(levels.Count)} in the numbering level_001.json, level_002.json, ...");
-        foreach (var level in levels)
-        {
-            if (LevelFile.Read(ReadText(level, LevelFile.MaxFileBytes), alphabet, out var problem) == null)
-                throw new GameContentException($"Level file {level} holds no board that can be played: {problem}");
-        }
+        CheckLevels(levels, alphabet);
         return new LevelFileList(levels);
+    }
+
+    /// <summary>Reads and checks the level files side by side; the first damaged one in order is reported.</summary>
+    private static void CheckLevels(List<string> levels, string alphabet)
+    {
+        var problems = new string?[levels.Count];
+        var failures = new GameContentException?[levels.Count];
+        Parallel.For(0, levels.Count, i =>
+        {
+            try
+            {
+                if (LevelFile.Read(ReadText(levels[i], LevelFile.MaxFileBytes), alphabet, out var problem) == null) problems[i] = problem;
+            }
+            catch (GameContentException e)
+            {
+                failures[i] = e;
+            }
+        });
+        for (var i = 0; i < levels.Count; i++)
+        {
+            if (failures[i] is { } failure) throw failure;
+            if (problems[i] is { } problem) throw new GameContentException($"Level file {levels[i]} holds no board that can be played: {problem}");
+        }
     }
 
     /// <summary>The file name of a language's blocked words, in its language folder.</summary>
