@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using JsonProblems = Norq.JsonProblems;
 using JsonValue = Norq.JsonValue;
 using Norq.Engine;
 
@@ -132,8 +133,7 @@ public sealed class LocalCloudStore(string path, IReadOnlyList<string> currencyC
         {
             return SetAside(e.Message);
         }
-        var problems = root.DuplicateNames().Select(name => $"the name {name} is given more than once (the last is taken)").ToList();
-        if (badByte >= 0) problems.Insert(0, $"byte {badByte} and on is not UTF-8 text (read as U+FFFD)");
+        var problems = JsonProblems.OfDocument(root, badByte);
         var store = Read(root, problems);
         if (problems.Count > 0) KeepCopy(problems);
         return store;

@@ -225,7 +225,7 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
             {
                 if (root.IsObject)
                 {
-                    ReportDamage(saveId, path, badByte, root.DuplicateNames());
+                    ReportDamage(saveId, path, JsonProblems.OfDocument(root, badByte));
                     return root;
                 }
                 problem = "the top level is not an object";
@@ -243,10 +243,8 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
         return null;
     }
 
-    private void ReportDamage(string saveId, string path, long badByte, List<string> duplicates)
+    private void ReportDamage(string saveId, string path, List<string> problems)
     {
-        var problems = duplicates.Select(name => $"the name {name} is given more than once (the last is taken)").ToList();
-        if (badByte >= 0) problems.Insert(0, $"byte {badByte} and on is not UTF-8 text (read as U+FFFD, so a name there is not recognised)");
         if (problems.Count == 0) return;
         foreach (var problem in problems) Host.Log.Error($"[SaveManager] In the save file {path}, {problem}.");
         KeepCopy(saveId, $"{problems.Count} of them, such as {problems[0]}");
