@@ -95,8 +95,9 @@ public static class AtomicFile
     /// this process writes there: a file carrying this process's own id then comes from an earlier process
     /// that had the same id. Only names of the form this class writes are touched; a file that cannot be
     /// deleted is skipped. What went is logged at information level. With <paramref name="target"/>, only
-    /// the temporaries of that one file name are looked at (a folder the game does not own).</summary>
-    public static void RemoveStaleTemporaries(string folder, Log log, string? target = null)
+    /// the temporaries of that one file name are looked at (a folder the game does not own). Called after
+    /// this process may have written there, <paramref name="ownAreStale"/> false keeps its own files.</summary>
+    public static void RemoveStaleTemporaries(string folder, Log log, string? target = null, bool ownAreStale = true)
     {
         var (files, bytes) = (0, 0L);
         string[] candidates;
@@ -114,7 +115,8 @@ public static class AtomicFile
             try
             {
                 var info = new FileInfo(path);
-                if (pid != Environment.ProcessId && IsRunning(pid) && DateTime.UtcNow - info.LastWriteTimeUtc < StaleAge) continue;
+                var own = pid == Environment.ProcessId;
+                if ((own ? !ownAreStale : IsRunning(pid)) && DateTime.UtcNow - info.LastWriteTimeUtc < StaleAge) continue;
                 var length = info.Length;
                 info.Delete();
                 files++;

@@ -38,8 +38,9 @@ public sealed class PrintButton : Behaviour
 
     private string Folder => Path.Combine(Host.Platform.DataFolder, FolderName);
 
-    /// <summary>Clears the temporary files that a print cut short in an earlier run left in the folder.</summary>
-    protected override void Awake() => AtomicFile.RemoveStaleTemporaries(Folder, Host.Log);
+    /// <summary>Clears the temporary files that a print cut short in an earlier run left in the folder
+    /// (the scene is built again on a change of language, maybe while a print of this run is being written).</summary>
+    protected override void Awake() => AtomicFile.RemoveStaleTemporaries(Folder, Host.Log, ownAreStale: false);
 
     /// <summary>Bound to the button; does nothing while a quick game's board is still being made.</summary>
     public void Print()
