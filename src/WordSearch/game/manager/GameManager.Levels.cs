@@ -11,7 +11,7 @@ public sealed partial class GameManager
             return;
         }
         var saved = GetSavedBoard(categoryInfo, levelIndex);
-        var board = saved ?? LoadLevelFile(categoryInfo.levelFiles[levelIndex], AlphabetOf(categoryInfo));
+        var board = saved ?? LoadLevelFile(categoryInfo.levelFiles[levelIndex]);
         if (board == null)
         {
             Host.Log.Error($"[GameManager] StartLevel: the level file of {GetSaveKey(categoryInfo, levelIndex)} is not a board.");
@@ -54,16 +54,24 @@ public sealed partial class GameManager
         BoardsInProgress[GetSaveKey(categoryInfo, levelIndex)] = board;
 
     /// <summary>A fresh board from a level file's text; null (logged) when the text is not a JSON
-    /// object or the board cannot be played (<see cref="Board.ShapeProblem"/>).</summary>
-    internal Board? LoadLevelFile(string levelFile, string alphabet)
+    /// object or the board cannot be played (<see cref="Board.ShapeProblem"/>). The files were held to
+    /// the full rules of <see cref="LevelFile"/> at start.</summary>
+    internal Board? LoadLevelFile(string levelFile)
     {
-        var board = LevelFile.Read(levelFile, alphabet, out var problem);
-        if (board == null) Host.Log.Error("[GameManager] A level file holds a board that cannot be played: " + problem);
+        if (!JsonValue.TryParse(levelFile, out var root, out var error) || !root.IsObject)
+        {
+            Host.Log.Error("[GameManager] A level file could not be read: " + (error.Length > 0 ? error : "the top level is not an object"));
+            return null;
+        }
+        var board = new Board();
+        board.FromJson(root);
+        if (board.ShapeProblem() is { } problem)
+        {
+            Host.Log.Error("[GameManager] A level file holds a board that cannot be played: " + problem);
+            return null;
+        }
         return board;
     }
-
-    /// <summary>The letters of the category's language.</summary>
-    private string AlphabetOf(CategoryInfo categoryInfo) => categoryInfosEn.Contains(categoryInfo) ? charactersEn : characters;
 
     /// <summary>
     /// The last word of the active board was found: record progress, pay what is due, open the
@@ -93,7 +101,6 @@ public sealed partial class GameManager
 
         var coinsEarned = numLevelsToAwardCoins == 0 || (i + 1) % numLevelsToAwardCoins == 0 || awardCoinsEveryLevel ? coinsToAward : 0;
         var keysEarned = i == n - 1 || awardKeyEveryLevel ? 1 : 0;
-        var prefs = Host.Preferences;
         int coinsShown;
         if (progress)
         {

@@ -222,7 +222,7 @@ public sealed class GameManagerCasualTests : GameSceneTest
     /// <summary>Delivers generation request <paramref name="index"/> a board of the fixture's grid.</summary>
     private void Deliver(int index)
     {
-        var board = Game.LoadLevelFile(Scene.Animals.levelFiles[0], Game.charactersEn)!;
+        var board = Game.LoadLevelFile(Scene.Animals.levelFiles[0])!;
         Scene.Generations[index].Callback(board);
     }
 }
