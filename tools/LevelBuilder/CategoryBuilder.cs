@@ -21,7 +21,7 @@ internal static class CategoryBuilder
         {
             var name = Category.LevelFileName(i + 1);
             names.Add(name);
-            File.WriteAllText(Path.Combine(category.LevelFolder, name), texts[i]);
+            Norq.Engine.AtomicFile.WriteAllText(Path.Combine(category.LevelFolder, name), texts[i]);
         }
         foreach (var stale in Directory.GetFiles(category.LevelFolder, "level_*.json"))
         {
@@ -66,7 +66,7 @@ internal static class CategoryBuilder
             return LevelPlan.Load(category.PlanFile);
         var plan = LevelPlan.Default(category.SaveId, category.Language);
         Directory.CreateDirectory(category.LevelFolder);
-        File.WriteAllText(category.PlanFile, plan.ToText());
+        Norq.Engine.AtomicFile.WriteAllText(category.PlanFile, plan.ToText());
         log.WriteLine($"{category.Language}/{category.Name}: no plan yet, wrote the standard {plan.Levels.Count}-level plan to {LevelPlan.FileName}");
         return plan;
     }

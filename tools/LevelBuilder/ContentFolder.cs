@@ -99,7 +99,7 @@ internal sealed class ContentFolder
     /// </summary>
     public List<string> WriteFill()
     {
-        var text = File.ReadAllText(SettingsFile);
+        var text = Norq.Engine.RegularFile.ReadAllText(SettingsFile, GameContent.MaxFileBytes);
         var lines = new List<string>();
         foreach (var language in Languages)
         {
@@ -124,7 +124,7 @@ internal sealed class ContentFolder
         }
         if (!JsonValue.TryParse(text, out _, out var error))
             throw new LevelBuildException($"{SettingsFile}: the filler letters would make it invalid JSON ({error}); put each alphabet member on a line of its own");
-        File.WriteAllText(SettingsFile, text);
+        Norq.Engine.AtomicFile.WriteAllText(SettingsFile, text);
         return lines;
     }
 
@@ -141,7 +141,7 @@ internal sealed class ContentFolder
     {
         if (!File.Exists(path))
             throw new LevelBuildException($"{path} does not exist");
-        if (!JsonValue.TryParse(File.ReadAllText(path), out var root, out var error))
+        if (!JsonValue.TryParse(Norq.Engine.RegularFile.ReadAllText(path, GameContent.MaxFileBytes), out var root, out var error))
             throw new LevelBuildException($"{path}: {error}");
         return root;
     }

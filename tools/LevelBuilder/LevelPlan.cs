@@ -80,7 +80,7 @@ internal sealed class LevelPlan
     /// <summary>Reads a plan; a malformed or incomplete file is reported with its path.</summary>
     public static LevelPlan Load(string path)
     {
-        if (!JsonValue.TryParse(File.ReadAllText(path), out var root, out var error))
+        if (!JsonValue.TryParse(Norq.Engine.RegularFile.ReadAllText(path, GameContent.MaxFileBytes), out var root, out var error))
             throw new LevelBuildException($"{path}: {error}");
         var levels = new List<PlannedLevel>();
         foreach (var (node, i) in root["levels"].Elements().Select((n, i) => (n, i)))

@@ -58,12 +58,8 @@ public sealed partial class TrueTypeFile
     {
         try
         {
-            var bytes = ReadBounded(path);
-            if (bytes == null)
-            {
-                error = $"larger than {MaxFileBytes / (1024 * 1024)} MiB";
-                return null;
-            }
+            // Only a regular file, and at most the bound: a FIFO or a device in its place is refused at once.
+            var bytes = RegularFile.ReadAllBytes(path, MaxFileBytes);
             if (Check(bytes) is { } damage)
             {
                 error = "damaged or unsupported: " + damage;
@@ -74,24 +70,16 @@ public sealed partial class TrueTypeFile
             if (file != null) file.Bytes = bytes;
             return file;
         }
+        catch (UnreadableFileException e)
+        {
+            error = e.Problem;
+            return null;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or IndexOutOfRangeException or ArgumentOutOfRangeException or NotSupportedException)
         {
             error = e.Message;
             return null;
         }
-    }
-
-    private static byte[]? ReadBounded(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        using var copy = new MemoryStream();
-        var buffer = new byte[81920];
-        for (int read; (read = stream.Read(buffer)) > 0;)
-        {
-            if (copy.Length + read > MaxFileBytes) return null;
-            copy.Write(buffer, 0, read);
-        }
-        return copy.ToArray();
     }
 
     /// <summary>Parses the bytes of a font; null when a needed table is missing.</summary>

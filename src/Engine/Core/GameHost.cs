@@ -191,7 +191,8 @@ public sealed class GameHost : IDisposable
     public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Sends the pause or resume notification to every awoken component. While paused the desktop
-    /// loop only draws: game time stands still, so sequences waiting on seconds or frames do not advance.</summary>
+    /// loop steps without advancing game time: sequences waiting on seconds do not advance, while the
+    /// frames themselves (posted work, starts, scene loads, drawing) go on.</summary>
     public void SetPaused(bool paused)
     {
         if (Paused == paused) return;
@@ -215,7 +216,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>One pass of the desktop loop: follows the window's state into a pause or a resume, then
-    /// steps by the window clock's elapsed time (at most 0.1 s) or, while paused, only draws. False once
+    /// steps by the window clock's elapsed time (at most 0.1 s), or by none while paused. False once
     /// the window asked to close or quit was requested; nothing runs then.</summary>
     public bool RunFrame()
     {
@@ -229,8 +230,9 @@ public sealed class GameHost : IDisposable
             _hadFocus |= focused;
             SetPaused(Window.IsMinimized || (_hadFocus && !focused));
         }
-        if (Paused) Render();
-        else Step(dt);
+        // Paused, the frame still runs (posted work, starts, scene loads, drawing) but game time stands
+        // still, so a window that starts without the focus still builds and shows its first screen.
+        Step(Paused ? 0 : dt);
         return true;
     }
 

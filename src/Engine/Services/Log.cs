@@ -23,6 +23,9 @@ public sealed class Log : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+            // Opening a FIFO to write waits for a reader, and a device is no log: only a regular file (or none yet).
+            if (RegularFile.KindOf(filePath) is not (FileKind.Missing or FileKind.Regular))
+                throw new IOException($"{filePath} is not a regular file");
             _file = new StreamWriter(new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             FilePath = filePath;
         }

@@ -88,7 +88,7 @@ public sealed class Platform
         {
             if (File.Exists(path))
             {
-                var id = File.ReadAllText(path).Trim();
+                var id = RegularFile.ReadAllText(path, 4096).Trim();
                 if (id.Length >= 16 && id.All(char.IsAsciiLetterOrDigit)) return id;
             }
             var fresh = Guid.NewGuid().ToString("N");

@@ -17,6 +17,9 @@ public sealed class Preferences
     public const double FirstRetrySeconds = 1;
     public const double MaxRetrySeconds = 60;
 
+    /// <summary>Largest preferences file read.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly string? _path;
@@ -116,7 +119,9 @@ public sealed class Preferences
     /// a readable file, an entry that is not of its kind (an "ints" entry that is not a 32-bit integer,
     /// a "strings" entry that is not a string, a section that is not an object) and the earlier of two
     /// entries with the same name are dropped one by one: each is logged, the rest is kept, and a copy
-    /// of the file as it was is kept beside it before the store writes over it.
+    /// of the file as it was is kept beside it before the store writes over it. Bytes that are not UTF-8
+    /// (a name there cannot be matched) are logged and a copy kept the same way. A file that is not a
+    /// regular file, or larger than <see cref="MaxFileBytes"/>, is moved aside unread.
     /// </summary>
     private void Load()
     {
@@ -124,7 +129,8 @@ public sealed class Preferences
         var problems = new List<string>();
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(_path));
+            using var document = JsonDocument.Parse(RegularFile.ReadAllText(_path, MaxFileBytes, out var badByte));
+            if (badByte >= 0) problems.Add($"byte {badByte} and on is not UTF-8 text");
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
             ReadSection(root, "ints", _ints, static v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out _), static v => v.GetInt32(), "a 32-bit integer", problems);
@@ -161,6 +167,11 @@ public sealed class Preferences
         }
         foreach (var entry in entries.EnumerateObject())
         {
+            if (entry.Name.Contains('\uFFFD'))
+            {
+                problems.Add($"the {section} entry \"{entry.Name}\" has a name that is not UTF-8 text");
+                continue;
+            }
             // The later of two entries with one name wins, as in most readers of JSON.
             if (into.Remove(entry.Name)) problems.Add($"the {section} entry \"{entry.Name}\" is given more than once (the earlier value)");
             if (isValid(entry.Value)) into[entry.Name] = read(entry.Value);

@@ -9,8 +9,9 @@ public static class DesktopLauncher
     public const string ApplicationId = "com.norq.wordsearch";
     public const string WindowTitle = "Word Search";
 
-    /// <returns>0 after a normal quit, 1 when no window could be opened, 2 for an unusable data folder (and, from
-    /// <see cref="GameCommandLine"/>, for bad arguments), 3 when the content cannot be read.</returns>
+    /// <returns>0 after a normal quit, 1 when no window could be opened, 2 for an unusable data folder or a
+    /// --play or --casual game the content does not have (and, from <see cref="GameCommandLine"/>, for bad
+    /// arguments), 3 when the content cannot be read or is damaged.</returns>
     public static int Run(LaunchOptions options)
     {
         var directStart = options.DirectStart;
@@ -29,6 +30,11 @@ public static class DesktopLauncher
         {
             Console.Error.WriteLine($"WordSearch: the game's content cannot be read: {e.Message}");
             return 3;
+        }
+        if (directStart?.Problem(content) is { } startProblem)
+        {
+            Console.Error.WriteLine($"WordSearch: {directStart.Name}: {startProblem}");
+            return 2;
         }
         var dataFolder = options.DataDir ?? Platform.DefaultDataFolder("WordSearch");
         if (DataFolder.Prepare(dataFolder) is { } folderError)

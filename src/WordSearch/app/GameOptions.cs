@@ -32,6 +32,21 @@ public sealed record GameOptions(bool Casual, string SaveId, int Index)
         };
     }
 
+    public string Name => Casual ? "--casual" : "--play";
+
+    /// <summary>Why the content has no such game, or null: the save id names no category, or the index
+    /// is past its levels (or past the difficulties).</summary>
+    public string? Problem(GameContent content)
+    {
+        var category = content.CategoryInfos.Concat(content.CategoryInfosEn).FirstOrDefault(c => c.saveId == SaveId);
+        if (category == null)
+            return $"no category has the save id {SaveId}; the categories are {string.Join(", ", content.CategoryInfosEn.Concat(content.CategoryInfos).Select(c => c.saveId))}";
+        var count = Casual ? content.DifficultyInfos.Count : category.levelFiles.Count;
+        return Index < count ? null
+            : Casual ? $"there is no difficulty {Index}; the difficulties are 0 to {count - 1}"
+            : $"{SaveId} has {count} levels; the level index is 0 to {count - 1}";
+    }
+
     /// <summary>Starts the game on the game manager; an unknown category or index is logged and nothing starts.</summary>
     public void Open(GameManager gameManager)
     {

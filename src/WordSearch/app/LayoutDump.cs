@@ -63,7 +63,7 @@ public sealed class LayoutDump : Behaviour
         if (_buffer.WrittenSpan.SequenceEqual(_written)) return;
         try
         {
-            AtomicFile.WriteAllBytes(Path, _buffer.WrittenSpan);
+            AtomicFile.WriteAllBytes(Path, _buffer.WrittenMemory);
             _written = _buffer.WrittenSpan.ToArray();
             if (Writes++ == 0) Host.Log.Info($"[LayoutDump] Wrote {Path}");
         }

@@ -42,13 +42,11 @@ public static class WordFile
         byte[] bytes;
         try
         {
-            // Read at most one byte past the bound, so that an endless file (a device) ends too.
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            bytes = new byte[MaxFileBytes + 1];
-            var filled = 0;
-            for (int read; filled < bytes.Length && (read = stream.Read(bytes, filled, bytes.Length - filled)) > 0;) filled += read;
-            if (filled > MaxFileBytes) throw new WordFileException($"is larger than {MaxFileBytes / 1024} KiB");
-            Array.Resize(ref bytes, filled);
+            bytes = Norq.Engine.RegularFile.ReadAllBytes(path, MaxFileBytes);
+        }
+        catch (Norq.Engine.UnreadableFileException e)
+        {
+            throw new WordFileException(e.Problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -82,13 +80,22 @@ public static class WordFile
         return null;
     }
 
+    /// <summary>Why a text is not a set of cell letters (an alphabet), or null: <see cref="LetterProblem"/>,
+    /// and the space and the zero-width non-joiner, which never take a cell, are refused too.</summary>
+    public static string? CellLetterProblem(string text)
+    {
+        var blank = text.IndexOfAny([' ', Board.ZeroWidthNonJoiner]);
+        return blank >= 0 ? $"character {blank + 1}: U+{(int)text[blank]:X4} is {(text[blank] == ' ' ? "a space" : "the zero-width non-joiner")}, which never takes a cell"
+            : LetterProblem(text);
+    }
+
     /// <summary>
     /// Why a text holds something other than letters the game can draw and store, or null. Every letter
     /// takes one grid cell and is stored as one UTF-16 unit, so code points outside the Basic Multilingual
     /// Plane are refused; so are characters nothing can draw on a cell: control and format characters,
     /// separators other than the plain space, private-use, unassigned and replacement characters.
     /// The zero-width non-joiner of Persian compounds is kept: like the space, it is part of the
-    /// display form only and never takes a cell.
+    /// display form only and never takes a cell. Combining marks are refused: each would take a cell of its own.
     /// </summary>
     public static string? LetterProblem(string text)
     {
@@ -107,6 +114,8 @@ public static class WordFile
                     UnicodeCategory.OtherNotAssigned => "not an assigned character",
                     UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator => "a line or paragraph separator",
                     UnicodeCategory.SpaceSeparator when rune.Value != ' ' => "a space other than the plain space",
+                    UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark =>
+                        "a combining mark, which would stand alone in a cell",
                     _ => null,
                 };
             if (what != null) return $"character {column}: U+{rune.Value:X4} is {what}, which the game cannot draw or store";

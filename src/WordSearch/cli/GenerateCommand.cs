@@ -8,8 +8,8 @@ namespace Norq.WordSearch;
 /// <c>generate</c>: prints boards made by the game's generator (by default with the search for
 /// large boards, <see cref="PlacementStrategy.LongestFirst"/>), for printing puzzles and for
 /// measurements. Exit status: 0 when every board was made, 1 when some could not be made (each is
-/// reported on standard error), 2 for bad arguments or an unusable words file (unreadable, too large, or holding
-/// letters the game cannot draw or store).
+/// reported on standard error), 2 for bad arguments, an unusable words file (unreadable, too large, or holding
+/// letters the game cannot draw or store) or an output file that cannot be written.
 /// </summary>
 public static class GenerateCommand
 {
@@ -25,9 +25,20 @@ public static class GenerateCommand
 
     private static int Run(GenerateOptions options, TextWriter output, TextWriter errors)
     {
+        if (OutputProblem(options) is { } outputProblem)
+        {
+            errors.WriteLine($"generate: --out: {outputProblem}");
+            return 2;
+        }
         if (options.Level != null || options.Category != null)
             return RunOnContent(options, output, errors);
-        if (WordFile.LetterProblem(options.Alphabet) is { } alphabetProblem)
+        if (options.Print != null && (long)options.Rows * options.Cols * options.Count > PuzzlePrinter.MaxCells)
+        {
+            errors.WriteLine($"generate: {options.Count} boards of {options.Rows} x {options.Cols} are {(long)options.Rows * options.Cols * options.Count} cells; " +
+                $"one printed file holds at most {PuzzlePrinter.MaxCells} (fewer boards, or smaller ones)");
+            return 2;
+        }
+        if (WordFile.CellLetterProblem(options.Alphabet) is { } alphabetProblem)
         {
             errors.WriteLine($"generate: --alphabet: {alphabetProblem}");
             return 2;
@@ -115,7 +126,7 @@ public static class GenerateCommand
             }
             if (!TryFindFont(options, errors, out var levelFont))
                 return 2;
-            return Print([PuzzleSheet.For(level, options.Title)], options, levelFont!, errors) ? 0 : 1;
+            return Print([PuzzleSheet.For(level, options.Title)], options, levelFont!, errors) ? 0 : 2;
         }
 
         if (options.Difficulty >= content.DifficultyInfos.Count)
@@ -172,11 +183,26 @@ public static class GenerateCommand
         }
 
         if (options.Print != null && sheets.Count > 0 && !Print(sheets, options, font!, errors))
-            return 1;
+            return 2;
 
         if (failed > 0)
             errors.WriteLine($"generate: {failed} of {options.Count} boards could not be made");
         return failed > 0 ? 1 : 0;
+    }
+
+    /// <summary>Why --out cannot take the pages, or null: it is a folder, or the words file itself.
+    /// Temporary files that an interrupted write to it left beside it are cleared here.</summary>
+    private static string? OutputProblem(GenerateOptions options)
+    {
+        if (options.OutPath is not { } path)
+            return null;
+        if (Norq.Engine.RegularFile.KindOf(path) == Norq.Engine.FileKind.Folder)
+            return $"'{path}' is a folder; give a file name";
+        if (options.Level == null && options.Category == null && Norq.Engine.RegularFile.SameFile(path, options.WordsPath))
+            return $"'{path}' is the words file; writing the pages there would destroy it";
+        var full = Path.GetFullPath(path);
+        Norq.Engine.AtomicFile.RemoveStaleTemporaries(Path.GetDirectoryName(full)!, new Norq.Engine.Log(null, null), Path.GetFileName(full));
+        return null;
     }
 
     private static bool TryFindFont(GenerateOptions options, TextWriter errors, out PrintFont? font)
@@ -198,7 +224,7 @@ public static class GenerateCommand
     {
         try
         {
-            PuzzlePrinter.Print(sheets, options.Print!.Value, options.Paper, options.OutPath!, font);
+            PuzzlePrinter.Print(sheets, options.Print!.Value, options.Paper, options.OutPath!, font, Norq.Engine.SpecialTarget.WriteDirectly);
             return true;
         }
         catch (PrintException e)

@@ -8,6 +8,9 @@ internal sealed class GenerateOptions
 {
     public const int MaxSide = 1000;
 
+    /// <summary>Most boards one command makes.</summary>
+    public const int MaxCount = 100_000;
+
     public int Rows;
     public int Cols;
     public string WordsPath = "";
@@ -49,7 +52,7 @@ internal sealed class GenerateOptions
             Arity = new ArgumentArity(2, 2),
             AllowMultipleArgumentsPerToken = true,
         };
-        var count = CommandRunner.Int("--count", "N", "number of boards", 1, int.MaxValue, defaults.Count);
+        var count = CommandRunner.Int("--count", "N", $"number of boards, 1 to {MaxCount}", 1, MaxCount, defaults.Count);
         var seed = CommandRunner.Value<int?>("--seed", "S", "seed for reproducible boards (exact while the time budget is not used up)",
             (string text, out int? v) =>
             {

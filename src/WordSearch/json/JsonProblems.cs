@@ -16,6 +16,15 @@ public sealed class JsonProblems
 
     public void Add(string problem) => _items.Add(problem);
 
+    /// <summary>What is wrong with a readable document as a whole: bytes that were not UTF-8 (from
+    /// <paramref name="firstBadByte"/>, -1 for none) and every name given twice (the last is taken).</summary>
+    public static List<string> OfDocument(JsonValue root, long firstBadByte)
+    {
+        var problems = root.DuplicateNames().Select(name => $"the name {name} is given more than once (the last is taken)").ToList();
+        if (firstBadByte >= 0) problems.Insert(0, $"byte {firstBadByte} and on is not UTF-8 text (read as U+FFFD, so a name there is not recognised)");
+        return problems;
+    }
+
     /// <summary><see cref="JsonValue.AsInt"/>; noted unless the value is missing or a whole number in the 32-bit range.</summary>
     public int Int(JsonValue value, string where)
     {

@@ -175,5 +175,32 @@ public readonly struct JsonValue
         return text.Length > 0 ? text[0] : empty;
     }
 
+    /// <summary>Every place in the tree where an object gives a name more than once, as "PATH.NAME"
+    /// (the reader takes the last of them), in document order.</summary>
+    public List<string> DuplicateNames()
+    {
+        var found = new List<string>();
+        CollectDuplicates(_element, "", found);
+        return found;
+    }
+
+    private static void CollectDuplicates(JsonElement element, string where, List<string> found)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            var i = 0;
+            foreach (var item in element.EnumerateArray()) CollectDuplicates(item, $"{where}[{i++}]", found);
+            return;
+        }
+        if (element.ValueKind != JsonValueKind.Object) return;
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in element.EnumerateObject())
+        {
+            var path = where.Length == 0 ? member.Name : $"{where}.{member.Name}";
+            if (!names.Add(member.Name)) found.Add(path);
+            CollectDuplicates(member.Value, path, found);
+        }
+    }
+
     public override string ToString() => IsMissing ? "(missing)" : _element.GetRawText();
 }

@@ -6,17 +6,27 @@ namespace Norq.WordSearch;
 /// <summary>Writes sheets to a PDF: for each, the puzzle page and then its answer key.</summary>
 internal static class PdfSheetWriter
 {
-    public static void Write(IReadOnlyList<SheetLayout> sheets, PrintFont font, Stream output)
+    /// <summary>Draws the sheets in turn as they come; each page's drawing is closed before the next.</summary>
+    public static void Write(IEnumerable<SheetLayout> sheets, string title, PrintFont font, Stream output)
     {
         using var document = new PdfDocument();
-        document.Info.Title = sheets.Count > 0 ? sheets[0].Title.Text : "";
+        document.Info.Title = title;
         document.Info.Creator = "Word Search";
         foreach (var sheet in sheets)
         {
             DrawPage(document, sheet, font, answers: false);
             DrawPage(document, sheet, font, answers: true);
         }
-        document.Save(output, closeStream: false);
+        if (output.CanSeek)
+        {
+            document.Save(output, closeStream: false);
+            return;
+        }
+        // The writer seeks back to fill in offsets; a pipe gets the finished file.
+        using var buffer = new MemoryStream();
+        document.Save(buffer, closeStream: false);
+        buffer.Position = 0;
+        buffer.CopyTo(output);
     }
 
     private static void DrawPage(PdfDocument document, SheetLayout sheet, PrintFont font, bool answers)

@@ -35,7 +35,7 @@ public sealed class PrintFont
             error = "a font collection (.ttc); give a single .ttf or .otf file";
             return null;
         }
-        return new PrintFont(path, File.ReadAllBytes(path), metrics);
+        return new PrintFont(path, Norq.Engine.RegularFile.ReadAllBytes(path, TrueTypeFile.MaxFileBytes), metrics);
     }
 
     /// <summary>The first character of the texts the font has no glyph for, if any.</summary>

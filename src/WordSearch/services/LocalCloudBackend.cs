@@ -22,7 +22,7 @@ public sealed class LocalCloudBackend : ICloudBackend
     public LocalCloudBackend(GameHost host, string? storePath = null, IReadOnlyList<string>? currencyCodes = null)
     {
         _host = host;
-        _store = new LocalCloudStore(storePath ?? Path.Combine(host.Platform.DataFolder, StoreFileName), currencyCodes ?? ["CN", "LV"]);
+        _store = new LocalCloudStore(storePath ?? Path.Combine(host.Platform.DataFolder, StoreFileName), currencyCodes ?? ["CN", "LV"], host.Log);
     }
 
     /// <summary>Time on the host's delay clock before a request is carried out; drawn per request. Default: 0.05 to 0.4 s.</summary>

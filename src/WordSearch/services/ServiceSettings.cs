@@ -33,7 +33,7 @@ public sealed record ServiceSettings
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = Norq.Engine.RegularFile.ReadAllText(path, GameContent.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -25,7 +25,7 @@ public sealed class DataFolderTests : IDisposable
         Assert.DoesNotContain("Unhandled exception", error);
     }
 
-    private static (int Code, string Error) RunGame(params string[] args)
+    internal static (int Code, string Error) RunGame(params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "WordSearch.dll"));

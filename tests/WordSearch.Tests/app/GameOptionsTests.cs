@@ -29,6 +29,19 @@ public sealed class GameOptionsTests
         Assert.NotNull(error);
     }
 
+    /// <summary>A game the content does not have ends the start before any window opens.</summary>
+    [Theory]
+    [InlineData("--play", "en_animals", "999", "--play: en_animals has ")]
+    [InlineData("--play", "en_nothing", "0", "--play: no category has the save id en_nothing; the categories are en_")]
+    [InlineData("--casual", "fa_fruits", "3", "--casual: there is no difficulty 3; the difficulties are 0 to 2")]
+    public void AGameTheContentLacksExitsWithTwo(string option, string saveId, string index, string message)
+    {
+        var (code, error) = DataFolderTests.RunGame(option, saveId, index);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("WordSearch: " + message, error);
+    }
+
     [Collection(SingletonCollection.Name)]
     public sealed class InAScene : IDisposable
     {
@@ -61,9 +74,9 @@ public sealed class GameOptionsTests
         public void AStartThatFailsIsTriedOnce()
         {
             var content = new ContentFixture(_content.Path);
-            // A level whose rows do not match its letters.
-            content.Write("en/levels/animals/level_002.json", "{\"rows\":5,\"cols\":3,\"boardCharacters\":[[\"A\",\"B\",\"C\"]]}");
             using var scene = new GameScene(_data.Path, content);
+            // Damaged after the start: a level whose rows do not match its letters.
+            content.Write("en/levels/animals/level_002.json", "{\"rows\":5,\"cols\":3,\"boardCharacters\":[[\"A\",\"B\",\"C\"]]}");
             DirectGameStarter.Schedule(scene.Host, new GameOptions(false, "t_animals", 1));
             scene.Host.Advance(1);
 

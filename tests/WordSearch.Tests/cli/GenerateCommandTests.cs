@@ -233,7 +233,7 @@ public sealed class GenerateCommandTests : IDisposable
 
     /// <summary>Files the text cases above cannot write: a device without end, a folder, binary bytes, a long line.</summary>
     [Theory]
-    [InlineData("/dev/zero", "is larger than 1024 KiB")]
+    [InlineData("/dev/zero", "is a character device, not a regular file")]
     [InlineData("folder", "is a folder, not a file")]
     [InlineData("binary", "is not UTF-8 text (byte 3 and on)")]
     [InlineData("long line", "line 2 is 1001 characters long; a word has at most 1000")]
@@ -253,12 +253,94 @@ public sealed class GenerateCommandTests : IDisposable
         Assert.StartsWith($"generate: the words file '{path}' {message}", error);
     }
 
-    [Fact]
-    public void AnAlphabetWithALetterTheGameCannotDrawExitsWithTwo()
+    [Theory]
+    [InlineData("ab\u0000", "character 3: U+0000 is a control character")]
+    [InlineData("ab c", "character 3: U+0020 is a space, which never takes a cell")]
+    [InlineData("ab\u200C", "character 3: U+200C is the zero-width non-joiner, which never takes a cell")]
+    [InlineData("ab\u0301", "character 3: U+0301 is a combining mark, which would stand alone in a cell")]
+    public void AnAlphabetWithSomethingThatIsNoCellLetterExitsWithTwo(string alphabet, string problem)
     {
-        var (code, _, error) = Run("--rows", "5", "--cols", "5", "--words", WordsFile("cat\n"), "--alphabet", "ab\u0000");
+        var (code, _, error) = Run("--rows", "5", "--cols", "5", "--words", WordsFile("cat\n"), "--alphabet", alphabet);
         Assert.Equal(2, code);
-        Assert.StartsWith("generate: --alphabet: character 3: U+0000 is a control character", error);
+        Assert.StartsWith("generate: --alphabet: " + problem, error);
+    }
+
+    [Fact]
+    public void AWordWithACombiningMarkExitsWithTwo()
+    {
+        var (code, _, error) = Run("--rows", "5", "--cols", "5", "--words", WordsFile("cafe\u0301\n"));
+        Assert.Equal(2, code);
+        Assert.Contains("line 1, character 5: U+0301 is a combining mark", error);
+    }
+
+    /// <summary>--out is checked before any board is made: the words file itself (under any name), a folder.</summary>
+    [Theory]
+    [InlineData("svg", "same")]
+    [InlineData("pdf", "link")]
+    [InlineData("svg", "/")]
+    [InlineData("pdf", "folder")]
+    public void AnOutputThatIsTheWordsFileOrAFolderExitsWithTwoAndLeavesItAlone(string format, string kind)
+    {
+        var words = WordsFile("cat\ndog\n");
+        var link = Path.Combine(_folder, "link.txt");
+        File.CreateSymbolicLink(link, words);
+        var output = kind switch { "same" => Path.Combine(_folder, ".", Path.GetFileName(words)), "link" => link, "folder" => _folder, _ => kind };
+
+        var (code, _, error) = Run("--rows", "5", "--cols", "5", "--words", words, "--format", format, "--out", output, "--font", "missing.ttf");
+
+        Assert.Equal(2, code);
+        Assert.StartsWith($"generate: --out: '{output}' is " + (kind is "same" or "link" ? "the words file" : "a folder"), error);
+        Assert.Equal("cat\ndog\n", File.ReadAllText(words));
+    }
+
+    [SkippableFact]
+    public void PagesToADeviceAreWrittenToItAndAnUnwritableOutputExitsWithTwo()
+    {
+        _ = Print.PuzzlePrinterTests.SystemFont();
+        var words = WordsFile("cat\ndog\n");
+        var device = Path.Combine(_folder, "null");
+        Engine.Services.SpecialFiles.Make("device", device);
+
+        Assert.Equal((0, ""), Run("--rows", "5", "--cols", "5", "--words", words, "--format", "pdf", "--out", device) is var r ? (r.Code, r.Error) : default);
+        Assert.True(Engine.Services.SpecialFiles.IsSpecial(device));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+
+        // A pipe cannot be sought in: the finished PDF goes through it whole.
+        var pipe = Path.Combine(_folder, "pipe");
+        Engine.Services.SpecialFiles.Make("fifo", pipe);
+        var reading = Task.Run(() => File.ReadAllBytes(pipe));
+        Assert.Equal(0, Run("--rows", "5", "--cols", "5", "--words", words, "--format", "pdf", "--out", pipe).Code);
+        Assert.StartsWith("%PDF-", System.Text.Encoding.ASCII.GetString(reading.Result[..5]));
+
+        var (code, _, error) = Run("--rows", "5", "--cols", "5", "--words", words, "--format", "svg", "--out", Path.Combine(words, "p.svg"));
+        Assert.Equal(2, code);
+        Assert.StartsWith("generate: cannot write", error);
+    }
+
+    [Fact]
+    public void WhatOneCommandMayAskForIsBounded()
+    {
+        var words = WordsFile("cat\n");
+        var (code, _, error) = Run("--rows", "1000", "--cols", "1000", "--words", words, "--count", "2", "--format", "svg", "--out", Path.Combine(_folder, "p.svg"));
+        Assert.Equal(2, code);
+        Assert.StartsWith($"generate: 2 boards of 1000 x 1000 are 2000000 cells; one printed file holds at most {PuzzlePrinter.MaxCells}", error);
+        Assert.Contains("invalid value '100001' for --count", Run("--rows", "5", "--cols", "5", "--words", words, "--count", "100001").Error);
+    }
+
+    [Fact]
+    public void AStaleTemporaryOfTheOutputIsRemovedBeforeItIsWritten()
+    {
+        using var exited = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("true") { UseShellExecute = false })!;
+        exited.WaitForExit();
+        var stale = Path.Combine(_folder, $".p.svg.{exited.Id}.tmp");
+        var other = Path.Combine(_folder, $".q.svg.{exited.Id}.tmp");
+        File.WriteAllText(stale, "partial");
+        File.WriteAllText(other, "partial");
+
+        Run("--rows", "5", "--cols", "5", "--words", WordsFile("cat\n"), "--format", "svg", "--out", Path.Combine(_folder, "p.svg"), "--font", "missing.ttf");
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(other), "only the temporaries of the file asked for are touched");
     }
 
     [Fact]

@@ -6,14 +6,15 @@ namespace Norq.WordSearch;
 /// <summary>
 /// The authored content under a content folder: "settings.json" (the game manager's settings),
 /// "en/categories.json" and "fa/categories.json" (arrays of categories), and the word and level
-/// files they name. The settings, categories and word files are read when the game starts; the level
-/// files are only listed then, and each is read when its level is first played.
+/// files they name. All of them are read and checked when the game starts; a level's text is read
+/// again when its level is first played.
 /// </summary>
 /// <remarks>
 /// A category's "levelFolder" holds level_001.json, level_002.json, ... (level index 0, 1, ...);
 /// a folder that does not exist yet means no levels. A missing or malformed file, member or value
-/// read at start, or a gap in the level numbering, throws <see cref="GameContentException"/> naming
-/// the file and the problem. A malformed level file is caught by the game manager when played.
+/// read at start, a level file that breaks the rules of <see cref="LevelFile"/>, or a gap in the level
+/// numbering, throws <see cref="GameContentException"/> naming the file and the problem. Every file is
+/// read with a bound on its size (a FIFO or a device in its place is refused).
 /// </remarks>
 public sealed class GameContent
 {
@@ -86,8 +87,8 @@ public sealed class GameContent
             DisableLevelLocking = settings.Bool("disableLevelLocking"),
             AwardKeyEveryLevel = settings.Bool("awardKeyEveryLevel"),
             AwardCoinsEveryLevel = settings.Bool("awardCoinsEveryLevel"),
-            CategoryInfos = LoadCategories(root, "fa"),
-            CategoryInfosEn = LoadCategories(root, "en"),
+            CategoryInfos = LoadCategories(root, "fa", characters),
+            CategoryInfosEn = LoadCategories(root, "en", charactersEn),
         };
     }
 
@@ -123,16 +124,16 @@ public sealed class GameContent
         maxWordLength = r.PositiveInt("maxWordLength"),
     };
 
-    private static List<CategoryInfo> LoadCategories(string root, string language)
+    private static List<CategoryInfo> LoadCategories(string root, string language, string alphabet)
     {
         var path = Path.Combine(root, language, "categories.json");
-        var categories = new Reader(path, ParseFile(path, JsonValueKind.Array), "").Elements(r => ReadCategory(root, r));
+        var categories = new Reader(path, ParseFile(path, JsonValueKind.Array), "").Elements(r => ReadCategory(root, r, alphabet));
         var duplicate = categories.GroupBy(c => c.saveId, StringComparer.Ordinal).FirstOrDefault(g => g.Count() > 1);
         if (duplicate != null) throw new GameContentException($"Content file {path}: the saveId \"{duplicate.Key}\" is used by more than one category");
         return categories;
     }
 
-    private static CategoryInfo ReadCategory(string root, Reader r)
+    private static CategoryInfo ReadCategory(string root, Reader r, string alphabet)
     {
         var colorText = r.NonEmptyString("categoryColor");
         if (!colorText.StartsWith('#') || colorText.Length != 7 || !Engine.Color.TryParseHex(colorText, out var color))
@@ -149,12 +150,12 @@ public sealed class GameContent
             lockType = lockType,
             unlockAmount = r.Int("unlockAmount"),
             wordFile = ReadWordFile(Path.Combine(root, r.NonEmptyString("wordFile"))),
-            levelFiles = ListLevels(Path.Combine(root, r.NonEmptyString("levelFolder"))),
+            levelFiles = ListLevels(Path.Combine(root, r.NonEmptyString("levelFolder")), alphabet),
         };
     }
 
-    /// <summary>level_001.json, level_002.json, ... in order, listed and not yet read.</summary>
-    private static LevelFileList ListLevels(string folder)
+    /// <summary>level_001.json, level_002.json, ... in order, each checked.</summary>
+    private static LevelFileList ListLevels(string folder, string alphabet)
     {
         var levels = new List<string>();
         if (!Directory.Exists(folder)) return new LevelFileList(levels);
@@ -162,7 +163,31 @@ public sealed class GameContent
         for (var number = 1; files.Remove(LevelFileName(number)); number++) levels.Add(Path.Combine(folder, LevelFileName(number)));
         if (files.Count > 0)
             throw new GameContentException($"Content folder {folder}: {files.Order(StringComparer.Ordinal).First()} does not follow {LevelFileName(levels.Count)} in the numbering level_001.json, level_002.json, ...");
+        CheckLevels(levels, alphabet);
         return new LevelFileList(levels);
+    }
+
+    /// <summary>Reads and checks the level files side by side; the first damaged one in order is reported.</summary>
+    private static void CheckLevels(List<string> levels, string alphabet)
+    {
+        var problems = new string?[levels.Count];
+        var failures = new GameContentException?[levels.Count];
+        Parallel.For(0, levels.Count, i =>
+        {
+            try
+            {
+                if (LevelFile.Read(ReadText(levels[i], LevelFile.MaxFileBytes), alphabet, out var problem) == null) problems[i] = problem;
+            }
+            catch (GameContentException e)
+            {
+                failures[i] = e;
+            }
+        });
+        for (var i = 0; i < levels.Count; i++)
+        {
+            if (failures[i] is { } failure) throw failure;
+            if (problems[i] is { } problem) throw new GameContentException($"Level file {levels[i]} holds no board that can be played: {problem}");
+        }
     }
 
     /// <summary>The file name of a language's blocked words, in its language folder.</summary>
@@ -171,7 +196,7 @@ public sealed class GameContent
     private static List<string> ReadBlocked(string root, string language)
     {
         var path = Path.Combine(root, language, BlockedFile);
-        return File.Exists(path) ? WordFile.ReadWords(ReadText(path)) : [];
+        return File.Exists(path) ? WordFile.ReadWords(ReadText(path, WordFile.MaxFileBytes)) : [];
     }
 
     public static string LevelFileName(int number) => "level_" + number.ToString("000", CultureInfo.InvariantCulture) + ".json";
@@ -188,11 +213,14 @@ public sealed class GameContent
         }
     }
 
-    private static string ReadText(string path)
+    /// <summary>Largest settings or categories file read.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    private static string ReadText(string path, int maxBytes = MaxFileBytes)
     {
         try
         {
-            return File.ReadAllText(path);
+            return Engine.RegularFile.ReadAllText(path, maxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

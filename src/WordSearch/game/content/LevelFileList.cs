@@ -37,7 +37,7 @@ public sealed class LevelFileList : IReadOnlyList<string>
     {
         try
         {
-            return File.ReadAllText(path);
+            return Engine.RegularFile.ReadAllText(path, LevelFile.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

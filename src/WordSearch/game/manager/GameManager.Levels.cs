@@ -54,7 +54,8 @@ public sealed partial class GameManager
         BoardsInProgress[GetSaveKey(categoryInfo, levelIndex)] = board;
 
     /// <summary>A fresh board from a level file's text; null (logged) when the text is not a JSON
-    /// object or the board cannot be played (<see cref="Board.ShapeProblem"/>).</summary>
+    /// object or the board cannot be played (<see cref="Board.ShapeProblem"/>). The files were held to
+    /// the full rules of <see cref="LevelFile"/> at start.</summary>
     internal Board? LoadLevelFile(string levelFile)
     {
         if (!JsonValue.TryParse(levelFile, out var root, out var error) || !root.IsObject)
@@ -93,16 +94,18 @@ public sealed partial class GameManager
         var n = c.levelFiles.Count;
         BoardsInProgress.Remove(GetSaveKey(c, i));
         var progress = ActiveGameMode == GameMode.Progress;
+        // Before this completion is recorded, which would make it read as paid.
+        var levelPaid = LevelPaid(c, i);
+        var categoryPaid = Host.Preferences.GetInt(CategoryCompletedKey(c)) != 0 || LevelPaid(c, n - 1);
         if (progress && (!LastCompletedLevels.TryGetValue(c.saveId, out var last) || last < i)) LastCompletedLevels[c.saveId] = i;
 
         var coinsEarned = numLevelsToAwardCoins == 0 || (i + 1) % numLevelsToAwardCoins == 0 || awardCoinsEveryLevel ? coinsToAward : 0;
         var keysEarned = i == n - 1 || awardKeyEveryLevel ? 1 : 0;
-        var prefs = Host.Preferences;
         int coinsShown;
         if (progress)
         {
             coinsShown = 0;
-            if (prefs.GetInt(LevelCompletedKey(c, i)) == 0)
+            if (!levelPaid)
             {
                 Coins = AddSaturated(Coins, coinsEarned);
                 coinsShown = coinsEarned;
@@ -111,11 +114,11 @@ public sealed partial class GameManager
         else
         {
             // A casual game credits the figure its popup shows, every time.
-            coinsShown = CasualCoins(coinsEarned, prefs.GetInt(LevelCompletedKey(c, i)) == 0);
+            coinsShown = CasualCoins(coinsEarned, !levelPaid);
             Coins = AddSaturated(Coins, coinsShown);
         }
         var keysShown = 0;
-        if (prefs.GetInt(CategoryCompletedKey(c)) == 0)
+        if (!categoryPaid)
         {
             Keys = AddSaturated(Keys, keysEarned);
             keysShown = keysEarned;
@@ -155,6 +158,20 @@ public sealed partial class GameManager
         }
         else if (ActiveGameMode == GameMode.Progress) StartLevel(ActiveCategoryInfo, ActiveLevelIndex + 1);
         else StartCasual(ActiveCategoryInfo, ActiveDifficultyIndex);
+    }
+
+    /// <summary>
+    /// Whether completing the level has paid already: its completion flag is set, or the game file
+    /// records it as completed (the flags live in the preferences, which can be lost apart from it). With
+    /// level locking every level below the highest completed one was completed; without it, only that one
+    /// is known to be. A board recorded as completed at load without being played to its end is not paid yet.
+    /// </summary>
+    private bool LevelPaid(CategoryInfo categoryInfo, int levelIndex)
+    {
+        if (Host.Preferences.GetInt(LevelCompletedKey(categoryInfo, levelIndex)) != 0) return true;
+        if (levelIndex < 0 || _completedUnpaid.Contains(GetSaveKey(categoryInfo, levelIndex))) return false;
+        return LastCompletedLevels.TryGetValue(categoryInfo.saveId, out var last)
+            && (last == levelIndex || (last > levelIndex && !disableLevelLocking));
     }
 
     /// <summary>True for every level up to the highest completed one.</summary>

@@ -74,13 +74,17 @@ public sealed partial class GameManager
         i = 0;
         foreach (var element in read.Array(saveData["unlocked_categories"], "unlocked_categories"))
             UnlockedCategories.Add(read.String(element, $"unlocked_categories[{i++}]"));
-        Coins = read.Int(saveData["coins"], "coins");
-        Keys = read.Int(saveData["keys"], "keys");
-        NumLevelsTillAd = read.Int(saveData["num_levels_till_ad"], "num_levels_till_ad");
+        // Counts below 0 cannot be earned or spent into; such a value is noted and held to 0.
+        Coins = read.Int(saveData["coins"], "coins", 0, int.MaxValue);
+        Keys = read.Int(saveData["keys"], "keys", 0, int.MaxValue);
+        NumLevelsTillAd = read.Int(saveData["num_levels_till_ad"], "num_levels_till_ad", 0, int.MaxValue);
         // Static, so a previous scene's value must not carry over.
         IsFirstLunch = false;
         ReportUnreadable(read);
     }
+
+    // Boards recorded as completed at load that were never paid (see LevelPaid).
+    private readonly HashSet<string> _completedUnpaid = new(StringComparer.Ordinal);
 
     private static bool AllWordsFound(Board board) => board.words.Count > 0 && IsComplete(board);
 
@@ -94,6 +98,7 @@ public sealed partial class GameManager
             var saveId = key[..at];
             if (!LastCompletedLevels.TryGetValue(saveId, out var last) || last < index) LastCompletedLevels[saveId] = index;
         }
+        _completedUnpaid.Add(key);
         Host.Log.Warning($"[GameManager] The saved board {key} had every word found but was not recorded as completed; it is now.");
     }
 

@@ -24,6 +24,9 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
     /// </summary>
     public const int Key = 0x1A5;
 
+    /// <summary>Largest save file read: far above the largest state the game keeps.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     /// <summary>Seconds between automatic saves; 0 or less turns them off.</summary>
     public float saveInterval = 10f;
 
@@ -169,7 +172,7 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
         try
         {
             var path = GetSaveFilePath(saveId);
-            return File.Exists(path) ? Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path))) : null;
+            return File.Exists(path) ? Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(RegularFile.ReadAllBytes(path, MaxFileBytes))) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -205,7 +208,10 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
 
     public JsonValue? LoadSave(ISaveable saveable) => LoadSave(saveable.SaveId);
 
-    /// <summary>The parsed file (an object), or null when there is none or it was unusable (then moved aside).</summary>
+    /// <summary>The parsed file (an object), or null when there is none or it was unusable (then moved aside:
+    /// not JSON, not a regular file, larger than <see cref="MaxFileBytes"/>). A readable file with bytes that are
+    /// not UTF-8 (read as U+FFFD) or a name given twice in an object (the last is taken) is used, and
+    /// each of those is logged and a copy of the file kept, as for a value that cannot be read.</summary>
     public JsonValue? LoadSave(string saveId)
     {
         var path = GetSaveFilePath(saveId);
@@ -213,11 +219,15 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
         string problem;
         try
         {
-            var text = File.ReadAllText(path);
+            var text = RegularFile.ReadAllText(path, MaxFileBytes, out var badByte);
             if (enableEncryption) text = Utilities.EncryptDecrypt(text, Key);
             if (JsonValue.TryParse(text, out var root, out var error))
             {
-                if (root.IsObject) return root;
+                if (root.IsObject)
+                {
+                    ReportDamage(saveId, path, JsonProblems.OfDocument(root, badByte));
+                    return root;
+                }
                 problem = "the top level is not an object";
             }
             else
@@ -231,6 +241,13 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
         }
         SetAside(saveId, path, problem);
         return null;
+    }
+
+    private void ReportDamage(string saveId, string path, List<string> problems)
+    {
+        if (problems.Count == 0) return;
+        foreach (var problem in problems) Host.Log.Error($"[SaveManager] In the save file {path}, {problem}.");
+        KeepCopy(saveId, $"{problems.Count} of them, such as {problems[0]}");
     }
 
     public bool HasSaveData(string saveId) => File.Exists(GetSaveFilePath(saveId));

@@ -36,6 +36,12 @@ public sealed class PrintButton : Behaviour
     /// <summary>Whether a file is being written.</summary>
     public bool Busy => _printing is { IsCompleted: false };
 
+    private string Folder => Path.Combine(Host.Platform.DataFolder, FolderName);
+
+    /// <summary>Clears the temporary files that a print cut short in an earlier run left in the folder
+    /// (the scene is built again on a change of language, maybe while a print of this run is being written).</summary>
+    protected override void Awake() => AtomicFile.RemoveStaleTemporaries(Folder, Host.Log, ownAreStale: false);
+
     /// <summary>Bound to the button; does nothing while a quick game's board is still being made.</summary>
     public void Print()
     {
@@ -91,7 +97,7 @@ public sealed class PrintButton : Behaviour
 
     private string PathFor(GameManager game, Board board)
     {
-        var folder = Path.Combine(Host.Platform.DataFolder, FolderName);
+        var folder = Folder;
         if (game.ActiveGameMode != GameManager.GameMode.Casual)
             return Path.Combine(folder, FileName(game.ActiveBoardKey) + ".pdf");
         var puzzle = Puzzle(board);

@@ -2,17 +2,18 @@ using Norq.Engine;
 
 namespace Norq.WordSearch;
 
-/// <summary>Runs <see cref="action"/> once, <see cref="seconds"/> of game time after it starts (a scene binding on a timer).</summary>
+/// <summary>Runs <see cref="action"/> once on the main thread, <see cref="seconds"/> after it starts (a scene
+/// binding on a timer), unless destroyed by then. The seconds are those of the host's delay clock (the wall
+/// clock in the window), which go on while the game is paused, so a splash moves on in a window without focus.</summary>
 public sealed class DelayedAction : Behaviour
 {
     public float seconds = 1;
     public Action? action;
 
-    protected override void Start() => StartSequence(Run());
+    protected override void Start() => Host.Delays.After(TimeSpan.FromSeconds(seconds), () => Host.Post(Fire));
 
-    private IEnumerator<object?> Run()
+    private void Fire()
     {
-        yield return Wait.Seconds(seconds);
-        action?.Invoke();
+        if (!IsDestroyed) action?.Invoke();
     }
 }

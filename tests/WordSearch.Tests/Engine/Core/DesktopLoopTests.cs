@@ -82,6 +82,26 @@ public sealed class DesktopLoopTests : HeadlessTest
         Assert.Empty(_recorder.Notifications);
     }
 
+    /// <summary>Windows started together take the focus from each other before their first screen is up.</summary>
+    [Fact]
+    public void A_window_that_loses_the_focus_at_start_still_runs_its_first_frames_with_game_time_stopped()
+    {
+        Frames(1);
+        Win.IsFocused = false;
+        var posted = false;
+        Host.Post(() => posted = true);
+        var late = Host.CreateObject("late").AddComponent<AppStateRecorder>();
+        var gameTime = Host.Time.Time;
+
+        Frames(3);
+
+        Assert.True(Host.Paused);
+        Assert.True(posted);
+        Assert.Equal(LifecycleState.Started, late.State);
+        Assert.Equal(gameTime, Host.Time.Time);
+        Assert.Equal(0, late.Ticks);
+    }
+
     [Fact]
     public void A_long_stall_advances_game_time_by_at_most_a_tenth_of_a_second()
     {

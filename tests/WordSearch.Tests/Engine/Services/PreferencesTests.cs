@@ -90,6 +90,39 @@ public sealed class PreferencesTests : HeadlessTest
     }
 
     [Fact]
+    public void An_entry_whose_name_is_not_utf8_is_dropped_alone_and_a_copy_is_kept()
+    {
+        Host.Dispose();
+        byte[] content = [.. "{\"ints\": {\"Completed"u8, 0xFF, .. "t_animals0\": 1, \"TutorialStep\": 4}}"u8];
+        File.WriteAllBytes(FilePath, content);
+
+        Restart();
+
+        Assert.Equal(4, Host.Preferences.GetInt("TutorialStep"));
+        Assert.True(Host.Log.Contains("byte 20 and on is not UTF-8 text"));
+        Assert.True(Host.Log.Contains("the ints entry \"Completed\uFFFDt_animals0\" has a name that is not UTF-8 text; it is dropped"));
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(Directory.GetFiles(DataFolder, "preferences.json.corrupt-*"))));
+    }
+
+    [SkippableTheory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    public void A_preferences_file_that_is_not_a_regular_file_is_moved_aside_unread(string kind)
+    {
+        Host.Dispose();
+        File.Delete(FilePath);
+        SpecialFiles.Make(kind, FilePath);
+
+        Restart();
+
+        Assert.True(Host.Log.Contains("not a regular file; it is not read"));
+        Assert.True(SpecialFiles.IsSpecial(Assert.Single(Directory.GetFiles(DataFolder, "preferences.json.corrupt-*"))));
+        Host.Preferences.SetInt("Fresh", 2);
+        Restart();
+        Assert.Equal(2, Host.Preferences.GetInt("Fresh"));
+    }
+
+    [Fact]
     public void A_section_that_is_not_an_object_is_dropped_alone()
     {
         Host.Dispose();

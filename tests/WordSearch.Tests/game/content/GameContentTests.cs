@@ -34,9 +34,9 @@ public sealed class GameContentTests : IDisposable
     [Fact]
     public void LevelFilesAreListedAtStartAndEachIsReadOnceWhenItsLevelIsAskedFor()
     {
-        _content.Write("en/levels/animals/level_003.json", "{\"rows\":");
         var animals = (LevelFileList)GameContent.Load(_folder.Path).CategoryInfosEn[0].levelFiles;
         Assert.Equal((ContentFixture.Levels, 0), (animals.Count, animals.ReadCount));
+        _content.Write("en/levels/animals/level_003.json", "{\"rows\":");
 
         var first = animals[0];
         Assert.StartsWith("{", first, StringComparison.Ordinal);
@@ -44,7 +44,7 @@ public sealed class GameContentTests : IDisposable
         _content.Write("en/levels/animals/level_001.json", "changed");
         Assert.Same(first, animals[0]);
 
-        // A malformed file is only found when its level is played (the game manager refuses it).
+        // A file damaged after the start is found when its level is played (the game manager refuses it).
         Assert.Equal("{\"rows\":", animals[2]);
         File.Delete(_content.PathOf("en/levels/animals/level_004.json"));
         Assert.Equal("", animals[3]);
@@ -58,6 +58,28 @@ public sealed class GameContentTests : IDisposable
         Assert.NotEmpty(content.CategoryInfos);
         Assert.NotEmpty(content.CategoryInfosEn);
         Assert.All(content.CategoryInfos.Concat(content.CategoryInfosEn), c => Assert.NotEmpty(c.wordFile));
+    }
+
+    public static TheoryData<string, string> DamagedLevels => new()
+    {
+        { ContentFixture.Level(["CAT", "DOG"], ["CAT", "DOG"], (0, 2, 1, 0), (1, 0, 1, 0)), "placement 0 (\"CAT\") runs from row 0, column 2 to row 0, column 4, off the 3 x 3 grid" },
+        { ContentFixture.Level(["CAT", "DOG"], ["CAT", "DOG"], (0, 0, 1, 0), (1, 0, 1, 0), ["CAT", "DOX", "XYZ"]), "placement 1 (\"DOG\") has 'X' at row 1, column 2 where its letter 3 is 'G'" },
+        { ContentFixture.Level(["CAT", "DOG"], ["CAT", "DOG"], (0, 0, 1, 0), (1, 0, 1, 0)).Replace("\"Z\"", "\"\U0001F431\"", StringComparison.Ordinal), "the cell at row 2, column 2 is \"\U0001F431\", not one letter of the game's alphabet" },
+        { ContentFixture.Level(["CAT", "DOG"], ["CAT", "DOG"], (0, 0, 1, 0), (1, 0, 1, 0), ["CAT", "DOG", "XYz"]), "the cell at row 2, column 2 is \"z\", not one letter" },
+        { ContentFixture.Level(["CAT", "DOG"], ["CAT", "DOG"], (0, 0, 1, 0), (1, 0, 1, 0)).Replace("\"row\":1", "\"row\":\"1\"", StringComparison.Ordinal), "level.wordPlacements[1].row is \"1\", read as 0" },
+        { ContentFixture.Level(["CAT", "DOG"], ["CAT", "DOG"], (0, 0, 1, 0), (1, 0, 0, 0)), "placement 1 (\"DOG\") has no straight direction" },
+    };
+
+    /// <summary>A level is held at start to what a generated board keeps; a damaged one stops the start like other content.</summary>
+    [Theory]
+    [MemberData(nameof(DamagedLevels))]
+    public void ADamagedLevelStopsTheStartWithItsNameAndTheProblem(string level, string problem)
+    {
+        _content.Write("en/levels/animals/level_004.json", level);
+
+        var e = Assert.Throws<GameContentException>(() => GameContent.Load(_folder.Path));
+
+        Assert.Contains("level_004.json holds no board that can be played: " + problem, e.Message, StringComparison.Ordinal);
     }
 
     [Theory]

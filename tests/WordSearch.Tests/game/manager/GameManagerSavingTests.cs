@@ -143,6 +143,8 @@ public sealed class GameManagerSavingTests : GameSceneTest
     [InlineData("\"coins\":1e30", 0, 1, 0, "coins is 1e30, read as 0")]
     [InlineData("\"coins\":2147483648", 0, 1, 0, "coins is 2147483648, read as 0")]
     [InlineData("\"coins\":12.5", 12, 1, 0, "coins is 12.5, read as 12")]
+    [InlineData("\"coins\":-5", 0, 1, 0, "coins is -5, read as 0")]
+    [InlineData("\"keys\":-1", 40, 0, 0, "keys is -1, read as 0")]
     [InlineData("\"keys\":true", 40, 0, 0, "keys is true, read as 0")]
     [InlineData("\"num_levels_till_ad\":[3]", 40, 1, 0, "num_levels_till_ad is [3], read as 0")]
     [InlineData("\"unlocked_categories\":\"t_food\"", 40, 1, 0, "unlocked_categories is \"t_food\", read as an empty list")]
@@ -217,6 +219,50 @@ public sealed class GameManagerSavingTests : GameSceneTest
         Assert.Empty(scene.Game.ActiveBoard!.foundWords);
         scene.CompleteAndLeave();
         Assert.Equal(coins + 10, scene.Game.Coins);
+    }
+
+    [Fact]
+    public void ANameGivenTwiceIsLoggedAndTheFileKept()
+    {
+        Scene.SaveManager.Save();
+        var text = File.ReadAllText(SaveFile);
+        var damaged = text[..text.LastIndexOf('}')] + ",\"coins\":99999}";
+        Scene.Dispose();
+        File.WriteAllText(SaveFile, damaged);
+
+        var scene = Restart();
+
+        Assert.Equal(99999, scene.Game.Coins);
+        Assert.True(scene.Host.Log.Contains("the name coins is given more than once (the last is taken)"));
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(SaveFile)!, "game_manager.json.corrupt-*"))));
+    }
+
+    /// <summary>The completion flags live in the preferences, which can be lost apart from the game file.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LevelsTheGameFileRecordsAsCompletedDoNotPayAgainWhenTheFlagsAreLost(bool lockingOff)
+    {
+        var scene = Restart(g => g.disableLevelLocking = lockingOff);
+        var played = lockingOff ? new[] { ContentFixture.Levels - 1 } : Enumerable.Range(0, ContentFixture.Levels).ToArray();
+        foreach (var level in played)
+        {
+            scene.Game.StartLevel(scene.Animals, level);
+            scene.CompleteAndLeave();
+        }
+        var (coins, keys) = (scene.Game.Coins, scene.Game.Keys);
+        scene.Host.Preferences.DeleteAll();
+
+        scene = Restart(g => g.disableLevelLocking = lockingOff);
+        scene.Game.StartLevel(scene.Animals, ContentFixture.Levels - 1);
+        scene.CompleteAndLeave();
+        Assert.Equal((coins, keys), (scene.Game.Coins, scene.Game.Keys));
+        Assert.Equal(0, scene.Host.Preferences.GetInt("Completedt_animals0"));
+
+        // Below the highest completed level: completed too with locking; not known to be without it.
+        scene.Game.StartLevel(scene.Animals, 2);
+        scene.CompleteAndLeave();
+        Assert.Equal(lockingOff ? coins + 10 : coins, scene.Game.Coins);
     }
 
     private string PrefsFile => Path.Combine(DataFolder, "preferences.json");

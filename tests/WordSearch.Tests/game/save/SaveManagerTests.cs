@@ -83,6 +83,67 @@ public sealed class SaveManagerTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside));
     }
 
+    /// <summary>A FIFO would hang the start (and the game would then ignore SIGTERM); a link to /dev/zero
+    /// would be read until memory runs out.</summary>
+    [SkippableTheory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("device")]
+    public void ASaveFileThatIsNotARegularFileIsMovedAsideUnreadAndTheObjectStartsFresh(string kind)
+    {
+        var folder = Path.Combine(_folder.Path, "SaveFiles");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "test_saveable.json");
+        Engine.Services.SpecialFiles.Make(kind, path);
+
+        using var scene = new SaveScene(_folder.Path);
+
+        Assert.False(scene.Saveable.LoadedExists);
+        var aside = Assert.Single(Directory.GetFiles(folder, "test_saveable.json.corrupt-*"));
+        Assert.True(Engine.Services.SpecialFiles.IsSpecial(aside));
+        Assert.Contains(scene.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("not a regular file", StringComparison.Ordinal) && e.Message.Contains(aside, StringComparison.Ordinal));
+        scene.SaveManager.Save();
+        Assert.Equal("{\"n\":0}", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void ASaveFileOverItsBoundIsMovedAsideUnread()
+    {
+        var folder = Path.Combine(_folder.Path, "SaveFiles");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "test_saveable.json");
+        using (var file = File.Create(path)) file.SetLength(SaveManager.MaxFileBytes + 1);
+
+        using var scene = new SaveScene(_folder.Path);
+
+        Assert.False(scene.Saveable.LoadedExists);
+        Assert.Single(Directory.GetFiles(folder, "test_saveable.json.corrupt-*"));
+        Assert.True(scene.Host.Log.Contains("is larger than 16 MiB"));
+    }
+
+    /// <summary>The reader takes the last of two equal names, and bytes that are not UTF-8 become U+FFFD,
+    /// so a name there matches nothing: both are read on, logged, and the file is kept as it was.</summary>
+    [Theory]
+    [InlineData("{\"n\":1,\"word\":\"a\",\"n\":99999}", 99999, "the name n is given more than once (the last is taken)")]
+    [InlineData("{\"list\":[{\"k\":1,\"k\":2}],\"n\":3}", 3, "the name list[0].k is given more than once")]
+    [InlineData("{\"n\":4,\"wo\xFFrd\":\"a\"}", 4, "byte 10 and on is not UTF-8 text")]
+    public void DuplicateNamesAndBadBytesAreLoggedAndACopyIsKept(string content, int n, string problem)
+    {
+        var folder = Path.Combine(_folder.Path, "SaveFiles");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "test_saveable.json");
+        var bytes = content.Select(c => (byte)c).ToArray();
+        File.WriteAllBytes(path, bytes);
+
+        using var scene = new SaveScene(_folder.Path);
+
+        Assert.True(scene.Saveable.LoadedExists);
+        Assert.Equal(n, scene.Saveable.Loaded["n"].AsInt());
+        Assert.Contains(scene.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(problem, StringComparison.Ordinal));
+        var copy = Assert.Single(Directory.GetFiles(folder, "test_saveable.json.corrupt-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(copy));
+    }
+
     [Fact]
     public void AFailingObjectIsLoggedKeepsItsFileAndTheOthersAreStillSaved()
     {
