@@ -42,9 +42,7 @@ public sealed partial class CloudEndpoints(IServiceStore store, ServerLog log)
         if (await ReadObject(context) is not { } body) return Fail(400, "InvalidParams", "Expected a JSON object.");
         if (DailyRules.Read(body, player, DateOnly.FromDateTime(DateTime.UtcNow), out var error) is not { } result) return Fail(400, "InvalidParams", error);
         var place = await store.RecordDailyAsync(result, token);
-        return place == null
-            ? Fail(400, "WrongBoard", "The board is not the day's board for this language.")
-            : Results.Json(new { place = place.Place, players = place.Players });
+        return Results.Json(new { place = place.Place, players = place.Players });
     });
 
     private Task<IResult> Login(HttpContext context) => Guarded(context, "login", async token =>

@@ -156,8 +156,8 @@ public sealed class StoreTests
         // Another language or day is another board; a second result of the day does not replace the first.
         Assert.Equal(new DailyRank(1, 1), await store.RecordDailyAsync(new DailyResult("p1", "2026-12-31", "fa", 500, 3, fa)));
         Assert.Equal(new DailyRank(3, 3), await store.RecordDailyAsync(new DailyResult("p1", "2026-12-31", "en", 10, 0, en)));
-        // Another board than the day's is not counted.
-        Assert.Null(await store.RecordDailyAsync(new DailyResult("p4", "2026-12-31", "en", 5, 0, fa)));
-        Assert.Equal(new DailyRank(3, 4), await store.RecordDailyAsync(new DailyResult("p4", "2026-12-31", "en", 85, 1, en)));
+        // A result on another board (a forged or stale digest) is placed apart and moves no one else's place.
+        Assert.Equal(new DailyRank(1, 1), await store.RecordDailyAsync(new DailyResult("p4", "2026-12-31", "en", 5, 0, "forged")));
+        Assert.Equal(new DailyRank(3, 4), await store.RecordDailyAsync(new DailyResult("p5", "2026-12-31", "en", 85, 1, en)));
     }
 }

@@ -44,9 +44,9 @@ public interface IServiceStore : IAsyncDisposable
     /// answers the balance its first application gave. Null when the balance would leave the 32-bit range.</summary>
     Task<int?> ChangeAsync(string playerId, string requestId, string currency, int delta, CancellationToken token = default);
 
-    /// <summary>Records a player's daily result (the first one of the day counts) and answers their place;
-    /// null when its board digest is not the day's (the digest the day's first result carried).</summary>
-    Task<DailyRank?> RecordDailyAsync(DailyResult result, CancellationToken token = default);
+    /// <summary>Records a player's daily result (the first one of the day counts) and answers their place
+    /// among that day's results on the same board (the same digest).</summary>
+    Task<DailyRank> RecordDailyAsync(DailyResult result, CancellationToken token = default);
 
     /// <summary>A player by login id or player id, for the operator; null when there is none.</summary>
     Task<PlayerReport?> FindPlayerAsync(string id, CancellationToken token = default);

@@ -27,8 +27,8 @@ public static class Schema
             "CREATE TABLE daily_results (day TEXT NOT NULL, language TEXT NOT NULL, player_id TEXT NOT NULL, seconds INTEGER NOT NULL, hints INTEGER NOT NULL, PRIMARY KEY (day, language, player_id))",
         ],
         [
-            // The digest of each day's board, as the first result of the day reported it.
-            "CREATE TABLE daily_boards (day TEXT NOT NULL, language TEXT NOT NULL, digest TEXT NOT NULL, PRIMARY KEY (day, language))",
+            // The digest of the board a result was played on: players are placed among those of the same board.
+            "ALTER TABLE daily_results ADD COLUMN digest TEXT NOT NULL DEFAULT ''",
         ],
     ];
 }

@@ -169,24 +169,24 @@ public abstract class SqlStore : IServiceStore
         return (int)balance;
     }
 
-    public async Task<DailyRank?> RecordDailyAsync(DailyResult result, CancellationToken token = default)
+    public async Task<DailyRank> RecordDailyAsync(DailyResult result, CancellationToken token = default)
     {
         await using var c = await OpenAsync(token);
         (string, object?)[] day = [("day", result.Day), ("language", result.Language)];
-        await Exec(c, null, "INSERT INTO daily_boards (day, language, digest) VALUES (@day, @language, @digest) ON CONFLICT (day, language) DO NOTHING",
-            token, [.. day, ("digest", result.Digest)]);
-        if (await Scalar(c, null, "SELECT digest FROM daily_boards WHERE day = @day AND language = @language", token, day) as string != result.Digest)
-            return null;
         await Exec(c, null,
-            "INSERT INTO daily_results (day, language, player_id, seconds, hints) VALUES (@day, @language, @player, @seconds, @hints) " +
+            "INSERT INTO daily_results (day, language, player_id, seconds, hints, digest) VALUES (@day, @language, @player, @seconds, @hints, @digest) " +
             "ON CONFLICT (day, language, player_id) DO NOTHING",
-            token, [.. day, ("player", result.PlayerId), ("seconds", result.Seconds), ("hints", result.Hints)]);
-        // The place of the result that counts (the first one sent), among everyone's of that day.
+            token, [.. day, ("player", result.PlayerId), ("seconds", result.Seconds), ("hints", result.Hints), ("digest", result.Digest)]);
+        // The place of the result that counts (the first one sent), among the day's results on the same board:
+        // a result sent for another board, honest or forged, is ranked apart and moves no one else's place.
+        const string mine = "mine.day = @day AND mine.language = @language AND mine.player_id = @player";
+        const string same = "d.day = mine.day AND d.language = mine.language AND d.digest = mine.digest";
         var better = await Scalar(c, null,
-            "SELECT COUNT(*) FROM daily_results d, daily_results mine WHERE mine.day = @day AND mine.language = @language AND mine.player_id = @player " +
-            "AND d.day = @day AND d.language = @language AND (d.hints < mine.hints OR (d.hints = mine.hints AND d.seconds < mine.seconds))",
+            $"SELECT COUNT(*) FROM daily_results d, daily_results mine WHERE {mine} AND {same} " +
+            "AND (d.hints < mine.hints OR (d.hints = mine.hints AND d.seconds < mine.seconds))",
             token, [.. day, ("player", result.PlayerId)]);
-        var players = await Scalar(c, null, "SELECT COUNT(*) FROM daily_results WHERE day = @day AND language = @language", token, day);
+        var players = await Scalar(c, null, $"SELECT COUNT(*) FROM daily_results d, daily_results mine WHERE {mine} AND {same}",
+            token, [.. day, ("player", result.PlayerId)]);
         return new DailyRank(Convert.ToInt32(better) + 1, Convert.ToInt32(players));
     }
 
