@@ -98,19 +98,12 @@ public static class CodesFile
         error = "";
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var buffer = new byte[MaxFileBytes + 1];
-            var filled = 0;
-            for (int read; filled < buffer.Length && (read = stream.Read(buffer, filled, buffer.Length - filled)) > 0;) filled += read;
-            if (filled > MaxFileBytes)
-            {
-                error = $"{path} is larger than {MaxFileBytes / (1024 * 1024)} MiB.";
-                return false;
-            }
-            text = new System.Text.UTF8Encoding(false, true).GetString(buffer, 0, filled);
-            return true;
+            text = Norq.Engine.RegularFile.ReadAllText(path, MaxFileBytes, out var badByte);
+            if (badByte < 0) return true;
+            error = $"{path} is not UTF-8 text (byte {badByte}).";
+            return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = $"Cannot read {path}: {e.Message}";
             return false;

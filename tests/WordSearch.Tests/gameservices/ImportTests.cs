@@ -47,6 +47,17 @@ public sealed class ImportTests : IDisposable
     }
 
     [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    public void RefusesACodesFileThatIsNotARegularFile(string kind)
+    {
+        Norq.Tests.Engine.Services.SpecialFiles.Make(kind, _folder.Combine("codes.json"));
+        var (exit, _, error) = Run("import", "--codes", _folder.Combine("codes.json"));
+        Assert.Equal(1, exit);
+        Assert.Contains("codes.json", error);
+    }
+
+    [Theory]
     [InlineData("add", "X")]
     [InlineData("add", "X=0")]
     [InlineData("add", "X=5", "x=6")]
