@@ -16,11 +16,12 @@ public sealed class RaylibBackend : IBackend
     /// <param name="fontPath">The UI font (TrueType); null for the library's built-in font.</param>
     /// <param name="codePoints">What the font atlases hold, of what the font has; other characters are
     /// drawn as '?' (format and control characters as nothing).</param>
+    /// <param name="fallbackFonts">Fonts that draw what the UI font lacks, first first.</param>
     /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
-    public RaylibBackend(int width, int height, string title, string? fontPath, IReadOnlyCollection<int> codePoints)
+    public RaylibBackend(int width, int height, string title, string? fontPath, IReadOnlyCollection<int> codePoints, IReadOnlyList<string>? fallbackFonts = null)
     {
         Window = new RaylibWindow(width, height, title);
-        _fonts = new RaylibFonts(codePoints);
+        _fonts = new RaylibFonts(codePoints, fallbackPaths: fallbackFonts);
         _renderer = new RaylibRenderer(_fonts);
         _audio = new RaylibAudio();
         var input = new RaylibInput();

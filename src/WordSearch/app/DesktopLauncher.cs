@@ -38,7 +38,7 @@ public static class DesktopLauncher
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(options.Width, options.Height, WindowTitle, font.Path, GlyphSet.All);
+            backend = new RaylibBackend(options.Width, options.Height, WindowTitle, font.Path, GlyphSet.All, font.Fallbacks);
         }
         catch (InvalidOperationException e)
         {
@@ -47,7 +47,8 @@ public static class DesktopLauncher
         }
         using var host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, ApplicationId = ApplicationId, Seed = null, TargetFrameRate = options.TargetFps });
         foreach (var warning in font.Warnings) host.Log.Warning(warning);
-        host.Log.Info($"[Fonts] Using {font.Path ?? "the built-in font"} ({font.Source}).");
+        host.Log.Info($"[Fonts] Using {font.Path ?? "the built-in font"} ({font.Source})"
+            + (font.Fallbacks.Count > 0 ? $"; what it lacks from {string.Join(", ", font.Fallbacks)}." : "."));
         host.Log.Info($"[Launcher] Data folder: {dataFolder}");
         if (backend.QuickClicksLost is { } why) host.Log.Warning($"[Input] A press and release between two frames may be lost: {why}.");
         GameScenes.Register(host, content, services, directStart, sounds, options.Date);
