@@ -42,6 +42,16 @@ public sealed class RaylibBackend : IBackend
     public IPlatformShell Shell { get; } = new DesktopShell();
     public FontFace DefaultFont { get; }
 
+    /// <summary>Gives the window its icon: straight-alpha RGBA8 pixels, <paramref name="size"/> square, row 0 at the
+    /// top. The library copies them. macOS takes the icon of the application bundle instead.</summary>
+    public unsafe void SetWindowIcon(byte[] rgba, int size)
+    {
+        if (rgba.Length != size * size * 4) throw new ArgumentException("the pixels are not size x size RGBA", nameof(rgba));
+        if (OperatingSystem.IsMacOS()) return;
+        fixed (byte* pixels = rgba)
+            Raylib_cs.Raylib.SetWindowIcon(new Raylib_cs.Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 });
+    }
+
     public void Dispose()
     {
         if (_disposed) return;

@@ -9,6 +9,9 @@ public static class DesktopLauncher
     public const string ApplicationId = "com.norq.wordsearch";
     public const string WindowTitle = "Word Search";
 
+    /// <summary>The window icon's side in pixels; the system scales it for the title bar and the task bar.</summary>
+    private const int WindowIconSize = 64;
+
     /// <returns>0 after a normal quit, 1 when no window could be opened, 2 for an unusable data folder (and, from
     /// <see cref="GameCommandLine"/>, for bad arguments), 3 when the content cannot be read.</returns>
     public static int Run(LaunchOptions options)
@@ -45,6 +48,7 @@ public static class DesktopLauncher
             Console.Error.WriteLine($"WordSearch: {e.Message}");
             return 1;
         }
+        backend.SetWindowIcon(GameIcon.Paint(WindowIconSize), WindowIconSize);
         using var host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, ApplicationId = ApplicationId, Seed = null, TargetFrameRate = options.TargetFps });
         foreach (var warning in font.Warnings) host.Log.Warning(warning);
         host.Log.Info($"[Fonts] Using {font.Path ?? "the built-in font"} ({font.Source})"

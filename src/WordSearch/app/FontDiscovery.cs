@@ -16,7 +16,7 @@ public sealed class FontDiscovery
     public const string EnvironmentVariable = "WORDSEARCH_FONT";
 
     /// <summary>The shipped font's file, relative to the program's folder.</summary>
-    public const string ShippedFontFile = "fonts/Vazirmatn-Regular.ttf";
+    public static readonly string ShippedFontFile = Path.Combine("fonts", "Vazirmatn-Regular.ttf");
 
     /// <summary>Letters and display forms a Persian text needs: alef, beh, lam, meem, Farsi yeh, and
     /// the isolated alef, initial and medial lam, initial seen and the lam-alef ligature.</summary>
