@@ -11,11 +11,13 @@ namespace Norq.Tests.Scenes;
 public sealed class MainSceneRun : IDisposable
 {
     private readonly DateOnly? _date;
+    private readonly ServiceSettings? _services;
 
     /// <param name="folder">The data folder; a fresh temporary one when null.</param>
-    public MainSceneRun(string language = "English", DateOnly? date = null, string? folder = null, int tutorialStep = 4)
+    /// <param name="services">The service settings; the shipped ones when null.</param>
+    public MainSceneRun(string language = "English", DateOnly? date = null, string? folder = null, int tutorialStep = 4, ServiceSettings? services = null)
     {
-        (Language, _date, TutorialStep) = (language, date, tutorialStep);
+        (Language, _date, TutorialStep, _services) = (language, date, tutorialStep, services);
         Folder = folder ?? Directory.CreateTempSubdirectory("wordsearch-run-").FullName;
         Host = Start();
     }
@@ -36,7 +38,7 @@ public sealed class MainSceneRun : IDisposable
         host.Preferences.SetString(LanguageChecker.LanguageKey, Language);
         host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
         if (TutorialStep is { } step) host.Preferences.SetInt(TutorialManager.StepPreference, step);
-        GameScenes.Register(host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot), date: _date);
+        GameScenes.Register(host, GameContent.Load(GameContent.DefaultRoot), _services ?? ServiceSettings.Load(GameContent.DefaultRoot), date: _date);
         host.Scenes.LoadSceneNow(MainScene.Name);
         host.Advance(1);
         return host;
