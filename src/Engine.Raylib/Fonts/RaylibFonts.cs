@@ -71,6 +71,13 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
         return width;
     }
 
+    public int CountMissing(FontFace font, string text)
+    {
+        // The built-in font has the printable ASCII letters only.
+        if (FaceOf(font) is not { } face) return text.EnumerateRunes().Count(r => r.Value is < 0x20 or > 0x7E);
+        return text.EnumerateRunes().Count(r => r.Value != '?' && Resolve(face, r) is (_, '?'));
+    }
+
     public float LineHeight(FontFace font, float size)
     {
         if (FaceOf(font) is not { } face) return size * 1.2f;
