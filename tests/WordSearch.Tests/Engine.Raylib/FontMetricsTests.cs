@@ -73,9 +73,14 @@ public sealed class FontMetricsTests : IDisposable
 
         // A from the font itself (not the first fallback), the star from the first fallback that has it, the
         // arrow from the second, and the check mark no font has as the font's own '?'.
-        var width = fonts.MeasureWidth(new FontFace("test", path), "A\u2605\u2192\u2713", 20);
+        var face = new FontFace("test", path);
+        var width = fonts.MeasureWidth(face, "A\u2605\u2192\u2713", 20);
 
         Assert.Equal((600 + 800 + 650 + 500) * 20 / unitsPerPixel, width, 3);
+        // Only the check mark shows as '?'; a '?' typed, or a joiner (drawn as nothing), is no replacement.
+        Assert.Equal(1, fonts.CountMissing(face, "A?\u2605\u2192\u2713\u200C"));
+        // The built-in font has ASCII only: Persian letters are all replaced.
+        Assert.Equal(2, fonts.CountMissing(FontFace.BuiltIn, "A \u0628\u0627"));
     }
 
     [Theory]
