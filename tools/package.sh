@@ -39,6 +39,7 @@ for rid in "${rids[@]}"; do
   echo "package: publishing $rid"
   publish="$work/$rid"
   icon_args=()
+  # The Windows exe carries the icon (and is a window program, as every Windows build of the game).
   [[ $rid == win-* ]] && icon_args=("-p:ApplicationIcon=$work/icon/wordsearch.ico")
   dotnet publish src/WordSearch -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true \
     -p:DebugType=none -p:SatelliteResourceLanguages=en "${icon_args[@]}" -o "$publish" -v quiet -nologo
