@@ -16,11 +16,12 @@ public sealed class RaylibBackend : IBackend
     /// <param name="fontPath">The UI font (TrueType); null for the library's built-in font.</param>
     /// <param name="codePoints">What the font atlases hold, of what the font has; other characters are
     /// drawn as '?' (format and control characters as nothing).</param>
+    /// <param name="fallbackFonts">Fonts that draw what the UI font lacks, first first.</param>
     /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
-    public RaylibBackend(int width, int height, string title, string? fontPath, IReadOnlyCollection<int> codePoints)
+    public RaylibBackend(int width, int height, string title, string? fontPath, IReadOnlyCollection<int> codePoints, IReadOnlyList<string>? fallbackFonts = null)
     {
         Window = new RaylibWindow(width, height, title);
-        _fonts = new RaylibFonts(codePoints);
+        _fonts = new RaylibFonts(codePoints, fallbackPaths: fallbackFonts);
         _renderer = new RaylibRenderer(_fonts);
         _audio = new RaylibAudio();
         var input = new RaylibInput();
@@ -40,6 +41,16 @@ public sealed class RaylibBackend : IBackend
     public IAudioDevice Audio => _audio;
     public IPlatformShell Shell { get; } = new DesktopShell();
     public FontFace DefaultFont { get; }
+
+    /// <summary>Gives the window its icon: straight-alpha RGBA8 pixels, <paramref name="size"/> square, row 0 at the
+    /// top. The library copies them. macOS takes the icon of the application bundle instead.</summary>
+    public unsafe void SetWindowIcon(byte[] rgba, int size)
+    {
+        if (rgba.Length != size * size * 4) throw new ArgumentException("the pixels are not size x size RGBA", nameof(rgba));
+        if (OperatingSystem.IsMacOS()) return;
+        fixed (byte* pixels = rgba)
+            Raylib_cs.Raylib.SetWindowIcon(new Raylib_cs.Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 });
+    }
 
     public void Dispose()
     {

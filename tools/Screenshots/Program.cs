@@ -81,7 +81,7 @@ public static class Program
         var data = Directory.CreateTempSubdirectory("wordsearch-catalogue-").FullName;
         try
         {
-            using var host = new GameHost(new RaylibBackend(size.Width, size.Height, title, font.Path, GlyphSet.All),
+            using var host = new GameHost(new RaylibBackend(size.Width, size.Height, title, font.Path, GlyphSet.All, font.Fallbacks),
                 new HostOptions { DataFolder = data, ApplicationId = DesktopLauncher.ApplicationId, Seed = 7 });
             host.Time.TargetFrameRate = 60;
             ViewCatalogue.Prepare(host.Preferences, persian);

@@ -93,7 +93,8 @@ public static class ViewCatalogue
         new("records", _ => Popup(PopupIds.Records)),
         new("quit-game", _ => Popup(PopupIds.QuitGame)),
         // "cannot_save" is left out: it names the data folder, here a temporary one.
-        new("link", _ => Popup(PopupIds.Link, StorePage.Address(AppStore.CafeBazaar, DesktopLauncher.ApplicationId))),
+        // The desktop opens web pages only; the popup shows one when no browser took it.
+        new("link", _ => Popup(PopupIds.Link, "https://example.com/wordsearch/support")),
         // A player's own data folder, not the catalogue's temporary one.
         new("printed", host =>
         {

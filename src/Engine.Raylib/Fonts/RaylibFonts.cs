@@ -9,7 +9,9 @@ namespace Norq.Engine.Raylib;
 /// so widths are exactly linear in size) and drawn glyph by glyph from an atlas rasterised near the
 /// requested pixel size, laid out with those same advances, so what is measured is what is drawn and
 /// joined Arabic letters meet without gaps at any size. Atlases are made on first use per pixel-size
-/// bucket. Without a font file the built-in font is measured and drawn by the library itself.
+/// bucket. A character the font lacks is drawn from the first fallback font that has it (symbols such as stars and
+/// arrows, which a font made for text may leave out), else as '?'. Without a font file the built-in font is measured
+/// and drawn by the library itself.
 /// Main thread only (atlases are textures).
 /// </summary>
 public sealed class RaylibFonts : ITextMeasurer, IDisposable
@@ -26,12 +28,16 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
 
     private readonly Dictionary<string, Face?> _faces = [];
     private readonly IReadOnlyCollection<int> _codePoints;
+    private readonly IReadOnlyList<string> _fallbackPaths;
     private readonly Log? _log;
+    private List<Face>? _fallbacks;
 
     /// <param name="codePoints">The code points to bake into the atlases, of those a font has.</param>
-    public RaylibFonts(IReadOnlyCollection<int> codePoints, Log? log = null)
+    /// <param name="fallbackPaths">Fonts that draw what a font lacks, first first.</param>
+    public RaylibFonts(IReadOnlyCollection<int> codePoints, Log? log = null, IReadOnlyList<string>? fallbackPaths = null)
     {
         _codePoints = codePoints;
+        _fallbackPaths = fallbackPaths ?? [];
         _log = log;
     }
 
@@ -59,10 +65,17 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
         if (text.Length == 0) return 0;
         if (FaceOf(font) is not { } face)
             return Raylib_cs.Raylib.MeasureTextEx(Raylib_cs.Raylib.GetFontDefault(), text, BuiltInBaseSize, 1).X * size / BuiltInBaseSize;
-        var units = 0;
+        var width = 0f;
         foreach (var rune in text.EnumerateRunes())
-            if (face.Resolve(rune) is int cp) units += face.Metrics.Advance(cp) ?? 0;
-        return units * size / face.Metrics.PixelHeightUnits;
+            if (Resolve(face, rune) is var (from, cp)) width += (from.Metrics.Advance(cp) ?? 0) * size / from.Metrics.PixelHeightUnits;
+        return width;
+    }
+
+    public int CountMissing(FontFace font, string text)
+    {
+        // The built-in font has the printable ASCII letters only.
+        if (FaceOf(font) is not { } face) return text.EnumerateRunes().Count(r => r.Value is < 0x20 or > 0x7E);
+        return text.EnumerateRunes().Count(r => r.Value != '?' && Resolve(face, r) is (_, '?'));
     }
 
     public float LineHeight(FontFace font, float size)
@@ -84,26 +97,27 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
                 pixelSize / BuiltInBaseSize, new Raylib_cs.Color(r, g, b, a));
             return;
         }
-        var atlas = face.Atlas(Bucket(pixelSize), _log);
-        if (atlas == null) return;
-        var m = face.Metrics;
-        var scale = pixelSize / atlas.PixelSize;
-        var unitsToPixels = pixelSize / m.PixelHeightUnits;
-        var top = Math.Max(0, m.LineGap) * unitsToPixels / 2;
+        var bucket = Bucket(pixelSize);
+        if (face.Atlas(bucket, _log) == null) return;
         var radians = rotationDegrees * MathF.PI / 180f;
         var upright = MathF.Abs(rotationDegrees) < 0.01f;
-        var snap = upright && MathF.Abs(scale - 1) < 0.001f;
         var across = upright ? Vector2.UnitX : new Vector2(MathF.Cos(radians), MathF.Sin(radians));
         var down = upright ? Vector2.UnitY : new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
         if (upright) position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-        var texture = atlas.Texture;
-        float pad = atlas.Padding;
         var pen = 0f;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (face.Resolve(rune) is not int cp) continue;
-            if (atlas.TryGet(cp, out var glyph, out var rec) && rec.Width > 0 && rec.Height > 0)
+            if (Resolve(face, rune) is not var (from, cp)) continue;
+            var m = from.Metrics;
+            var unitsToPixels = pixelSize / m.PixelHeightUnits;
+            var atlas = from.Atlas(bucket, _log);
+            if (atlas != null && atlas.TryGet(cp, out var glyph, out var rec) && rec.Width > 0 && rec.Height > 0)
             {
+                var scale = pixelSize / atlas.PixelSize;
+                var snap = upright && MathF.Abs(scale - 1) < 0.001f;
+                var top = Math.Max(0, m.LineGap) * unitsToPixels / 2;
+                var texture = atlas.Texture;
+                float pad = atlas.Padding;
                 var x = pen + (glyph.OffsetX - pad) * scale;
                 var y = top + (glyph.OffsetY - pad) * scale;
                 if (snap) (x, y) = (MathF.Round(x), MathF.Round(y));
@@ -121,6 +135,44 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
     {
         foreach (var face in _faces.Values) face?.Dispose();
         _faces.Clear();
+        foreach (var face in _fallbacks ?? []) face.Dispose();
+        _fallbacks = null;
+    }
+
+    /// <summary>The face and code point drawn for a rune: the font's own glyph, a fallback font's, '?' when none has it,
+    /// or nothing for invisible format and control characters.</summary>
+    private (Face Face, int CodePoint)? Resolve(Face face, Rune rune)
+    {
+        if (face.Has(rune.Value)) return (face, rune.Value);
+        var category = Rune.GetUnicodeCategory(rune);
+        if (category is System.Globalization.UnicodeCategory.Format or System.Globalization.UnicodeCategory.Control) return null;
+        foreach (var fallback in Fallbacks())
+            if (fallback.Has(rune.Value)) return (fallback, rune.Value);
+        return (face, '?');
+    }
+
+    // Read on first need; each holds only what the fonts before it lack of the baked set, so its atlases stay small.
+    private List<Face> Fallbacks()
+    {
+        if (_fallbacks != null) return _fallbacks;
+        _fallbacks = [];
+        var covered = new HashSet<int>(_faces.Values.OfType<Face>().SelectMany(f => f.CodePoints));
+        foreach (var path in _fallbackPaths)
+        {
+            if (_faces.Keys.Contains(path)) continue;
+            var metrics = TrueTypeFile.TryLoad(path, out var error);
+            if (metrics == null)
+            {
+                _log?.Warning($"[Fonts] Cannot read the fallback font {path} ({error}).");
+                continue;
+            }
+            var missing = _codePoints.Where(cp => !covered.Contains(cp)).ToList();
+            var own = Bakeable(missing, metrics).Where(cp => cp != '?' || missing.Contains('?')).ToArray();
+            if (own.Length == 0) continue;
+            _fallbacks.Add(new Face(path, metrics, own));
+            covered.UnionWith(own);
+        }
+        return _fallbacks;
     }
 
     private Face? FaceOf(FontFace font)
@@ -161,17 +213,10 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
 
         public TrueTypeFile Metrics { get; } = metrics;
 
-        /// <summary>The code point drawn for a rune: itself, '?' when the atlases lack it, or nothing for
-        /// invisible format and control characters they do not carry.</summary>
-        public int? Resolve(Rune rune)
-        {
-            var cp = rune.Value;
-            _baked ??= [.. _codePoints];
-            if (_baked.Contains(cp)) return cp;
-            var category = Rune.GetUnicodeCategory(rune);
-            if (category is System.Globalization.UnicodeCategory.Format or System.Globalization.UnicodeCategory.Control) return null;
-            return '?';
-        }
+        public IReadOnlyList<int> CodePoints => _codePoints;
+
+        /// <summary>True when the atlases carry <paramref name="codePoint"/>.</summary>
+        public bool Has(int codePoint) => (_baked ??= [.. _codePoints]).Contains(codePoint);
 
         public FontAtlas? Atlas(int size, Log? log)
         {

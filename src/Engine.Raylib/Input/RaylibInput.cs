@@ -6,7 +6,7 @@ namespace Norq.Engine.Raylib;
 
 /// <summary>Mouse, touch and keyboard of the window. The left mouse button is pointer 0; real touch
 /// points get their id + 1 (the library also reports the mouse as touch 0, which is skipped).
-/// The left button's presses and releases come from <see cref="MouseButtonHook"/>, paced to the frames
+/// The left button's presses and releases come from <see cref="MouseButtonHook"/> (on Linux, Windows and macOS), paced to the frames
 /// by <see cref="ButtonChangePacer"/>; without the hook only its state after each poll is known, and a
 /// press and release that arrive between two polls are lost. Touch points are reported as state.</summary>
 internal sealed class RaylibInput : IInputSource

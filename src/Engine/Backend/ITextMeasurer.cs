@@ -7,4 +7,8 @@ public interface ITextMeasurer
 
     /// <summary>Distance between two baselines at line spacing 1.</summary>
     float LineHeight(FontFace font, float size);
+
+    /// <summary>How many characters of <paramref name="text"/> no font can draw, so that a replacement ('?') is drawn
+    /// instead; invisible format characters do not count.</summary>
+    int CountMissing(FontFace font, string text) => 0;
 }

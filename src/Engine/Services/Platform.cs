@@ -69,17 +69,18 @@ public sealed class Platform
     /// <summary>True in a frame in which the back key went down.</summary>
     public bool BackPressed => _host.Events.BackPressed;
 
-    /// <summary>The per-user data folder of an application on this operating system.</summary>
+    /// <summary>The per-user data folder of an application on this operating system: $XDG_DATA_HOME (or
+    /// ~/.local/share) on Linux, ~/Library/Application Support on macOS, %APPDATA% on Windows.</summary>
     public static string DefaultDataFolder(string applicationName)
     {
-        if (OperatingSystem.IsLinux())
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            var root = string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg;
-            return Path.Combine(root, applicationName);
-        }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), applicationName);
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Application Support", applicationName);
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), applicationName);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // The base directory specification ignores a relative XDG_DATA_HOME.
+        var root = string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg) ? Path.Combine(home, ".local", "share") : xdg;
+        return Path.Combine(root, applicationName);
     }
 
     private static string LoadOrCreateDeviceId(string path)

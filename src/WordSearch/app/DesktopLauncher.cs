@@ -9,6 +9,9 @@ public static class DesktopLauncher
     public const string ApplicationId = "com.norq.wordsearch";
     public const string WindowTitle = "Word Search";
 
+    /// <summary>The window icon's side in pixels; the system scales it for the title bar and the task bar.</summary>
+    private const int WindowIconSize = 64;
+
     /// <returns>0 after a normal quit, 1 when no window could be opened, 2 for an unusable data folder or a
     /// --play or --casual game the content does not have (and, from <see cref="GameCommandLine"/>, for bad
     /// arguments), 3 when the content cannot be read or is damaged.</returns>
@@ -46,16 +49,18 @@ public static class DesktopLauncher
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(options.Width, options.Height, WindowTitle, font.Path, GlyphSet.All);
+            backend = new RaylibBackend(options.Width, options.Height, WindowTitle, font.Path, GlyphSet.All, font.Fallbacks);
         }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"WordSearch: {e.Message}");
             return 1;
         }
+        backend.SetWindowIcon(GameIcon.Paint(WindowIconSize), WindowIconSize);
         using var host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, ApplicationId = ApplicationId, Seed = null, TargetFrameRate = options.TargetFps });
         foreach (var warning in font.Warnings) host.Log.Warning(warning);
-        host.Log.Info($"[Fonts] Using {font.Path ?? "the built-in font"} ({font.Source}).");
+        host.Log.Info($"[Fonts] Using {font.Path ?? "the built-in font"} ({font.Source})"
+            + (font.Fallbacks.Count > 0 ? $"; what it lacks from {string.Join(", ", font.Fallbacks)}." : "."));
         host.Log.Info($"[Launcher] Data folder: {dataFolder}");
         if (backend.QuickClicksLost is { } why) host.Log.Warning($"[Input] A press and release between two frames may be lost: {why}.");
         GameScenes.Register(host, content, services, directStart, sounds, options.Date);

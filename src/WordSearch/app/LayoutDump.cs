@@ -27,7 +27,9 @@ namespace Norq.WordSearch;
 /// "visible": the alpha of the enclosing groups is above zero. "interactable": the object has an enabled
 /// pointer handler (a button that is interactable, or a press, click or drag handler) and no enclosing
 /// group stops pointers or interaction. "text": the string a label on the object displays (the shaped
-/// display form for Persian), present only when the object has a label.
+/// display form for Persian), present only when the object has a label, with "font", the name of the font
+/// that draws it ("built-in" for the drawing library's own), and "missingGlyphs", the number of its
+/// characters no font has and that show as '?', when there are any.
 /// </summary>
 public sealed class LayoutDump : Behaviour
 {
@@ -111,7 +113,12 @@ public sealed class LayoutDump : Behaviour
         w.WriteNumber("height", Math.Round(r.Height, 1));
         w.WriteBoolean("visible", here.Alpha > 0.001f);
         w.WriteBoolean("interactable", here.Blocks && TakesPointers(o, here.Interactable));
-        if (o.GetComponent<Label>() is { } label) w.WriteString("text", label.Text);
+        if (o.GetComponent<Label>() is { } label)
+        {
+            w.WriteString("text", label.Text);
+            w.WriteString("font", label.EffectiveFont.Name);
+            if (o.Host.Text.CountMissing(label.EffectiveFont, label.Text) is > 0 and var missing) w.WriteNumber("missingGlyphs", missing);
+        }
         w.WriteEndObject();
         if (o.Children.Count == 0) return;
         var names = new Dictionary<string, int>();

@@ -14,6 +14,13 @@ public sealed class RateHelper : Behaviour
     /// <summary>The store of this build.</summary>
     public AppStore TargetStore = AppStore.CafeBazaar;
 
+    /// <summary>The web page the rate button opens in a build for no store (<see cref="AppStore.Web"/>, the desktop);
+    /// without one there the prompt is never shown.</summary>
+    public string RateLink = "";
+
+    /// <summary>What the rate button opens; null when there is nothing to open.</summary>
+    public string? Address => StorePage.Address(TargetStore, Host.Platform.ApplicationId, RateLink);
+
     /// <summary>The prompt to hide; this object when empty.</summary>
     public SceneObject? Prompt;
 
@@ -24,7 +31,10 @@ public sealed class RateHelper : Behaviour
         var prefs = host.Preferences;
         if (!AdsHandler.CanShowRate) return;
         if (!LevelCompletedPopup.IsRatePromptDue(prefs.GetInt(HasRatedPreference), prefs.GetInt(CloudLogin.CompletedLevelsPreference))) return;
-        AdsHandler.instance?.RatePopup?.SetActive(true);
+        var prompt = AdsHandler.instance?.RatePopup;
+        // A prompt whose button would open nothing is not shown.
+        if (prompt?.GetComponent<RateHelper>() is { Address: null }) return;
+        prompt?.SetActive(true);
         AdsHandler.CanShowRate = false;
     }
 
@@ -43,7 +53,7 @@ public sealed class RateHelper : Behaviour
         }
         // On Android the Cafe Bazaar address goes to the store's own app (package StorePage.CafeBazaarPackage);
         // a desktop hands every address to whatever handles it, and shows it to copy when nothing does.
-        LinkOpener.Open(Host, StorePage.Address(TargetStore, Host.Platform.ApplicationId));
+        if (Address is { } address) LinkOpener.Open(Host, address);
         closeRate();
     }
 

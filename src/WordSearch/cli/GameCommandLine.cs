@@ -4,7 +4,7 @@ namespace Norq.WordSearch;
 
 /// <summary>
 /// The game's command line: "WordSearch [options]" plays in a window (<see cref="LaunchOptions"/>),
-/// "WordSearch generate ..." prints boards and "WordSearch shape ..." shapes text. See
+/// "WordSearch generate ..." prints boards and "WordSearch shape ..." shapes text, "WordSearch icon ..." writes the icon files. See
 /// <see cref="CommandRunner"/> for help and exit statuses.
 /// </summary>
 public static class GameCommandLine
@@ -23,6 +23,7 @@ public static class GameCommandLine
         root.SetAction(p => DesktopLauncher.Run(launch(p)));
         root.Subcommands.Add(GenerateCommand.Command(output, errors));
         root.Subcommands.Add(ShapeCommand.Command(input, output, errors));
+        root.Subcommands.Add(IconCommand.Command(output, errors));
         return root;
     }
 }

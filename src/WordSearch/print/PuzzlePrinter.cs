@@ -48,15 +48,15 @@ public static class PuzzlePrinter
     }
 
     /// <summary>
-    /// The font to print in: <paramref name="argument"/> if given, else the game's font discovery
-    /// (WORDSEARCH_FONT, then fontconfig's font for Persian).
+    /// The font to print in: <paramref name="argument"/> if given, else the game's own font as the game finds it
+    /// (WORDSEARCH_FONT, the shipped font, then the system's font for Persian).
     /// </summary>
     /// <exception cref="PrintException">No usable font; says what to install.</exception>
     public static PrintFont FindFont(string? argument)
     {
         var path = argument ?? new FontDiscovery().Find(null).Path;
         if (path == null)
-            throw new PrintException("no TrueType font was found; install one with Persian letters (for example fonts-dejavu-core) or pass --font FILE");
+            throw new PrintException("no TrueType font was found: the game's own font is missing; reinstall the game, install a font with Persian letters (on Debian fonts-dejavu-core) or pass --font FILE");
         return PrintFont.TryLoad(path, out var error) ?? throw new PrintException($"the font {path} cannot be used: {error}");
     }
 }

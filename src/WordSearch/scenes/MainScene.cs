@@ -67,7 +67,7 @@ public static class MainScene
         var ads = Ui.Object(managers, "ads");
         ServicesSetup.AddAds(ads, services);
         ServicesSetup.AddCloud(ads, services);
-        var rate = RateHelperBuilder.Build(serviceViews, services.TargetStore);
+        var rate = RateHelperBuilder.Build(serviceViews, services.TargetStore, services.RateLink);
         var gift = GiftPanelBuilder.Build(serviceViews, services.GiftApiUrl);
         var adsHandler = ServicesSetup.AddAdsHandler(ads, services, BusyIndicatorBuilder.Build(serviceViews), rate.SceneObject, gift.GetCoinsPopup);
 
@@ -79,7 +79,8 @@ public static class MainScene
         Register(popups, PopupIds.NotEnoughKeys, NoticeBuilder.NotEnoughKeys(canvas));
         Register(popups, PopupIds.RewardAdGranted, RewardPopupBuilder.Build(canvas, persian));
         Register(popups, PopupIds.NoVideo, NoticeBuilder.NoVideo(canvas));
-        Register(popups, PopupIds.Settings, SettingsPopupBuilder.Build(canvas, persian, adsHandler.GiftCodeShow, adsHandler.OpenSupport));
+        Register(popups, PopupIds.Settings, SettingsPopupBuilder.Build(canvas, persian, adsHandler.GiftCodeShow,
+            StorePage.IsWebAddress(services.SupportLink) ? adsHandler.OpenSupport : null));
         Register(popups, PopupIds.QuitGame, NoticeBuilder.QuitGame(canvas, persian));
         Register(popups, PopupIds.ResetProgress, NoticeBuilder.ResetProgress(canvas, persian));
         Register(popups, PopupIds.Records, RecordsPopupBuilder.Build(canvas, persian));

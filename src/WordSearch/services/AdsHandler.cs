@@ -120,12 +120,11 @@ public sealed class AdsHandler : Behaviour
 
     public void OpenSupport()
     {
-        if (!IsWebAddress(SupportLink)) Host.Log.Warning("[AdsHandler] No usable support link is set.");
+        if (!IsWebAddress(SupportLink)) Host.Log.Warning("[AdsHandler] No usable support link is set; the support button is not shown.");
         else LinkOpener.Open(Host, SupportLink);
     }
 
-    private static bool IsWebAddress(string link) =>
-        Uri.TryCreate(link, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https";
+    private static bool IsWebAddress(string link) => StorePage.IsWebAddress(link);
 
     /// <summary>Hides the busy indicator <see cref="BusyIndicatorSeconds"/> after a request, whatever happened.</summary>
     public IEnumerator<object?> CloseWaiting()

@@ -14,6 +14,9 @@ public sealed record ServiceSettings
     public int AdsResetTimer { get; init; } = 150;
     public int AdsReward { get; init; } = 30;
     public string SupportLink { get; init; } = "";
+
+    /// <summary>The web page the rate button opens in a desktop build (<see cref="AppStore.Web"/>); empty hides the prompt.</summary>
+    public string RateLink { get; init; } = "";
     public DesktopAdOptions FirstNetwork { get; init; } = new();
     public DesktopAdOptions SecondNetwork { get; init; } = new() { LoadDelaySeconds = 2.5 };
     public string CloudTitleId { get; init; } = "";
@@ -23,7 +26,7 @@ public sealed record ServiceSettings
     /// empty: the local backend in the data folder.</summary>
     public string CloudServer { get; init; } = "";
     public string GiftApiUrl { get; init; } = "http://127.0.0.1:8765/gift.php?gid=";
-    public AppStore TargetStore { get; init; } = AppStore.CafeBazaar;
+    public AppStore TargetStore { get; init; } = AppStore.Web;
 
     /// <summary>Reads the settings file of the content folder <paramref name="contentRoot"/>.</summary>
     /// <exception cref="GameContentException">The file is missing or is not JSON.</exception>
@@ -55,6 +58,7 @@ public sealed record ServiceSettings
             AdsResetTimer = root.HasKey("adsResetTimer") ? root["adsResetTimer"].AsInt() : defaults.AdsResetTimer,
             AdsReward = root.HasKey("adsReward") ? root["adsReward"].AsInt() : defaults.AdsReward,
             SupportLink = root["supportLink"].AsString(),
+            RateLink = root["rateLink"].AsString(),
             FirstNetwork = AdOptions(ads["first"], defaults.FirstNetwork),
             SecondNetwork = AdOptions(ads["second"], defaults.SecondNetwork),
             CloudTitleId = root["cloudTitleId"].AsString(),

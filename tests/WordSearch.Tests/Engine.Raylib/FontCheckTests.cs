@@ -101,11 +101,11 @@ public sealed class FontCheckTests : IDisposable
         return TrueTypeFile.TryLoad(path, out error);
     }
 
-    /// <summary>The font fontconfig offers for Persian, as the game would find it.</summary>
+    /// <summary>The font the game finds for Persian (its own, shipped beside it).</summary>
     private static byte[] SystemFont()
     {
         var choice = new FontDiscovery(environment: _ => null).Find(null);
-        Skip.If(choice.Source != "fontconfig", "fontconfig offers no font with Arabic letters here");
+        Skip.If(choice.Path == null, "no font with Arabic letters is found here");
         return File.ReadAllBytes(choice.Path!);
     }
 

@@ -62,6 +62,27 @@ public sealed class FontMetricsTests : IDisposable
         Assert.Equal(20 * (unitsPerPixel + FontFileBuilder.LineGap) / unitsPerPixel, fonts.LineHeight(face, 20), 3);
     }
 
+    [Fact]
+    public void WhatTheFontLacksIsMeasuredFromTheFirstFallbackThatHasIt()
+    {
+        var path = FontFileBuilder.Write(_folder, "test.ttf", Glyphs);
+        var stars = FontFileBuilder.Write(_folder, "stars.ttf", [('?', 400), ('A', 100), (0x2605, 800)]);
+        var arrows = FontFileBuilder.Write(_folder, "arrows.ttf", [('?', 400), (0x2605, 1), (0x2192, 650)]);
+        using var fonts = new RaylibFonts(GlyphSet.All, fallbackPaths: [Path.Combine(_folder, "missing.ttf"), stars, arrows]);
+        const float unitsPerPixel = FontFileBuilder.Ascender - FontFileBuilder.Descender;
+
+        // A from the font itself (not the first fallback), the star from the first fallback that has it, the
+        // arrow from the second, and the check mark no font has as the font's own '?'.
+        var face = new FontFace("test", path);
+        var width = fonts.MeasureWidth(face, "A\u2605\u2192\u2713", 20);
+
+        Assert.Equal((600 + 800 + 650 + 500) * 20 / unitsPerPixel, width, 3);
+        // Only the check mark shows as '?'; a '?' typed, or a joiner (drawn as nothing), is no replacement.
+        Assert.Equal(1, fonts.CountMissing(face, "A?\u2605\u2192\u2713\u200C"));
+        // The built-in font has ASCII only: Persian letters are all replaced.
+        Assert.Equal(2, fonts.CountMissing(FontFace.BuiltIn, "A \u0628\u0627"));
+    }
+
     [Theory]
     [InlineData(0.4f, 1)]
     [InlineData(13.4f, 13)]

@@ -27,26 +27,39 @@ public sealed class FontDiscoveryTests : IDisposable
 
     /// <summary>Sources by name: "arabic", "latin", "missing" (a file that does not exist), "damaged" or null.</summary>
     [Theory]
-    [InlineData("arabic", "latin", "latin", "arabic", "--font", 0)]
-    [InlineData("latin", null, "arabic", "latin", "--font", 1)]
-    [InlineData("missing", "arabic", null, "arabic", "WORDSEARCH_FONT", 1)]
-    [InlineData(null, null, "arabic", "arabic", "fontconfig", 0)]
-    [InlineData(null, null, "latin", null, "built-in", 2)]
-    [InlineData(null, null, "missing", null, "built-in", 2)]
-    [InlineData("damaged", null, "arabic", "arabic", "fontconfig", 1)]
-    [InlineData(null, null, "damaged", null, "built-in", 2)]
-    [InlineData(null, null, null, null, "built-in", 1)]
-    public void FollowsArgumentThenEnvironmentThenFontconfig(string? argument, string? environment, string? fontconfig,
+    [InlineData("arabic", "latin", "latin", "latin", "arabic", "--font", 0)]
+    [InlineData("latin", null, "arabic", "arabic", "latin", "--font", 1)]
+    [InlineData("missing", "arabic", "arabic", null, "arabic", "WORDSEARCH_FONT", 1)]
+    [InlineData(null, null, "arabic", "latin", "arabic", "shipped", 0)]
+    [InlineData(null, null, "missing", "arabic", "arabic", "system", 0)]
+    [InlineData(null, null, "damaged", "arabic", "arabic", "system", 1)]
+    [InlineData(null, null, "latin", "arabic", "arabic", "system", 1)]
+    [InlineData(null, null, "missing", "latin", null, "built-in", 2)]
+    [InlineData(null, null, "missing", "missing", null, "built-in", 2)]
+    [InlineData("damaged", null, "missing", "arabic", "arabic", "system", 1)]
+    [InlineData(null, null, "damaged", "damaged", null, "built-in", 3)]
+    [InlineData(null, null, "missing", null, null, "built-in", 1)]
+    public void FollowsArgumentThenEnvironmentThenShippedThenSystem(string? argument, string? environment, string? shipped, string? system,
         string? chosen, string source, int warnings)
     {
-        var discovery = new FontDiscovery(() => PathOf(fontconfig), name => name == FontDiscovery.EnvironmentVariable ? PathOf(environment) : null);
+        var discovery = new FontDiscovery(() => PathOf(system), name => name == FontDiscovery.EnvironmentVariable ? PathOf(environment) : null, PathOf(shipped));
 
         var choice = discovery.Find(PathOf(argument));
 
         Assert.Equal(PathOf(chosen), choice.Path);
-        Assert.Equal(source, choice.Source);
+        Assert.Equal(source == "system" ? FontDiscovery.SystemSource : source, choice.Source);
         Assert.Equal(warnings, choice.Warnings.Count);
-        if (choice.Path == null) Assert.Contains("fonts-dejavu-core", choice.Warnings[^1]);
+        if (choice.Path == null) Assert.Contains(FontDiscovery.ShippedFontFile, choice.Warnings[^1]);
+    }
+
+    [Fact]
+    public void TheShippedFontIsFoundBesideTheProgramAndDrawsPersian()
+    {
+        var choice = new FontDiscovery(() => null, _ => null).Find(null);
+
+        Assert.Equal("shipped", choice.Source);
+        Assert.Empty(choice.Warnings);
+        Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(choice.Path)!, "OFL.txt")), "the licence travels with the font");
     }
 
     private string? PathOf(string? name) => name switch

@@ -72,22 +72,39 @@ public sealed class RateHelperTests : HeadlessTest
     }
 
     [Theory]
-    [InlineData(AppStore.CafeBazaar, "bazaar://details?id=")]
-    [InlineData(AppStore.Myket, "myket://comment?id=")]
-    [InlineData(AppStore.GooglePlay, "market://details?id=")]
+    [InlineData(AppStore.CafeBazaar, "bazaar://details?id={0}")]
+    [InlineData(AppStore.Myket, "myket://comment?id={0}")]
+    [InlineData(AppStore.GooglePlay, "market://details?id={0}")]
+    [InlineData(AppStore.Web, "https://example.com/rate")]
     public void TheRateButtonOpensTheStorePageAndClosesThePrompt(AppStore store, string address)
     {
         var scene = new ServicesScene(Host, AdScene.Settings with { TargetStore = store });
         scene.Rate.SceneObject.SetActive(true);
         scene.Rate.Rate();
 
-        Assert.Equal(address + Host.Platform.ApplicationId, Backend.RecordingShell.Opened.Single().OriginalString);
+        Assert.Equal(string.Format(address, Host.Platform.ApplicationId), Backend.RecordingShell.Opened.Single().OriginalString);
         Assert.False(PromptShown(scene));
         Assert.Equal(1, Host.Preferences.GetInt("HasRated"));
         Assert.Equal(0, scene.Played("btn-click"));
         Assert.True(AdsHandler.CanShowRate);
         Host.Step();
         Assert.False(scene.LinkShown);
+    }
+
+    /// <summary>A desktop build with no rate page set, or one that is no web address (a store address a browser cannot
+    /// open), never shows the prompt.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("bazaar://details?id=com.norq.wordsearch")]
+    public void WithoutAWebPageToRateOnTheDesktopPromptIsNotShown(string rateLink)
+    {
+        Host.Preferences.SetInt("CompletedLevels", 5);
+        var scene = new ServicesScene(Host, AdScene.Settings with { TargetStore = AppStore.Web, RateLink = rateLink });
+
+        CompleteLevel(scene);
+
+        Assert.False(PromptShown(scene));
+        Assert.Empty(Backend.RecordingShell.Opened);
     }
 
     [Fact]

@@ -25,14 +25,15 @@ public sealed class GameWindow : IDisposable
     private const int HoldMilliseconds = 120;
 
     private readonly string[] _args;
+    private readonly GameCommand _command;
     private readonly List<string> _earlierLogs = [];
     private readonly List<string> _errors = [];
     private Process? _process;
 
-    private GameWindow(string[] args)
+    private GameWindow(GameCommand command, string[] args)
     {
         DataDir = Directory.CreateTempSubdirectory("wordsearch-e2e-").FullName;
-        _args = args;
+        (_command, _args) = (command, args);
     }
 
     public string DataDir { get; }
@@ -59,9 +60,13 @@ public sealed class GameWindow : IDisposable
     public static GameWindow Start(params string[] args) => StartWith(_ => { }, args);
 
     /// <summary>As <see cref="Start"/>, after <paramref name="prepare"/> has filled the fresh data folder.</summary>
-    public static GameWindow StartWith(Action<string> prepare, params string[] args)
+    public static GameWindow StartWith(Action<string> prepare, params string[] args) => StartWith(GameCommand.Built, prepare, args);
+
+    /// <summary>As <see cref="StartWith(Action{string}, string[])"/>, with the game started by <paramref name="command"/>
+    /// (a package, say) instead of the build beside the tests.</summary>
+    public static GameWindow StartWith(GameCommand command, Action<string> prepare, params string[] args)
     {
-        var game = new GameWindow(args);
+        var game = new GameWindow(command, args);
         try
         {
             prepare(game.DataDir);
@@ -273,10 +278,8 @@ public sealed class GameWindow : IDisposable
 
     private void Launch()
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "WordSearch.dll");
-        Assert.True(File.Exists(dll), $"WordSearch.dll is not next to the tests ({AppContext.BaseDirectory}).");
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { dll, "--data-dir", DataDir, "--layout-dump", LayoutFile }.Concat(_args)) info.ArgumentList.Add(a);
+        var info = _command.StartInfo(["--data-dir", _command.PathForGame(DataDir), "--layout-dump", _command.PathForGame(LayoutFile), .. _args]);
+        (info.RedirectStandardOutput, info.RedirectStandardError) = (true, true);
         _process = Process.Start(info)!;
         // Drain both pipes so a chatty audio library cannot block the game; keep the errors for messages.
         _process.OutputDataReceived += (_, _) => { };
@@ -290,7 +293,7 @@ public sealed class GameWindow : IDisposable
 
         Assert.True(WaitFor(() => File.Exists(LayoutFile) || _process.HasExited, StartTimeout), "The game wrote no layout dump in time.");
         AssertRunning();
-        WindowId = FindWindow(Title, _process.Id);
+        WindowId = FindWindow(Title, _command.OwnsWindow ? _process.Id : null);
         Focus();
     }
 
@@ -302,18 +305,19 @@ public sealed class GameWindow : IDisposable
         lock (_errors) return $" Exit code {_process.ExitCode}; standard error:\n{string.Join('\n', _errors.TakeLast(20))}";
     }
 
-    /// <summary>Waits for the window with exactly this title that belongs to the process and returns its id.</summary>
-    internal static string FindWindow(string title, int pid)
+    /// <summary>Waits for the window with exactly this title that belongs to the process (any, when <paramref name="pid"/>
+    /// is null) and returns its id.</summary>
+    internal static string FindWindow(string title, int? pid)
     {
-        var pidText = pid.ToString(CultureInfo.InvariantCulture);
+        var pidText = pid?.ToString(CultureInfo.InvariantCulture);
         string? id = null;
         WaitFor(() =>
         {
             id = RunChecked("xdotool", ["search", "--name", $"^{title}$"], check: false).Split('\n', StringSplitOptions.RemoveEmptyEntries)
-                .FirstOrDefault(w => RunChecked("xdotool", ["getwindowpid", w], check: false).Trim() == pidText);
+                .FirstOrDefault(w => pidText == null || RunChecked("xdotool", ["getwindowpid", w], check: false).Trim() == pidText);
             return id != null;
         }, StepTimeout);
-        Assert.True(id != null, $"No window titled '{title}' belongs to process {pidText}.");
+        Assert.True(id != null, $"No window titled '{title}' belongs to process {pidText ?? "(any)"}.");
         return id!;
     }
 
@@ -363,7 +367,7 @@ public sealed class GameWindow : IDisposable
         return condition();
     }
 
-    private static string? FindOnPath(string tool) =>
+    internal static string? FindOnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
         .Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
 }

@@ -31,7 +31,9 @@ public sealed class LayoutSnapshot
             var o = p.Value;
             objects.Add(new LayoutObject(p.Name, Number(o, "x"), Number(o, "y"), Number(o, "width"), Number(o, "height"),
                 o.GetProperty("visible").GetBoolean(), o.GetProperty("interactable").GetBoolean(),
-                o.TryGetProperty("text", out var text) ? text.GetString() : null));
+                o.TryGetProperty("text", out var text) ? text.GetString() : null,
+                o.TryGetProperty("font", out var font) ? font.GetString() : null,
+                o.TryGetProperty("missingGlyphs", out var missing) ? missing.GetInt32() : 0));
         }
         return new LayoutSnapshot(new Vector2(Number(window, "width"), Number(window, "height")), objects);
     }

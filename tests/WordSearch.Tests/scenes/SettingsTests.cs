@@ -40,6 +40,26 @@ public sealed class SettingsTests
         Assert.False(DailyPuzzle.Instance!.SolvedToday);
     }
 
+    /// <summary>The support button is there only with a web page to open; without it the buttons above move down
+    /// into its place, so no gap is left at the bottom of the card.</summary>
+    [Fact]
+    public void TheSupportButtonIsShownOnlyWithAWebPageToOpen()
+    {
+        var lowest = new List<float>();
+        foreach (var (link, shown) in new[] { ("https://example.com/help", true), ("", false), ("mailto:help@example.com", false) })
+        {
+            using var run = new MainSceneRun(services: s => s with { SupportLink = link });
+            PopupManager.Instance!.Show(PopupIds.Settings);
+            run.Host.Advance(1);
+
+            var card = PopupManager.Instance.GetPopupById(PopupIds.Settings)!.SceneObject.Find("card")!;
+            Assert.Equal(shown, card.Find("support_button") != null);
+            var bottom = card.Find(shown ? "support_button" : "reset_button")!.RectTransform.WindowBounds();
+            lowest.Add(bottom.Y + bottom.Height);
+        }
+        Assert.All(lowest, y => Assert.Equal(lowest[0], y, 1));
+    }
+
     [Theory]
     // The caption reads in the game's language: the Persian word in its place in the English caption
     // (not "English / فارسی :Language"), the Latin word in its place in the Persian one. The

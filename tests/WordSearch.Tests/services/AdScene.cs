@@ -13,6 +13,7 @@ public sealed class AdScene
         FirstNetwork = new DesktopAdOptions { LoadDelaySeconds = 0.02, VideoSeconds = 5 },
         SecondNetwork = new DesktopAdOptions { LoadDelaySeconds = 0.02, VideoSeconds = 5 },
         SupportLink = "https://example.com/support",
+        RateLink = "https://example.com/rate",
         CloudTitleId = "4F2A7",
     };
 

@@ -15,7 +15,8 @@ public sealed class ServiceSettingsTests
         Assert.True(AdSettingsFormat.IsUuid(s.RewardedPlacementId));
         Assert.True(CloudLogin.IsTitleId(s.CloudTitleId));
         Assert.Equal((150, 30), (s.AdsResetTimer, s.AdsReward));
-        Assert.StartsWith("https://", s.SupportLink);
+        // The desktop build has no store and no support page yet: both buttons stay hidden until an address is set.
+        Assert.Equal((AppStore.Web, "", ""), (s.TargetStore, s.SupportLink, s.RateLink));
     }
 
     [Fact]
@@ -40,9 +41,9 @@ public sealed class ServiceSettingsTests
     }
 
     [Theory]
-    [InlineData("{}", AppStore.CafeBazaar, 150, false)]
+    [InlineData("{}", AppStore.Web, 150, false)]
     [InlineData("{\"targetStore\":\"Myket\",\"adsResetTimer\":10,\"desktopAds\":{\"first\":{\"noFill\":true}}}", AppStore.Myket, 10, true)]
-    [InlineData("{\"targetStore\":\"7\"}", AppStore.CafeBazaar, 150, false)]
+    [InlineData("{\"targetStore\":\"7\"}", AppStore.Web, 150, false)]
     public void MissingOrBadMembersKeepTheDefaults(string json, AppStore store, int resetTimer, bool firstNoFill)
     {
         Assert.True(JsonValue.TryParse(json, out var root, out _));

@@ -49,7 +49,7 @@ public sealed class ServicesScene
             var ads = host.CreateObject("ads", canvas.SceneObject);
             Controller = ServicesSetup.AddAds(ads, settings);
             Gift = GiftPanelBuilder.Build(canvas.SceneObject, settings.GiftApiUrl);
-            Rate = RateHelperBuilder.Build(canvas.SceneObject, settings.TargetStore);
+            Rate = RateHelperBuilder.Build(canvas.SceneObject, settings.TargetStore, settings.RateLink);
             Ads = ServicesSetup.AddAdsHandler(ads, settings, BusyIndicatorBuilder.Build(canvas.SceneObject), Rate.SceneObject, Gift.GetCoinsPopup);
             CloudBackend = new LocalCloudBackend(host) { HoldRequests = true };
             Cloud = ServicesSetup.AddCloud(ads, settings, CloudBackend);

@@ -8,11 +8,11 @@ public static class RateHelperBuilder
 {
     /// <summary>Builds the rate prompt under <paramref name="parent"/> (above the screens and popups),
     /// hidden, with its rate and close buttons bound; set <see cref="AdsHandler.RatePopup"/> to its object.</summary>
-    public static RateHelper Build(SceneObject parent, AppStore store)
+    public static RateHelper Build(SceneObject parent, AppStore store, string rateLink = "")
     {
         var (view, panel) = PopupFrame.Dialog(parent, "RatePopup", new Vector2(900, 700));
         var helper = view.AddComponent<RateHelper>();
-        helper.TargetStore = store;
+        (helper.TargetStore, helper.RateLink) = (store, rateLink);
         helper.Prompt = view;
         view.AddComponent<BackClosableView>().onBack = helper.closeRate;
         Ui.Caption(panel, "title", "Enjoying the game?", "از بازی لذت می‌برید؟", Theme.HeadingSize, Theme.TextDark,

@@ -6,8 +6,11 @@ namespace Norq.WordSearch;
 /// <summary>Builds the settings popup: the sound switches with their volumes, the play preferences, the gift code, the language, the reset and support buttons, and the version line.</summary>
 public static class SettingsPopupBuilder
 {
-    public static SettingsPopup Build(SceneObject canvas, bool persian, Action openGiftPanel, Action openSupport)
+    /// <param name="openSupport">Opens the support page; null when there is none, and then the button is left out and
+    /// the buttons above it move down into its place.</param>
+    public static SettingsPopup Build(SceneObject canvas, bool persian, Action openGiftPanel, Action? openSupport)
     {
+        var up = openSupport == null ? 0 : 155;
         var (popup, card) = PopupFrame.Build<SettingsPopup>(canvas, PopupIds.Settings, new Vector2(880, 1540));
         PopupFrame.Title(card, "Settings", "تنظیمات");
         popup.musicToggle = SwitchRow(card, "music", -170, "Music", "موسیقی", persian);
@@ -17,12 +20,12 @@ public static class SettingsPopupBuilder
         PreferenceRow(card, "timer", -430, "Show the timer", "نمایش زمان", PlayTimer.ShowTimerKey, on: true, persian);
         PreferenceRow(card, "whole_words", -560, "Show whole words", "نمایش کلمهٔ کامل", WordListItem.ShowWholeWordsKey, on: false, persian);
         // The gift panel and the reset question open over the settings, which are there again when they close.
-        PopupFrame.WideButton(card, "gift_button", "Redeem a gift code", "وارد کردن کد هدیه", Theme.Secondary, openGiftPanel, fromBottom: 700);
+        PopupFrame.WideButton(card, "gift_button", "Redeem a gift code", "وارد کردن کد هدیه", Theme.Secondary, openGiftPanel, fromBottom: 545 + up);
         PopupFrame.WideButton(card, "language_button", "Language: فارسی / English", "زبان: فارسی / English", Theme.Tertiary,
-            () => PopupManager.Instance?.Show(PopupIds.Language), fromBottom: 545);
+            () => PopupManager.Instance?.Show(PopupIds.Language), fromBottom: 390 + up);
         PopupFrame.WideButton(card, "reset_button", "Reset progress", "شروع دوباره از اول", Theme.Danger,
-            () => PopupManager.Instance?.Show(PopupIds.ResetProgress), fromBottom: 390);
-        PopupFrame.WideButton(card, "support_button", "Support", "پشتیبانی", Theme.TextMuted, openSupport, fromBottom: 235);
+            () => PopupManager.Instance?.Show(PopupIds.ResetProgress), fromBottom: 235 + up);
+        if (openSupport != null) PopupFrame.WideButton(card, "support_button", "Support", "پشتیبانی", Theme.TextMuted, openSupport, fromBottom: 235);
         popup.version = Ui.Text(card, "version", "", Theme.SmallSize, Theme.TextMuted);
         popup.version.RectTransform.BottomBand(60, 90);
         return popup;
