@@ -30,7 +30,7 @@ public sealed class BlockedFilesTests
     // A word placed on the board reads backwards too. The cleaner lets a blocked word stand inside a
     // placed word, so a word whose letters hold one backwards is kept out of the files, but for
     // these few a player needs.
-    private static readonly string[] ReadBackwardsOnPurpose = ["آمریکا", "مدیر", "سوسک", "CROISSANT", "ESSAY"];
+    private static readonly string[] ReadBackwardsOnPurpose = ["آمریکا", "مدیر", "سوسک", "سینما", "CROISSANT", "ESSAY"];
 
     [Theory]
     [InlineData("en")]
