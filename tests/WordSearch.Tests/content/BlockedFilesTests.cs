@@ -27,6 +27,24 @@ public sealed class BlockedFilesTests
         Assert.Equal(ContentFiles.Words("en/blocked.txt"), content.BlockedWordsEn);
     }
 
+    // A word placed on the board reads backwards too. The cleaner lets a blocked word stand inside a
+    // placed word, so a word whose letters hold one backwards is kept out of the files, but for
+    // these few a player needs.
+    private static readonly string[] ReadBackwardsOnPurpose = ["آمریکا", "مدیر", "سوسک", "سینما", "CROISSANT", "ESSAY"];
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("fa")]
+    public void NoWordHoldsABlockedWordBackwards(string language)
+    {
+        var blocked = ContentFiles.Words($"{language}/blocked.txt");
+        var backwards = CategoryWords(language)
+            .Where(word => blocked.Any(b => new string([.. word.Reverse()]).Contains(b, StringComparison.Ordinal) && !word.Contains(b, StringComparison.Ordinal)))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        Assert.Equal(ReadBackwardsOnPurpose.Where(w => w.All(char.IsAsciiLetter) == (language == "en")).Order(StringComparer.Ordinal), backwards);
+    }
+
     [Theory]
     [InlineData("FUCK,LION", "a word of a category")]
     [InlineData("FUCK,FUCK", "twice")]

@@ -21,6 +21,11 @@ public static class CategoryIcons
         ["food"] = SteamingBowl,
         ["music"] = Notes,
         ["body"] = Figure,
+        ["clothes"] = Shirt,
+        ["transport"] = Car,
+        ["school"] = Pencil,
+        ["town"] = Storefront,
+        ["snacks"] = Cupcake,
     };
 
     /// <summary>Every icon id that has its own drawing.</summary>
@@ -213,5 +218,73 @@ public static class CategoryIcons
         r.Line(62, 37, 77, 60, 9);
         r.Line(44, 58, 41, 88, 11);
         r.Line(56, 58, 59, 88, 11);
+    }
+
+    private static void Shirt(IconRasterizer r)
+    {
+        r.Polygon(30, 14, 70, 14, 94, 34, 82, 50, 72, 42, 72, 90, 28, 90, 28, 42, 18, 50, 6, 34);
+        r.Erasing = true;
+        r.Polygon(40, 14, 60, 14, 50, 28);
+        r.Erasing = false;
+        r.Polyline(3, 38, 14, 50, 30, 62, 14);
+        r.Circle(50, 46, 2.5f);
+        r.Circle(50, 60, 2.5f);
+        r.Circle(50, 74, 2.5f);
+    }
+
+    private static void Car(IconRasterizer r)
+    {
+        r.Polygon(26, 28, 70, 28, 84, 48, 16, 48);
+        r.RoundedRect(6, 44, 94, 72, 8);
+        r.Erasing = true;
+        r.Polygon(31, 34, 47, 34, 47, 46, 24, 46);
+        r.Polygon(53, 34, 67, 34, 76, 46, 53, 46);
+        r.Circle(28, 74, 13);
+        r.Circle(72, 74, 13);
+        r.Erasing = false;
+        r.Circle(28, 74, 9);
+        r.Circle(72, 74, 9);
+    }
+
+    private static void Pencil(IconRasterizer r)
+    {
+        // A pencil across the icon, point to the lower left, over a ruled page.
+        r.RoundedRect(14, 10, 66, 78, 4);
+        r.Erasing = true;
+        for (var y = 24f; y <= 64; y += 10)
+            r.Line(22, y, 58, y, 3);
+        r.Line(30, 88, 92, 26, 20);
+        r.Erasing = false;
+        r.Line(41, 77, 80, 38, 12);
+        r.Line(84, 34, 88, 30, 12);
+        r.Polygon(37.5f, 72.5f, 46.5f, 81.5f, 28, 91);
+    }
+
+    private static void Storefront(IconRasterizer r)
+    {
+        r.RoundedRect(12, 44, 88, 90, 2);
+        r.RoundedRect(8, 14, 92, 22, 2);
+        // The striped awning: five scallops under a band.
+        r.RoundedRect(8, 22, 92, 34, 0);
+        for (var i = 0; i < 5; i++)
+            r.Circle(16.4f + i * 16.8f, 34, 8.4f);
+        r.Erasing = true;
+        for (var i = 1; i < 5; i++)
+            r.Line(8 + i * 16.8f, 22, 8 + i * 16.8f, 40, 2.5f);
+        r.RoundedRect(20, 54, 48, 74, 2);
+        r.RoundedRect(56, 54, 78, 96, 2);
+    }
+
+    private static void Cupcake(IconRasterizer r)
+    {
+        r.Polygon(22, 54, 78, 54, 70, 92, 30, 92);
+        r.Circle(32, 50, 14);
+        r.Circle(68, 50, 14);
+        r.Circle(50, 40, 20);
+        r.Circle(50, 15, 6);
+        r.Erasing = true;
+        r.Line(18, 57, 82, 57, 3);
+        r.Line(40, 62, 42, 92, 3);
+        r.Line(60, 62, 58, 92, 3);
     }
 }

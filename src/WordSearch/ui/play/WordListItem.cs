@@ -43,7 +43,7 @@ public sealed class WordListItem : Behaviour
         var game = GameManager.Instance;
         var level = game?.ActiveLevelIndex ?? 0;
         var whole = level < 0 && Host.Preferences.GetInt(ShowWholeWordsKey) != 0;
-        _masked = WordMask.Mask(word, level, whole ? -1 : game?.ActiveBoard?.difficultyIndex ?? -1);
+        _masked = WordMask.Unblock(WordMask.Mask(word, level, whole ? -1 : game?.ActiveBoard?.difficultyIndex ?? -1), word, BlockedWords());
         Show(_masked, found: false);
     }
 
@@ -56,11 +56,14 @@ public sealed class WordListItem : Behaviour
         var readBack = WordMask.ReadBack(shown);
         if (readBack.Length != wordWithSpace.Length) readBack = _masked;
         if (readBack.Length != wordWithSpace.Length || WordMask.RevealFirst(readBack, wordWithSpace) is not { } revealed) return false;
-        _masked = revealed;
+        _masked = WordMask.Unblock(revealed, wordWithSpace, BlockedWords());
         animator?.SetTrigger("Show");
-        Show(revealed, found: false);
+        Show(_masked, found: false);
         return true;
     }
+
+    private static IReadOnlyCollection<string> BlockedWords() =>
+        GameManager.Instance?.BlockedWords(LanguageChecker.IsPersian()) ?? [];
 
     /// <summary>Shows the whole word with the found mark.</summary>
     public void SetWordFound(string word)

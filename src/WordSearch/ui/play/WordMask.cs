@@ -50,11 +50,16 @@ public static class WordMask
             if (c is '\uFEFB' or '\uFEFC') expanded.Append('\u0644').Append('\u0627');
             else expanded.Append(c);
         }
-        if (!displayed.IsRtl()) return expanded.ToString();
+        if (!IsRightToLeft(displayed)) return expanded.ToString();
         var chars = expanded.ToString().ToCharArray();
         Array.Reverse(chars);
         return new string(chars);
     }
+
+    // The shaper draws the letters of Persian beyond Arabic (پ چ ژ گ ک ی) from the presentation
+    // forms A, which IsRtl leaves out: a label showing only such a letter is right-to-left too.
+    private static bool IsRightToLeft(string displayed) =>
+        displayed.IsRtl() || displayed.Any(c => c is >= '\uFB50' and <= '\uFDFF');
 
     /// <summary>
     /// The masked word with every shown letter restored to its plain form from <paramref name="word"/>
@@ -70,4 +75,41 @@ public static class WordMask
             if (chars[j] != Hidden || j == first) chars[j] = word[j];
         return new string(chars);
     }
+
+    /// <summary>
+    /// The masked word with more letters uncovered wherever the letters it shows spell a blocked
+    /// word on their own: a piece cut off by a "-" (letters between dashes, spaces, zero-width
+    /// non-joiners and the ends, touching at least one dash) that is a blocked word gets the hidden
+    /// letter after it uncovered (or before it, at the word's end), until no such piece is left. A
+    /// whole part of the word is left alone: the word itself shows it once found.
+    /// </summary>
+    /// <param name="blocked">Blocked words in placed form (no spaces, no non-joiners).</param>
+    public static string Unblock(string masked, string word, IReadOnlyCollection<string> blocked)
+    {
+        if (blocked.Count == 0 || masked.Length != word.Length) return masked;
+        var chars = masked.ToCharArray();
+        while (BlockedPiece(chars, blocked) is var (start, end) && end > start)
+        {
+            var uncover = end < chars.Length && chars[end] == Hidden ? end : start - 1;
+            chars[uncover] = word[uncover];
+        }
+        return new string(chars);
+    }
+
+    // The first piece that touches a dash and spells a blocked word, or an empty range.
+    private static (int Start, int End) BlockedPiece(char[] chars, IReadOnlyCollection<string> blocked)
+    {
+        for (var start = 0; start < chars.Length;)
+        {
+            var end = start;
+            while (end < chars.Length && !IsBreak(chars[end])) end++;
+            var cut = (start > 0 && chars[start - 1] == Hidden) || (end < chars.Length && chars[end] == Hidden);
+            if (cut && end - start >= 2 && blocked.Contains(new string(chars, start, end - start)))
+                return (start, end);
+            start = end + 1;
+        }
+        return (0, 0);
+    }
+
+    private static bool IsBreak(char c) => c is Hidden or ' ' or Board.ZeroWidthNonJoiner;
 }

@@ -126,6 +126,24 @@ public sealed class WordListTests : IDisposable
         Assert.Equal("xx -x-", Pattern(label.Text));
     }
 
+    // Three letters of گوزن or ASSET would spell a blocked word: the reveal shows the next one too.
+    // گوزن starts with a letter the shaper draws from the second block of Arabic presentation forms.
+    [Theory]
+    [InlineData(true, "گوزن", "گوز", "xx--", "xxxx")]
+    [InlineData(false, "ASSET", "ASS", "A----", "AS---", "ASSE-")]
+    public void ARevealNeverShowsABlockedWord(bool persian, string word, string blocked, params string[] shown)
+    {
+        Build(persian);
+        (persian ? _game!.blockedWords : _game!.blockedWordsEn).Add(blocked);
+        var board = Play(6, TestBoards.Make(["AB"], (word, 0, 0, 0, 1)));
+        foreach (var expected in shown)
+        {
+            Assert.True(List.RevealLetter(board));
+            Assert.Equal(expected, Pattern(Shown(word)));
+        }
+        static string Pattern(string text) => new(WordMask.ReadBack(text).Select(c => c is '-' ? c : char.IsAsciiLetterUpper(c) ? c : 'x').ToArray());
+    }
+
     public void Dispose()
     {
         _host?.Dispose();

@@ -10,6 +10,7 @@ public sealed class WordRevealTests
     [InlineData("-- --", "-- --")]                     // dashes only: the shaper left them alone
     [InlineData("--- -", "--- -")]
     [InlineData("\uFEE1-\uFEB3", "\uFEB3-\uFEE1")]     // right-to-left display is reversed
+    [InlineData("---\uFB92", "\uFB92---")]             // also when its one letter is a presentation form A (گ)
     [InlineData("\uFEE1\uFEFC\uFEB3", "\uFEB3\u0627\u0644\uFEE1")] // lam-alef counts as two positions
     public void ReadsTheMaskedWordBackInReadingOrder(string displayed, string expected) =>
         Assert.Equal(expected, WordMask.ReadBack(displayed));
@@ -35,4 +36,16 @@ public sealed class WordRevealTests
         var two = WordMask.RevealFirst(WordMask.ReadBack(ArabicShaper.ForDisplay(one!)), word);
         Assert.Equal(afterTwo, two);
     }
+
+    // A piece cut off by a dash that spells a blocked word grows until it does not; whole parts stay.
+    [Theory]
+    [InlineData("گوز-", "گوزن", "گوزن")]      // the letter after the piece
+    [InlineData("-ASS", "BASS", "BASS")]        // the letter before it, at the word's end
+    [InlineData("ASS--", "ASSET", "ASSET")]     // ASSE is blocked too: one more
+    [InlineData("AS-E-", "ASSET", "AS-E-")]     // nothing blocked is shown
+    [InlineData("-A ASS", "BA ASS", "-A ASS")]  // a whole part of the word is the word's own
+    [InlineData("-ASS-", "BASSO", "-ASSO")]
+    public void UncoversMoreLettersWhereTheShownOnesSpellABlockedWord(string masked, string word, string expected) =>
+        Assert.Equal(expected, WordMask.Unblock(masked, word, ["گوز", "ASS", "ASSE"]));
 }
+
