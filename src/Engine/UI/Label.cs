@@ -56,21 +56,39 @@ public sealed class Label : Graphic, ILayoutElement
     /// <summary>Height of the text wrapped at the current width.</summary>
     public float PreferredHeight => LinesFor(FontSize, WrapWidth).Count * LineStep(FontSize);
 
-    /// <summary>The font size used for drawing (smaller than <see cref="FontSize"/> under best fit).</summary>
+    /// <summary>The font size used for drawing: <see cref="FontSize"/> times the canvas's text scale, made
+    /// smaller where the rectangle has no room for it; never under <see cref="FontSize"/> for that reason alone.
+    /// Under best fit it goes on shrinking, down to <see cref="MinFontSize"/>, until the text fits.</summary>
     public float EffectiveFontSize
     {
         get
         {
-            if (!BestFit) return FontSize;
+            var scale = IsAttached ? RectTransform.Canvas?.TextScale ?? 1 : 1;
+            if (!BestFit && scale <= 1) return FontSize * scale;
             var rect = RectTransform.Rect;
-            for (var size = FontSize; size > MinFontSize; size -= Math.Max(1, size * 0.05f))
-            {
-                var lines = LinesFor(size, HorizontalOverflow == HorizontalWrapMode.Wrap ? rect.Width : float.PositiveInfinity);
-                var fitsWidth = HorizontalOverflow == HorizontalWrapMode.Wrap || lines.All(l => Measure(l, size) <= rect.Width);
-                if (fitsWidth && lines.Count * LineStep(size) <= rect.Height + 0.01f) return size;
-            }
-            return MinFontSize;
+            var key = (_text, FontSize, scale, rect.Size, BestFit, MinFontSize, HorizontalOverflow, LineSpacing, EffectiveFont);
+            if (_fitKey == key) return _fitSize;
+            _fitKey = key;
+            return _fitSize = LargestFitting(FontSize * scale, BestFit ? MinFontSize : FontSize, rect);
         }
+    }
+
+    private (string, float, float, Vector2, bool, float, HorizontalWrapMode, float, FontFace?) _fitKey;
+    private float _fitSize;
+
+    /// <summary>The first size from <paramref name="from"/> down that fits the rectangle; <paramref name="floor"/> when none does.</summary>
+    private float LargestFitting(float from, float floor, RectF rect)
+    {
+        for (var size = from; size > floor; size -= Math.Max(1, size * 0.05f))
+            if (Fits(size, rect)) return size;
+        return floor;
+    }
+
+    private bool Fits(float size, RectF rect)
+    {
+        var lines = LinesFor(size, HorizontalOverflow == HorizontalWrapMode.Wrap ? rect.Width : float.PositiveInfinity);
+        var fitsWidth = HorizontalOverflow == HorizontalWrapMode.Wrap || lines.All(l => Measure(l, size) <= rect.Width);
+        return fitsWidth && lines.Count * LineStep(size) <= rect.Height + 0.01f;
     }
 
     /// <summary>The lines as drawn at the current size and width.</summary>
@@ -127,5 +145,9 @@ public sealed class Label : Graphic, ILayoutElement
         return _cachedLines;
     }
 
-    protected internal override void OnCloned() => _cachedLines = null;
+    protected internal override void OnCloned()
+    {
+        _cachedLines = null;
+        _fitKey = default;
+    }
 }

@@ -23,7 +23,7 @@ public static class MainScene
         var persian = LanguageChecker.IsPersianStored(host.Preferences);
         foreach (var category in content.CategoryInfos.Concat(content.CategoryInfosEn)) category.icon ??= MenuIcons.Category(category.iconId);
 
-        var canvas = host.CreateCanvas().SceneObject;
+        var canvas = GameScenes.CreateCanvas(host).SceneObject;
         Ui.Image(Ui.Fill(canvas, "background"), Color.White, ProceduralSprites.VerticalGradient(Theme.BackgroundTop, Theme.BackgroundBottom))
             .RaycastTarget = false;
 

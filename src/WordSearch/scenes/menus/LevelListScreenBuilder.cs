@@ -12,7 +12,7 @@ public static class LevelListScreenBuilder
     {
         var o = Ui.Fill(parent, "levels_screen");
         var screen = o.AddComponent<LevelListScreen>();
-        (screen.levelListScrollRect, screen.levelListContainer) = ListViews.ScrollList(o, "level_list", 24, left: 90, right: 90, top: topInset);
+        (screen.levelListScrollRect, screen.levelListContainer) = ListViews.ScrollList(o, "level_list", 24, 700, new Reading(persian), left: 90, right: 90, top: topInset);
         screen.levelListItemTemplate = LevelListItemBuilder.Build(o, persian);
         screen.lockedMessage = BuildToast(o);
         return screen;

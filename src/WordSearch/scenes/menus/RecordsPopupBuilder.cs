@@ -12,7 +12,7 @@ public static class RecordsPopupBuilder
     {
         var (popup, card) = PopupFrame.Build<RecordsPopup>(canvas, "records", new Vector2(980, 1560));
         PopupFrame.Title(card, "Records", "رکوردها");
-        (_, popup.listContent) = ListViews.ScrollList(card, "record_list", 24, left: 40, right: 40, top: 170, bottom: 40);
+        (_, popup.listContent) = ListViews.ScrollList(card, "record_list", 24, 760, new Reading(persian), left: 40, right: 40, top: 170, bottom: 40);
         popup.cardTemplate = CardTemplate(card, persian);
         return popup;
     }
