@@ -91,6 +91,40 @@ public sealed class Label : Graphic, ILayoutElement
         return fitsWidth && lines.Count * LineStep(size) <= rect.Height + 0.01f;
     }
 
+    /// <summary>Whether some of the text is not drawn inside the rectangle: lines cut off below it, letters
+    /// taller than it, or a line wider than it.</summary>
+    public bool IsClipped
+    {
+        get
+        {
+            if (_text.Length == 0) return false;
+            var size = EffectiveFontSize;
+            var rect = RectTransform.Rect;
+            var lines = Lines;
+            if (lines.Any(l => Measure(l, size) > rect.Width + 0.5f)) return true;
+            var shown = VerticalOverflow == VerticalWrapMode.Truncate ? Math.Max(1, (int)MathF.Floor((rect.Height + 0.01f) / LineStep(size))) : lines.Count;
+            return shown < lines.Count || size > rect.Height + 0.5f;
+        }
+    }
+
+    /// <summary>The box the drawn lines take, in local coordinates (empty at the alignment point when there is no text).</summary>
+    public RectF TextRect
+    {
+        get
+        {
+            var size = EffectiveFontSize;
+            var rect = RectTransform.Rect;
+            var lines = Lines;
+            var width = lines.Count == 0 ? 0 : lines.Max(l => Measure(l, size));
+            var height = lines.Count * LineStep(size);
+            var column = (int)Alignment % 3;
+            var row = (int)Alignment / 3;
+            var x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - width) / 2, _ => rect.XMax - width };
+            var y = row switch { 0 => rect.YMax - height, 1 => rect.Y + (rect.Height - height) / 2, _ => rect.Y };
+            return new RectF(x, y, width, height);
+        }
+    }
+
     /// <summary>The lines as drawn at the current size and width.</summary>
     public IReadOnlyList<string> Lines => LinesFor(EffectiveFontSize, WrapWidth);
 

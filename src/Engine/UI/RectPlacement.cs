@@ -6,6 +6,10 @@ namespace Norq.Engine;
 /// <see cref="RectTransform"/>.</summary>
 public readonly record struct RectPlacement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 AnchoredPosition, Vector2 SizeDelta)
 {
+    /// <summary>Stretched over the parent, inset by the given margins.</summary>
+    public static RectPlacement Stretch(float left, float bottom, float right, float top) =>
+        new(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2((left - right) / 2, (bottom - top) / 2), new Vector2(-(left + right), -(bottom + top)));
+
     public static RectPlacement Of(RectTransform rt) => new(rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.AnchoredPosition, rt.SizeDelta);
 
     public void ApplyTo(RectTransform rt)

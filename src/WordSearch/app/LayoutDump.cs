@@ -27,7 +27,8 @@ namespace Norq.WordSearch;
 /// "visible": the alpha of the enclosing groups is above zero. "interactable": the object has an enabled
 /// pointer handler (a button that is interactable, or a press, click or drag handler) and no enclosing
 /// group stops pointers or interaction. "text": the string a label on the object displays (the shaped
-/// display form for Persian), present only when the object has a label.
+/// display form for Persian), present only when the object has a label, with "fontPx": the height of the
+/// font it is drawn in, window pixels.
 /// </summary>
 public sealed class LayoutDump : Behaviour
 {
@@ -111,11 +112,22 @@ public sealed class LayoutDump : Behaviour
         w.WriteNumber("height", Math.Round(r.Height, 1));
         w.WriteBoolean("visible", here.Alpha > 0.001f);
         w.WriteBoolean("interactable", here.Blocks && TakesPointers(o, here.Interactable));
-        if (o.GetComponent<Label>() is { } label) w.WriteString("text", label.Text);
+        if (o.GetComponent<Label>() is { } label)
+        {
+            w.WriteString("text", label.Text);
+            w.WriteNumber("fontPx", Math.Round(FontPixels(label), 1));
+        }
         w.WriteEndObject();
         if (o.Children.Count == 0) return;
         var names = new Dictionary<string, int>();
         foreach (var child in o.Children) Write(w, child, path + "/" + Unique(names, child.Name), here);
+    }
+
+    /// <summary>The height in window pixels of the font a label draws with: its size, the canvas's scale and every enclosing scale.</summary>
+    public static float FontPixels(Label label)
+    {
+        var m = label.RectTransform.LocalToWindow;
+        return label.EffectiveFontSize * new System.Numerics.Vector2(m.M21, m.M22).Length();
     }
 
     /// <summary>A button decides for its object; without one, any live press, click or drag handler.</summary>

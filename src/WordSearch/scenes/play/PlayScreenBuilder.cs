@@ -96,8 +96,9 @@ public static class PlayScreenBuilder
 
         var failed = Ui.Fill(card, "generation_failed");
         Ui.Panel(failed, new Color(1, 1, 1, 0.96f));
-        Ui.Caption(failed, "text", "This puzzle could not be made.\nPlease go back and try again.",
+        var text = Ui.Caption(failed, "text", "This puzzle could not be made.\nPlease go back and try again.",
             "ساختن این جدول ممکن نشد.\nلطفاً برگردید و دوباره امتحان کنید.", Theme.BodySize, Theme.TextDark, bottom: 420, top: 260, left: 60, right: 60);
+        Ui.Wide(text.SceneObject, RectPlacement.Stretch(40, 300, 40, 120));
         Ui.CaptionButton(failed, "back", "Back", "بازگشت", Theme.Primary, Ui.Centre, new Vector2(0, -200), new Vector2(480, 130),
             () => ScreenManager.Instance?.Back());
         return (loading, failed);
