@@ -69,7 +69,11 @@ public sealed class Label : Graphic, ILayoutElement
             var key = (_text, FontSize, scale, rect.Size, BestFit, MinFontSize, HorizontalOverflow, LineSpacing, EffectiveFont);
             if (_fitKey == key) return _fitSize;
             _fitKey = key;
-            return _fitSize = LargestFitting(FontSize * scale, BestFit ? MinFontSize : FontSize, rect);
+            var size = Math.Min(1, scale) * FontSize;
+            if (scale > 1) size = LargestFitting(FontSize * scale, FontSize, rect);
+            // Under best fit a text that has no room at its own size shrinks as it would at the default text size.
+            if (BestFit && size <= FontSize) size = LargestFitting(size, MinFontSize, rect);
+            return _fitSize = size;
         }
     }
 
@@ -102,8 +106,7 @@ public sealed class Label : Graphic, ILayoutElement
             var rect = RectTransform.Rect;
             var lines = Lines;
             if (lines.Any(l => Measure(l, size) > rect.Width + 0.5f)) return true;
-            var shown = VerticalOverflow == VerticalWrapMode.Truncate ? Math.Max(1, (int)MathF.Floor((rect.Height + 0.01f) / LineStep(size))) : lines.Count;
-            return shown < lines.Count || size > rect.Height + 0.5f;
+            return DrawnLineCount(size, rect) < lines.Count || size > rect.Height + 0.5f;
         }
     }
 
@@ -114,7 +117,7 @@ public sealed class Label : Graphic, ILayoutElement
         {
             var size = EffectiveFontSize;
             var rect = RectTransform.Rect;
-            var lines = Lines;
+            var lines = Lines.Take(DrawnLineCount(size, rect)).ToList();
             var width = lines.Count == 0 ? 0 : lines.Max(l => Measure(l, size));
             var height = lines.Count * LineStep(size);
             var column = (int)Alignment % 3;
@@ -139,9 +142,7 @@ public sealed class Label : Graphic, ILayoutElement
         var rect = RectTransform.Rect;
         var lines = LinesFor(size, HorizontalOverflow == HorizontalWrapMode.Wrap ? rect.Width : float.PositiveInfinity);
         var step = LineStep(size);
-        var count = lines.Count;
-        if (VerticalOverflow == VerticalWrapMode.Truncate)
-            count = Math.Min(count, Math.Max(1, (int)MathF.Floor((rect.Height + 0.01f) / step)));
+        var count = DrawnLineCount(size, rect);
         var blockHeight = count * step;
         var column = (int)Alignment % 3;
         var row = (int)Alignment / 3;
@@ -166,6 +167,13 @@ public sealed class Label : Graphic, ILayoutElement
             var lineTop = top - i * step;
             context.Renderer.DrawText(EffectiveFont, line, pixelSize, context.ToWindow(new Vector2(x, lineTop)), rotation, tint);
         }
+    }
+
+    /// <summary>How many of the lines are drawn: those that fit the rectangle's height (at least one) when it truncates.</summary>
+    private int DrawnLineCount(float size, RectF rect)
+    {
+        var count = LinesFor(size, HorizontalOverflow == HorizontalWrapMode.Wrap ? rect.Width : float.PositiveInfinity).Count;
+        return VerticalOverflow == VerticalWrapMode.Truncate ? Math.Min(count, Math.Max(1, (int)MathF.Floor((rect.Height + 0.01f) / LineStep(size)))) : count;
     }
 
     private float WrapWidth => HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : float.PositiveInfinity;

@@ -41,6 +41,7 @@ public static class MainScene
         navigator.ringColor = Theme.Coin;
         navigator.rightToLeft = persian;
         managers.AddComponent<CannotSaveNotice>();
+        managers.AddComponent<TextSizeApplier>();
 
         var screens = Ui.Fill(canvas, "screens");
         var main = MainScreenBuilder.Build(screens, persian, TopBarBuilder.Height + 20);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Norq.Engine;
 using Norq;
+using Norq.WordSearch;
 
 namespace Norq.Tests.Scenes;
 
@@ -12,11 +13,14 @@ internal static class LayoutFaults
 {
     private const float Tolerance = 2;
 
-    public static List<string> Of(GameHost host)
+    public static List<string> Of(GameHost host) => Survey(host).Faults;
+
+    /// <summary>The faults, and the texts of the front view with the height of their font in window pixels.</summary>
+    public static (List<string> Faults, List<(string Path, string Text, float FontPx)> FrontTexts) Survey(GameHost host)
     {
         var window = new RectF(0, 0, host.Window.Size.X, host.Window.Size.Y);
         var found = new List<string>();
-        var layers = new List<List<(string Path, RectF Box)>> { new() };
+        var layers = new List<List<(string Path, RectF Box, Label Label)>> { new() };
         foreach (var canvas in host.Canvases)
             Walk(canvas.SceneObject, canvas.SceneObject.Name, 1, false, null, window, found, layers);
         var front = layers[^1];
@@ -24,11 +28,11 @@ internal static class LayoutFaults
             for (var j = i + 1; j < front.Count; j++)
                 if (Overlap(front[i].Box, front[j].Box))
                     found.Add($"\"{front[i].Path}\" and \"{front[j].Path}\" are drawn over each other");
-        return found;
+        return (found, front.Select(t => (t.Path, t.Label.Text, LayoutDump.FontPixels(t.Label))).ToList());
     }
 
     private static void Walk(SceneObject o, string path, float alpha, bool moving, RectF? mask, RectF window, List<string> found,
-        List<List<(string Path, RectF Box)>> layers)
+        List<List<(string Path, RectF Box, Label Label)>> layers)
     {
         if (!o.ActiveInHierarchy) return;
         if (o.GetComponent<CanvasGroup>() is { Enabled: true } g) alpha *= g.Alpha;
@@ -47,12 +51,12 @@ internal static class LayoutFaults
             if (label.IsClipped) found.Add($"\"{path}\" \"{label.Text}\" is cut off by its box");
             if (mask is { } m)
             {
-                if (Overlap(box, m) && !moving) layers[^1].Add((path, Intersect(box, m)));
+                if (Overlap(box, m) && !moving) layers[^1].Add((path, Intersect(box, m), label));
             }
             else
             {
                 if (!Inside(box, window)) found.Add($"\"{path}\" \"{label.Text}\" is outside the window");
-                if (!moving) layers[^1].Add((path, box));
+                if (!moving) layers[^1].Add((path, box, label));
             }
         }
         else if (mask == null && o.GetComponent<Button>() is { Interactable: true } && !Inside(bounds, window))

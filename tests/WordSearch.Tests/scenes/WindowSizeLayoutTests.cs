@@ -17,21 +17,56 @@ namespace Norq.Tests.Scenes;
 [Collection(SingletonCollection.Name)]
 public sealed class WindowSizeLayoutTests
 {
-    public static TheoryData<bool, int, int> Windows => new()
+    public static TheoryData<bool, int, int, int> Windows => new()
     {
-        { false, 640, 480 }, { true, 640, 480 }, { false, 1280, 720 }, { true, 1280, 720 },
-        { false, 3840, 2160 }, { true, 1100, 1000 }, { false, 720, 1280 },
+        { false, 640, 480, 100 }, { true, 640, 480, 100 }, { false, 1280, 720, 100 }, { true, 1280, 720, 100 },
+        { false, 3840, 2160, 100 }, { true, 1100, 1000, 100 }, { false, 720, 1280, 100 },
+        { false, 1280, 720, 200 }, { true, 1920, 1080, 150 }, { false, 540, 960, 200 },
     };
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void EveryViewFitsTheWindow(bool persian, int width, int height)
+    public void EveryViewFitsTheWindow(bool persian, int width, int height, int textSize)
     {
         using var scene = new CatalogueScene(persian);
         var inDefaultWindow = Faults(scene).ToHashSet();
         scene.Host.Headless!.HeadlessWindow.Size = new Vector2(width, height);
+        scene.Host.Preferences.SetInt(DisplayPreferences.TextSizeKey, textSize);
         var failures = Faults(scene).Where(f => !inDefaultWindow.Contains(f)).ToList();
-        Assert.True(failures.Count == 0, $"{width} x {height} ({(persian ? "Persian" : "English")}):\n{string.Join('\n', failures)}");
+        Assert.True(failures.Count == 0, $"{width} x {height} at {textSize} % ({(persian ? "Persian" : "English")}):\n{string.Join('\n', failures)}");
+    }
+
+    /// <summary>At the default text size no text of a front view is drawn under 16 pixels high in a
+    /// 1280 x 720 window (the catalogue's word list, hints and captions included).</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NoTextIsDrawnUnderSixteenPixelsInAWideWindow(bool persian)
+    {
+        using var scene = new CatalogueScene(persian);
+        scene.Host.Headless!.HeadlessWindow.Size = new Vector2(1280, 720);
+        var small = new List<string>();
+        foreach (var view in ViewCatalogue.All)
+        {
+            scene.Show(view);
+            small.AddRange(LayoutFaults.Survey(scene.Host).FrontTexts.Where(t => t.FontPx < 16).Select(t => $"{view.Name}: \"{t.Path}\" {t.FontPx:F1} px"));
+        }
+        Assert.True(small.Count == 0, string.Join('\n', small));
+    }
+
+    [Fact]
+    public void ALargerTextSizeDrawsTextLargerWhereItHasTheRoomAtOnce()
+    {
+        using var scene = new CatalogueScene(persian: false);
+        scene.Host.Headless!.HeadlessWindow.Size = new Vector2(1280, 720);
+        scene.Show("settings");
+        var before = LayoutFaults.Survey(scene.Host).FrontTexts.ToDictionary(t => t.Path, t => t.FontPx);
+        scene.Host.Preferences.SetInt(DisplayPreferences.TextSizeKey, 150);
+        scene.Host.Step();
+        var after = LayoutFaults.Survey(scene.Host).FrontTexts.ToDictionary(t => t.Path, t => t.FontPx);
+        Assert.All(before, b => Assert.True(after[b.Key] >= b.Value - 0.01f, $"{b.Key} shrank from {b.Value} to {after[b.Key]}"));
+        // The title has room above and beside it: it takes the whole half again.
+        Assert.Equal(before["Canvas/settings/card/title"] * 1.5f, after["Canvas/settings/card/title"], 0.5f);
     }
 
     private static IEnumerable<string> Faults(CatalogueScene scene)

@@ -162,6 +162,14 @@ public static class Ui
         return image;
     }
 
+    /// <summary>Places <paramref name="o"/> at <paramref name="position"/> from an anchor point of its parent,
+    /// <paramref name="size"/> big, the pivot the anchor unless given.</summary>
+    public static SceneObject Place(SceneObject o, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        new RectPlacement(anchor, anchor, pivot ?? anchor, position, size).ApplyTo(o.RectTransform);
+        return o;
+    }
+
     /// <summary>Where <paramref name="o"/> sits on a wide canvas: at <paramref name="position"/> from an anchor point
     /// of its parent, <paramref name="size"/> big, the pivot the anchor unless given. Its placement as built stays
     /// the one of a tall canvas.</summary>
