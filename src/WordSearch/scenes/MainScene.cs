@@ -21,6 +21,7 @@ public static class MainScene
     public static void Build(GameHost host, GameContent content, ServiceSettings services, Task<List<SoundManager.SoundInfo>> sounds, DateOnly? date = null)
     {
         var persian = LanguageChecker.IsPersianStored(host.Preferences);
+        Theme.UseChosen(host);
         foreach (var category in content.CategoryInfos.Concat(content.CategoryInfosEn)) category.icon ??= MenuIcons.Category(category.iconId);
 
         var canvas = GameScenes.CreateCanvas(host).SceneObject;

@@ -20,6 +20,7 @@ public static class SplashScene
 
     public static void Build(GameHost host)
     {
+        Theme.UseChosen(host);
         var canvas = GameScenes.CreateCanvas(host).SceneObject;
         var background = Ui.Fill(canvas, "background");
         Ui.Image(background, Color.White, ProceduralSprites.VerticalGradient(Theme.BackgroundTop, Theme.BackgroundBottom));

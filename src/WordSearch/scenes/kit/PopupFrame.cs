@@ -90,7 +90,7 @@ public static class PopupFrame
             // The pair centred on the card, 40 units apart.
             const float okWidth = 280, act = 400, gap = 40;
             var side = persian ? -1 : 1;
-            WideButton(card, "ok", ok, okFa, Theme.TextMuted, () => popup.Hide(false), width: okWidth)
+            WideButton(card, "ok", ok, okFa, Theme.QuietButton, () => popup.Hide(false), width: okWidth)
                 .SceneObject.RectTransform.AnchoredPosition = new Vector2(side * (-(okWidth + gap + act) / 2 + okWidth / 2), 48);
             WideButton(card, "action", a.English, a.Persian, Theme.Primary, () =>
             {

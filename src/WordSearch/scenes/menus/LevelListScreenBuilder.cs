@@ -21,7 +21,7 @@ public static class LevelListScreenBuilder
     private static Toast BuildToast(SceneObject screen)
     {
         var o = Ui.Place(screen, "locked_message", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(800, 120), new Vector2(0.5f, 0));
-        Ui.Panel(o, Theme.TextDark, radius: 60, shadow: true).RaycastTarget = false;
+        Ui.Panel(o, Theme.Toast, radius: 60, shadow: true).RaycastTarget = false;
         var toast = o.AddComponent<Toast>();
         toast.messageText = Ui.Text(o, "text", "", Theme.BodySize, Theme.TextLight, left: 40, right: 40);
         toast.group = Ui.Group(o, 0);

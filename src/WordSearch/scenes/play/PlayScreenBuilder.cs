@@ -90,12 +90,12 @@ public static class PlayScreenBuilder
     private static (SceneObject Loading, SceneObject Failed) BuildBoardStatus(SceneObject card)
     {
         var loading = Ui.Fill(card, "loading");
-        Ui.Panel(loading, new Color(1, 1, 1, 0.92f));
+        Ui.Panel(loading, Theme.Veil);
         Ui.Spinner(loading, new Vector2(0, 60), 140, Theme.Primary, Theme.GridPanel);
         Ui.Caption(loading, "text", "Making your puzzle…", "در حال ساختن جدول…", Theme.BodySize, Theme.TextMuted, top: 560);
 
         var failed = Ui.Fill(card, "generation_failed");
-        Ui.Panel(failed, new Color(1, 1, 1, 0.96f));
+        Ui.Panel(failed, Theme.Veil with { A = Math.Max(Theme.Veil.A, 0.96f) });
         var text = Ui.Caption(failed, "text", "This puzzle could not be made.\nPlease go back and try again.",
             "ساختن این جدول ممکن نشد.\nلطفاً برگردید و دوباره امتحان کنید.", Theme.BodySize, Theme.TextDark, bottom: 420, top: 260, left: 60, right: 60);
         Ui.Wide(text.SceneObject, RectPlacement.Stretch(40, 300, 40, 120));

@@ -45,7 +45,7 @@ public static class SettingsPopupBuilder
             Button(card, "language_button", "Language: فارسی / English", "زبان: فارسی / English", Theme.Tertiary,
                 () => PopupManager.Instance?.Show(PopupIds.Language)),
             Button(card, "reset_button", "Reset progress", "شروع دوباره از اول", Theme.Danger, () => PopupManager.Instance?.Show(PopupIds.ResetProgress)),
-            Button(card, "support_button", "Support", "پشتیبانی", Theme.TextMuted, openSupport),
+            Button(card, "support_button", "Support", "پشتیبانی", Theme.QuietButton, openSupport),
         };
         var firstButton = -170 - rows.Count * RowStep - 10;
         for (var i = 0; i < buttons.Count; i++)
