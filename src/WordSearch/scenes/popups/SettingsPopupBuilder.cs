@@ -39,8 +39,8 @@ public static class SettingsPopupBuilder
         // The gift panel and the reset question open over the settings, which are there again when they close.
         var buttons = new List<SceneObject>
         {
-            ChoiceButton(card, "text_size_button", DisplayChoiceButton.Kind.TextSize, Theme.Secondary, persian),
-            ChoiceButton(card, "theme_button", DisplayChoiceButton.Kind.Theme, Theme.Secondary, persian),
+            ChoiceButton(card, "text_size_button", DisplayChoiceButton.Kind.TextSize, Theme.Tertiary, persian),
+            ChoiceButton(card, "theme_button", DisplayChoiceButton.Kind.Theme, Theme.Tertiary, persian),
             Button(card, "gift_button", "Redeem a gift code", "وارد کردن کد هدیه", Theme.Secondary, openGiftPanel),
             Button(card, "language_button", "Language: فارسی / English", "زبان: فارسی / English", Theme.Tertiary,
                 () => PopupManager.Instance?.Show(PopupIds.Language)),
