@@ -87,6 +87,10 @@ public static class SettingsPopupBuilder
     {
         var row = rowSwitch.SceneObject.Parent!;
         var o = Ui.Fill(row, "volume", left: persian ? 260 : 300, right: persian ? 300 : 260, top: 25, bottom: 25);
+        // The name keeps to its side of the slider, so a larger text size does not run under it.
+        var name = row.Find("label")!.RectTransform;
+        if (persian) name.Stretch(left: row.RectTransform.SizeDelta.X - 290);
+        else name.Stretch(right: row.RectTransform.SizeDelta.X - 290);
         Ui.Image(o, Color.Clear);
         var track = Ui.Fill(o, "track", top: 23, bottom: 23);
         Ui.Panel(track, Theme.PanelShade, radius: 7).RaycastTarget = false;
