@@ -71,6 +71,27 @@ public sealed class DisplayPreferencesTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void ReducedMotionFadesAWrongRunWithoutShakingIt(bool reduced)
+    {
+        using var scene = new Norq.Tests.UI.Play.GridScene();
+        scene.Host.Preferences.SetInt(DisplayPreferences.ReduceMotionKey, reduced ? 1 : 0);
+        scene.Drag(0, 1, 4, 1);
+        var bar = Shaking(scene.Grid.SceneObject)!.RectTransform;
+        var positions = new HashSet<System.Numerics.Vector2>();
+        for (var i = 0; i < 10; i++)
+        {
+            scene.Host.Step();
+            positions.Add(bar.AnchoredPosition);
+        }
+        Assert.Equal(reduced, positions.Count == 1);
+    }
+
+    private static SceneObject? Shaking(SceneObject o) =>
+        o.GetComponent<SelectionShake>() != null ? o : o.Children.Select(Shaking).FirstOrDefault(c => c != null);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void ReducedMotionShowsPopupsWithoutZoomAndACategoryWithoutConfetti(bool reduced)
     {
         using var scene = new CatalogueScene(persian: false);
