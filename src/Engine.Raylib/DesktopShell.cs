@@ -59,4 +59,65 @@ public sealed class DesktopShell : IPlatformShell
 
     /// <summary>Main thread, with the window open.</summary>
     public void SetClipboardText(string text) => Raylib_cs.Raylib.SetClipboardText(text);
+
+    private bool? _prefersDark;
+    private bool _askedDark;
+
+    /// <summary>Read once: the apps' light-theme switch on Windows, the interface style on macOS, and
+    /// GTK_THEME or the desktop's colour scheme elsewhere.</summary>
+    public bool? PrefersDarkColors
+    {
+        get
+        {
+            if (_askedDark) return _prefersDark;
+            _askedDark = true;
+            return _prefersDark = ReadPrefersDark();
+        }
+    }
+
+    private static bool? ReadPrefersDark()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            var light = Microsoft.Win32.Registry.GetValue(@"HKEY_CURRENT_USER\Software\Microsoft\Windows\CurrentVersion\Themes\Personalize", "AppsUseLightTheme", null);
+            return light is int value ? value == 0 : null;
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            // The key is absent in light mode, so any answer without "Dark" means light.
+            return Ask("defaults", "read", "-g", "AppleInterfaceStyle") is { } style ? style.Contains("Dark", StringComparison.OrdinalIgnoreCase) : false;
+        }
+        if (Environment.GetEnvironmentVariable("GTK_THEME") is { Length: > 0 } gtk) return gtk.EndsWith(":dark", StringComparison.OrdinalIgnoreCase);
+        return Ask("gsettings", "get", "org.gnome.desktop.interface", "color-scheme") switch
+        {
+            null => null,
+            var scheme when scheme.Contains("prefer-dark", StringComparison.Ordinal) => true,
+            var scheme when scheme.Contains("default", StringComparison.Ordinal) || scheme.Contains("prefer-light", StringComparison.Ordinal) => false,
+            _ => null,
+        };
+    }
+
+    // The standard output of a short system query, or null when it cannot run or fails.
+    private static string? Ask(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        try
+        {
+            using var process = Process.Start(info);
+            if (process == null) return null;
+            _ = process.StandardError.ReadToEndAsync();
+            var output = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(2000))
+            {
+                process.Kill();
+                return null;
+            }
+            return process.ExitCode == 0 ? output.Result : "";
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or FileNotFoundException)
+        {
+            return null;
+        }
+    }
 }

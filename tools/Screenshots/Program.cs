@@ -7,23 +7,26 @@ namespace Norq.Screenshots;
 
 /// <summary>
 /// Makes the catalogue of pictures: every view of <see cref="ViewCatalogue"/>, in English and in Persian,
-/// at each window size, drawn by the real game in a real window and captured with ImageMagick's
-/// <c>import</c> (X display needed; see make-screenshots.sh). Files are named LANG-WIDTHxHEIGHT-VIEW.png.
-/// Each language and size runs in a process of its own, since a process opens one window.
+/// at each window size and in each theme, drawn by the real game in a real window and captured with
+/// ImageMagick's <c>import</c> (X display needed; see make-screenshots.sh). Files are named
+/// LANG-WIDTHxHEIGHT-VIEW.png in the light theme, LANG-THEME-WIDTHxHEIGHT-VIEW.png in the others. Each
+/// language, theme and size runs in a process of its own, since a process opens one window.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Screenshots [--out DIR] [--sizes 540x960,1280x720]";
+    private const string Usage = "usage: Screenshots [--out DIR] [--sizes 540x960,1280x720,1920x1080] [--themes light,dark,high_contrast]";
 
     public static int Main(string[] args)
     {
-        if (args is ["--one", var lang, var wxh, var folder]) return One(lang == "fa", ParseSize(wxh), folder);
+        if (args is ["--one", var lang, var oneTheme, var wxh, var folder]) return One(lang == "fa", oneTheme, ParseSize(wxh), folder);
         var output = Path.Combine(RepositoryRoot(), "docs", "screenshots");
-        var sizes = new[] { "540x960", "1280x720" };
+        var sizes = new[] { "540x960", "1280x720", "1920x1080" };
+        var themes = new[] { "light", "dark", "high_contrast" };
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--out" && i + 1 < args.Length) output = Path.GetFullPath(args[++i]);
             else if (args[i] == "--sizes" && i + 1 < args.Length) sizes = args[++i].Split(',');
+            else if (args[i] == "--themes" && i + 1 < args.Length) themes = args[++i].Split(',');
             else
             {
                 Console.Error.WriteLine(Usage);
@@ -33,40 +36,45 @@ public static class Program
         Directory.CreateDirectory(output);
         var status = 0;
         foreach (var language in new[] { "en", "fa" })
+        foreach (var theme in themes)
         {
             foreach (var size in sizes)
             {
                 // Started through the dotnet host the child needs the assembly; through the app host it does not.
                 var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
                 if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
-                foreach (var arg in new[] { "--one", language, size, output }) start.ArgumentList.Add(arg);
+                foreach (var arg in new[] { "--one", language, theme, size, output }) start.ArgumentList.Add(arg);
                 var child = Process.Start(start)!;
                 child.WaitForExit();
                 if (child.ExitCode != 0) status = 1;
             }
         }
-        WriteIndex(output, sizes);
+        WriteIndex(output, sizes, themes);
         return status;
     }
 
     // A page that shows every view in both languages side by side, one table per window size.
-    private static void WriteIndex(string output, string[] sizes)
+    private static void WriteIndex(string output, string[] sizes, string[] themes)
     {
         using var index = new StreamWriter(Path.Combine(output, "README.md"));
         index.WriteLine("# Every screen and popup");
         index.WriteLine();
         index.WriteLine("Made by `tools/Screenshots` (see the main README); do not edit by hand.");
+        foreach (var theme in themes)
         foreach (var size in sizes)
         {
             index.WriteLine();
-            index.WriteLine($"## {size}");
+            index.WriteLine(theme == "light" ? $"## {size}" : $"## {size}, {theme.Replace('_', ' ')} theme");
             index.WriteLine();
             index.WriteLine("| view | English | Persian |");
             index.WriteLine("| --- | --- | --- |");
             foreach (var view in ViewCatalogue.All)
-                index.WriteLine($"| {view.Name} | ![{view.Name}, English](en-{size}-{view.Name}.png) | ![{view.Name}, Persian](fa-{size}-{view.Name}.png) |");
+                index.WriteLine($"| {view.Name} | ![{view.Name}, English]({FileName("en", theme, size, view.Name)}) | ![{view.Name}, Persian]({FileName("fa", theme, size, view.Name)}) |");
         }
     }
+
+    private static string FileName(string language, string theme, string size, string view) =>
+        theme == "light" ? $"{language}-{size}-{view}.png" : $"{language}-{theme}-{size}-{view}.png";
 
     private static (int Width, int Height) ParseSize(string text)
     {
@@ -74,7 +82,7 @@ public static class Program
         return (int.Parse(parts[0]), int.Parse(parts[1]));
     }
 
-    private static int One(bool persian, (int Width, int Height) size, string output)
+    private static int One(bool persian, string theme, (int Width, int Height) size, string output)
     {
         var title = $"Word Search catalogue {Environment.ProcessId}";
         var font = new FontDiscovery().Find(null);
@@ -85,6 +93,8 @@ public static class Program
                 new HostOptions { DataFolder = data, ApplicationId = DesktopLauncher.ApplicationId, Seed = 7 });
             host.Time.TargetFrameRate = 60;
             ViewCatalogue.Prepare(host.Preferences, persian);
+            host.Preferences.SetString(DisplayPreferences.ThemeKey, theme);
+            host.Preferences.Save();
             GameScenes.Register(host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot));
             host.Scenes.LoadSceneNow(SplashScene.Name);
             while (host.Scenes.ActiveScene.Name != MainScene.Name && host.RunFrame()) { }
@@ -96,7 +106,7 @@ public static class Program
                 Run(host, 0.8);
                 view.Open(host);
                 Run(host, view.SettleSeconds);
-                var file = Path.Combine(output, $"{(persian ? "fa" : "en")}-{size.Width}x{size.Height}-{view.Name}.png");
+                var file = Path.Combine(output, FileName(persian ? "fa" : "en", theme, $"{size.Width}x{size.Height}", view.Name));
                 Capture(window, file);
                 Console.WriteLine(file);
             }

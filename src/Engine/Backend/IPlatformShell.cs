@@ -9,4 +9,7 @@ public interface IPlatformShell
 
     /// <summary>Puts the text on the system clipboard; main thread.</summary>
     void SetClipboardText(string text);
+
+    /// <summary>Whether the system asks programs for dark colours; null where it does not say.</summary>
+    bool? PrefersDarkColors => null;
 }

@@ -41,7 +41,7 @@ public sealed class RectTransform : Component
     {
         get
         {
-            if (SceneObject.Parent == null && SceneObject.GetComponent<Canvas>() is { } canvas) return canvas.ReferenceResolution;
+            if (SceneObject.Parent == null && SceneObject.GetComponent<Canvas>() is { } canvas) return canvas.Resolution;
             return (AnchorMax - AnchorMin) * ParentSize + SizeDelta;
         }
     }

@@ -36,7 +36,11 @@ internal sealed class UISystem(GameHost host)
 
     public void Fit(Vector2 windowSize)
     {
-        foreach (var c in Canvases) c.Fit(windowSize);
+        foreach (var c in Canvases)
+        {
+            c.Fit(windowSize);
+            c.Adapt();
+        }
     }
 
     public void Layout()

@@ -27,9 +27,10 @@ namespace Norq.WordSearch;
 /// "visible": the alpha of the enclosing groups is above zero. "interactable": the object has an enabled
 /// pointer handler (a button that is interactable, or a press, click or drag handler) and no enclosing
 /// group stops pointers or interaction. "text": the string a label on the object displays (the shaped
-/// display form for Persian), present only when the object has a label, with "font", the name of the font
-/// that draws it ("built-in" for the drawing library's own), and "missingGlyphs", the number of its
-/// characters no font has and that show as '?', when there are any.
+/// display form for Persian), present only when the object has a label, with "fontPx": the height of the
+/// font it is drawn in, window pixels; "font", the name of the font that draws it ("built-in" for the
+/// drawing library's own); and "missingGlyphs", the number of its characters no font has and that show
+/// as '?', when there are any.
 /// </summary>
 public sealed class LayoutDump : Behaviour
 {
@@ -116,6 +117,7 @@ public sealed class LayoutDump : Behaviour
         if (o.GetComponent<Label>() is { } label)
         {
             w.WriteString("text", label.Text);
+            w.WriteNumber("fontPx", Math.Round(FontPixels(label), 1));
             w.WriteString("font", label.EffectiveFont.Name);
             if (o.Host.Text.CountMissing(label.EffectiveFont, label.Text) is > 0 and var missing) w.WriteNumber("missingGlyphs", missing);
         }
@@ -123,6 +125,13 @@ public sealed class LayoutDump : Behaviour
         if (o.Children.Count == 0) return;
         var names = new Dictionary<string, int>();
         foreach (var child in o.Children) Write(w, child, path + "/" + Unique(names, child.Name), here);
+    }
+
+    /// <summary>The height in window pixels of the font a label draws with: its size, the canvas's scale and every enclosing scale.</summary>
+    public static float FontPixels(Label label)
+    {
+        var m = label.RectTransform.LocalToWindow;
+        return label.EffectiveFontSize * new System.Numerics.Vector2(m.M21, m.M22).Length();
     }
 
     /// <summary>A button decides for its object; without one, any live press, click or drag handler.</summary>

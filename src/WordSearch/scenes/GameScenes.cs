@@ -5,6 +5,17 @@ namespace Norq.WordSearch;
 /// <summary>The game's scenes in build order: the splash scene (0), then "Main" (1).</summary>
 public static class GameScenes
 {
+    /// <summary>The landscape canvas of wide windows: the views' wide layouts fit it.</summary>
+    public static readonly System.Numerics.Vector2 WideReference = new(1920, 1080);
+
+    /// <summary>A canvas of the game's scenes: the portrait reference in tall windows, <see cref="WideReference"/> in wide ones.</summary>
+    public static Canvas CreateCanvas(GameHost host, string name = "Canvas")
+    {
+        var canvas = host.CreateCanvas(name);
+        canvas.WideReference = WideReference;
+        return canvas;
+    }
+
     /// <summary>
     /// Registers the scenes over content read once at start. A direct-start option opens its game on
     /// the first load of "Main" only (a language change reloads the scene normally). The sounds are

@@ -21,9 +21,10 @@ public static class MainScene
     public static void Build(GameHost host, GameContent content, ServiceSettings services, Task<List<SoundManager.SoundInfo>> sounds, DateOnly? date = null)
     {
         var persian = LanguageChecker.IsPersianStored(host.Preferences);
+        Theme.UseChosen(host);
         foreach (var category in content.CategoryInfos.Concat(content.CategoryInfosEn)) category.icon ??= MenuIcons.Category(category.iconId);
 
-        var canvas = host.CreateCanvas().SceneObject;
+        var canvas = GameScenes.CreateCanvas(host).SceneObject;
         Ui.Image(Ui.Fill(canvas, "background"), Color.White, ProceduralSprites.VerticalGradient(Theme.BackgroundTop, Theme.BackgroundBottom))
             .RaycastTarget = false;
 
@@ -41,6 +42,7 @@ public static class MainScene
         navigator.ringColor = Theme.Coin;
         navigator.rightToLeft = persian;
         managers.AddComponent<CannotSaveNotice>();
+        managers.AddComponent<TextSizeApplier>();
 
         var screens = Ui.Fill(canvas, "screens");
         var main = MainScreenBuilder.Build(screens, persian, TopBarBuilder.Height + 20);

@@ -20,7 +20,8 @@ public static class SplashScene
 
     public static void Build(GameHost host)
     {
-        var canvas = host.CreateCanvas().SceneObject;
+        Theme.UseChosen(host);
+        var canvas = GameScenes.CreateCanvas(host).SceneObject;
         var background = Ui.Fill(canvas, "background");
         Ui.Image(background, Color.White, ProceduralSprites.VerticalGradient(Theme.BackgroundTop, Theme.BackgroundBottom));
 

@@ -28,15 +28,16 @@ public sealed class AdVideoOverlay : Behaviour
     /// <paramref name="onDone"/> runs on the main thread with true when the video played to its end.</summary>
     public static AdVideoOverlay Show(GameHost host, double seconds, Action<bool> onDone)
     {
-        var canvas = host.CreateCanvas("AdVideoOverlay");
+        var canvas = GameScenes.CreateCanvas(host, "AdVideoOverlay");
         canvas.SortOrder = CanvasSortOrder;
         var root = canvas.SceneObject;
         var panel = Ui.Fill(root, "panel");
         Ui.Image(panel, new Color(0.03f, 0.04f, 0.08f, 0.97f));
-        Ui.Caption(panel, "title", "Reward video", "ویدیوی جایزه‌دار", Theme.HeadingSize, Theme.TextLight, top: 700, bottom: 1060);
-        var countdown = Ui.Text(panel, "countdown", "", Theme.TitleSize * 2, Theme.Coin, top: 860, bottom: 760);
-        Ui.Caption(panel, "hint", "Watch to the end to earn your reward", "تا آخر ببینید تا جایزه بگیرید", Theme.SmallSize, Theme.TextLightMuted,
-            top: 1160, bottom: 680);
+        // The title, the seconds left and the hint one under the other about the middle, on a tall canvas as on a wide one.
+        Centred(Ui.Caption(panel, "title", "Reward video", "ویدیوی جایزه‌دار", Theme.HeadingSize, Theme.TextLight), 180, 160);
+        var countdown = Centred(Ui.Text(panel, "countdown", "", Theme.TitleSize * 2, Theme.Coin), -50, 300);
+        Centred(Ui.Caption(panel, "hint", "Watch to the end to earn your reward", "تا آخر ببینید تا جایزه بگیرید", Theme.SmallSize, Theme.TextLightMuted),
+            -240, 80);
         var close = Ui.Place(panel, "close", new Vector2(1, 1), new Vector2(-40, -60), new Vector2(220, 110));
         var overlay = root.AddComponent<AdVideoOverlay>();
         overlay._onDone = onDone;
@@ -47,6 +48,12 @@ public sealed class AdVideoOverlay : Behaviour
         Ui.Caption(close, "text", "Close", "بستن", Theme.SmallSize, Theme.TextLight);
         overlay.ShowCountdown();
         return overlay;
+    }
+
+    private static Label Centred(Label label, float y, float height)
+    {
+        new RectPlacement(Ui.Centre, Ui.Centre, Ui.Centre, new Vector2(0, y), new Vector2(1080, height)).ApplyTo(label.RectTransform);
+        return label;
     }
 
     protected override void Update()

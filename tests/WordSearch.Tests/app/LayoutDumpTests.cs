@@ -52,6 +52,10 @@ public sealed class LayoutDumpTests : HeadlessTest
             go.GetProperty("width").GetDouble(), go.GetProperty("height").GetDouble()));
         Assert.True(go.GetProperty("interactable").GetBoolean());
         Assert.Equal("Go", objects.GetProperty("Canvas/Button/Label").GetProperty("text").GetString());
+        // Its 40-unit font at 0.5 pixels per unit, and at twice that under a doubled scale.
+        Assert.Equal(20, objects.GetProperty("Canvas/Button/Label").GetProperty("fontPx").GetDouble());
+        _status.RectTransform.LocalScale = new Vector2(2, 2);
+        Assert.Equal(40, LayoutDump.FontPixels(_status), 3);
         Assert.False(objects.GetProperty("Canvas/Button/Label").GetProperty("interactable").GetBoolean());
         Assert.False(objects.GetProperty("Canvas/Locked/Button").GetProperty("interactable").GetBoolean());
         Assert.Equal("B", objects.GetProperty("Canvas/Cell#2").GetProperty("text").GetString());

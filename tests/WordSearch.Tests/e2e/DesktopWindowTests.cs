@@ -23,9 +23,8 @@ public sealed class DesktopWindowTests
         game.Resize(1000, 700);
         var wide = game.WaitForLayout(l => l.Window == new Vector2(1000, 700), "the dump of the 1000 x 700 window");
         var canvas = wide.ByPath["Canvas"];
-        // 1080 x 1920 units fitted into 1000 x 700: 700 pixels high, centred.
-        Assert.Equal((0f, 700f), (canvas.Y, canvas.Height));
-        Assert.Equal(500, canvas.Centre.X, 1);
+        // A wide window gets the landscape canvas, which fills it.
+        Assert.Equal((0f, 0f, 1000f, 700f), (canvas.X, canvas.Y, canvas.Width, canvas.Height));
         Assert.True(canvas.Contains(wide.ByPath["Canvas/top_bar/settings_button"].Centre));
         game.Click("Canvas/top_bar/settings_button");
         game.WaitForObject(Settings);

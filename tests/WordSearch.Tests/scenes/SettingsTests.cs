@@ -45,7 +45,7 @@ public sealed class SettingsTests
     [Fact]
     public void TheSupportButtonIsShownOnlyWithAWebPageToOpen()
     {
-        var lowest = new List<float>();
+        var gaps = new List<float>();
         foreach (var (link, shown) in new[] { ("https://example.com/help", true), ("", false), ("mailto:help@example.com", false) })
         {
             using var run = new MainSceneRun(services: s => s with { SupportLink = link });
@@ -55,9 +55,11 @@ public sealed class SettingsTests
             var card = PopupManager.Instance.GetPopupById(PopupIds.Settings)!.SceneObject.Find("card")!;
             Assert.Equal(shown, card.Find("support_button") != null);
             var bottom = card.Find(shown ? "support_button" : "reset_button")!.RectTransform.WindowBounds();
-            lowest.Add(bottom.Y + bottom.Height);
+            var cardBounds = card.RectTransform.WindowBounds();
+            gaps.Add(cardBounds.Y + cardBounds.Height - (bottom.Y + bottom.Height));
         }
-        Assert.All(lowest, y => Assert.Equal(lowest[0], y, 1));
+        // The lowest button keeps its distance from the card's foot: the card closes up without the support button.
+        Assert.All(gaps, gap => Assert.Equal(gaps[0], gap, 1));
     }
 
     [Theory]

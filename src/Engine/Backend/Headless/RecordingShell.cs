@@ -17,4 +17,7 @@ public sealed class RecordingShell : IPlatformShell
     }
 
     public void SetClipboardText(string text) => Clipboard = text;
+
+    /// <summary>What the system's dark setting is taken to be; null: the system does not say.</summary>
+    public bool? PrefersDarkColors { get; set; }
 }

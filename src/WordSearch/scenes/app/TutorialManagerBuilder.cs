@@ -16,6 +16,8 @@ public static class TutorialManagerBuilder
     public static Popup Build(SceneObject parent, bool persian)
     {
         var (popup, card) = PopupFrame.Build<TutorialPopup>(parent, "tutorial_popup", new Vector2(920, 1360), closeButton: false);
+        // Wide: the picture at the start of the reading, the explanation beside it.
+        Ui.Wide(card, Ui.Centre, Vector2.Zero, new Vector2(1700, 900));
         popup.animDuration = TutorialManager.PopupAnimDuration;
         var manager = popup.manager = popup.SceneObject.AddComponent<TutorialManager>();
         Action[] confirm = [manager.OnStep1Clicked, manager.OnStep2Clicked, manager.OnStep3Clicked, manager.OnStep4Clicked];
@@ -38,11 +40,14 @@ public static class TutorialManagerBuilder
     {
         var band = Ui.TitleBand(view, step.Color, 170);
         Ui.Caption(band, "title", step.TitleEn, step.TitleFa, Theme.HeadingSize, Theme.TextLight, left: 40, right: 40);
+        var reading = new Reading(persian);
         var picture = Ui.Object(view, "picture");
         picture.RectTransform.TopBand(440, top: 210, left: 60, right: 60);
+        Ui.Wide(picture, new Vector2(0.5f, 1), reading.FromMiddle(-420, -210), new Vector2(760, 440));
         step.Draw(picture, persian);
         var body = Ui.Caption(view, "text", step.TextEn, step.TextFa, Theme.BodySize, Theme.TextDark);
         body.RectTransform.TopBand(360, top: 680, left: 70, right: 70);
+        Ui.Wide(body.SceneObject, new Vector2(0.5f, 1), reading.FromMiddle(420, -210), new Vector2(780, 440));
         Dots(view, index, persian);
         Ui.CaptionButton(view, "confirm", step.ButtonEn, step.ButtonFa, Theme.Primary, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(560, 130), onConfirm, Ui.Centre, inset: 20);
     }
@@ -52,6 +57,7 @@ public static class TutorialManagerBuilder
     {
         var dots = Ui.Object(view, "progress");
         dots.RectTransform.BottomBand(40, bottom: 240);
+        Ui.Wide(dots, new RectPlacement(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 215), new Vector2(0, 40)));
         for (var i = 0; i < TutorialManager.StepCount; i++)
         {
             var x = (i - (TutorialManager.StepCount - 1) / 2f) * 60 * (persian ? -1 : 1);

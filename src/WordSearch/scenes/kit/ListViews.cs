@@ -7,9 +7,11 @@ namespace Norq.WordSearch;
 public static class ListViews
 {
     /// <summary>A vertical scrolling list filling <paramref name="parent"/> with the given insets: a clipped
-    /// viewport, and a content anchored at its top that grows with its rows.</summary>
-    public static (ScrollView View, RectTransform Content) ScrollList(SceneObject parent, string name, float spacing,
-        float left = 0, float bottom = 0, float right = 0, float top = 0)
+    /// viewport, and a content anchored at its top that grows with its rows. Where the list is wide enough
+    /// for two rows of <paramref name="minColumnWidth"/> side by side, its rows flow into columns, in the
+    /// reading order of <paramref name="reading"/>.</summary>
+    public static (ScrollView View, RectTransform Content) ScrollList(SceneObject parent, string name, float spacing, float minColumnWidth,
+        Reading reading, float left = 0, float bottom = 0, float right = 0, float top = 0)
     {
         var viewport = Ui.Fill(parent, name, left, bottom, right, top);
         Ui.Image(viewport, Color.Clear);
@@ -17,10 +19,11 @@ public static class ListViews
         var view = viewport.AddComponent<ScrollView>();
         var content = Ui.Object(viewport, "content");
         content.RectTransform.TopBand(0);
-        var layout = content.AddComponent<VerticalLayoutGroup>();
+        var layout = content.AddComponent<ColumnsLayoutGroup>();
         layout.Spacing = spacing;
         layout.Padding = new RectOffset(0, 0, 10, 40);
-        layout.ChildForceExpandHeight = false;
+        layout.MinColumnWidth = minColumnWidth;
+        layout.RightToLeft = reading.RightToLeft;
         content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         view.Content = content.RectTransform;
         view.Viewport = viewport.RectTransform;

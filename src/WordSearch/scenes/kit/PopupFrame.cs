@@ -30,6 +30,7 @@ public static class PopupFrame
         var card = Ui.Place(root, "card", new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
         Ui.Panel(card, Theme.Panel, shadow: true);
         popup.animContainer = card.RectTransform;
+        root.AddComponent<FitContent>().Content = card.RectTransform;
         if (closeButton) CloseButton(card, () => popup.Hide(true));
         return (popup, card);
     }
@@ -65,6 +66,7 @@ public static class PopupFrame
         Ui.Image(view, Theme.Overlay);
         var panel = Ui.Place(view, "panel", Ui.Centre, Vector2.Zero, size);
         Ui.Panel(panel, Theme.Panel, shadow: true);
+        view.AddComponent<FitContent>().Content = panel.RectTransform;
         view.SetActive(false);
         return (view, panel);
     }
@@ -88,7 +90,7 @@ public static class PopupFrame
             // The pair centred on the card, 40 units apart.
             const float okWidth = 280, act = 400, gap = 40;
             var side = persian ? -1 : 1;
-            WideButton(card, "ok", ok, okFa, Theme.TextMuted, () => popup.Hide(false), width: okWidth)
+            WideButton(card, "ok", ok, okFa, Theme.QuietButton, () => popup.Hide(false), width: okWidth)
                 .SceneObject.RectTransform.AnchoredPosition = new Vector2(side * (-(okWidth + gap + act) / 2 + okWidth / 2), 48);
             WideButton(card, "action", a.English, a.Persian, Theme.Primary, () =>
             {

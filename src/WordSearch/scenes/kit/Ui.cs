@@ -162,12 +162,54 @@ public static class Ui
         return image;
     }
 
+    /// <summary>Places <paramref name="o"/> at <paramref name="position"/> from an anchor point of its parent,
+    /// <paramref name="size"/> big, the pivot the anchor unless given.</summary>
+    public static SceneObject Place(SceneObject o, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        new RectPlacement(anchor, anchor, pivot ?? anchor, position, size).ApplyTo(o.RectTransform);
+        return o;
+    }
+
+    /// <summary>Where <paramref name="o"/> sits on a wide canvas: at <paramref name="position"/> from an anchor point
+    /// of its parent, <paramref name="size"/> big, the pivot the anchor unless given. Its placement as built stays
+    /// the one of a tall canvas.</summary>
+    public static SceneObject Wide(SceneObject o, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null) =>
+        Wide(o, new RectPlacement(anchor, anchor, pivot ?? anchor, position, size));
+
+    /// <summary>Where <paramref name="o"/> sits on a wide canvas; its placement as built stays the one of a tall canvas.</summary>
+    public static SceneObject Wide(SceneObject o, RectPlacement wide)
+    {
+        var placement = o.GetComponent<OrientedPlacement>() ?? o.AddComponent<OrientedPlacement>();
+        if (placement.Tall == default) placement.Tall = RectPlacement.Of(o.RectTransform);
+        placement.Wide = wide;
+        return o;
+    }
+
     public static CanvasGroup Group(SceneObject o, float alpha = 1)
     {
         var g = o.GetOrAddComponent<CanvasGroup>();
         g.Alpha = alpha;
         return g;
     }
+}
+
+/// <summary>The edges of a layout in reading order: the start is the left in English and the right in
+/// Persian, so what is placed by start and end mirrors with the language.</summary>
+public readonly record struct Reading(bool RightToLeft)
+{
+    /// <summary>The x anchor of the start edge.</summary>
+    public float Start => RightToLeft ? 1 : 0;
+
+    /// <summary>The x anchor of the end edge.</summary>
+    public float End => RightToLeft ? 0 : 1;
+
+    /// <summary>+1 when x grows towards the end, -1 when it grows towards the start.</summary>
+    public float Forward => RightToLeft ? -1 : 1;
+
+    /// <summary>A point <paramref name="along"/> units towards the end from the middle, <paramref name="y"/> up.</summary>
+    public Vector2 FromMiddle(float along, float y = 0) => new(Forward * along, y);
+
+    public TextAnchor StartAligned => RightToLeft ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
 }
 
 public static class RectTransformBuilderExtensions

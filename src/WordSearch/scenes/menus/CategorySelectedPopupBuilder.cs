@@ -34,7 +34,7 @@ public static class CategorySelectedPopupBuilder
         var play = Ui.CaptionButton(mode, "play", "Play next level", "مرحله بعدی", Theme.Primary, top, new Vector2(0, -540), size, () => p.HideWithAction(CategorySelectedPopup.ProgressPlay), Ui.Centre, inset: 20);
         p.progressPlayButton = Ui.Group(play.SceneObject);
         Ui.CaptionButton(mode, "levels", "All levels", "همه مراحل", Theme.Tertiary, top, new Vector2(0, -690), size, () => p.HideWithAction(CategorySelectedPopup.ProgressLevels), Ui.Centre, inset: 20);
-        p.progressMessageText = Ui.Value(mode, "message", Theme.BodySize, Theme.Danger);
+        p.progressMessageText = Ui.Value(mode, "message", Theme.BodySize, Theme.Alert);
         p.progressMessageText.RectTransform.TopBand(70, top: 780);
 
         // The difficulty step, its buttons and the back button under them, in the middle of the room the mode step takes.
@@ -49,7 +49,7 @@ public static class CategorySelectedPopupBuilder
             Ui.CaptionButton(difficulty, "difficulty" + i, en, fa, DifficultyColor(i), top, new Vector2(0, -140 - i * 150), size,
                 () => p.OnDifficultySelected(index), Ui.Centre, inset: 20);
         }
-        Ui.CaptionButton(difficulty, "back", "Back", "بازگشت", Theme.TextMuted, top, new Vector2(0, -140 - difficulties.Count * 150),
+        Ui.CaptionButton(difficulty, "back", "Back", "بازگشت", Theme.QuietButton, top, new Vector2(0, -140 - difficulties.Count * 150),
             new Vector2(360, 130), p.BackToModes, Ui.Centre, inset: 20);
         return p;
     }

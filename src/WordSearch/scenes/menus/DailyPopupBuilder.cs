@@ -17,7 +17,7 @@ public static class DailyPopupBuilder
         PopupFrame.Title(card, "Daily puzzle", "جدول روز");
         popup.dateText = Ui.Value(card, "date", Theme.BodySize, Theme.TextMuted);
         popup.dateText.RectTransform.TopBand(70, 160, 60, 60);
-        popup.streakText = Ui.Value(card, "streak", Theme.HeadingSize, Theme.PrimaryDark);
+        popup.streakText = Ui.Value(card, "streak", Theme.HeadingSize, Theme.Emphasis);
         popup.streakText.RectTransform.TopBand(90, 240, 60, 60);
 
         var days = Ui.Object(card, "calendar");

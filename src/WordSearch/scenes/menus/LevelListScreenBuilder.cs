@@ -12,7 +12,7 @@ public static class LevelListScreenBuilder
     {
         var o = Ui.Fill(parent, "levels_screen");
         var screen = o.AddComponent<LevelListScreen>();
-        (screen.levelListScrollRect, screen.levelListContainer) = ListViews.ScrollList(o, "level_list", 24, left: 90, right: 90, top: topInset);
+        (screen.levelListScrollRect, screen.levelListContainer) = ListViews.ScrollList(o, "level_list", 24, 700, new Reading(persian), left: 90, right: 90, top: topInset);
         screen.levelListItemTemplate = LevelListItemBuilder.Build(o, persian);
         screen.lockedMessage = BuildToast(o);
         return screen;
@@ -21,7 +21,7 @@ public static class LevelListScreenBuilder
     private static Toast BuildToast(SceneObject screen)
     {
         var o = Ui.Place(screen, "locked_message", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(800, 120), new Vector2(0.5f, 0));
-        Ui.Panel(o, Theme.TextDark, radius: 60, shadow: true).RaycastTarget = false;
+        Ui.Panel(o, Theme.Toast, radius: 60, shadow: true).RaycastTarget = false;
         var toast = o.AddComponent<Toast>();
         toast.messageText = Ui.Text(o, "text", "", Theme.BodySize, Theme.TextLight, left: 40, right: 40);
         toast.group = Ui.Group(o, 0);

@@ -18,7 +18,7 @@ public static class MainScreenBuilder
         var o = Ui.Fill(parent, "main_screen");
         var screen = o.AddComponent<MainScreen>();
         BuildShortcuts(o, persian, topInset);
-        (screen.categoryListScrollRect, screen.categoryListContainer) = ListViews.ScrollList(o, "category_list", 34, left: 50, right: 50,
+        (screen.categoryListScrollRect, screen.categoryListContainer) = ListViews.ScrollList(o, "category_list", 34, 820, new Reading(persian), left: 50, right: 50,
             top: topInset + ShortcutHeight + 30);
         screen.categoryListItemTemplate = CategoryListItemBuilder.Build(o, persian);
         return screen;

@@ -11,8 +11,10 @@ public static class RecordsPopupBuilder
     public static RecordsPopup Build(SceneObject canvas, bool persian)
     {
         var (popup, card) = PopupFrame.Build<RecordsPopup>(canvas, "records", new Vector2(980, 1560));
+        // A wide canvas has room for wider cards, whose figures then keep their size.
+        Ui.Wide(card, Ui.Centre, Vector2.Zero, new Vector2(1400, 1000));
         PopupFrame.Title(card, "Records", "رکوردها");
-        (_, popup.listContent) = ListViews.ScrollList(card, "record_list", 24, left: 40, right: 40, top: 170, bottom: 40);
+        (_, popup.listContent) = ListViews.ScrollList(card, "record_list", 24, 760, new Reading(persian), left: 40, right: 40, top: 170, bottom: 40);
         popup.cardTemplate = CardTemplate(card, persian);
         return popup;
     }
@@ -24,7 +26,7 @@ public static class RecordsPopupBuilder
         row.AddComponent<LayoutElement>().PreferredHeight = RecordsPopup.CardHeight;
         Ui.Panel(row, Theme.PanelShade, Theme.SmallCornerRadius).RaycastTarget = false;
         Ui.Value(row, "title", Theme.BodySize, Theme.TextDark, persian ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft,
-            left: 36, right: 36, top: 14, bottom: RecordsPopup.CardHeight - 90);
+            left: 36, right: 36, top: 14, bottom: RecordsPopup.CardHeight - 86);
         var names = RecordsPopup.StatNames;
         for (var i = 0; i < names.Length; i++)
         {

@@ -27,7 +27,7 @@ public static class UnlockCategoryPopupBuilder
         (p.coinsUnlockContainer, p.keysUnlockContainer) = (coins, keys);
         var bottom = new Vector2(0.5f, 0);
         Ui.CaptionButton(card, "unlock", "Unlock", "باز کن", Theme.Secondary, bottom, new Vector2(persian ? 190 : -190, 130), new Vector2(340, 130), p.OnUnlockClicked, Ui.Centre, inset: 20);
-        Ui.CaptionButton(card, "cancel", "Cancel", "انصراف", Theme.TextMuted, bottom, new Vector2(persian ? -190 : 190, 130), new Vector2(340, 130), () => p.Hide(true), Ui.Centre, inset: 20);
+        Ui.CaptionButton(card, "cancel", "Cancel", "انصراف", Theme.QuietButton, bottom, new Vector2(persian ? -190 : 190, 130), new Vector2(340, 130), () => p.Hide(true), Ui.Centre, inset: 20);
         return p;
     }
 }

@@ -7,7 +7,8 @@ namespace Norq.WordSearch;
 /// Builds the screen "game": the letter grid on its card, the selection read-out, the word list, the
 /// three hint buttons with their prices, and the views shown while a casual board is made or when it
 /// could not be made. Sizes are UI units of the reference canvas; the screen spans the canvas below
-/// the top bar.
+/// the top bar. On a wide canvas the grid takes the start side at the height the screen has, and the
+/// word list, the drag read-out and the hints stand in a column beside it.
 /// </summary>
 public static class PlayScreenBuilder
 {
@@ -23,6 +24,17 @@ public static class PlayScreenBuilder
     private const float SelectedWordHeight = 66;
     private const float GridInset = 16;
 
+    /// <summary>The wide layout: the grid card's side, the column's width and the gap between them, centred
+    /// on the screen (1866 units: the narrowest wide canvas is 1920 units by 880 below the top bar).</summary>
+    public const float WideGridSize = 832;
+    public const float WideColumnWidth = 1010;
+    private const float WideGap = 24;
+    private const float WideWordListHeight = 540;
+
+    // From the middle of the screen to the middles of the grid and of the column, towards the end of the reading.
+    private const float WideGridAlong = -(WideGridSize + WideGap + WideColumnWidth) / 2 + WideGridSize / 2;
+    private const float WideColumnAlong = (WideGridSize + WideGap + WideColumnWidth) / 2 - WideColumnWidth / 2;
+
     public sealed record Parts(GameScreen Screen, CharacterGrid Grid, WordList WordList, SceneObject HintBar, SceneObject Loading, SceneObject GenerationFailed);
 
     /// <param name="persian">The word list runs from the right.</param>
@@ -30,8 +42,10 @@ public static class PlayScreenBuilder
     {
         var root = Ui.Fill(screens, "game_screen");
         var screen = root.AddComponent<GameScreen>();
+        var reading = new Reading(persian);
 
         var gridCard = Ui.Place(root, "grid_card", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(GridCardSize, GridCardSize));
+        Ui.Wide(gridCard, Ui.Centre, reading.FromMiddle(WideGridAlong), new Vector2(WideGridSize, WideGridSize));
         Ui.Panel(gridCard, Theme.GridPanel, shadow: true);
         var grid = BuildGrid(gridCard, persian);
         var (loading, failed) = BuildBoardStatus(gridCard);
@@ -43,6 +57,13 @@ public static class PlayScreenBuilder
         BuildTimer(list.SceneObject, persian);
         BuildPrintButton(list.SceneObject, persian);
         var hintBar = BuildHintBar(root, screen, persian);
+
+        // The column beside the grid: the list from its top, the hints along its foot, the read-out between them.
+        var column = WideGridSize / 2;
+        Ui.Wide(list.SceneObject, Ui.Centre, reading.FromMiddle(WideColumnAlong, column), new Vector2(WideColumnWidth, WideWordListHeight), new Vector2(0.5f, 1));
+        Ui.Wide(hintBar, Ui.Centre, reading.FromMiddle(WideColumnAlong, -column), new Vector2(WideColumnWidth, HintBarHeight - 20), new Vector2(0.5f, 0));
+        var readOutY = (column - WideWordListHeight + (-column + HintBarHeight - 20)) / 2;
+        Ui.Wide(selected.SceneObject, Ui.Centre, reading.FromMiddle(WideColumnAlong, readOutY), new Vector2(WideColumnWidth, SelectedWordHeight));
         return new Parts(screen, grid, list, hintBar, loading, failed);
     }
 
@@ -69,14 +90,15 @@ public static class PlayScreenBuilder
     private static (SceneObject Loading, SceneObject Failed) BuildBoardStatus(SceneObject card)
     {
         var loading = Ui.Fill(card, "loading");
-        Ui.Panel(loading, new Color(1, 1, 1, 0.92f));
+        Ui.Panel(loading, Theme.Veil);
         Ui.Spinner(loading, new Vector2(0, 60), 140, Theme.Primary, Theme.GridPanel);
         Ui.Caption(loading, "text", "Making your puzzle…", "در حال ساختن جدول…", Theme.BodySize, Theme.TextMuted, top: 560);
 
         var failed = Ui.Fill(card, "generation_failed");
-        Ui.Panel(failed, new Color(1, 1, 1, 0.96f));
-        Ui.Caption(failed, "text", "This puzzle could not be made.\nPlease go back and try again.",
+        Ui.Panel(failed, Theme.Veil with { A = Math.Max(Theme.Veil.A, 0.96f) });
+        var text = Ui.Caption(failed, "text", "This puzzle could not be made.\nPlease go back and try again.",
             "ساختن این جدول ممکن نشد.\nلطفاً برگردید و دوباره امتحان کنید.", Theme.BodySize, Theme.TextDark, bottom: 420, top: 260, left: 60, right: 60);
+        Ui.Wide(text.SceneObject, RectPlacement.Stretch(40, 300, 40, 120));
         Ui.CaptionButton(failed, "back", "Back", "بازگشت", Theme.Primary, Ui.Centre, new Vector2(0, -200), new Vector2(480, 130),
             () => ScreenManager.Instance?.Back());
         return (loading, failed);

@@ -116,7 +116,8 @@ public class Popup : UIComponent
     {
         var alpha = UIAnimation.Alpha(CG, 0, 1, animDuration);
         alpha.startOnFirstFrame = true;
-        if (animType == AnimType.Fade)
+        // With motion reduced the card does not zoom: it fades in where it stays.
+        if (animType == AnimType.Fade || DisplayPreferences.ReduceMotion(Host.Preferences))
         {
             alpha.OnAnimationFinished = _ => state = State.Shown;
             alpha.Play();

@@ -45,7 +45,8 @@ public sealed class Celebration : Behaviour
     {
         // Over the popup that opens with it (an opened popup moves to the top).
         SceneObject.SetAsLastSibling();
-        _count = wholeCategory ? CategoryPieces : LevelPieces;
+        // With motion reduced nothing is thrown; the banner of a finished category still shows.
+        _count = DisplayPreferences.ReduceMotion(Host.Preferences) ? 0 : wholeCategory ? CategoryPieces : LevelPieces;
         var size = RectTransform.Rect.Size;
         while (_pieces.Count < _count) _pieces.Add((NewPiece(), default));
         for (var i = 0; i < _pieces.Count; i++)
@@ -63,18 +64,21 @@ public sealed class Celebration : Behaviour
             banner.SetActive(wholeCategory);
             if (wholeCategory)
             {
-                var pop = UIAnimation.ScaleX(banner.RectTransform, 0, 1, 0.4f);
-                pop.animationCurve = Theme.ZoomCurve;
-                pop.style = UIAnimation.Style.Custom;
-                pop.startOnFirstFrame = true;
-                pop.Play();
-                var popY = UIAnimation.ScaleY(banner.RectTransform, 0, 1, 0.4f);
-                popY.animationCurve = Theme.ZoomCurve;
-                popY.style = UIAnimation.Style.Custom;
-                popY.startOnFirstFrame = true;
-                popY.Play();
+                if (DisplayPreferences.ReduceMotion(Host.Preferences)) banner.RectTransform.LocalScale = Vector2.One;
+                else PopIn(banner.RectTransform);
                 SoundManager.Instance?.Play(SoundIds.CategoryComplete);
             }
+        }
+    }
+
+    private static void PopIn(RectTransform banner)
+    {
+        foreach (var pop in new[] { UIAnimation.ScaleX(banner, 0, 1, 0.4f), UIAnimation.ScaleY(banner, 0, 1, 0.4f) })
+        {
+            pop.animationCurve = Theme.ZoomCurve;
+            pop.style = UIAnimation.Style.Custom;
+            pop.startOnFirstFrame = true;
+            pop.Play();
         }
     }
 

@@ -54,7 +54,8 @@ public sealed partial class CharacterGrid
         WordMarked?.Invoke(word, bar.Color);
         var start = _characterItems[wordStartPosition.row][wordStartPosition.col];
         var end = _characterItems[wordEndPosition.row][wordEndPosition.col];
-        CreateFloatingText(word, bar.Color, (CellPosition(start) + CellPosition(end)) / 2);
+        // With motion reduced the word is marked on the board and in the list only, without rising from it.
+        if (!DisplayPreferences.ReduceMotion(Host.Preferences)) CreateFloatingText(word, bar.Color, (CellPosition(start) + CellPosition(end)) / 2);
     }
 
     /// <summary>Adds a bar over the run between two board cells and marks its letters.</summary>

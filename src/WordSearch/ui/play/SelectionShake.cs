@@ -37,7 +37,8 @@ public sealed class SelectionShake : Behaviour
         _centre = bar.RectTransform.AnchoredPosition;
         var turn = bar.RectTransform.LocalRotation * MathF.PI / 180;
         _axis = new Vector2(MathF.Cos(turn), MathF.Sin(turn));
-        _amplitude = amplitude;
+        // With motion reduced the bar only fades.
+        _amplitude = DisplayPreferences.ReduceMotion(Host.Preferences) ? 0 : amplitude;
         _elapsed = 0;
     }
 

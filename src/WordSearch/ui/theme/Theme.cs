@@ -2,48 +2,54 @@ using Norq.Engine;
 
 namespace Norq.WordSearch;
 
-/// <summary>The game's look in one place: colours, corner radii and type sizes (UI units of the
-/// 1080 x 1920 reference canvas). Text colours and the colours they sit on are chosen for a
-/// contrast of at least 4.5:1 (white text on every action colour, dark text on the panels).</summary>
+/// <summary>The game's look in one place: the colours of the theme in use (<see cref="Palette"/>), corner
+/// radii and type sizes (UI units of the 1080 x 1920 reference canvas). Views read the colours when
+/// they are built, so a scene is built again to change its theme (<see cref="Use"/>).</summary>
 public static class Theme
 {
-    // Backgrounds: a deep blue-violet gradient behind every screen.
-    public static readonly Color BackgroundTop = Color.FromHex("#2B3A67");
-    public static readonly Color BackgroundBottom = Color.FromHex("#1B2140");
+    /// <summary>The palette views are built in; <see cref="Palette.Light"/> until a scene chooses.</summary>
+    public static Palette Current { get; private set; } = Palette.Light;
 
-    // Panels, cards and popups.
-    public static readonly Color Panel = Color.FromHex("#F7F4EE");
-    public static readonly Color PanelShade = Color.FromHex("#E6E0D4");
-    public static readonly Color Card = Color.FromHex("#FFFFFF");
-    public static readonly Color Overlay = new(0.05f, 0.06f, 0.12f, 0.65f);
+    public static void Use(Palette palette) => Current = palette;
 
-    // Text.
-    public static readonly Color TextDark = Color.FromHex("#2A2D3E");
-    public static readonly Color TextMuted = Color.FromHex("#5B6078");
-    public static readonly Color TextLight = Color.FromHex("#FFFFFF");
+    /// <summary>Uses the palette the player chose, or the system's, as the preferences say.</summary>
+    public static void UseChosen(GameHost host) =>
+        Use(Palette.For(DisplayPreferences.Theme(host.Preferences), host.Backend.Shell.PrefersDarkColors));
+
+    public static Color BackgroundTop => Current.BackgroundTop;
+    public static Color BackgroundBottom => Current.BackgroundBottom;
+    public static Color Panel => Current.Panel;
+    public static Color PanelShade => Current.PanelShade;
+    public static Color Card => Current.Card;
+    public static Color Overlay => Current.Overlay;
+    public static Color TextDark => Current.TextDark;
+    public static Color TextMuted => Current.TextMuted;
+    public static Color TextLight => Current.TextLight;
     /// <summary>Secondary text on the dark backgrounds and overlays.</summary>
-    public static readonly Color TextLightMuted = Color.FromHex("#B8BDD0");
-
-    // Actions.
-    public static readonly Color Primary = Color.FromHex("#C2410C");
-    public static readonly Color PrimaryDark = Color.FromHex("#9A3412");
-    public static readonly Color Secondary = Color.FromHex("#0E7C66");
-    public static readonly Color Tertiary = Color.FromHex("#2F62D6");
-    public static readonly Color Amber = Color.FromHex("#9A4F00");
-    public static readonly Color Danger = Color.FromHex("#B3261E");
-    public static readonly Color Disabled = Color.FromHex("#B9BCC8");
-
+    public static Color TextLightMuted => Current.TextLightMuted;
+    public static Color Primary => Current.Primary;
+    public static Color PrimaryDark => Current.PrimaryDark;
+    public static Color Secondary => Current.Secondary;
+    public static Color Tertiary => Current.Tertiary;
+    public static Color Amber => Current.Amber;
+    public static Color Danger => Current.Danger;
+    public static Color Disabled => Current.Disabled;
+    /// <summary>The fill of a button that only closes or steps aside (OK beside an action, Support).</summary>
+    public static Color QuietButton => Current.QuietButton;
+    public static Color Emphasis => Current.Emphasis;
+    public static Color Alert => Current.Alert;
+    /// <summary>The fill of a short message over a screen.</summary>
+    public static Color Toast => Current.Toast;
+    public static Color Veil => Current.Veil;
     // Switches: the track's colour tells on from off, the knob stays white.
-    public static readonly Color SwitchOn = Color.FromHex("#0E7C66");
-    public static readonly Color SwitchOff = Color.FromHex("#8E93A6");
+    public static Color SwitchOn => Current.SwitchOn;
+    public static Color SwitchOff => Current.SwitchOff;
+    public static Color Coin => Current.Coin;
+    public static Color Key => Current.Key;
+    public static Color GridPanel => Current.GridPanel;
+    public static Color Letter => Current.Letter;
 
-    // Currency.
-    public static readonly Color Coin = Color.FromHex("#FFC83D");
-    public static readonly Color Key = Color.FromHex("#9AD0FF");
-
-    // Letter grid.
-    public static readonly Color GridPanel = Color.FromHex("#FFFDF8");
-    public static readonly Color Letter = Color.FromHex("#2A2D3E");
+    // The same in every theme: the found-word bars are light, so their letters are dark.
     public static readonly Color LetterHighlighted = Color.FromHex("#15171F");
     public static readonly Color LetterHintMarker = new(1f, 0.78f, 0.24f, 0.55f);
 

@@ -6,15 +6,17 @@ using Norq.WordSearch;
 namespace Norq.Tests.UI.Theme;
 
 /// <summary>The game's own main scene in a headless 540 x 960 window, for a player who chose
-/// <paramref name="persian"/> or English and finished the tutorial; views open as the catalogue opens them.</summary>
+/// <paramref name="persian"/> or English and finished the tutorial, in the <paramref name="theme"/> they chose;
+/// views open as the catalogue opens them.</summary>
 internal sealed class CatalogueScene : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("wordsearch-catalogue-").FullName;
 
-    public CatalogueScene(bool persian)
+    public CatalogueScene(bool persian, ThemeChoice theme = ThemeChoice.System)
     {
         Host = GameHost.CreateHeadless(_folder);
         ViewCatalogue.Prepare(Host.Preferences, persian);
+        DisplayPreferences.SetTheme(Host.Preferences, theme);
         GameScenes.Register(Host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot));
         Host.Scenes.LoadSceneNow(SplashScene.Name);
         Assert.True(Host.StepUntil(() => Host.Scenes.ActiveScene.Name == MainScene.Name));
@@ -45,6 +47,7 @@ internal sealed class CatalogueScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        Norq.WordSearch.Theme.Use(Palette.Light);
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 }

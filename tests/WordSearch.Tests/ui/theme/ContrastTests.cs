@@ -18,11 +18,15 @@ public sealed class ContrastTests
     private const float LargeTextPixels = 24;
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void EveryTextOfEveryViewIsReadable(bool persian)
+    [InlineData(false, ThemeChoice.Light)]
+    [InlineData(true, ThemeChoice.Light)]
+    [InlineData(false, ThemeChoice.Dark)]
+    [InlineData(true, ThemeChoice.Dark)]
+    [InlineData(false, ThemeChoice.HighContrast)]
+    [InlineData(true, ThemeChoice.HighContrast)]
+    public void EveryTextOfEveryViewIsReadable(bool persian, ThemeChoice theme)
     {
-        using var scene = new CatalogueScene(persian);
+        using var scene = new CatalogueScene(persian, theme);
         var failures = new List<string>();
         var seen = 0;
         foreach (var view in ViewCatalogue.All)
@@ -40,7 +44,7 @@ public sealed class ContrastTests
             }
         }
         Assert.True(seen > 200, $"Only {seen} texts were drawn; the views did not open.");
-        Assert.True(failures.Count == 0, $"Texts below their contrast ({(persian ? "Persian" : "English")}):\n{string.Join('\n', failures)}");
+        Assert.True(failures.Count == 0, $"Texts below their contrast ({(persian ? "Persian" : "English")}, {theme}):\n{string.Join('\n', failures)}");
     }
 
     private static Color Over(Color top, Color below) =>
