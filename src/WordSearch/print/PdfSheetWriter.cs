@@ -9,7 +9,7 @@ internal static class PdfSheetWriter
     public static void Write(IReadOnlyList<SheetLayout> sheets, PrintFont font, Stream output)
     {
         using var document = new PdfDocument();
-        document.Info.Title = sheets.Count > 0 ? sheets[0].Title.Text : "";
+        document.Info.Title = sheets.Count > 0 ? sheets[0].DocumentTitle : "";
         document.Info.Creator = "Word Search";
         foreach (var sheet in sheets)
         {

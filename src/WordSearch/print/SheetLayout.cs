@@ -37,6 +37,8 @@ public sealed class SheetLayout
     public double PageHeight { get; }
     public bool Persian { get; private init; }
     public SheetText Title { get; private init; }
+    /// <summary>The title as written, in logical order: the document's title in its metadata.</summary>
+    public string DocumentTitle { get; private init; } = "";
     public SheetText Instructions { get; private init; }
     public SheetText AnswerKey { get; private init; }
     /// <summary>The grid's left and top edge and its cell size; rows and columns as the board's.</summary>
@@ -71,6 +73,7 @@ public sealed class SheetLayout
         {
             Persian = persian,
             Title = title,
+            DocumentTitle = sheet.Title,
             Instructions = instructions,
             AnswerKey = answerKey,
             GridX = gridX,

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Norq;
 using Norq.Engine;
@@ -59,7 +58,7 @@ public sealed class AdVideoOverlay : Behaviour
 
     private void ShowCountdown()
     {
-        if (_countdown != null) _countdown.Text = Math.Ceiling(Remaining).ToString(CultureInfo.InvariantCulture);
+        if (_countdown != null) _countdown.Text = Counters.Number((int)Math.Ceiling(Remaining));
     }
 
     private void Finish(bool completed)

@@ -24,6 +24,7 @@ public static class SettingsPopupBuilder
             () => PopupManager.Instance?.Show(PopupIds.ResetProgress), fromBottom: 390);
         PopupFrame.WideButton(card, "support_button", "Support", "پشتیبانی", Theme.TextMuted, openSupport, fromBottom: 235);
         popup.version = Ui.Text(card, "version", "", Theme.SmallSize, Theme.TextMuted);
+        popup.localDigits = Counters.Digits;
         popup.version.RectTransform.BottomBand(60, 90);
         return popup;
     }

@@ -12,6 +12,9 @@ public sealed class SettingsPopup : Popup
     public ValueSlider? soundVolume;
     public Label? version;
 
+    /// <summary>Writes a text's digits in the digits of the player's language.</summary>
+    public Func<string, string> localDigits = text => text;
+
     /// <summary>The application's version, "major.minor.build".</summary>
     public static string ApplicationVersion =>
         (Assembly.GetEntryAssembly() ?? typeof(SettingsPopup).Assembly).GetName().Version?.ToString(3) ?? "";
@@ -33,6 +36,6 @@ public sealed class SettingsPopup : Popup
         soundVolume?.OnValueChanged.AddListener(v => SoundManager.Instance?.SetVolume(SoundManager.SoundType.SoundEffect, v));
         musicToggle?.OnValueChanged.AddListener(on => SoundManager.Instance?.SetSoundTypeOnOff(SoundManager.SoundType.Music, on));
         soundToggle?.OnValueChanged.AddListener(on => SoundManager.Instance?.SetSoundTypeOnOff(SoundManager.SoundType.SoundEffect, on));
-        if (version != null) version.Text = ApplicationVersion;
+        if (version != null) version.Text = localDigits(ApplicationVersion);
     }
 }
