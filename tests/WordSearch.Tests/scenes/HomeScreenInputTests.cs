@@ -118,6 +118,22 @@ public sealed class HomeScreenInputTests : IDisposable
     }
 
     [Fact]
+    public void TheGiftFieldTakesTheKeysWhenItsPanelOpensAndEnterPressesAPopupsMainButton()
+    {
+        AdsHandler.instance!.GiftCodeShow();
+        _host.Advance(0.5);
+        Assert.True(AdsHandler.instance.GiftCoinPopup!.GetComponentInChildren<InputField>()!.IsFocused);
+        PressBack();
+
+        PopupManager.Instance!.Show(PopupIds.RewardAdGranted, [30, GiftManager.CoinsGift]);
+        _host.Advance(0.5);
+        _host.Headless!.Scripted.PressKey(Key.Enter);
+        _host.Step();
+        _host.Advance(0.5);
+        Assert.False(IsOpen(PopupIds.RewardAdGranted));
+    }
+
+    [Fact]
     public void APaidGiftCodeEmptiesTheFieldAndItsPopupShowsOverThePanelAndTakesTheBackKeyFirst()
     {
         AdsHandler.instance!.GiftCodeShow();

@@ -39,6 +39,7 @@ public static class GiftPanelBuilder
         field.CharacterLimit = CodeCharacterLimit;
         manager.GiftCode = text;
         manager.CodeField = field;
+        view.AddComponent<FocusOnShow>().field = field;
         // A paid code is spent: the field is emptied for the next one while the reward popup shows over the panel.
         manager.OnGifted.AddListener(() => field.Text = "");
 

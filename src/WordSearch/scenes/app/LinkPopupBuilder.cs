@@ -18,7 +18,7 @@ public static class LinkPopupBuilder
         var box = Ui.Fill(card, "address_box", left: 60, right: 60, top: 370, bottom: 230);
         Ui.Panel(box, Theme.PanelShade);
         popup.addressText = Ui.Text(box, "address", "", Theme.SmallSize, Theme.TextDark, left: 24, right: 24);
-        var copy = PopupFrame.WideButton(card, "copy", "Copy", "کپی", Theme.Primary, popup.Copy, width: 420);
+        var copy = DefaultButton.Mark(PopupFrame.WideButton(card, "copy", "Copy", "کپی کردن", Theme.Primary, popup.Copy, width: 420));
         popup.copyCaption = copy.SceneObject.Find("text");
         popup.copiedCaption = Ui.Caption(copy.SceneObject, "copied_text", "Copied", "کپی شد", Theme.ButtonTextSize, Theme.TextLight).SceneObject;
         popup.copiedCaption.SetActive(false);

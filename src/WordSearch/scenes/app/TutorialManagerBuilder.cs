@@ -44,7 +44,7 @@ public static class TutorialManagerBuilder
         var body = Ui.Caption(view, "text", step.TextEn, step.TextFa, Theme.BodySize, Theme.TextDark);
         body.RectTransform.TopBand(360, top: 680, left: 70, right: 70);
         Dots(view, index, persian);
-        Ui.CaptionButton(view, "confirm", step.ButtonEn, step.ButtonFa, Theme.Primary, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(560, 130), onConfirm, Ui.Centre, inset: 20);
+        DefaultButton.Mark(Ui.CaptionButton(view, "confirm", step.ButtonEn, step.ButtonFa, Theme.Primary, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(560, 130), onConfirm, Ui.Centre, inset: 20));
     }
 
     // Four dots showing how far along the tutorial this step is (counted from the right in Persian).

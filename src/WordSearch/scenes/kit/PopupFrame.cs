@@ -74,9 +74,11 @@ public static class PopupFrame
     /// (<paramref name="height"/>, UI units) leaves more room for the text.</summary>
     /// <param name="persian">Mirrors the two buttons: OK first in the reading order, the action after it.</param>
     /// <param name="dismiss">The caption of the button that only closes it, when not "OK" (e.g. "Cancel" beside an action that cannot be undone).</param>
+    /// <param name="destructive">The action cannot be undone: it is drawn in the danger colour, and Enter
+    /// presses the dismiss button instead.</param>
     public static Popup Message(SceneObject canvas, string id, Sprite icon, Color iconColor,
         (string English, string Persian) title, (string English, string Persian) body, (string English, string Persian, Action Act)? action = null,
-        float height = 760, bool persian = false, (string English, string Persian)? dismiss = null)
+        float height = 760, bool persian = false, (string English, string Persian)? dismiss = null, bool destructive = false)
     {
         var (ok, okFa) = dismiss ?? ("OK", "باشه");
         var (popup, card) = Build<Popup>(canvas, id, new Vector2(860, height));
@@ -88,17 +90,19 @@ public static class PopupFrame
             // The pair centred on the card, 40 units apart.
             const float okWidth = 280, act = 400, gap = 40;
             var side = persian ? -1 : 1;
-            WideButton(card, "ok", ok, okFa, Theme.TextMuted, () => popup.Hide(false), width: okWidth)
-                .SceneObject.RectTransform.AnchoredPosition = new Vector2(side * (-(okWidth + gap + act) / 2 + okWidth / 2), 48);
-            WideButton(card, "action", a.English, a.Persian, Theme.Primary, () =>
+            var dismissButton = WideButton(card, "ok", ok, okFa, Theme.TextMuted, () => popup.Hide(false), width: okWidth);
+            dismissButton.SceneObject.RectTransform.AnchoredPosition = new Vector2(side * (-(okWidth + gap + act) / 2 + okWidth / 2), 48);
+            var actionButton = WideButton(card, "action", a.English, a.Persian, destructive ? Theme.Danger : Theme.Primary, () =>
             {
                 popup.Hide(false);
                 a.Act();
-            }, width: act).SceneObject.RectTransform.AnchoredPosition = new Vector2(side * ((okWidth + gap + act) / 2 - act / 2), 48);
+            }, width: act);
+            actionButton.SceneObject.RectTransform.AnchoredPosition = new Vector2(side * ((okWidth + gap + act) / 2 - act / 2), 48);
+            DefaultButton.Mark(destructive ? dismissButton : actionButton);
         }
         else
         {
-            WideButton(card, "ok", ok, okFa, Theme.Primary, () => popup.Hide(false), width: 420);
+            DefaultButton.Mark(WideButton(card, "ok", ok, okFa, Theme.Primary, () => popup.Hide(false), width: 420));
         }
         return popup;
     }

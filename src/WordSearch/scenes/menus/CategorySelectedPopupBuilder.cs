@@ -31,7 +31,7 @@ public static class CategorySelectedPopupBuilder
         var resume = Ui.CaptionButton(mode, "continue", "Continue", "ادامه", Theme.Secondary, top, new Vector2(0, -290), size, () => p.HideWithAction(CategorySelectedPopup.CasualContinue), Ui.Centre, inset: 20);
         p.casualContinueButton = Ui.Group(resume.SceneObject);
         Ui.Caption(mode, "levels_heading", "Levels", "مراحل", Theme.BodySize, Theme.TextMuted).RectTransform.TopBand(60, top: 400);
-        var play = Ui.CaptionButton(mode, "play", "Play next level", "مرحله بعدی", Theme.Primary, top, new Vector2(0, -540), size, () => p.HideWithAction(CategorySelectedPopup.ProgressPlay), Ui.Centre, inset: 20);
+        var play = DefaultButton.Mark(Ui.CaptionButton(mode, "play", "Play next level", "مرحلهٔ بعد", Theme.Primary, top, new Vector2(0, -540), size, () => p.HideWithAction(CategorySelectedPopup.ProgressPlay), Ui.Centre, inset: 20));
         p.progressPlayButton = Ui.Group(play.SceneObject);
         Ui.CaptionButton(mode, "levels", "All levels", "همه مراحل", Theme.Tertiary, top, new Vector2(0, -690), size, () => p.HideWithAction(CategorySelectedPopup.ProgressLevels), Ui.Centre, inset: 20);
         p.progressMessageText = Ui.Value(mode, "message", Theme.BodySize, Theme.Danger);

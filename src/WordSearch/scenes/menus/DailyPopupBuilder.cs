@@ -46,7 +46,7 @@ public static class DailyPopupBuilder
         popup.statusText = Ui.Value(card, "status", Theme.BodySize, Theme.TextDark);
         popup.statusText.RectTransform.BottomBand(80, 210, 60, 60);
         var play = Ui.Place(card, "play", new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(620, 140), new Vector2(0.5f, 0));
-        popup.playButton = Ui.Button(play, "", Theme.Primary, popup.Play);
+        popup.playButton = DefaultButton.Mark(Ui.Button(play, "", Theme.Primary, popup.Play));
         popup.playText = Ui.Value(play, "text", Theme.ButtonTextSize, Theme.TextLight, left: 20, right: 20);
         return popup;
     }

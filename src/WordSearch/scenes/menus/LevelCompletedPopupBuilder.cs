@@ -42,8 +42,8 @@ public static class LevelCompletedPopupBuilder
             p.SetCloudData();
             p.Hide(cancelled);
         }
-        p.nextLevelButton = Ui.CaptionButton(card, "next_level", "Next level", "مرحله بعد", Theme.Primary, bottom, new Vector2(0, 280), size, () => Close(false), Ui.Centre, inset: 20).SceneObject;
-        p.playAgainButton = Ui.CaptionButton(card, "play_again", "New board", "جدول جدید", Theme.Primary, bottom, new Vector2(0, 280), size, () => Close(false), Ui.Centre, inset: 20).SceneObject;
+        p.nextLevelButton = DefaultButton.Mark(Ui.CaptionButton(card, "next_level", "Next level", "مرحلهٔ بعد", Theme.Primary, bottom, new Vector2(0, 280), size, () => Close(false), Ui.Centre, inset: 20)).SceneObject;
+        p.playAgainButton = DefaultButton.Mark(Ui.CaptionButton(card, "play_again", "New board", "جدول جدید", Theme.Primary, bottom, new Vector2(0, 280), size, () => Close(false), Ui.Centre, inset: 20)).SceneObject;
         Ui.CaptionButton(card, "back", "Back", "بازگشت", Theme.Tertiary, bottom, new Vector2(0, 120), size, () => Close(true), Ui.Centre, inset: 20);
         return p;
     }

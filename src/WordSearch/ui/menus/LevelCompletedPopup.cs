@@ -7,8 +7,9 @@ namespace Norq.WordSearch;
 /// The popup ("level_completed") the game manager opens when a board is finished. In-data:
 /// [level mode (bool, false for a casual game), coins awarded (int), keys awarded (int), the level was
 /// the category's last (bool)]. Its buttons close it; the game manager's callback starts the next
-/// board when it is not cancelled and leaves the play screen when it is. Opening it may open the rate
-/// prompt (<see cref="RateHelper.ShowPromptIfDue"/>).
+/// board when it is not cancelled and leaves the play screen when it is. A completion that brings the
+/// rate prompt (<see cref="RateHelper.IsPromptDue"/>) shows it once this popup has closed, so it never
+/// covers the reward.
 /// </summary>
 public sealed class LevelCompletedPopup : Popup
 {
@@ -29,6 +30,8 @@ public sealed class LevelCompletedPopup : Popup
     public float cardHeight;
 
     private const float ButtonRow = 160;
+
+    private bool _rateWhenClosed;
 
     public override void OnShowing(object?[]? inData)
     {
@@ -52,7 +55,15 @@ public sealed class LevelCompletedPopup : Popup
         if (animContainer != null && cardHeight > 0)
             animContainer.SizeDelta = new Vector2(animContainer.SizeDelta.X, cardHeight - (playAgainButton is { ActiveSelf: true } || nextLevelButton is { ActiveSelf: true } ? 0 : ButtonRow));
         Celebration.Instance?.Play(wholeCategory: levelMode && isLast);
-        RateHelper.ShowPromptIfDue(Host);
+        _rateWhenClosed = RateHelper.IsPromptDue(Host);
+    }
+
+    public override void OnHiding()
+    {
+        base.OnHiding();
+        if (!_rateWhenClosed) return;
+        _rateWhenClosed = false;
+        RateHelper.ShowPrompt();
     }
 
     private void ShowRecord(bool withStars)
