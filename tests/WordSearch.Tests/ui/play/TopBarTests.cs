@@ -64,6 +64,7 @@ public sealed class TopBarTests : IDisposable
         Assert.False(Bar.levelNumberText.SceneObject.ActiveSelf);
         Assert.False(Bar.ArrowTextEn.ActiveSelf);
         AssertShown(Bar.backButton!, Bar.categoryContainer!);
+        Assert.Equal("★ Animals ★", Bar.categoryNameText.Text);   // the level list's title, from the game as from the home screen
 
         Scene.Screens.Home();
         Scene.Host.Advance(1);
