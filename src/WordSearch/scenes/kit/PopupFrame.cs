@@ -78,10 +78,16 @@ public static class PopupFrame
     /// presses the dismiss button instead.</param>
     public static Popup Message(SceneObject canvas, string id, Sprite icon, Color iconColor,
         (string English, string Persian) title, (string English, string Persian) body, (string English, string Persian, Action Act)? action = null,
-        float height = 760, bool persian = false, (string English, string Persian)? dismiss = null, bool destructive = false)
+        float height = 760, bool persian = false, (string English, string Persian)? dismiss = null, bool destructive = false) =>
+        Message<Popup>(canvas, id, icon, iconColor, title, body, action, height, persian, dismiss, destructive);
+
+    /// <summary>The notice of <see cref="Message"/> as a popup of type <typeparamref name="T"/>; its body caption is the card's child "body".</summary>
+    public static T Message<T>(SceneObject canvas, string id, Sprite icon, Color iconColor,
+        (string English, string Persian) title, (string English, string Persian) body, (string English, string Persian, Action Act)? action = null,
+        float height = 760, bool persian = false, (string English, string Persian)? dismiss = null, bool destructive = false) where T : Popup, new()
     {
         var (ok, okFa) = dismiss ?? ("OK", "باشه");
-        var (popup, card) = Build<Popup>(canvas, id, new Vector2(860, height));
+        var (popup, card) = Build<T>(canvas, id, new Vector2(860, height));
         Title(card, title.English, title.Persian);
         Ui.Icon(card, "icon", icon, 150, iconColor, new Vector2(0.5f, 1), new Vector2(0, -180));
         Ui.Caption(card, "body", body.English, body.Persian, Theme.BodySize, Theme.TextDark, left: 70, right: 70, bottom: 210, top: 350);

@@ -18,10 +18,15 @@ public static class NoticeBuilder
             ("Not enough keys", "کلید کافی نیست"),
             ("Finish the last level of a category to earn a key.", "با تمام کردن آخرین مرحلهٔ هر دسته یک کلید بگیرید."));
 
-    public static Popup NoVideo(SceneObject canvas) =>
-        PopupFrame.Message(canvas, PopupIds.NoVideo, IconSprites.Ui(UiIcons.Video), Theme.TextMuted,
+    /// <summary>No video to watch: none is ready, or the cool-down after a paid one says when the next is.</summary>
+    public static NoVideoPopup NoVideo(SceneObject canvas)
+    {
+        var popup = PopupFrame.Message<NoVideoPopup>(canvas, PopupIds.NoVideo, IconSprites.Ui(UiIcons.Video), Theme.TextMuted,
             ("No video right now", "فعلاً ویدیویی نیست"),
             ("There is no video to watch at the moment. Please try again later.", "الان ویدیویی برای دیدن نیست. کمی بعد دوباره امتحان کنید."));
+        popup.body = popup.SceneObject.Find("card/body")!.GetComponent<TextSwitcher>();
+        return popup;
+    }
 
     /// <summary>The confirmation before the game's progress is reset.</summary>
     public static Popup ResetProgress(SceneObject canvas, bool persian) =>
