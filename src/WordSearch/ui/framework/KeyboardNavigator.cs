@@ -42,6 +42,11 @@ public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
 
     public bool HasFocus => _focused != null;
 
+    /// <summary>This frame's Enter pressed a main button: it is not the grid's.</summary>
+    public bool TookEnterThisFrame => _enterFrame == Host.Time.FrameCount;
+
+    private long _enterFrame = -1;
+
     /// <summary>The ring on its own top canvas, made on first use (after the scene set the sprite).</summary>
     private Image Ring()
     {
@@ -77,8 +82,11 @@ public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
             if (Reachable(_focused)) _focused.Submit();
             else Clear();
         }
-        else if (events.KeyPressed(Key.Enter) && events.Focus == null && !_fieldHadKeys)
-            DefaultTarget(Targets())?.Submit();
+        else if (events.KeyPressed(Key.Enter) && events.Focus == null && !_fieldHadKeys && DefaultTarget(Targets()) is { } main)
+        {
+            _enterFrame = Host.Time.FrameCount;
+            main.Submit();
+        }
     }
 
     protected override void LateUpdate()
