@@ -19,8 +19,11 @@ public static class PlayScreenBuilder
     /// <summary>From the word list's top edge to its first row: room for the header line (words left, timer).</summary>
     public const float WordListTopPadding = 80;
 
-    /// <summary>Height of the drag read-out: the list panel's top padding and most of the 50 units between it and the grid.</summary>
+    /// <summary>Height of the drag read-out: the list panel's top margin, the gap between it and the grid and the grid card's margin.</summary>
     private const float SelectedWordHeight = 66;
+
+    /// <summary>How far the read-out's lower edge reaches into the list panel: less than the margin above its header line.</summary>
+    private const float SelectedWordClearance = 6;
     private const float GridInset = 16;
 
     public sealed record Parts(GameScreen Screen, CharacterGrid Grid, WordList WordList, SceneObject HintBar, SceneObject Loading, SceneObject GenerationFailed);
@@ -82,12 +85,13 @@ public static class PlayScreenBuilder
         return (loading, failed);
     }
 
-    // Placed from the word list: its lower edge sits on the list's first row, over the panel's empty top
-    // padding, and it rises into the gap below the grid, so it never covers a listed word.
+    // Placed from the word list: its lower edge sits just above the list's header line (the words left,
+    // the timer), in the panel's top margin, and it rises into the gap below the grid and the grid card's
+    // margin, so it covers neither the header nor a letter.
     private static SelectedWord BuildSelectedWord(SceneObject root)
     {
-        var firstRowTop = HintBarHeight + 16 + WordListHeight - WordListTopPadding;
-        var o = Ui.Place(root, "selected_word", new Vector2(0.5f, 0), new Vector2(0, firstRowTop), new Vector2(1010, SelectedWordHeight), new Vector2(0.5f, 0));
+        var aboveHeader = HintBarHeight + 16 + WordListHeight - SelectedWordClearance;
+        var o = Ui.Place(root, "selected_word", new Vector2(0.5f, 0), new Vector2(0, aboveHeader), new Vector2(1010, SelectedWordHeight), new Vector2(0.5f, 0));
         var selected = o.AddComponent<SelectedWord>();
         var container = Ui.Place(o, "container", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, SelectedWordHeight));
         selected.selectedWordContainer = container;
