@@ -23,6 +23,9 @@ public sealed class AdVideoOverlay : Behaviour
 
     public bool IsDone => _onDone == null;
 
+    /// <summary>Whether a video is on the screen of <paramref name="host"/>.</summary>
+    public static bool IsShowing(GameHost host) => host.Canvases.Any(c => c.SceneObject.GetComponent<AdVideoOverlay>() is { IsDone: false });
+
     /// <summary>Builds the overlay on <paramref name="host"/>, titled in the player's language.
     /// <paramref name="onDone"/> runs on the main thread with true when the video played to its end.</summary>
     public static AdVideoOverlay Show(GameHost host, double seconds, Action<bool> onDone)

@@ -58,6 +58,8 @@ public sealed class AdsHandler : Behaviour
 
     protected override void Update()
     {
+        // The video on the screen is what the busy indicator waited for; left on, it would show through the video.
+        if (LoadingProgress is { ActiveSelf: true } && AdVideoOverlay.IsShowing(Host)) HideLoading();
         var controller = RewardedAdController.instance;
         if (controller == null) return;
         var status = controller.TakeRewardStatus();

@@ -12,6 +12,8 @@ public sealed class AdsHandlerTests : HeadlessTest
         var coins = scene.Game.Coins;
         scene.Ads.onWatchAds();
         Assert.NotNull(scene.Overlay);
+        scene.Host.Step();
+        Assert.False(scene.Busy);   // no spinner behind the video
         Assert.True(scene.StepUntil(() => scene.Game.Coins > coins && scene.Opened("reward_ad_granted") > 0));
     }
 
