@@ -24,4 +24,13 @@ public sealed class PlayScreenLayoutTests
         Assert.True(readOut.Y + readOut.Height <= wordsLeft.Y, $"The read-out {readOut} reaches into the words left {wordsLeft}.");
         Assert.True(readOut.Y >= letters.Y + letters.Height, $"The read-out {readOut} reaches into the letters {letters}.");
     }
+
+    // Drawn over a found Persian word, the line would hide the dots it crosses (گوزن would read گورن).
+    [Fact]
+    public void ThePersianStrikeIsDrawnUnderTheLettersSoTheirDotsShow()
+    {
+        using var run = new MainSceneRun("Persian");
+        var item = run.Game.wordList!.wordListItemTemplate!;
+        Assert.True(item.strike!.SceneObject.SiblingIndex < item.wordText!.SceneObject.SiblingIndex);
+    }
 }

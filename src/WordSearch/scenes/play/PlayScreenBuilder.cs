@@ -155,9 +155,11 @@ public static class PlayScreenBuilder
         item.wordText.MinFontSize = 30;
         item.foundTextColor = Theme.LetterHighlighted;
         // Through the middle of the letters: Persian letters join along the row's middle, so the line
-        // rises above that join, or it would vanish into it.
+        // rises above that join, or it would vanish into it; there it would hide the dots over the
+        // letters (گوزن would read گورن), so it runs under them, fainter, and they are drawn over it.
         var strike = Ui.Place(template, "strike", new Vector2(0.5f, 0.5f), new Vector2(0, persian ? 6 : 0), new Vector2(100, 5));
-        Ui.Image(strike, Theme.LetterHighlighted).RaycastTarget = false;
+        Ui.Image(strike, persian ? Theme.LetterHighlighted.WithAlpha(0.55f) : Theme.LetterHighlighted).RaycastTarget = false;
+        if (persian) strike.SetSiblingIndex(item.wordText.SceneObject.SiblingIndex);
         item.strike = strike.RectTransform;
         template.SetActive(false);
 
