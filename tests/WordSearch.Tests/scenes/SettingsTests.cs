@@ -70,6 +70,25 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void AVolumeLooksInactiveWhileItsSoundIsSwitchedOff()
+    {
+        using var run = new MainSceneRun();
+        SoundManager.Instance!.IsMusicOn = false;
+        PopupManager.Instance!.Show(PopupIds.Settings);
+        run.Host.Advance(1);
+        var settings = (SettingsPopup)PopupManager.Instance.GetPopupById(PopupIds.Settings)!;
+        float Opacity(ValueSlider slider) => Norq.Engine.CanvasGroup.EffectiveAlpha(slider.knob!.SceneObject);
+        Assert.Equal(ValueSlider.MutedAlpha, Opacity(settings.musicVolume!), 2);
+        Assert.Equal(1, Opacity(settings.soundVolume!), 2);
+
+        settings.musicToggle!.Toggle();
+        settings.soundToggle!.Toggle();
+        run.Host.Advance(1);
+        Assert.Equal(1, Opacity(settings.musicVolume!), 2);
+        Assert.Equal(ValueSlider.MutedAlpha, Opacity(settings.soundVolume!), 2);
+    }
+
+    [Fact]
     public void TheEffectsVolumeScalesTheSoundsPlayingAndLaterOnes()
     {
         using var run = new MainSceneRun();

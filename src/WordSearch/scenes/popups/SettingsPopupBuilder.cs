@@ -53,6 +53,7 @@ public static class SettingsPopupBuilder
         Ui.Image(knob, Theme.Tertiary, ProceduralSprites.Circle(48)).RaycastTarget = false;
         var slider = o.AddComponent<ValueSlider>();
         (slider.track, slider.fill, slider.knob, slider.rightToLeft) = (track.RectTransform, fillRt, knob.RectTransform, persian);
+        slider.group = Ui.Group(o);
         return slider;
     }
 

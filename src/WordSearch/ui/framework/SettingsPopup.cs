@@ -31,11 +31,21 @@ public sealed class SettingsPopup : Popup
         {
             musicVolume?.SetValue(sound.Volume(SoundManager.SoundType.Music));
             soundVolume?.SetValue(sound.Volume(SoundManager.SoundType.SoundEffect));
+            musicVolume?.SetMuted(!sound.IsMusicOn);
+            soundVolume?.SetMuted(!sound.IsSoundEffectsOn);
         }
         musicVolume?.OnValueChanged.AddListener(v => SoundManager.Instance?.SetVolume(SoundManager.SoundType.Music, v));
         soundVolume?.OnValueChanged.AddListener(v => SoundManager.Instance?.SetVolume(SoundManager.SoundType.SoundEffect, v));
-        musicToggle?.OnValueChanged.AddListener(on => SoundManager.Instance?.SetSoundTypeOnOff(SoundManager.SoundType.Music, on));
-        soundToggle?.OnValueChanged.AddListener(on => SoundManager.Instance?.SetSoundTypeOnOff(SoundManager.SoundType.SoundEffect, on));
+        musicToggle?.OnValueChanged.AddListener(on =>
+        {
+            SoundManager.Instance?.SetSoundTypeOnOff(SoundManager.SoundType.Music, on);
+            musicVolume?.SetMuted(!on);
+        });
+        soundToggle?.OnValueChanged.AddListener(on =>
+        {
+            SoundManager.Instance?.SetSoundTypeOnOff(SoundManager.SoundType.SoundEffect, on);
+            soundVolume?.SetMuted(!on);
+        });
         if (version != null) version.Text = localDigits(ApplicationVersion);
     }
 }
