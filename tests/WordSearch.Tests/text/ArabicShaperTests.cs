@@ -77,6 +77,14 @@ public sealed class ArabicShaperTests
         Assert.Equal("06F1 0020 FE8F FE8E FE98 FB90", ShapedText.ToHex(ArabicShaper.ForDisplay("ک\u0650تاب 1")));
     }
 
+    // The hamza over a final heh is the ezafe of Persian spelling («همهٔ»), not a diacritic: it stays,
+    // drawn over its letter, on every screen.
+    [Fact]
+    public void TheDisplayFormKeepsTheEzafeHamza()
+    {
+        Assert.Equal("FEEA 0654 FEE4 FEEB", ShapedText.ToHex(ArabicShaper.ForDisplay("همهٔ")));
+    }
+
     [Theory]
     [InlineData("سلام", true)]
     [InlineData("12 (سلام)", true)] // digits and signs are not strong
