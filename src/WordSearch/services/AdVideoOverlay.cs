@@ -37,7 +37,7 @@ public sealed class AdVideoOverlay : Behaviour
         Ui.Image(panel, new Color(0.03f, 0.04f, 0.08f, 0.97f));
         Ui.Caption(panel, "title", "Reward video", "ویدیوی جایزه‌دار", Theme.HeadingSize, Theme.TextLight, top: 700, bottom: 1060);
         var countdown = Ui.Text(panel, "countdown", "", Theme.TitleSize * 2, Theme.Coin, top: 860, bottom: 760);
-        Ui.Caption(panel, "hint", "Watch to the end to earn your reward", "تا آخر ببینید تا جایزه بگیرید", Theme.SmallSize, Theme.TextLightMuted,
+        Ui.Caption(panel, "hint", "Watch to the end to earn your reward", "برای گرفتن جایزه، ویدیو را تا آخر ببینید", Theme.SmallSize, Theme.TextLightMuted,
             top: 1160, bottom: 680);
         var close = Ui.Place(panel, "close", new Vector2(1, 1), new Vector2(-40, -60), new Vector2(220, 110));
         var overlay = root.AddComponent<AdVideoOverlay>();

@@ -14,7 +14,8 @@ public sealed class ArabicShaper : IArabicShaper
     // The display form of the play screen's and the menus' texts: diacritics dropped (the ezafe
     // hamza kept), Persian
     // digits (the Arabic-Indic digits of the shaping mapped on). Latin text comes back unchanged.
-    public static string ForDisplay(string text) => Instance.Shape(text, showDiacritics: false, hinduDigits: true).IndicToFarsi();
+    // Arabic yeh and kaf are drawn as the Persian letters.
+    public static string ForDisplay(string text) => Instance.Shape(text.WithPersianLetters(), showDiacritics: false, hinduDigits: true).IndicToFarsi();
 
     public string Shape(string text, bool showDiacritics, bool hinduDigits, bool rightToLeft = true)
     {

@@ -148,7 +148,7 @@ public sealed class PersianPlayTests
         player.FindAll();
         Assert.All(player.Words(), w => Assert.True(w.Found, $"{w.Pattern} is not marked found."));
         game.WaitForObject(Completed + "/next_level");
-        Assert.Contains(game.Layout().Objects, o => o.Visible && o.Path.StartsWith(Completed + "/rewards/coin_reward", StringComparison.Ordinal) && o.Text == $"x {LevelCoins}".DigitToFarsi(false));
+        Assert.Contains(game.Layout().Objects, o => o.Visible && o.Path.StartsWith(Completed + "/rewards/coin_reward", StringComparison.Ordinal) && o.Text == $"× {LevelCoins}".DigitToFarsi(false));
         player.WaitForCoins(StartingCoins + LevelCoins);
         game.Screenshot("level-completed-fa");
 
@@ -242,7 +242,7 @@ public sealed class PersianPlayTests
         const int price = 160, coins = 200;
         var game = player.Window;
         var locked = player.CategoryRows()[3];
-        Assert.Equal($"x {price}".DigitToFarsi(false), player.RowText(locked, "column/locked/coins/amount"));
+        Assert.Equal($"× {price}".DigitToFarsi(false), player.RowText(locked, "column/locked/coins/amount"));
         game.Close();
         Assert.Equal(0, game.WaitForExit());
         GameData.EditSave(game, "game_manager", save => save["coins"] = coins);

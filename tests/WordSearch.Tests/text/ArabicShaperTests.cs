@@ -80,6 +80,13 @@ public sealed class ArabicShaperTests
     // The hamza over a final heh is the ezafe of Persian spelling («همهٔ»), not a diacritic: it stays,
     // drawn over its letter, on every screen.
     [Fact]
+    public void ArabicYehAndKafAreShownAsThePersianLetters()
+    {
+        Assert.Equal(ArabicShaper.ForDisplay("بازی جدید کتاب"), ArabicShaper.ForDisplay("بازی جديد كتاب"));
+        Assert.Equal("بازی جدید کتاب".ToPersian(false), "بازي جديد كتاب".ToPersian(false));
+    }
+
+    [Fact]
     public void TheDisplayFormKeepsTheEzafeHamza()
     {
         Assert.Equal("FEEA 0654 FEE4 FEEB", ShapedText.ToHex(ArabicShaper.ForDisplay("همهٔ")));

@@ -46,11 +46,11 @@ public static class GiftPanelBuilder
         // A paid code is spent: the field is emptied for the next one while the reward popup shows over the panel.
         manager.OnGifted.AddListener(() => field.Text = "");
 
-        manager.ErrorText = Ui.Caption(panel, "error", "This code is not valid or was already used.",
+        manager.ErrorText = Ui.Caption(panel, "error", "This code is not valid or has already been used.",
             "این کد معتبر نیست یا قبلاً استفاده شده است.", Theme.SmallSize, Theme.Danger, left: 60, right: 60, top: 380, bottom: 300);
         manager.ErrorText.SceneObject.SetActive(false);
 
-        manager.CheckBtn = Ui.CaptionButton(panel, "check", "Check", "بررسی", Theme.Primary, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, 150), manager.CheckGift);
+        manager.CheckBtn = Ui.CaptionButton(panel, "check", "Check", "بررسی کردن", Theme.Primary, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, 150), manager.CheckGift);
         // Enter in the field presses Check, as in a desktop form (nothing while a check is out).
         field.OnSubmit.AddListener(_ => manager.CheckBtn.Press());
         PopupFrame.CloseButton(panel, manager.OnClose);

@@ -86,7 +86,7 @@ public static class PopupFrame
         (string English, string Persian) title, (string English, string Persian) body, (string English, string Persian, Action Act)? action = null,
         float height = 760, bool persian = false, (string English, string Persian)? dismiss = null, bool destructive = false) where T : Popup, new()
     {
-        var (ok, okFa) = dismiss ?? ("OK", "باشه");
+        var (ok, okFa) = dismiss ?? ("OK", "تأیید");
         var (popup, card) = Build<T>(canvas, id, new Vector2(860, height));
         Title(card, title.English, title.Persian);
         Ui.Icon(card, "icon", icon, 150, iconColor, new Vector2(0.5f, 1), new Vector2(0, -180));

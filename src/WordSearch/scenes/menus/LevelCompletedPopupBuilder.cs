@@ -19,7 +19,7 @@ public static class LevelCompletedPopupBuilder
         p.cardHeight = 1000;
         Ui.Caption(Ui.TitleBand(card, Theme.Secondary, 190), "title", "Well done!", "آفرین!", Theme.TitleSize, Theme.TextLight,
             left: 40, right: 40);
-        Ui.Caption(card, "subtitle", "Every word found", "همه کلمه‌ها پیدا شد", Theme.BodySize, Theme.TextMuted)
+        Ui.Caption(card, "subtitle", "Every word found", "همهٔ کلمه‌ها پیدا شد", Theme.BodySize, Theme.TextMuted)
             .RectTransform.TopBand(80, top: 230, left: 40, right: 40);
 
         p.rewardsContainer = Ui.Object(card, "rewards");

@@ -181,7 +181,7 @@ public static class PlayScreenBuilder
             () => GameManager.Instance?.HintHighlightWord(), persian);
         screen.letterHintCostText = HintButton(bar, "hint_letter", Slot(1), UiIcons.LetterHint, "Letter", "حرف", Theme.Tertiary,
             () => GameManager.Instance?.HintHighlightLetter(), persian);
-        screen.revealHintCostText = HintButton(bar, "hint_reveal", Slot(2), UiIcons.RevealHint, "Reveal", "آشکار", Theme.Primary,
+        screen.revealHintCostText = HintButton(bar, "hint_reveal", Slot(2), UiIcons.RevealHint, "Reveal", "نمایش حروف", Theme.Primary,
             () => GameManager.Instance?.HintRevealLetter(), persian);
         return bar;
     }

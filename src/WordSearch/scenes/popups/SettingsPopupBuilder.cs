@@ -12,15 +12,15 @@ public static class SettingsPopupBuilder
         PopupFrame.Title(card, "Settings", "تنظیمات");
         popup.musicToggle = SwitchRow(card, "music", -170, "Music", "موسیقی", persian);
         popup.musicVolume = VolumeSlider(popup.musicToggle, persian);
-        popup.soundToggle = SwitchRow(card, "sound", -300, "Sound effects", "صداها", persian);
+        popup.soundToggle = SwitchRow(card, "sound", -300, "Sound effects", "جلوه‌های صوتی", persian);
         popup.soundVolume = VolumeSlider(popup.soundToggle, persian);
         PreferenceRow(card, "timer", -430, "Show the timer", "نمایش زمان", PlayTimer.ShowTimerKey, on: true, persian);
-        PreferenceRow(card, "whole_words", -560, "Show whole words", "نمایش کلمهٔ کامل", WordListItem.ShowWholeWordsKey, on: false, persian);
+        PreferenceRow(card, "whole_words", -560, "Show whole words", "نمایش کلمه‌های کامل", WordListItem.ShowWholeWordsKey, on: false, persian);
         // The gift panel and the reset question open over the settings, which are there again when they close.
         PopupFrame.WideButton(card, "gift_button", "Redeem a gift code", "وارد کردن کد هدیه", Theme.Secondary, openGiftPanel, fromBottom: 700);
         PopupFrame.WideButton(card, "language_button", "Language: فارسی / English", "زبان: فارسی / English", Theme.Tertiary,
             () => PopupManager.Instance?.Show(PopupIds.Language), fromBottom: 545);
-        PopupFrame.WideButton(card, "reset_button", "Reset progress", "شروع دوباره از اول", Theme.Danger,
+        PopupFrame.WideButton(card, "reset_button", "Reset progress", "شروع از نو", Theme.Danger,
             () => PopupManager.Instance?.Show(PopupIds.ResetProgress), fromBottom: 390);
         PopupFrame.WideButton(card, "support_button", "Support", "پشتیبانی", Theme.TextMuted, openSupport, fromBottom: 235);
         popup.version = Ui.Text(card, "version", "", Theme.SmallSize, Theme.TextMuted);

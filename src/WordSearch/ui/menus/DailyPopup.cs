@@ -28,10 +28,10 @@ public sealed class DailyPopup : Popup
         var persian = MenuText.IsPersian();
         var today = daily.Today;
         var category = daily.TodayCategory(game, persian)?.displayName ?? "";
-        SetText(dateText, LongDate(today, persian) + " · " + category, persian);
+        SetText(dateText, LongDate(today, persian) + (persian ? "، " : " · ") + category, persian);
         var streak = RecordText.Number(daily.Streak, persian);
-        var streakLine = daily.Streak == 0 ? (persian ? "جدول امروز را حل کنید تا زنجیرهٔ روزها شروع شود" : "Solve today's puzzle to start a streak")
-            : persian ? streak + " روز پشت سر هم" : daily.Streak == 1 ? "1 day in a row" : streak + " days in a row";
+        var streakLine = daily.Streak == 0 ? (persian ? "جدول امروز را حل کنید تا روزهای پیاپی شما شروع شود" : "Solve today's puzzle to start a streak")
+            : persian ? streak + " روز پیاپی" : daily.Streak == 1 ? "1 day in a row" : streak + " days in a row";
         SetText(streakText, streakLine, persian);
 
         var calendar = daily.Calendar();
@@ -54,7 +54,7 @@ public sealed class DailyPopup : Popup
             SetText(statusText, persian ? "جایزه: " + reward + " سکه" : "Reward: " + reward + " coins", persian);
         playButton?.SceneObject.SetActive(!daily.SolvedToday || board != null);
         var resume = board != null && board.foundWords.Count > 0 && !daily.SolvedToday;
-        var caption = daily.SolvedToday ? (persian ? "دیدن جدول" : "See the board") : resume ? (persian ? "ادامه" : "Continue") : (persian ? "بازی" : "Play");
+        var caption = daily.SolvedToday ? (persian ? "دیدن جدول" : "See the board") : resume ? (persian ? "ادامه دادن" : "Continue") : (persian ? "شروع بازی" : "Play");
         SetText(playText, caption, persian);
     }
 
@@ -64,11 +64,11 @@ public sealed class DailyPopup : Popup
         if (DailyPuzzle.Instance is { } daily) GameManager.Instance?.StartDaily(daily);
     }
 
-    /// <summary>"Friday 25 December" in English; the weekday and the Persian calendar's day and month in Persian.</summary>
+    /// <summary>"Friday, December 25" in English; the weekday and the Persian calendar's day and month in Persian.</summary>
     public static string LongDate(DateOnly day, bool persian)
     {
         var dateTime = day.ToDateTime(TimeOnly.MinValue);
-        if (!persian) return dateTime.ToString("dddd d MMMM", CultureInfo.InvariantCulture);
+        if (!persian) return dateTime.ToString("dddd, MMMM d", CultureInfo.InvariantCulture);
         var calendar = new PersianCalendar();
         return PersianWeekdays[(int)dateTime.DayOfWeek] + " " + RecordText.Number(calendar.GetDayOfMonth(dateTime), true) + " " + PersianMonths[calendar.GetMonth(dateTime) - 1];
     }
