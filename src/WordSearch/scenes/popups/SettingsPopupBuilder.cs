@@ -78,6 +78,7 @@ public static class SettingsPopupBuilder
         slider.handleOnColor = Theme.SwitchOn;
         slider.handleOffColor = Theme.SwitchOff;
         slider.defaultIsOn = true;
+        slider.rightToLeft = persian;
         return slider;
     }
 }
