@@ -98,6 +98,22 @@ public sealed class TopBarTests : IDisposable
         Assert.True((persian ? scene.TopBar.ArrowTextFa : scene.TopBar.ArrowTextEn)!.ActiveSelf);
     }
 
+    // The way back and the settings sit where the reading starts, the counters at its end.
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Persian")]
+    public void TheButtonsSitAtTheStartOfTheReadingAndTheCountersAtItsEnd(string language)
+    {
+        using var run = new Norq.Tests.Scenes.MainSceneRun(language);
+        var persian = language == "Persian";
+        var bar = run.Host.Canvases.Select(c => c.SceneObject.Find("top_bar")).First(o => o != null)!;
+        float CentreX(string path) => bar.Find(path)!.RectTransform.WindowBounds().Center.X;
+        var middle = run.Host.Window.Size.X / 2;
+        Assert.Equal(persian, CentreX("back_button") > middle);
+        Assert.Equal(persian, CentreX("settings_button") > middle);
+        Assert.Equal(persian, CentreX("coins") < middle);
+    }
+
     [Fact]
     public void LeavingMainWithoutACategoryKeepsTheNameLabel()
     {
