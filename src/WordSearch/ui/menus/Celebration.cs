@@ -5,7 +5,7 @@ namespace Norq.WordSearch;
 
 /// <summary>
 /// Confetti over everything when a board is finished, more of it and a banner when that finished a
-/// whole category (with its own fanfare). Drawn from plain rectangles in the palette's colours and
+/// whole category (with its own fanfare), and confetti with a banner of its own when a category is unlocked. Drawn from plain rectangles in the palette's colours and
 /// moved by <see cref="ConfettiPiece"/>, a function of the time; it never takes touches. The pieces are
 /// made once and reused.
 /// </summary>
@@ -20,6 +20,9 @@ public sealed class Celebration : Behaviour
     public Vector2 pieceSize = new(22, 34);
     /// <summary>Shown in the middle while a whole category is celebrated; scene setting.</summary>
     public SceneObject? banner;
+
+    /// <summary>Shown in the middle while a category just unlocked is celebrated; scene setting.</summary>
+    public SceneObject? unlockedBanner;
 
     private readonly List<(Image Image, ConfettiPiece Piece)> _pieces = [];
     private readonly Random _random = new(17);
@@ -43,9 +46,34 @@ public sealed class Celebration : Behaviour
     /// plays "category-complete".</summary>
     public void Play(bool wholeCategory)
     {
+        Throw(wholeCategory ? CategoryPieces : LevelPieces);
+        unlockedBanner?.SetActive(false);
+        if (banner != null)
+        {
+            banner.SetActive(wholeCategory);
+            if (wholeCategory)
+            {
+                Pop(banner);
+                SoundManager.Instance?.Play(SoundIds.CategoryComplete);
+            }
+        }
+    }
+
+    /// <summary>Throws the confetti of a board and shows the banner of a category just unlocked.</summary>
+    public void PlayUnlocked()
+    {
+        Throw(LevelPieces);
+        banner?.SetActive(false);
+        if (unlockedBanner == null) return;
+        unlockedBanner.SetActive(true);
+        Pop(unlockedBanner);
+    }
+
+    private void Throw(int count)
+    {
         // Over the popup that opens with it (an opened popup moves to the top).
         SceneObject.SetAsLastSibling();
-        _count = wholeCategory ? CategoryPieces : LevelPieces;
+        _count = count;
         var size = RectTransform.Rect.Size;
         while (_pieces.Count < _count) _pieces.Add((NewPiece(), default));
         for (var i = 0; i < _pieces.Count; i++)
@@ -58,23 +86,14 @@ public sealed class Celebration : Behaviour
         }
         _elapsed = 0;
         Place();
-        if (banner != null)
+    }
+
+    private static void Pop(SceneObject shown)
+    {
+        foreach (var grow in new[] { UIAnimation.ScaleX(shown.RectTransform, 0, 1, 0.4f), UIAnimation.ScaleY(shown.RectTransform, 0, 1, 0.4f) })
         {
-            banner.SetActive(wholeCategory);
-            if (wholeCategory)
-            {
-                var pop = UIAnimation.ScaleX(banner.RectTransform, 0, 1, 0.4f);
-                pop.animationCurve = Theme.ZoomCurve;
-                pop.style = UIAnimation.Style.Custom;
-                pop.startOnFirstFrame = true;
-                pop.Play();
-                var popY = UIAnimation.ScaleY(banner.RectTransform, 0, 1, 0.4f);
-                popY.animationCurve = Theme.ZoomCurve;
-                popY.style = UIAnimation.Style.Custom;
-                popY.startOnFirstFrame = true;
-                popY.Play();
-                SoundManager.Instance?.Play(SoundIds.CategoryComplete);
-            }
+            (grow.animationCurve, grow.style, grow.startOnFirstFrame) = (Theme.ZoomCurve, UIAnimation.Style.Custom, true);
+            grow.Play();
         }
     }
 
@@ -82,12 +101,17 @@ public sealed class Celebration : Behaviour
     {
         if (_elapsed < 0) return;
         _elapsed += Host.Time.DeltaTime;
-        if (banner is { ActiveSelf: true } && _elapsed >= BannerSeconds) banner.SetActive(false);
+        if (_elapsed >= BannerSeconds)
+        {
+            banner?.SetActive(false);
+            unlockedBanner?.SetActive(false);
+        }
         if (_elapsed >= Seconds)
         {
             _elapsed = -1;
             foreach (var (image, _) in _pieces) image.SceneObject.SetActive(false);
             banner?.SetActive(false);
+            unlockedBanner?.SetActive(false);
             return;
         }
         Place();

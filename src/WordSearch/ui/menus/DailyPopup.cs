@@ -29,9 +29,8 @@ public sealed class DailyPopup : Popup
         var today = daily.Today;
         var category = daily.TodayCategory(game, persian)?.displayName ?? "";
         SetText(dateText, LongDate(today, persian) + (persian ? "، " : " · ") + category, persian);
-        var streak = RecordText.Number(daily.Streak, persian);
         var streakLine = daily.Streak == 0 ? (persian ? "جدول امروز را حل کنید تا روزهای پیاپی شما شروع شود" : "Solve today's puzzle to start a streak")
-            : persian ? streak + " روز پیاپی" : daily.Streak == 1 ? "1 day in a row" : streak + " days in a row";
+            : StreakText(daily.Streak, persian);
         SetText(streakText, streakLine, persian);
 
         var calendar = daily.Calendar();
@@ -57,6 +56,10 @@ public sealed class DailyPopup : Popup
         var caption = daily.SolvedToday ? (persian ? "دیدن جدول" : "See the board") : resume ? (persian ? "ادامه دادن" : "Continue") : (persian ? "شروع بازی" : "Play");
         SetText(playText, caption, persian);
     }
+
+    /// <summary>"3 days in a row", «۳ روز پیاپی» (in logical order).</summary>
+    public static string StreakText(int days, bool persian) =>
+        persian ? RecordText.Number(days, true) + " روز پیاپی" : days == 1 ? "1 day in a row" : RecordText.Number(days, false) + " days in a row";
 
     public void Play()
     {
