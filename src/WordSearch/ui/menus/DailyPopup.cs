@@ -5,9 +5,10 @@ namespace Norq.WordSearch;
 
 /// <summary>
 /// The daily puzzle's popup ("daily"), opened from the home screen: today's date and category, the
-/// streak, a calendar of the last 30 days (solved days filled and checked, today ringed), the reward,
-/// and Play (Continue for a half-done board). A day already solved shows that instead of Play.
-/// Persian players see the days of the Persian calendar.
+/// streak, a calendar of the last 30 days (a week a row, each day under its weekday; solved days filled
+/// and checked, today ringed, the first day shown and each first of a month named with its month), the
+/// reward, and Play (Continue for a half-done board). A day already solved shows that instead of Play.
+/// Persian players see the days of the Persian calendar, its weeks from Saturday.
 /// </summary>
 public sealed class DailyPopup : Popup
 {
@@ -20,6 +21,9 @@ public sealed class DailyPopup : Popup
 
     /// <summary>The calendar's day cells, oldest first.</summary>
     public readonly List<(Image Cell, Label Number, Image Check, Image Ring)> days = [];
+
+    /// <summary>Six empty cells before the first day, as many shown as put it under its weekday.</summary>
+    public readonly List<SceneObject> leadingBlanks = [];
 
     public override void OnShowing(object?[]? inData)
     {
@@ -34,12 +38,14 @@ public sealed class DailyPopup : Popup
         SetText(streakText, streakLine, persian);
 
         var calendar = daily.Calendar();
+        var blanks = calendar.Count == 0 ? 0 : WeekColumn(calendar[0].Day, persian);
+        for (var i = 0; i < leadingBlanks.Count; i++) leadingBlanks[i].SetActive(i < blanks);
         for (var i = 0; i < days.Count && i < calendar.Count; i++)
         {
             var (cell, number, check, ring) = days[i];
             var (day, solved) = calendar[i];
             cell.Color = solved ? Theme.Secondary : Theme.PanelShade;
-            number.Text = RecordText.Number(DayOfMonth(day, persian), persian);
+            number.Text = DayLabel(day, named: i == 0 || DayOfMonth(day, persian) == 1, persian);
             number.Color = solved ? Theme.TextLight : Theme.TextDark;
             check.Enabled = solved;
             ring.Enabled = day == today;
@@ -78,6 +84,20 @@ public sealed class DailyPopup : Popup
 
     private static int DayOfMonth(DateOnly day, bool persian) =>
         persian ? new PersianCalendar().GetDayOfMonth(day.ToDateTime(TimeOnly.MinValue)) : day.Day;
+
+    /// <summary>The column of a day in a week from Sunday (English) or Saturday (Persian), 0 to 6.</summary>
+    public static int WeekColumn(DateOnly day, bool persian) => ((int)day.DayOfWeek + (persian ? 1 : 0)) % 7;
+
+    /// <summary>A calendar cell's text: the day of the month, with the month's name where <paramref name="named"/>
+    /// ("1 Dec", «۱ دی»), so the month can be read where it changes.</summary>
+    public static string DayLabel(DateOnly day, bool named, bool persian)
+    {
+        var number = RecordText.Number(DayOfMonth(day, persian), persian);
+        if (!named) return number;
+        if (!persian) return number + " " + day.ToDateTime(TimeOnly.MinValue).ToString("MMM", CultureInfo.InvariantCulture);
+        var month = new PersianCalendar().GetMonth(day.ToDateTime(TimeOnly.MinValue));
+        return ArabicShaper.ForDisplay(number + " " + PersianMonths[month - 1]);
+    }
 
     // By DayOfWeek, from Sunday.
     private static readonly string[] PersianWeekdays = ["یکشنبه", "دوشنبه", "سه‌شنبه", "چهارشنبه", "پنجشنبه", "جمعه", "شنبه"];
