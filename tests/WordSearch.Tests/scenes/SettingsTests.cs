@@ -63,7 +63,8 @@ public sealed class SettingsTests
         PopupManager.Instance!.Show(PopupIds.Settings);
         run.Host.Advance(1);
         var version = PopupManager.Instance.GetPopupById(PopupIds.Settings)!.SceneObject.Find("card/version")!.GetComponent<Norq.Engine.Label>()!;
-        Assert.Matches("^[۰-۹]+\\.[۰-۹]+\\.[۰-۹]+$", version.Text);
+        Assert.Matches("[۰-۹]+\\.[۰-۹]+\\.[۰-۹]+", version.Text);
+        Assert.DoesNotMatch("[0-9]", version.Text);
 
         var video = AdVideoOverlay.Show(run.Host, 5, _ => { });
         Assert.Equal("۵", video.SceneObject.Find("panel/countdown")!.GetComponent<Norq.Engine.Label>()!.Text);

@@ -24,7 +24,8 @@ public static class SettingsPopupBuilder
             () => PopupManager.Instance?.Show(PopupIds.ResetProgress), fromBottom: 390);
         PopupFrame.WideButton(card, "support_button", "Support", "پشتیبانی", Theme.TextMuted, openSupport, fromBottom: 235);
         popup.version = Ui.Text(card, "version", "", Theme.SmallSize, Theme.TextMuted);
-        popup.localDigits = Counters.Digits;
+        // Named, so that Persian zeros (dots) and the dots between the parts read as a version: «نسخهٔ ۱.۰.۲».
+        popup.versionLine = number => persian ? ArabicShaper.ForDisplay("نسخهٔ " + number) : "Version " + number;
         popup.version.RectTransform.BottomBand(60, 90);
         return popup;
     }

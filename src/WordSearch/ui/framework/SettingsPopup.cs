@@ -12,8 +12,8 @@ public sealed class SettingsPopup : Popup
     public ValueSlider? soundVolume;
     public Label? version;
 
-    /// <summary>Writes a text's digits in the digits of the player's language.</summary>
-    public Func<string, string> localDigits = text => text;
+    /// <summary>The version line for a version number, in the player's language and digits.</summary>
+    public Func<string, string> versionLine = number => number;
 
     /// <summary>The application's version, "major.minor.build".</summary>
     public static string ApplicationVersion =>
@@ -46,6 +46,6 @@ public sealed class SettingsPopup : Popup
             SoundManager.Instance?.SetSoundTypeOnOff(SoundManager.SoundType.SoundEffect, on);
             soundVolume?.SetMuted(!on);
         });
-        if (version != null) version.Text = localDigits(ApplicationVersion);
+        if (version != null) version.Text = versionLine(ApplicationVersion);
     }
 }

@@ -16,8 +16,9 @@ public static class Counters
     private static string Times() => LanguageChecker.IsPersian() ? "×" : "x";
 
     /// <summary>The number in decimal, in the digits of the current language.</summary>
-    public static string Number(int value) => Digits(value.ToString(CultureInfo.InvariantCulture));
-
-    /// <summary>The text with its Latin digits in the digits of the current language ("1.4.0", «۱.۴.۰»).</summary>
-    public static string Digits(string text) => LanguageChecker.IsPersian() ? text.DigitToFarsi(false) : text;
+    public static string Number(int value)
+    {
+        var text = value.ToString(CultureInfo.InvariantCulture);
+        return LanguageChecker.IsPersian() ? text.DigitToFarsi(false) : text;
+    }
 }
