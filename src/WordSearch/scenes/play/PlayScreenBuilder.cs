@@ -154,10 +154,10 @@ public static class PlayScreenBuilder
         item.wordText.BestFit = true;
         item.wordText.MinFontSize = 30;
         item.foundTextColor = Theme.LetterHighlighted;
-        // Through the middle of the letters: Persian letters join along the row's middle, so the line
-        // rises above that join, or it would vanish into it; there it would hide the dots over the
-        // letters (گوزن would read گورن), so it runs under them, fainter, and they are drawn over it.
-        var strike = Ui.Place(template, "strike", new Vector2(0.5f, 0.5f), new Vector2(0, persian ? 6 : 0), new Vector2(100, 5));
+        // Through the middle of the letters. A Persian word joins along its lower part, where the line
+        // would vanish into the join, and its dots sit above the middle, where the line would hide them
+        // (گوزن would read گورن): it runs between the two, fainter and under the letters, which stay whole over it.
+        var strike = Ui.Place(template, "strike", new Vector2(0.5f, 0.5f), new Vector2(0, persian ? -4 : 0), new Vector2(100, 5));
         Ui.Image(strike, persian ? Theme.LetterHighlighted.WithAlpha(0.55f) : Theme.LetterHighlighted).RaycastTarget = false;
         if (persian) strike.SetSiblingIndex(item.wordText.SceneObject.SiblingIndex);
         item.strike = strike.RectTransform;
