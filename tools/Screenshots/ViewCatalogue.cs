@@ -78,6 +78,7 @@ public static class ViewCatalogue
         new("not-enough-keys", _ => Popup(PopupIds.NotEnoughKeys)),
         new("reward", _ => Popup(PopupIds.RewardAdGranted, 30, GiftManager.CoinsGift)),
         new("no-video", _ => Popup(PopupIds.NoVideo)),
+        new("no-video-cool-down", _ => Popup(PopupIds.NoVideo, 90)),
         new("settings", _ => Popup(PopupIds.Settings)),
         new("reset-progress", _ => Popup(PopupIds.ResetProgress)),
         new("daily", _ => Popup(PopupIds.Daily)),
@@ -109,6 +110,7 @@ public static class ViewCatalogue
         new("gift-code", _ => AdsHandler.instance!.GiftCodeShow()),
         new("rate", _ => AdsHandler.instance!.RatePopup!.SetActive(true)),
         new("video", _ => AdsHandler.instance!.onWatchAds(), 4),
+        new("category-unlocked", _ => Celebration.Instance!.PlayUnlocked()),
     ];
 
     /// <summary>Closes every popup and service view and shows the home screen.</summary>

@@ -82,7 +82,7 @@ public sealed class GiftManager : Behaviour
 
     public IEnumerator<object?> CheckGiftInner()
     {
-        _requestedCode = GiftCode?.Text ?? "";
+        _requestedCode = GiftCodeText.Normalize(GiftCode?.Text ?? "");
         var address = GiftClient.BuildAddress(GiftApiUrl, _requestedCode, Host.Platform.DeviceId);
         if (address == null || _client == null)
         {

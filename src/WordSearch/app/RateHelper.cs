@@ -24,13 +24,19 @@ public sealed class RateHelper : Behaviour
     /// <summary>The prompt to hide; this object when empty.</summary>
     public SceneObject? Prompt;
 
-    /// <summary>Shows the rate prompt after a completed level when it is due: the player never pressed the
-    /// rate button, it was not shown yet in this run, and "CompletedLevels" is 1, 5 or 13.</summary>
-    public static void ShowPromptIfDue(GameHost host)
+    /// <summary>Whether a completed level brings the rate prompt: the player never pressed the rate
+    /// button, it was not shown yet in this run, and "CompletedLevels" is 1, 5 or 13.</summary>
+    public static bool IsPromptDue(GameHost host)
     {
         var prefs = host.Preferences;
+        return AdsHandler.CanShowRate &&
+            LevelCompletedPopup.IsRatePromptDue(prefs.GetInt(HasRatedPreference), prefs.GetInt(CloudLogin.CompletedLevelsPreference));
+    }
+
+    /// <summary>Shows the rate prompt, once in this run.</summary>
+    public static void ShowPrompt()
+    {
         if (!AdsHandler.CanShowRate) return;
-        if (!LevelCompletedPopup.IsRatePromptDue(prefs.GetInt(HasRatedPreference), prefs.GetInt(CloudLogin.CompletedLevelsPreference))) return;
         var prompt = AdsHandler.instance?.RatePopup;
         // A prompt whose button would open nothing is not shown.
         if (prompt?.GetComponent<RateHelper>() is { Address: null }) return;

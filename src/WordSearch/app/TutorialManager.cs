@@ -6,8 +6,8 @@ using Norq.WordSearch;
 /// The four-step tutorial inside the popup "tutorial". Each time the popup's view becomes active it
 /// shows the step view for the stored preference "TutorialStep" (0..3; 4 or more: finished, none).
 /// Each step button stores the step it completes and hides its view; the popup itself is closed by the
-/// button's scene binding. Steps 1 and 2 are seen at start-up (step 1 reopens the popup), steps 3 and 4
-/// when the play screen opens. A step shown and closed another way (the back key, a click beside the
+/// button's scene binding. Steps 1 and 2 are seen at start-up, steps 3 and 4 when the play screen opens;
+/// the buttons of steps 1 and 3 say Next and reopen the popup with the step that follows. A step shown and closed another way (the back key, a click beside the
 /// card) counts as seen as well, so it does not come back; only its button goes on to the next step at once.
 /// </summary>
 public sealed class TutorialManager : Behaviour
@@ -48,18 +48,20 @@ public sealed class TutorialManager : Behaviour
         _shown = -1;
     }
 
-    public void OnStep1Clicked()
-    {
-        Complete(1);
-        if (AdsHandler.instance is { } ads) ads.ShowTutorial(ReopenDelay);
-        else Host.Log.Warning("[TutorialManager] No ads handler in the scene; the tutorial does not open again by itself.");
-    }
+    public void OnStep1Clicked() => CompleteAndShowNext(1);
 
     public void OnStep2Clicked() => Complete(2);
 
-    public void OnStep3Clicked() => Complete(3);
+    public void OnStep3Clicked() => CompleteAndShowNext(3);
 
     public void OnStep4Clicked() => Host.Preferences.SetInt(StepPreference, StepCount);
+
+    private void CompleteAndShowNext(int step)
+    {
+        Complete(step);
+        if (AdsHandler.instance is { } ads) ads.ShowTutorial(ReopenDelay);
+        else Host.Log.Warning("[TutorialManager] No ads handler in the scene; the tutorial does not open again by itself.");
+    }
 
     private void Complete(int step)
     {

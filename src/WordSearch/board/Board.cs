@@ -29,6 +29,10 @@ public sealed partial class Board
     public List<string> words = [];
     /// <summary>Entry i is the display form of <c>words[i]</c>.</summary>
     public List<string> wordsWithSpace = [];
+
+    /// <summary>How word <paramref name="i"/> is shown to the player: its display form (spaces kept),
+    /// or its placed form on a board without display forms.</summary>
+    public string DisplayForm(int i) => i < wordsWithSpace.Count ? wordsWithSpace[i] : words[i];
     public List<List<char>> boardCharacters = [];
     /// <summary>On generated boards entry i belongs to <c>words[i]</c>.</summary>
     public List<WordPlacement> wordPlacements = [];

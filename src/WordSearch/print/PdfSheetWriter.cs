@@ -7,6 +7,7 @@ namespace Norq.WordSearch;
 internal static class PdfSheetWriter
 {
     /// <summary>Draws the sheets in turn as they come; each page's drawing is closed before the next.</summary>
+    /// <param name="title">The document's title in its metadata, as written (logical order, no display forms).</param>
     public static void Write(IEnumerable<SheetLayout> sheets, string title, PrintFont font, Stream output)
     {
         using var document = new PdfDocument();

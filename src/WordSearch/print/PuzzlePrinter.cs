@@ -27,7 +27,7 @@ public static class PuzzlePrinter
         if (font.Missing(sheets.SelectMany(s => SheetTexts.Of(s).All)) is { } missing)
             throw new PrintException($"the font {font.Path} has no letter '{missing}' (U+{(int)missing:X4}); give a font that has it");
         var layouts = sheets.Select(s => SheetLayout.Lay(s, paper, font.Width));
-        var title = sheets.Count > 0 ? SheetTexts.Of(sheets[0]).Title : "";
+        var title = sheets.Count > 0 ? sheets[0].Title : "";
         try
         {
             AtomicFile.Write(path, stream =>

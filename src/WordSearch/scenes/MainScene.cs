@@ -70,7 +70,7 @@ public static class MainScene
         ServicesSetup.AddAds(ads, services);
         ServicesSetup.AddCloud(ads, services);
         var rate = RateHelperBuilder.Build(serviceViews, services.TargetStore, services.RateLink);
-        var gift = GiftPanelBuilder.Build(serviceViews, services.GiftApiUrl);
+        var gift = GiftPanelBuilder.Build(serviceViews, services.GiftApiUrl, persian);
         var adsHandler = ServicesSetup.AddAdsHandler(ads, services, BusyIndicatorBuilder.Build(serviceViews), rate.SceneObject, gift.GetCoinsPopup);
 
         Register(popups, PopupIds.CategorySelected, CategorySelectedPopupBuilder.Build(canvas, game.difficultyInfos));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Norq;
 using Norq.Engine;
@@ -24,6 +23,9 @@ public sealed class AdVideoOverlay : Behaviour
 
     public bool IsDone => _onDone == null;
 
+    /// <summary>Whether a video is on the screen of <paramref name="host"/>.</summary>
+    public static bool IsShowing(GameHost host) => host.Canvases.Any(c => c.SceneObject.GetComponent<AdVideoOverlay>() is { IsDone: false });
+
     /// <summary>Builds the overlay on <paramref name="host"/>, titled in the player's language.
     /// <paramref name="onDone"/> runs on the main thread with true when the video played to its end.</summary>
     public static AdVideoOverlay Show(GameHost host, double seconds, Action<bool> onDone)
@@ -36,7 +38,7 @@ public sealed class AdVideoOverlay : Behaviour
         // The title, the seconds left and the hint one under the other about the middle, on a tall canvas as on a wide one.
         Centred(Ui.Caption(panel, "title", "Reward video", "ویدیوی جایزه‌دار", Theme.HeadingSize, Theme.TextLight), 180, 160);
         var countdown = Centred(Ui.Text(panel, "countdown", "", Theme.TitleSize * 2, Theme.Coin), -50, 300);
-        Centred(Ui.Caption(panel, "hint", "Watch to the end to earn your reward", "تا آخر ببینید تا جایزه بگیرید", Theme.SmallSize, Theme.TextLightMuted),
+        Centred(Ui.Caption(panel, "hint", "Watch to the end to earn your reward", "برای گرفتن جایزه، ویدیو را تا آخر ببینید", Theme.SmallSize, Theme.TextLightMuted),
             -240, 80);
         var close = Ui.Place(panel, "close", new Vector2(1, 1), new Vector2(-40, -60), new Vector2(220, 110));
         var overlay = root.AddComponent<AdVideoOverlay>();
@@ -66,7 +68,7 @@ public sealed class AdVideoOverlay : Behaviour
 
     private void ShowCountdown()
     {
-        if (_countdown != null) _countdown.Text = Math.Ceiling(Remaining).ToString(CultureInfo.InvariantCulture);
+        if (_countdown != null) _countdown.Text = Counters.Number((int)Math.Ceiling(Remaining));
     }
 
     private void Finish(bool completed)

@@ -31,6 +31,9 @@ public sealed class AdsHandler : Behaviour
     /// <summary>Seconds of the cool-down after a paid video.</summary>
     public int AdsResetTimer = 150;
 
+    // Game time at which the running cool-down ends.
+    private double _coolDownEnds;
+
     /// <summary>Coins paid per video.</summary>
     public int AdsReward = 30;
 
@@ -55,6 +58,8 @@ public sealed class AdsHandler : Behaviour
 
     protected override void Update()
     {
+        // The video on the screen is what the busy indicator waited for; left on, it would show through the video.
+        if (LoadingProgress is { ActiveSelf: true } && AdVideoOverlay.IsShowing(Host)) HideLoading();
         var controller = RewardedAdController.instance;
         if (controller == null) return;
         var status = controller.TakeRewardStatus();
@@ -83,7 +88,7 @@ public sealed class AdsHandler : Behaviour
     {
         if (!CanShowAds)
         {
-            PopupManager.Instance?.Show(PopupIds.NoVideo);
+            PopupManager.Instance?.Show(PopupIds.NoVideo, [CoolDownSecondsLeft]);
             return;
         }
         LoadingProgress?.SetActive(true);
@@ -133,8 +138,12 @@ public sealed class AdsHandler : Behaviour
         HideLoading();
     }
 
+    /// <summary>Game seconds until videos are offered again after a paid one; 0 outside the cool-down.</summary>
+    public int CoolDownSecondsLeft => CanShowAds ? 0 : (int)Math.Ceiling(Math.Max(0, _coolDownEnds - Host.Time.Time));
+
     public IEnumerator<object?> AdsTimer(int secs)
     {
+        _coolDownEnds = Host.Time.Time + secs;
         Host.Log.Info("ads timer set");
         yield return Wait.Seconds(secs);
         CanShowAds = true;

@@ -11,9 +11,11 @@ public sealed class ArabicShaper : IArabicShaper
 {
     public static ArabicShaper Instance { get; } = new();
 
-    // The display form of the play screen's and the menus' texts: diacritics dropped, Persian
+    // The display form of the play screen's and the menus' texts: diacritics dropped (the ezafe
+    // hamza kept), Persian
     // digits (the Arabic-Indic digits of the shaping mapped on). Latin text comes back unchanged.
-    public static string ForDisplay(string text) => Instance.Shape(text, showDiacritics: false, hinduDigits: true).IndicToFarsi();
+    // Arabic yeh and kaf are drawn as the Persian letters.
+    public static string ForDisplay(string text) => Instance.Shape(text.WithPersianLetters(), showDiacritics: false, hinduDigits: true).IndicToFarsi();
 
     public string Shape(string text, bool showDiacritics, bool hinduDigits, bool rightToLeft = true)
     {
@@ -80,10 +82,14 @@ public sealed class ArabicShaper : IArabicShaper
         return false;
     }
 
-    // Marks of the Arabic blocks (harakat, shadda, sukun, superscript alef, Quranic marks).
+    // Marks of the Arabic blocks (harakat, shadda, sukun, superscript alef, Quranic marks). The hamza
+    // above (U+0654) is none: over a final heh it is the Persian ezafe («همهٔ»), part of the spelling.
     private static bool IsArabicDiacritic(int cp) =>
-        cp is (>= 0x0600 and <= 0x06FF) or (>= 0x0750 and <= 0x08FF) or (>= 0xFB50 and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFF)
+        cp != EzafeHamza
+        && cp is (>= 0x0600 and <= 0x06FF) or (>= 0x0750 and <= 0x08FF) or (>= 0xFB50 and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFF)
         && CharUnicodeInfo.GetUnicodeCategory(cp) == UnicodeCategory.NonSpacingMark;
+
+    private const int EzafeHamza = 0x0654;
 
     // Format characters that steer joining or ordering and have no glyph of their own.
     private static bool IsInvisible(int cp) =>

@@ -2,12 +2,26 @@ using Norq;
 
 /// <summary>
 /// The language popup ("language"): the Persian button calls <see cref="SetLanguage"/> with "FA",
-/// the English one with any other value, the close button <see cref="ClosePopup"/>. Either way
-/// the choice counts as made ("LangSet" = 1) and the popup does not open by itself again.
+/// the English one with any other value; the choice counts as made ("LangSet" = 1) and the popup does
+/// not open by itself again. Until a language has been chosen the popup stays up: it has no close
+/// button, and neither the back key nor a click beside it closes it. Opened again later (from the
+/// settings), its close button (<see cref="ClosePopup"/>) keeps the language chosen.
 /// </summary>
 public sealed class LanguageDialog : Popup
 {
     public const string MainScene = "Main";
+
+    /// <summary>The close button, shown once a language has been chosen.</summary>
+    public Norq.Engine.SceneObject? closeButton;
+
+    private bool Chosen => Host.Preferences.GetInt(LanguageChecker.LangSetKey, 0) != 0;
+
+    public override void OnShowing(object?[]? inData)
+    {
+        base.OnShowing(inData);
+        closeButton?.SetActive(Chosen);
+        canAndroidBackClosePopup = Chosen;
+    }
 
     /// <summary>Stores the choice and reloads the main scene, which starts again in that language.</summary>
     public void SetLanguage(string Lang)
@@ -19,16 +33,9 @@ public sealed class LanguageDialog : Popup
         Host.Scenes.LoadScene(MainScene);
     }
 
-    /// <summary>Keeps a stored language (English when none); reloads the main scene only when the
-    /// first scene of the build is the one showing.</summary>
+    /// <summary>Closes the popup, keeping the language; before any language was chosen it stays open.</summary>
     public void ClosePopup()
     {
-        var preferences = Host.Preferences;
-        if (!preferences.HasKey(LanguageChecker.LanguageKey))
-            preferences.SetString(LanguageChecker.LanguageKey, LanguageChecker.EnglishValue);
-        Hide(true);
-        preferences.SetInt(LanguageChecker.LangSetKey, 1);
-        if (Host.Scenes.ActiveScene.BuildIndex == 0)
-            Host.Scenes.LoadScene(MainScene);
+        if (Chosen) Hide(true);
     }
 }

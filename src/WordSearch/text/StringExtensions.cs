@@ -18,7 +18,7 @@ public static class StringExtensions
     {
         if (string.IsNullOrEmpty(str))
             return "";
-        string shaped = Shaper.Shape(str, showDiacritics: true, hinduDigits: hindoNumbers, rightToLeft);
+        string shaped = Shaper.Shape(str.WithPersianLetters(), showDiacritics: true, hinduDigits: hindoNumbers, rightToLeft);
         // The isolated alef with hamza (U+FE83) is left alone: our shaper gives alef with madda
         // its own forms, so U+FE83 here is a real hamza (as in «رأی») and must not become U+0622.
         // The final Farsi yeh (U+FBFD) is kept too: our fonts have it, and the final Arabic yeh
@@ -26,6 +26,15 @@ public static class StringExtensions
         shaped = shaped.Replace('\u06CC', '\u064A');
         return hindoNumbers ? shaped.IndicToFarsi() : shaped.ToEnglish(false);
     }
+
+    // The Arabic yeh (U+064A), alef maksura (U+0649) and kaf (U+0643) become the Persian yeh and kaf,
+    // which Persian spelling has in their place (the Arabic yeh's final form carries two dots below).
+    public static string WithPersianLetters(this string str) => Map(str, static c => c switch
+    {
+        '\u064A' or '\u0649' => '\u06CC',
+        '\u0643' => '\u06A9',
+        _ => c,
+    });
 
     // Persian digits U+06F0-U+06F9 and the Arabic-Indic one U+0661 become Latin digits; the
     // other Arabic-Indic digits stay. hindoNumbers has no effect.

@@ -58,6 +58,10 @@ public sealed class GiftManagerTests : HeadlessTest
     [InlineData("{\"amount\":3,\"type\":1}", "KEYS3", 0, 3)]
     [InlineData(null, "تخفیف 10&x=1", 10, 0)]
     [InlineData(null, "NOPE", 0, 0)]
+    // Digits of any script are sent as Latin digits.
+    [InlineData(null, "WELCOME۵۰", 50, 0)]
+    [InlineData(null, "KEYS٣", 0, 3)]
+    [InlineData(null, "welcome５0", 50, 0)]
     [InlineData("", "WELCOME50", 0, 0)]
     // Outside the sane range: refused with the message.
     [InlineData("{\"amount\":2147483647}", "WELCOME50", 0, 0)]

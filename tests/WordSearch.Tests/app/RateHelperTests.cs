@@ -24,29 +24,36 @@ public sealed class RateHelperTests : HeadlessTest
         Host.Advance(0.5);
     }
 
+    private void CompleteAndClose(ServicesScene scene)
+    {
+        CompleteLevel(scene);
+        CloseCompleted(scene);
+    }
+
     [Fact]
-    public void ThePromptOpensOnTheFirstDueLevelCompletionOfARunOnly()
+    public void ThePromptFollowsTheFirstDueLevelCompletionOfARunOnceItsRewardIsClosed()
     {
         Host.Preferences.SetInt("CompletedLevels", 5);
         var scene = new ServicesScene(Host);
         CompleteLevel(scene);
+        Assert.False(PromptShown(scene));
+        CloseCompleted(scene);
         Assert.True(PromptShown(scene));
         Assert.False(AdsHandler.CanShowRate);
 
         scene.Rate.closeRate();
-        CloseCompleted(scene);
-        CompleteLevel(scene);
+        CompleteAndClose(scene);
         Assert.False(PromptShown(scene));
 
         // A new run may show it again; pressing the rate button ends that for good.
         Restart();
         scene = new ServicesScene(Host);
-        CompleteLevel(scene);
+        CompleteAndClose(scene);
         Assert.True(PromptShown(scene));
         scene.Rate.Rate();
         Restart();
         scene = new ServicesScene(Host);
-        CompleteLevel(scene);
+        CompleteAndClose(scene);
         Assert.False(PromptShown(scene));
     }
 
@@ -61,13 +68,13 @@ public sealed class RateHelperTests : HeadlessTest
         scene.Game.Coins = 150;
 
         CompleteLevel(scene);
-        Assert.False(PromptShown(scene));
         scene.Completed.SetCloudData();
         Assert.Equal(1, Host.Preferences.GetInt("CompletedLevels"));
         Assert.Equal(["add CN 150", "inventory", "add LV 1", "inventory"], scene.CloudBackend.Pending);
-
         CloseCompleted(scene);
-        CompleteLevel(scene);
+        Assert.False(PromptShown(scene));
+
+        CompleteAndClose(scene);
         Assert.True(PromptShown(scene));
     }
 

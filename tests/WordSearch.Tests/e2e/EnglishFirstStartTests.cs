@@ -37,8 +37,10 @@ public sealed class EnglishFirstStartTests
         player.Tap(animals);
         player.Tap("Canvas/category_selected_popup/card/select_mode/play");
         player.WaitForGrid();
-        // The third step opens over the play screen; the fourth waits for a later one.
+        // The third step opens over the play screen, and its Next leads to the fourth.
         player.Tap(Tutorial + "/step3/confirm");
+        Assert.Equal("Coins and keys", game.WaitForObject(Tutorial + "/step4/title_band/title").Text);
+        player.Tap(Tutorial + "/step4/confirm");
         player.WaitUntilGone(Tutorial);
 
         var words = player.Words();

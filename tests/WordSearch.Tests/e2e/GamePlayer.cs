@@ -143,9 +143,9 @@ public sealed class GamePlayer(GameWindow window)
 
     private int Balance(string path) => ParseBalance(Window.WaitForObject(path).Text);
 
-    /// <summary>"x 40" → 40; in Persian the digits are Persian ("x ۴۰").</summary>
+    /// <summary>"x 40" → 40; in Persian the sign and the digits are Persian ("× ۴۰").</summary>
     private static int ParseBalance(string? text) =>
-        text is { Length: > 2 } && text.StartsWith("x ", StringComparison.Ordinal)
+        text is { Length: > 2 } && (text.StartsWith("x ", StringComparison.Ordinal) || text.StartsWith("× ", StringComparison.Ordinal))
         && int.TryParse(string.Concat(text[2..].Select(c => c is >= '\u06F0' and <= '\u06F9' ? (char)('0' + c - '\u06F0') : c)), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : -1;
 
     private static List<float> Lines(IEnumerable<float> positions)

@@ -135,20 +135,22 @@ public sealed class PersianPlayTests
     {
         var game = player.Window;
         var animals = player.CategoryRows()[0];
-        Assert.Equal("0 / 20".DigitToFarsi(false), player.RowText(animals, "column/progress/count"));
+        Assert.Equal(ArabicShaper.ForDisplay("۰ از ۲۰"), player.RowText(animals, "column/progress/count"));
         player.Tap(animals);
         player.Tap(Mode + "/play");
         var first = player.WaitForGrid();
         Assert.Equal("1".DigitToFarsi(false), game.WaitForObject(LevelNumber).Text);
-        // The tutorial's third step opens over the first board, the last over the next.
+        // The tutorial's third step opens over the first board, and its Next leads to the last.
         player.Tap(Tutorial + "/step3/confirm");
+        game.WaitForObject(Tutorial + "/step4/confirm");
+        player.Tap(Tutorial + "/step4/confirm");
         player.WaitUntilGone(Tutorial);
 
         Assert.All(player.Words(), w => Assert.Contains('-', w.Shown));
         player.FindAll();
         Assert.All(player.Words(), w => Assert.True(w.Found, $"{w.Pattern} is not marked found."));
         game.WaitForObject(Completed + "/next_level");
-        Assert.Contains(game.Layout().Objects, o => o.Visible && o.Path.StartsWith(Completed + "/rewards/coin_reward", StringComparison.Ordinal) && o.Text == $"x {LevelCoins}".DigitToFarsi(false));
+        Assert.Contains(game.Layout().Objects, o => o.Visible && o.Path.StartsWith(Completed + "/rewards/coin_reward", StringComparison.Ordinal) && o.Text == $"× {LevelCoins}".DigitToFarsi(false));
         player.WaitForCoins(StartingCoins + LevelCoins);
         game.Screenshot("level-completed-fa");
 
@@ -156,8 +158,6 @@ public sealed class PersianPlayTests
         game.WaitForLayout(l => l.Find(LevelNumber)?.Text == "2".DigitToFarsi(false), "the second level");
         var second = player.WaitForGrid("the second level's board");
         Assert.NotEqual(first.Text, second.Text);
-        player.Tap(Tutorial + "/step4/confirm");
-        player.WaitUntilGone(Tutorial);
 
         // The word hint marks one word found.
         var coins = StartingCoins + LevelCoins;
@@ -216,7 +216,7 @@ public sealed class PersianPlayTests
         Assert.Equal(StartingCoins + LevelCoins - WordHint - LetterHint - RevealHint, player.Coins);
 
         var animals = player.CategoryRows()[0];
-        Assert.Equal("\u06F1 / \u06F2\u06F0", player.RowText(animals, "column/progress/count"));
+        Assert.Equal(ArabicShaper.ForDisplay("۱ از ۲۰"), player.RowText(animals, "column/progress/count"));
 
         player.Tap("Canvas/top_bar/settings_button");
         player.Ready(SettingsCard + "/music/switch");
@@ -242,7 +242,7 @@ public sealed class PersianPlayTests
         const int price = 160, coins = 200;
         var game = player.Window;
         var locked = player.CategoryRows()[3];
-        Assert.Equal($"x {price}".DigitToFarsi(false), player.RowText(locked, "column/locked/coins/amount"));
+        Assert.Equal($"× {price}".DigitToFarsi(false), player.RowText(locked, "column/locked/coins/amount"));
         game.Close();
         Assert.Equal(0, game.WaitForExit());
         GameData.EditSave(game, "game_manager", save => save["coins"] = coins);
@@ -253,7 +253,7 @@ public sealed class PersianPlayTests
         player.Tap("Canvas/unlock_category_popup/card/unlock");
         player.WaitForCoins(coins - price);
         var row = player.CategoryRows()[3];
-        game.WaitForLayout(l => l.Find(row + "/column/progress/count")?.Text == "0 / 20".DigitToFarsi(false), "the unlocked row's progress");
+        game.WaitForLayout(l => l.Find(row + "/column/progress/count")?.Text == ArabicShaper.ForDisplay("۰ از ۲۰"), "the unlocked row's progress");
         Assert.Null(game.Layout().Find(row + "/column/locked/coins/amount"));
 
         game.Close();
@@ -276,7 +276,8 @@ public sealed class PersianPlayTests
 
     private static bool IsOn(LayoutSnapshot l, string switchPath) => IsOn(l.ByPath[switchPath], l.ByPath[switchPath + "/handle"]);
 
-    private static bool IsOn(LayoutObject area, LayoutObject handle) => handle.Centre.X > area.Centre.X;
+    // A Persian switch is mirrored: on at the left.
+    private static bool IsOn(LayoutObject area, LayoutObject handle) => handle.Centre.X < area.Centre.X;
 
     /// <summary>A board as the player left it: its letters, the words found and the hinted letter's markers.</summary>
     private sealed record LeftBoard(string Letters, IReadOnlyList<string> Found, char? Letter, int Markers);

@@ -37,7 +37,7 @@ public sealed class PrintButtonTests
         using var pdf = PdfDocument.Open(path);
         Assert.Equal(2, pdf.NumberOfPages);
         var page = pdf.GetPage(1);
-        var title = PrintText.Display($"{category.displayName} · {(persian ? LevelListItem.LevelWordFa : LevelListItem.LevelWordEn)} 3", persian);
+        var title = PrintText.Display(persian ? $"{category.displayName} – مرحله ۳" : $"{category.displayName} · Level 3", persian);
         Assert.Contains(title, page.Text);
         var letters = string.Concat(board.boardCharacters.SelectMany(row => row).Select(c => PrintText.Letter(c, persian)));
         Assert.Contains(letters, string.Concat(page.Letters.Select(l => l.Value)));

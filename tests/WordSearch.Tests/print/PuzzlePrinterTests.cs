@@ -49,6 +49,16 @@ public sealed class PuzzlePrinterTests : IDisposable
         var board = persian ? MakeBoard(PersianWords, PersianAlphabet) : MakeBoard(EnglishWords, "abcdefghijklmnopqrstuvwxyz");
         var path = Path.Combine(_folder, "puzzle.pdf");
         PuzzlePrinter.Print([PuzzleSheet.For(board, null)], PrintFormat.Pdf, paper, path, font);
+        var titled = Path.Combine(_folder, "titled.pdf");
+        var title = persian ? "میوه‌ها – مرحله 12" : "Fruits · Level 12";
+        PuzzlePrinter.Print([PuzzleSheet.For(board, title)], PrintFormat.Pdf, paper, titled, font);
+        using (var titledPdf = PdfDocument.Open(titled))
+        {
+            // The metadata keeps the title as written (a viewer's title bar lays it out itself); the
+            // heading shows the number in the sheet's digits.
+            Assert.Equal(title, titledPdf.Information.Title);
+            Assert.Contains(persian ? "۱۲" : "12", titledPdf.GetPage(1).GetWords().Select(w => w.Text));
+        }
 
         // The font travels in the file: a TrueType font program, not just its name.
         Assert.Contains("/FontFile2", System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(path)));

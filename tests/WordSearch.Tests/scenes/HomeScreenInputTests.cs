@@ -118,6 +118,38 @@ public sealed class HomeScreenInputTests : IDisposable
     }
 
     [Fact]
+    public void TheGiftFieldTakesTheKeysWhenItsPanelOpensAndEnterPressesAPopupsMainButton()
+    {
+        AdsHandler.instance!.GiftCodeShow();
+        _host.Advance(0.5);
+        Assert.True(AdsHandler.instance.GiftCoinPopup!.GetComponentInChildren<InputField>()!.IsFocused);
+        PressBack();
+
+        PopupManager.Instance!.Show(PopupIds.RewardAdGranted, [30, GiftManager.CoinsGift]);
+        _host.Advance(0.5);
+        _host.Headless!.Scripted.PressKey(Key.Enter);
+        _host.Step();
+        _host.Advance(0.5);
+        Assert.False(IsOpen(PopupIds.RewardAdGranted));
+    }
+
+    [Fact]
+    public void TheEnterThatClosesTheTutorialOverABoardDoesNotMarkALetter()
+    {
+        _host.Preferences.SetInt(TutorialManager.StepPreference, 3);
+        var game = GameManager.Instance!;
+        game.StartLevel(game.CurrentCategoryInfos[0], 0);
+        Assert.True(_host.StepUntil(() => IsOpen(PopupIds.Tutorial), maxFrames: 600));
+        _host.Advance(0.5);
+        _host.Headless!.Scripted.PressKey(Key.Enter);
+        _host.Step();
+        _host.Advance(0.5);
+        Assert.True(TutorialManager.IsFinished(_host));
+        Assert.False(game.characterGrid!.HasMarkedStart);
+        Assert.Null(game.characterGrid.KeyboardCursor);
+    }
+
+    [Fact]
     public void APaidGiftCodeEmptiesTheFieldAndItsPopupShowsOverThePanelAndTakesTheBackKeyFirst()
     {
         AdsHandler.instance!.GiftCodeShow();

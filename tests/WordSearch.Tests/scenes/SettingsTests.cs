@@ -79,6 +79,39 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void NumbersInPersianAreWrittenInPersianDigits()
+    {
+        using var run = new MainSceneRun("Persian");
+        PopupManager.Instance!.Show(PopupIds.Settings);
+        run.Host.Advance(1);
+        var version = PopupManager.Instance.GetPopupById(PopupIds.Settings)!.SceneObject.Find("card/version")!.GetComponent<Norq.Engine.Label>()!;
+        Assert.Matches("[۰-۹]+\\.[۰-۹]+\\.[۰-۹]+", version.Text);
+        Assert.DoesNotMatch("[0-9]", version.Text);
+
+        var video = AdVideoOverlay.Show(run.Host, 5, _ => { });
+        Assert.Equal("۵", video.SceneObject.Find("panel/countdown")!.GetComponent<Norq.Engine.Label>()!.Text);
+    }
+
+    [Fact]
+    public void AVolumeLooksInactiveWhileItsSoundIsSwitchedOff()
+    {
+        using var run = new MainSceneRun();
+        SoundManager.Instance!.IsMusicOn = false;
+        PopupManager.Instance!.Show(PopupIds.Settings);
+        run.Host.Advance(1);
+        var settings = (SettingsPopup)PopupManager.Instance.GetPopupById(PopupIds.Settings)!;
+        float Opacity(ValueSlider slider) => Norq.Engine.CanvasGroup.EffectiveAlpha(slider.knob!.SceneObject);
+        Assert.Equal(ValueSlider.MutedAlpha, Opacity(settings.musicVolume!), 2);
+        Assert.Equal(1, Opacity(settings.soundVolume!), 2);
+
+        settings.musicToggle!.Toggle();
+        settings.soundToggle!.Toggle();
+        run.Host.Advance(1);
+        Assert.Equal(1, Opacity(settings.musicVolume!), 2);
+        Assert.Equal(ValueSlider.MutedAlpha, Opacity(settings.soundVolume!), 2);
+    }
+
+    [Fact]
     public void TheEffectsVolumeScalesTheSoundsPlayingAndLaterOnes()
     {
         using var run = new MainSceneRun();
@@ -126,14 +159,17 @@ public sealed class SettingsTests
     }
 
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(1, false)]
-    public void QuickGamesListWholeWordsWhenTheSwitchIsOn(int wholeWords, bool masked)
+    [InlineData(0, false, true)]
+    [InlineData(1, false, false)]
+    [InlineData(0, true, true)]
+    [InlineData(1, true, false)]
+    public void EveryBoardListsWholeWordsWhenTheSwitchIsOn(int wholeWords, bool level, bool masked)
     {
         using var run = new MainSceneRun();
         run.Host.Preferences.SetInt(WordListItem.ShowWholeWordsKey, wholeWords);
         var game = run.Game;
-        game.StartCasual(game.CurrentCategoryInfos[0], 1);
+        if (level) game.StartLevel(game.CurrentCategoryInfos[0], 0);
+        else game.StartCasual(game.CurrentCategoryInfos[0], 1);
         var board = run.WaitForBoard();
         var shown = board.words.Select(w => game.wordList!.Items[w].wordText!.Text).ToList();
         Assert.Equal(masked, shown.Any(t => t.Contains(WordMask.Hidden)));

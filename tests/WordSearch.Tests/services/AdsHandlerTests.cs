@@ -12,6 +12,8 @@ public sealed class AdsHandlerTests : HeadlessTest
         var coins = scene.Game.Coins;
         scene.Ads.onWatchAds();
         Assert.NotNull(scene.Overlay);
+        scene.Host.Step();
+        Assert.False(scene.Busy);   // no spinner behind the video
         Assert.True(scene.StepUntil(() => scene.Game.Coins > coins && scene.Opened("reward_ad_granted") > 0));
     }
 
@@ -39,6 +41,7 @@ public sealed class AdsHandlerTests : HeadlessTest
         Host.Advance(60, frameSeconds: 0.25);
         scene.Ads.onWatchAds();
         Assert.Equal(1, scene.Opened("no_video"));
+        Assert.InRange((int)scene.PopupById["no_video"].Shown[^1]![0]!, 85, 90);   // the popup says when the next video is
         Assert.Null(scene.Overlay);
         Assert.False(scene.Busy);
         Host.Advance(5.1);

@@ -77,6 +77,21 @@ public sealed class ArabicShaperTests
         Assert.Equal("06F1 0020 FE8F FE8E FE98 FB90", ShapedText.ToHex(ArabicShaper.ForDisplay("ک\u0650تاب 1")));
     }
 
+    // The hamza over a final heh is the ezafe of Persian spelling («همهٔ»), not a diacritic: it stays,
+    // drawn over its letter, on every screen.
+    [Fact]
+    public void ArabicYehAndKafAreShownAsThePersianLetters()
+    {
+        Assert.Equal(ArabicShaper.ForDisplay("بازی جدید کتاب"), ArabicShaper.ForDisplay("بازی جديد كتاب"));
+        Assert.Equal("بازی جدید کتاب".ToPersian(false), "بازي جديد كتاب".ToPersian(false));
+    }
+
+    [Fact]
+    public void TheDisplayFormKeepsTheEzafeHamza()
+    {
+        Assert.Equal("FEEA 0654 FEE4 FEEB", ShapedText.ToHex(ArabicShaper.ForDisplay("همهٔ")));
+    }
+
     [Theory]
     [InlineData("سلام", true)]
     [InlineData("12 (سلام)", true)] // digits and signs are not strong

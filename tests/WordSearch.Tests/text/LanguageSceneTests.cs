@@ -132,35 +132,31 @@ public sealed class LanguageSceneTests : HeadlessTest
         Assert.False(PopupOpen);
     }
 
+    // Before a choice the popup stays until a language is picked: closing it does nothing (nothing is
+    // picked for the player). Once a language is chosen, closing keeps it.
     [Theory]
-    [InlineData(null, "English")]
-    [InlineData("Persian", "Persian")] // a stored choice is kept
-    public void ClosingThePopupKeepsOrSetsTheLanguage(string? stored, string expected)
+    [InlineData(false, null)]
+    [InlineData(true, "Persian")]
+    public void ClosingThePopupKeepsTheChosenLanguageAndBeforeAChoiceKeepsThePopup(bool chosen, string? stored)
     {
-        if (stored != null)
-            Prefs.SetString("Language", stored);
+        if (chosen)
+        {
+            Prefs.SetString("Language", "Persian");
+            Prefs.SetInt("LangSet", 1);
+        }
         StartMain();
-
-        _dialog.ClosePopup();
+        if (chosen) PopupManager.Instance!.Show("language");
         Host.Step();
-
-        Assert.Equal(expected, Prefs.GetString("Language"));
-        Assert.Equal(1, Prefs.GetInt("LangSet"));
-        Assert.False(PopupOpen);
-    }
-
-    [Theory]
-    [InlineData(true, true)] // "Main" is the first scene of the build: it starts again
-    [InlineData(false, false)]
-    public void ClosingThePopupReloadsMainOnlyAsTheFirstScene(bool mainFirst, bool reloads)
-    {
-        StartMain(mainFirst);
         var before = _checker;
 
         _dialog.ClosePopup();
+        PopupManager.Instance!.CloseActivePopup();
         Host.Step();
 
-        Assert.Equal(reloads, !ReferenceEquals(before, _checker));
+        Assert.Equal(stored, Prefs.HasKey("Language") ? Prefs.GetString("Language") : null);
+        Assert.Equal(chosen ? 1 : 0, Prefs.GetInt("LangSet"));
+        Assert.Equal(!chosen, PopupOpen);
+        Assert.Same(before, _checker);
     }
 
     [Theory]

@@ -162,15 +162,13 @@ public sealed partial class GameManager : SaveableManager<GameManager>
         {
             for (var i = 0; i < span.Length; i++) span[i] = s[s.Length - 1 - i];
         });
-        var persian = IsPersian();
         for (var i = 0; i < board.words.Count; i++)
         {
             var word = board.words[i];
             if (board.foundWords.Contains(word)) continue;
             var bare = Board.PlacedForm(word);
             if (!string.Equals(selectedWord, bare, StringComparison.Ordinal) && !string.Equals(reversed, bare, StringComparison.Ordinal)) continue;
-            // A level file may lack the display forms; the placed form then stands in.
-            var shown = persian && i < board.wordsWithSpace.Count ? board.wordsWithSpace[i] : word;
+            var shown = board.DisplayForm(i);
             board.foundWords.Add(word);
             board.foundWordsWithSpace.Add(shown);
             ListSetWordFound(word, shown);

@@ -18,6 +18,11 @@ public static class RecordText
     /// <summary>A duration, or a dash when there is none yet.</summary>
     public static string Duration(int? seconds, bool persian) => seconds is { } s ? Duration(s, persian) : "–";
 
+    /// <summary>A part of a whole: "3/20", «۳ از ۲۰» (a slash between Persian digits reads as a decimal point).</summary>
+    public static string OutOf(int part, int whole, bool persian, string separator = "/") => persian
+        ? ArabicShaper.ForDisplay($"{Number(part, false)} از {Number(whole, false)}")
+        : Number(part, false) + separator + Number(whole, false);
+
     public static string Number(int value, bool persian)
     {
         var text = value.ToString(CultureInfo.InvariantCulture);

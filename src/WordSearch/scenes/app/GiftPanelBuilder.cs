@@ -15,7 +15,8 @@ public static class GiftPanelBuilder
 
     /// <summary>Places the panel and its manager under <paramref name="parent"/> (an object that stays
     /// active, above the screens). Bind <see cref="GiftManager.OnGifted"/> to whatever should follow a gift.</summary>
-    public static GiftManager Build(SceneObject parent, string giftApiUrl)
+    /// <param name="persian">The code and its placeholder start at the right.</param>
+    public static GiftManager Build(SceneObject parent, string giftApiUrl, bool persian = false)
     {
         var manager = Ui.Object(parent, "GiftManager").AddComponent<GiftManager>();
         manager.GiftApiUrl = giftApiUrl;
@@ -27,8 +28,10 @@ public static class GiftPanelBuilder
 
         var box = Ui.Place(panel, "code", new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(760, 130));
         Ui.Panel(box, Theme.Card, Theme.SmallCornerRadius);
-        var text = Ui.Text(box, "text", "", Theme.BodySize, Theme.TextDark, left: 30, right: 30);
-        var placeholder = Ui.Caption(box, "placeholder", "Type your code", "کد را وارد کنید", Theme.BodySize, Theme.TextMuted, left: 30, right: 30);
+        // The code and its placeholder start where the reading does, as the caret of the empty field does.
+        var start = persian ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+        var text = Ui.Text(box, "text", "", Theme.BodySize, Theme.TextDark, start, left: 30, right: 30);
+        var placeholder = Ui.Caption(box, "placeholder", "Type your code", "کد را وارد کنید", Theme.BodySize, Theme.TextMuted, start, left: 30, right: 30);
         var caret = Ui.Object(text.SceneObject, "caret").AddComponent<Image>();
         caret.Color = Theme.TextDark;
         caret.RaycastTarget = false;
@@ -39,14 +42,15 @@ public static class GiftPanelBuilder
         field.CharacterLimit = CodeCharacterLimit;
         manager.GiftCode = text;
         manager.CodeField = field;
+        view.AddComponent<FocusOnShow>().field = field;
         // A paid code is spent: the field is emptied for the next one while the reward popup shows over the panel.
         manager.OnGifted.AddListener(() => field.Text = "");
 
-        manager.ErrorText = Ui.Caption(panel, "error", "This code is not valid or was already used.",
+        manager.ErrorText = Ui.Caption(panel, "error", "This code is not valid or has already been used.",
             "این کد معتبر نیست یا قبلاً استفاده شده است.", Theme.SmallSize, Theme.Danger, left: 60, right: 60, top: 380, bottom: 300);
         manager.ErrorText.SceneObject.SetActive(false);
 
-        manager.CheckBtn = Ui.CaptionButton(panel, "check", "Check", "بررسی", Theme.Primary, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, 150), manager.CheckGift);
+        manager.CheckBtn = Ui.CaptionButton(panel, "check", "Check", "بررسی کردن", Theme.Primary, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, 150), manager.CheckGift);
         // Enter in the field presses Check, as in a desktop form (nothing while a check is out).
         field.OnSubmit.AddListener(_ => manager.CheckBtn.Press());
         PopupFrame.CloseButton(panel, manager.OnClose);

@@ -19,7 +19,7 @@ public static class RateHelperBuilder
             left: 60, right: 60, top: 70, bottom: 520);
         Ui.Caption(panel, "message", "Please rate it in the store. It helps a lot!", "لطفاً در فروشگاه به آن امتیاز دهید.",
             Theme.BodySize, Theme.TextMuted, left: 70, right: 70, top: 200, bottom: 280);
-        Ui.CaptionButton(panel, "rate", "Rate", "امتیاز می‌دهم", Theme.Primary, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(560, 150), helper.Rate);
+        DefaultButton.Mark(Ui.CaptionButton(panel, "rate", "Rate", "امتیاز دادن", Theme.Primary, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(560, 150), helper.Rate));
         PopupFrame.CloseButton(panel, helper.closeRate);
         return helper;
     }

@@ -49,7 +49,7 @@ public static class TutorialManagerBuilder
         body.RectTransform.TopBand(360, top: 680, left: 70, right: 70);
         Ui.Wide(body.SceneObject, new Vector2(0.5f, 1), reading.FromMiddle(420, -210), new Vector2(780, 440));
         Dots(view, index, persian);
-        Ui.CaptionButton(view, "confirm", step.ButtonEn, step.ButtonFa, Theme.Primary, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(560, 130), onConfirm, Ui.Centre, inset: 20);
+        DefaultButton.Mark(Ui.CaptionButton(view, "confirm", step.ButtonEn, step.ButtonFa, Theme.Primary, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(560, 130), onConfirm, Ui.Centre, inset: 20));
     }
 
     // Four dots showing how far along the tutorial this step is (counted from the right in Persian).

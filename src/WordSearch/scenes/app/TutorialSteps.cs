@@ -15,22 +15,22 @@ public static class TutorialSteps
 
     public static readonly Step[] All =
     [
-        new("Find the words", "کلمه‌ها را پیدا کن",
+        new("Find the words", "کلمه‌ها را پیدا کنید",
             "Drag across the letters in a straight line (across, down or diagonally, either way) to mark a hidden word, or click its first letter and then its last. Keys: arrows to move, Space at each end, Tab for the buttons.",
-            "روی حروف در یک خط راست بکش (افقی، عمودی یا مورب، از هر طرف) تا کلمهٔ پنهان علامت بخورد، یا روی حرف اول و بعد حرف آخرش کلیک کن. با صفحه‌کلید: جهت‌نماها برای حرکت، فاصله در هر سر، Tab برای دکمه‌ها.",
+            "روی حروف در یک خط راست بکشید (افقی، عمودی یا مورب، از هر دو سو) تا کلمهٔ پنهان علامت بخورد، یا روی حرف اول و سپس حرف آخر آن کلیک کنید. با صفحه‌کلید: کلیدهای جهت‌دار برای حرکت، فاصله در هر سر کلمه، Tab برای دکمه‌ها.",
             "Next", "بعدی", Theme.Primary, DrawDrag),
         new("The word list", "فهرست کلمه‌ها",
             "The words to find are listed under the grid. Each word you find is marked there; find them all to finish the board.",
-            "کلمه‌هایی که باید پیدا کنی زیر جدول آمده‌اند. هر کلمه‌ای که پیدا کنی آنجا علامت می‌خورد؛ همه را پیدا کن تا جدول تمام شود.",
-            "Got it", "فهمیدم", Theme.Secondary, DrawWordList),
+            "کلمه‌هایی که باید پیدا کنید زیر جدول آمده‌اند. هر کلمه‌ای که پیدا کنید آنجا علامت می‌خورد؛ همه را پیدا کنید تا جدول تمام شود.",
+            "Got it", "متوجه شدم", Theme.Secondary, DrawWordList),
         new("Hints", "راهنما",
-            "Stuck? Spend coins on a hint: show a whole word, mark every place of one letter, or uncover letters in the word list.",
-            "گیر کردی؟ با سکه راهنما بگیر: یک کلمه کامل را نشان بده، همه جاهای یک حرف را علامت بزن یا حروف فهرست کلمه‌ها را آشکار کن.",
+            "Stuck? Spend coins on a hint: show a whole word, highlight every cell with one letter, or uncover letters in the word list.",
+            "به راهنما نیاز دارید؟ با سکه راهنما بگیرید: نمایش یک کلمهٔ کامل، علامت زدن همهٔ خانه‌های یک حرف، یا نمایش حروف فهرست کلمه‌ها.",
             "Next", "بعدی", Theme.Tertiary, DrawHints),
         new("Coins and keys", "سکه و کلید",
             "Completed levels earn coins, and the last level of a category earns a key. Spend them to unlock new categories.",
-            "مرحله‌های تمام‌شده سکه می‌دهند و آخرین مرحله هر دسته یک کلید. با آن‌ها دسته‌های تازه را باز کن.",
-            "Let's play!", "بزن بریم!", Theme.Amber, DrawCurrencies),
+            "هر مرحلهٔ تمام‌شده سکه می‌دهد و آخرین مرحلهٔ هر دسته یک کلید. با آن‌ها دسته‌های تازه را باز کنید.",
+            "Let's play!", "شروع بازی", Theme.Amber, DrawCurrencies),
     ];
 
     // The grids and words of the pictures; Persian rows are listed left to right as drawn, so the
@@ -92,7 +92,7 @@ public static class TutorialSteps
         [
             (UiIcons.WordHint, Theme.Secondary, "Word", "کلمه"),
             (UiIcons.LetterHint, Theme.Tertiary, "Letter", "حرف"),
-            (UiIcons.RevealHint, Theme.Primary, "Reveal", "آشکار"),
+            (UiIcons.RevealHint, Theme.Primary, "Reveal", "نمایش حروف"),
         ];
         for (var i = 0; i < hints.Length; i++)
         {

@@ -76,12 +76,20 @@ public static class PopupFrame
     /// (<paramref name="height"/>, UI units) leaves more room for the text.</summary>
     /// <param name="persian">Mirrors the two buttons: OK first in the reading order, the action after it.</param>
     /// <param name="dismiss">The caption of the button that only closes it, when not "OK" (e.g. "Cancel" beside an action that cannot be undone).</param>
+    /// <param name="destructive">The action cannot be undone: it is drawn in the danger colour, and Enter
+    /// presses the dismiss button instead.</param>
     public static Popup Message(SceneObject canvas, string id, Sprite icon, Color iconColor,
         (string English, string Persian) title, (string English, string Persian) body, (string English, string Persian, Action Act)? action = null,
-        float height = 760, bool persian = false, (string English, string Persian)? dismiss = null)
+        float height = 760, bool persian = false, (string English, string Persian)? dismiss = null, bool destructive = false) =>
+        Message<Popup>(canvas, id, icon, iconColor, title, body, action, height, persian, dismiss, destructive);
+
+    /// <summary>The notice of <see cref="Message"/> as a popup of type <typeparamref name="T"/>; its body caption is the card's child "body".</summary>
+    public static T Message<T>(SceneObject canvas, string id, Sprite icon, Color iconColor,
+        (string English, string Persian) title, (string English, string Persian) body, (string English, string Persian, Action Act)? action = null,
+        float height = 760, bool persian = false, (string English, string Persian)? dismiss = null, bool destructive = false) where T : Popup, new()
     {
-        var (ok, okFa) = dismiss ?? ("OK", "باشه");
-        var (popup, card) = Build<Popup>(canvas, id, new Vector2(860, height));
+        var (ok, okFa) = dismiss ?? ("OK", "تأیید");
+        var (popup, card) = Build<T>(canvas, id, new Vector2(860, height));
         Title(card, title.English, title.Persian);
         Ui.Icon(card, "icon", icon, 150, iconColor, new Vector2(0.5f, 1), new Vector2(0, -180));
         Ui.Caption(card, "body", body.English, body.Persian, Theme.BodySize, Theme.TextDark, left: 70, right: 70, bottom: 210, top: 350);
@@ -90,17 +98,19 @@ public static class PopupFrame
             // The pair centred on the card, 40 units apart.
             const float okWidth = 280, act = 400, gap = 40;
             var side = persian ? -1 : 1;
-            WideButton(card, "ok", ok, okFa, Theme.QuietButton, () => popup.Hide(false), width: okWidth)
-                .SceneObject.RectTransform.AnchoredPosition = new Vector2(side * (-(okWidth + gap + act) / 2 + okWidth / 2), 48);
-            WideButton(card, "action", a.English, a.Persian, Theme.Primary, () =>
+            var dismissButton = WideButton(card, "ok", ok, okFa, Theme.QuietButton, () => popup.Hide(false), width: okWidth);
+            dismissButton.SceneObject.RectTransform.AnchoredPosition = new Vector2(side * (-(okWidth + gap + act) / 2 + okWidth / 2), 48);
+            var actionButton = WideButton(card, "action", a.English, a.Persian, destructive ? Theme.Danger : Theme.Primary, () =>
             {
                 popup.Hide(false);
                 a.Act();
-            }, width: act).SceneObject.RectTransform.AnchoredPosition = new Vector2(side * ((okWidth + gap + act) / 2 - act / 2), 48);
+            }, width: act);
+            actionButton.SceneObject.RectTransform.AnchoredPosition = new Vector2(side * ((okWidth + gap + act) / 2 - act / 2), 48);
+            DefaultButton.Mark(destructive ? dismissButton : actionButton);
         }
         else
         {
-            WideButton(card, "ok", ok, okFa, Theme.Primary, () => popup.Hide(false), width: 420);
+            DefaultButton.Mark(WideButton(card, "ok", ok, okFa, Theme.Primary, () => popup.Hide(false), width: 420));
         }
         return popup;
     }

@@ -28,12 +28,12 @@ public static class CategorySelectedPopupBuilder
         var casual = Ui.Place(mode, "casual", top, new Vector2(0, -140), size, Ui.Centre);
         Ui.Button(casual, "", Theme.Primary, p.OnCasualSelected);
         p.casualPlayButtonText = Ui.Value(casual, "text", Theme.ButtonTextSize, Theme.TextLight, left: 20, right: 20);
-        var resume = Ui.CaptionButton(mode, "continue", "Continue", "ادامه", Theme.Secondary, top, new Vector2(0, -290), size, () => p.HideWithAction(CategorySelectedPopup.CasualContinue), Ui.Centre, inset: 20);
+        var resume = Ui.CaptionButton(mode, "continue", "Continue", "ادامه دادن", Theme.Secondary, top, new Vector2(0, -290), size, () => p.HideWithAction(CategorySelectedPopup.CasualContinue), Ui.Centre, inset: 20);
         p.casualContinueButton = Ui.Group(resume.SceneObject);
-        Ui.Caption(mode, "levels_heading", "Levels", "مراحل", Theme.BodySize, Theme.TextMuted).RectTransform.TopBand(60, top: 400);
-        var play = Ui.CaptionButton(mode, "play", "Play next level", "مرحله بعدی", Theme.Primary, top, new Vector2(0, -540), size, () => p.HideWithAction(CategorySelectedPopup.ProgressPlay), Ui.Centre, inset: 20);
+        Ui.Caption(mode, "levels_heading", "Levels", "مرحله‌ها", Theme.BodySize, Theme.TextMuted).RectTransform.TopBand(60, top: 400);
+        var play = DefaultButton.Mark(Ui.CaptionButton(mode, "play", "Play next level", "مرحلهٔ بعد", Theme.Primary, top, new Vector2(0, -540), size, () => p.HideWithAction(CategorySelectedPopup.ProgressPlay), Ui.Centre, inset: 20));
         p.progressPlayButton = Ui.Group(play.SceneObject);
-        Ui.CaptionButton(mode, "levels", "All levels", "همه مراحل", Theme.Tertiary, top, new Vector2(0, -690), size, () => p.HideWithAction(CategorySelectedPopup.ProgressLevels), Ui.Centre, inset: 20);
+        Ui.CaptionButton(mode, "levels", "All levels", "همهٔ مرحله‌ها", Theme.Tertiary, top, new Vector2(0, -690), size, () => p.HideWithAction(CategorySelectedPopup.ProgressLevels), Ui.Centre, inset: 20);
         p.progressMessageText = Ui.Value(mode, "message", Theme.BodySize, Theme.Alert);
         p.progressMessageText.RectTransform.TopBand(70, top: 780);
 

@@ -7,30 +7,53 @@ namespace Norq.WordSearch;
 /// <summary>Builds <see cref="DailyPopup"/>.</summary>
 public static class DailyPopupBuilder
 {
-    public const float DayCellSize = 118;
+    public const float DayCellSize = 100;
+    private const float DayGap = 13;
+
+    // The weekday initials over the calendar's columns, from the week's first day: Sunday in English,
+    // Saturday in the Persian calendar.
+    private static readonly string[] WeekdaysEn = ["Sun", "Mon", "Tue", "Wed", "Thu", "Fri", "Sat"];
+    private static readonly string[] WeekdaysFa = ["ش", "ی", "د", "س", "چ", "پ", "ج"];
 
     /// <summary>The popup over <paramref name="canvas"/>: the title, the date and the streak, the calendar of
-    /// the last days (six a row, from the right in Persian), the status line and the play button.</summary>
+    /// the last days (a week a row under the weekdays, from the right in Persian), the status line and the play button.</summary>
     public static DailyPopup Build(SceneObject canvas, bool persian)
     {
-        var (popup, card) = PopupFrame.Build<DailyPopup>(canvas, "daily", new Vector2(900, 1330));
+        var (popup, card) = PopupFrame.Build<DailyPopup>(canvas, "daily", new Vector2(900, 1400));
         PopupFrame.Title(card, "Daily puzzle", "جدول روز");
         popup.dateText = Ui.Value(card, "date", Theme.BodySize, Theme.TextMuted);
         popup.dateText.RectTransform.TopBand(70, 160, 60, 60);
         popup.streakText = Ui.Value(card, "streak", Theme.HeadingSize, Theme.Emphasis);
         popup.streakText.RectTransform.TopBand(90, 240, 60, 60);
 
+        var weekdays = Ui.Object(card, "weekdays");
+        weekdays.RectTransform.TopBand(50, 350, 60, 60);
+        var names = persian ? WeekdaysFa : WeekdaysEn;
+        for (var column = 0; column < 7; column++)
+        {
+            var x = (persian ? 3 - column : column - 3) * (DayCellSize + DayGap);
+            var name = Ui.Place(weekdays, "day" + column, Ui.Centre, new Vector2(x, 0), new Vector2(DayCellSize, 50), Ui.Centre);
+            Ui.Text(name, "text", persian ? ArabicShaper.ForDisplay(names[column]) : names[column], Theme.SmallSize, Theme.TextMuted);
+        }
+
         var days = Ui.Object(card, "calendar");
-        days.RectTransform.TopBand(5 * DayCellSize + 4 * 14, 360, 60, 60);
+        days.RectTransform.TopBand(6 * DayCellSize + 5 * DayGap, 410, 60, 60);
         var grid = days.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(DayCellSize, DayCellSize);
-        grid.Spacing = new Vector2(14, 14);
+        grid.Spacing = new Vector2(DayGap, DayGap);
         grid.ChildAlignment = TextAnchor.UpperCenter;
         grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 6;
+        grid.ConstraintCount = 7;
         // Oldest first, in reading order: from the right in Persian.
         grid.StartCorner = persian ? GridCorner.UpperRight : GridCorner.UpperLeft;
         popup.calendar = days.RectTransform;
+        // Empty cells before the first day, so that each day stands under its weekday.
+        for (var i = 0; i < 6; i++)
+        {
+            var blank = Ui.Object(days, "blank");
+            blank.SetActive(false);
+            popup.leadingBlanks.Add(blank);
+        }
         for (var i = 0; i < DailyPuzzle.CalendarDays; i++)
         {
             var cell = Ui.Object(days, "day");
@@ -38,7 +61,7 @@ public static class DailyPopupBuilder
             image.RaycastTarget = false;
             var ring = Ui.Image(Ui.Fill(cell, "today"), Theme.Primary, ProceduralSprites.RoundedOutline(Theme.SmallCornerRadius, 6), sliced: true);
             ring.RaycastTarget = false;
-            var number = Ui.Text(cell, "number", "", Theme.SmallSize, Theme.TextDark, top: 6, bottom: 40);
+            var number = Ui.Value(cell, "number", Theme.SmallSize, Theme.TextDark, left: 4, right: 4, top: 6, bottom: 40);
             var check = Ui.Icon(cell, "check", MenuIcons.Check, 40, Theme.TextLight, new Vector2(0.5f, 0), new Vector2(0, 26), Ui.Centre);
             popup.days.Add((image, number, check, ring));
         }
@@ -46,7 +69,7 @@ public static class DailyPopupBuilder
         popup.statusText = Ui.Value(card, "status", Theme.BodySize, Theme.TextDark);
         popup.statusText.RectTransform.BottomBand(80, 210, 60, 60);
         var play = Ui.Place(card, "play", new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(620, 140), new Vector2(0.5f, 0));
-        popup.playButton = Ui.Button(play, "", Theme.Primary, popup.Play);
+        popup.playButton = DefaultButton.Mark(Ui.Button(play, "", Theme.Primary, popup.Play));
         popup.playText = Ui.Value(play, "text", Theme.ButtonTextSize, Theme.TextLight, left: 20, right: 20);
         return popup;
     }

@@ -19,7 +19,7 @@ public static class LevelCompletedPopupBuilder
         p.cardHeight = 1000;
         Ui.Caption(Ui.TitleBand(card, Theme.Secondary, 190), "title", "Well done!", "آفرین!", Theme.TitleSize, Theme.TextLight,
             left: 40, right: 40);
-        Ui.Caption(card, "subtitle", "Every word found", "همه کلمه‌ها پیدا شد", Theme.BodySize, Theme.TextMuted)
+        Ui.Caption(card, "subtitle", "Every word found", "همهٔ کلمه‌ها پیدا شد", Theme.BodySize, Theme.TextMuted)
             .RectTransform.TopBand(80, top: 230, left: 40, right: 40);
 
         p.rewardsContainer = Ui.Object(card, "rewards");
@@ -32,8 +32,17 @@ public static class LevelCompletedPopupBuilder
         p.keyRewardAmountText = Ui.Amount(p.rewardsContainer, "key_reward", new Vector2(260, 100), MenuIcons.Key, Theme.Key, persian, out var keys);
         (p.coinRewardContainer, p.keyRewardContainer) = (coins, keys);
 
+        // A level's stars, earned ones first in the reading, over the time.
+        var stars = Ui.Object(card, "stars");
+        stars.RectTransform.TopBand(90, top: 500);
+        p.stars = [.. Enumerable.Range(0, 3).Select(i =>
+        {
+            var x = ((persian ? 2 - i : i) - 1) * 110f;
+            return Ui.Icon(stars, "star" + i, MenuIcons.Star, 90, Theme.Coin, Ui.Centre, new Vector2(x, 0), Ui.Centre);
+        })];
+        (p.starEarnedColor, p.starMissedColor) = (Theme.Coin, Theme.PanelShade);
         p.recordText = Ui.Value(card, "record", Theme.BodySize, Theme.TextDark);
-        p.recordText.RectTransform.TopBand(70, top: 505, left: 60, right: 60);
+        p.recordText.RectTransform.TopBand(60, top: 592, left: 60, right: 60);
 
         var size = new Vector2(620, 130);
         var bottom = new Vector2(0.5f, 0);
@@ -42,8 +51,8 @@ public static class LevelCompletedPopupBuilder
             p.SetCloudData();
             p.Hide(cancelled);
         }
-        p.nextLevelButton = Ui.CaptionButton(card, "next_level", "Next level", "مرحله بعد", Theme.Primary, bottom, new Vector2(0, 280), size, () => Close(false), Ui.Centre, inset: 20).SceneObject;
-        p.playAgainButton = Ui.CaptionButton(card, "play_again", "New board", "جدول جدید", Theme.Primary, bottom, new Vector2(0, 280), size, () => Close(false), Ui.Centre, inset: 20).SceneObject;
+        p.nextLevelButton = DefaultButton.Mark(Ui.CaptionButton(card, "next_level", "Next level", "مرحلهٔ بعد", Theme.Primary, bottom, new Vector2(0, 280), size, () => Close(false), Ui.Centre, inset: 20)).SceneObject;
+        p.playAgainButton = DefaultButton.Mark(Ui.CaptionButton(card, "play_again", "New board", "جدول جدید", Theme.Primary, bottom, new Vector2(0, 280), size, () => Close(false), Ui.Centre, inset: 20)).SceneObject;
         Ui.CaptionButton(card, "back", "Back", "بازگشت", Theme.Tertiary, bottom, new Vector2(0, 120), size, () => Close(true), Ui.Centre, inset: 20);
         return p;
     }

@@ -23,7 +23,7 @@ public static class RewardPopupBuilder
 
         Ui.Caption(card, "body", "It has been added to your balance.", "به موجودی‌تان اضافه شد.", Theme.BodySize, Theme.TextDark,
             left: 70, right: 70, bottom: 210, top: 510);
-        PopupFrame.WideButton(card, "ok", "OK", "باشه", Theme.Primary, () => popup.Hide(false), width: 420);
+        DefaultButton.Mark(PopupFrame.WideButton(card, "ok", "OK", "تأیید", Theme.Primary, () => popup.Hide(false), width: 420));
         return popup;
     }
 }

@@ -26,8 +26,9 @@ public static class UnlockCategoryPopupBuilder
         p.unlockKeyAmountText = Ui.Amount(price, "keys", new Vector2(300, 100), MenuIcons.Key, Theme.Key, persian, out var keys);
         (p.coinsUnlockContainer, p.keysUnlockContainer) = (coins, keys);
         var bottom = new Vector2(0.5f, 0);
-        Ui.CaptionButton(card, "unlock", "Unlock", "باز کن", Theme.Secondary, bottom, new Vector2(persian ? 190 : -190, 130), new Vector2(340, 130), p.OnUnlockClicked, Ui.Centre, inset: 20);
-        Ui.CaptionButton(card, "cancel", "Cancel", "انصراف", Theme.QuietButton, bottom, new Vector2(persian ? -190 : 190, 130), new Vector2(340, 130), () => p.Hide(true), Ui.Centre, inset: 20);
+        // As in every popup, the affirmative button is the second in the reading order: right in English, left in Persian.
+        DefaultButton.Mark(Ui.CaptionButton(card, "unlock", "Unlock", "باز کردن", Theme.Secondary, bottom, new Vector2(persian ? -190 : 190, 130), new Vector2(340, 130), p.OnUnlockClicked, Ui.Centre, inset: 20));
+        Ui.CaptionButton(card, "cancel", "Cancel", "انصراف", Theme.QuietButton, bottom, new Vector2(persian ? 190 : -190, 130), new Vector2(340, 130), () => p.Hide(true), Ui.Centre, inset: 20);
         return p;
     }
 }

@@ -20,8 +20,11 @@ public static class PlayScreenBuilder
     /// <summary>From the word list's top edge to its first row: room for the header line (words left, timer).</summary>
     public const float WordListTopPadding = 80;
 
-    /// <summary>Height of the drag read-out: the list panel's top padding and most of the 50 units between it and the grid.</summary>
+    /// <summary>Height of the drag read-out: the list panel's top margin, the gap between it and the grid and the grid card's margin.</summary>
     private const float SelectedWordHeight = 66;
+
+    /// <summary>How far the read-out's lower edge reaches into the list panel: less than the margin above its header line.</summary>
+    private const float SelectedWordClearance = 6;
     private const float GridInset = 16;
 
     /// <summary>The wide layout: the grid card's side, the column's width and the gap between them, centred
@@ -104,12 +107,13 @@ public static class PlayScreenBuilder
         return (loading, failed);
     }
 
-    // Placed from the word list: its lower edge sits on the list's first row, over the panel's empty top
-    // padding, and it rises into the gap below the grid, so it never covers a listed word.
+    // Placed from the word list: its lower edge sits just above the list's header line (the words left,
+    // the timer), in the panel's top margin, and it rises into the gap below the grid and the grid card's
+    // margin, so it covers neither the header nor a letter.
     private static SelectedWord BuildSelectedWord(SceneObject root)
     {
-        var firstRowTop = HintBarHeight + 16 + WordListHeight - WordListTopPadding;
-        var o = Ui.Place(root, "selected_word", new Vector2(0.5f, 0), new Vector2(0, firstRowTop), new Vector2(1010, SelectedWordHeight), new Vector2(0.5f, 0));
+        var aboveHeader = HintBarHeight + 16 + WordListHeight - SelectedWordClearance;
+        var o = Ui.Place(root, "selected_word", new Vector2(0.5f, 0), new Vector2(0, aboveHeader), new Vector2(1010, SelectedWordHeight), new Vector2(0.5f, 0));
         var selected = o.AddComponent<SelectedWord>();
         var container = Ui.Place(o, "container", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, SelectedWordHeight));
         selected.selectedWordContainer = container;
@@ -172,10 +176,12 @@ public static class PlayScreenBuilder
         item.wordText.BestFit = true;
         item.wordText.MinFontSize = 30;
         item.foundTextColor = Theme.LetterHighlighted;
-        // Through the middle of the letters: Persian letters join along the row's middle, so the line
-        // rises above that join, or it would vanish into it.
-        var strike = Ui.Place(template, "strike", new Vector2(0.5f, 0.5f), new Vector2(0, persian ? 6 : 0), new Vector2(100, 5));
-        Ui.Image(strike, Theme.LetterHighlighted).RaycastTarget = false;
+        // Through the middle of the letters. A Persian word joins along its lower part, where the line
+        // would vanish into the join, and its dots sit above the middle, where the line would hide them
+        // (گوزن would read گورن): it runs between the two, fainter and under the letters, which stay whole over it.
+        var strike = Ui.Place(template, "strike", new Vector2(0.5f, 0.5f), new Vector2(0, persian ? -4 : 0), new Vector2(100, 5));
+        Ui.Image(strike, persian ? Theme.LetterHighlighted.WithAlpha(0.55f) : Theme.LetterHighlighted).RaycastTarget = false;
+        if (persian) strike.SetSiblingIndex(item.wordText.SceneObject.SiblingIndex);
         item.strike = strike.RectTransform;
         template.SetActive(false);
 
@@ -197,7 +203,7 @@ public static class PlayScreenBuilder
             () => GameManager.Instance?.HintHighlightWord(), persian);
         screen.letterHintCostText = HintButton(bar, "hint_letter", Slot(1), UiIcons.LetterHint, "Letter", "حرف", Theme.Tertiary,
             () => GameManager.Instance?.HintHighlightLetter(), persian);
-        screen.revealHintCostText = HintButton(bar, "hint_reveal", Slot(2), UiIcons.RevealHint, "Reveal", "آشکار", Theme.Primary,
+        screen.revealHintCostText = HintButton(bar, "hint_reveal", Slot(2), UiIcons.RevealHint, "Reveal", "نمایش حروف", Theme.Primary,
             () => GameManager.Instance?.HintRevealLetter(), persian);
         return bar;
     }

@@ -19,7 +19,7 @@ public static class PrintedPopupBuilder
         var box = Ui.Fill(card, "path_box", left: 60, right: 60, top: 350, bottom: 230);
         Ui.Panel(box, Theme.PanelShade);
         popup.pathText = Ui.Text(box, "path", "", Theme.SmallSize, Theme.TextDark, left: 24, right: 24);
-        popup.openButton = PopupFrame.WideButton(card, "open", "Open", "باز کردن", Theme.Primary, popup.Open, width: 420).SceneObject;
+        popup.openButton = DefaultButton.Mark(PopupFrame.WideButton(card, "open", "Open", "باز کردن", Theme.Primary, popup.Open, width: 420)).SceneObject;
         return popup;
     }
 }

@@ -5,14 +5,14 @@ namespace Norq.WordSearch;
 
 /// <summary>
 /// Builds the bar across the top of every screen: the settings button (home screen) or the back
-/// button (other screens) on the left, the game's title or the category name and level number in
-/// the middle, the coin and key counters on the right.
+/// button (other screens) at the start of the reading (left, right in Persian), the game's title or
+/// the category name and level number in the middle, the coin and key counters at the other end.
 /// </summary>
 public static class TopBarBuilder
 {
     public const float Height = 200;
 
-    /// <param name="persian">Mirrors the level line: the word "level" reads before the number, from the right.</param>
+    /// <param name="persian">Mirrors the bar, and the level line: the word "level" reads before the number, from the right.</param>
     public static TopBar Build(SceneObject canvas, bool persian)
     {
         var o = Ui.Object(canvas, "top_bar");
@@ -20,8 +20,8 @@ public static class TopBarBuilder
         Ui.Image(o, new Color(0.06f, 0.08f, 0.18f, 0.35f));
         var bar = o.AddComponent<TopBar>();
 
-        bar.settingButton = RoundButton(o, "settings_button", UiIcons.Settings, () => PopupManager.Instance?.Show(PopupIds.Settings));
-        bar.backButton = RoundButton(o, "back_button", UiIcons.Back, null);
+        bar.settingButton = RoundButton(o, "settings_button", UiIcons.Settings, () => PopupManager.Instance?.Show(PopupIds.Settings), persian);
+        bar.backButton = RoundButton(o, "back_button", UiIcons.Back, null, persian);
         // Back points the way the reading came from: to the right in Persian.
         if (persian) bar.backButton.SceneObject.Children[^1].RectTransform.LocalScale = new Vector2(-1, 1);
         bar.backButton.SceneObject.AddComponent<ScreenBackButton>();
@@ -55,22 +55,25 @@ public static class TopBarBuilder
         bar.ArrowTextEn.SetActive(false);
         bar.ArrowTextFa.SetActive(false);
 
-        bar.coinAmountText = Counter(o, "coins", MenuIcons.Coin, Theme.Coin, 42);
-        bar.keyAmountText = Counter(o, "keys", MenuIcons.Key, Theme.Key, -42);
+        bar.coinAmountText = Counter(o, "coins", MenuIcons.Coin, Theme.Coin, 42, persian);
+        bar.keyAmountText = Counter(o, "keys", MenuIcons.Key, Theme.Key, -42, persian);
         return bar;
     }
 
-    private static CanvasGroup RoundButton(SceneObject bar, string name, string iconId, Action? onClick)
+    private static CanvasGroup RoundButton(SceneObject bar, string name, string iconId, Action? onClick, bool persian)
     {
-        var o = Ui.Place(bar, name, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(120, 120), new Vector2(0, 0.5f));
+        var side = persian ? 1f : 0f;
+        var o = Ui.Place(bar, name, new Vector2(side, 0.5f), new Vector2(persian ? -40 : 40, 0), new Vector2(120, 120), new Vector2(side, 0.5f));
         Ui.Button(o, "", new Color(1, 1, 1, 0.16f), onClick, radius: 60);
         Ui.Icon(o, "icon", IconSprites.Ui(iconId), 64, Theme.TextLight, new Vector2(0.5f, 0.5f), Vector2.Zero);
         return Ui.Group(o);
     }
 
-    private static Label Counter(SceneObject bar, string name, Sprite icon, Color color, float y)
+    // The coin or key, then its amount ("× 40" reads after the icon in either language).
+    private static Label Counter(SceneObject bar, string name, Sprite icon, Color color, float y, bool persian)
     {
-        var o = Ui.Place(bar, name, new Vector2(1, 0.5f), new Vector2(-36, y), new Vector2(220, 72), new Vector2(1, 0.5f));
+        var side = persian ? 0f : 1f;
+        var o = Ui.Place(bar, name, new Vector2(side, 0.5f), new Vector2(persian ? 36 : -36, y), new Vector2(220, 72), new Vector2(side, 0.5f));
         Ui.Panel(o, new Color(0, 0, 0, 0.25f), radius: 36);
         Ui.Icon(o, "icon", icon, 52, color, new Vector2(0, 0.5f), new Vector2(14, 0));
         return Ui.Text(o, "amount", "", 40, Theme.TextLight, TextAnchor.MiddleLeft, left: 80);

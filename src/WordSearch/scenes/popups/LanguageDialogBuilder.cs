@@ -26,7 +26,7 @@ public static class LanguageDialogBuilder
         var english = Ui.Place(card, "english", new Vector2(0.5f, 0.5f), new Vector2(0, -195), new Vector2(620, 150));
         Ui.Button(english, "English", Theme.Tertiary, () => popup.SetLanguage("EN"), textSize: Theme.HeadingSize);
 
-        PopupFrame.CloseButton(card, popup.ClosePopup);
+        popup.closeButton = PopupFrame.CloseButton(card, popup.ClosePopup).SceneObject;
         return popup;
     }
 }

@@ -18,10 +18,15 @@ public static class NoticeBuilder
             ("Not enough keys", "کلید کافی نیست"),
             ("Finish the last level of a category to earn a key.", "با تمام کردن آخرین مرحلهٔ هر دسته یک کلید بگیرید."));
 
-    public static Popup NoVideo(SceneObject canvas) =>
-        PopupFrame.Message(canvas, PopupIds.NoVideo, IconSprites.Ui(UiIcons.Video), Theme.TextMuted,
+    /// <summary>No video to watch: none is ready, or the cool-down after a paid one says when the next is.</summary>
+    public static NoVideoPopup NoVideo(SceneObject canvas)
+    {
+        var popup = PopupFrame.Message<NoVideoPopup>(canvas, PopupIds.NoVideo, IconSprites.Ui(UiIcons.Video), Theme.TextMuted,
             ("No video right now", "فعلاً ویدیویی نیست"),
             ("There is no video to watch at the moment. Please try again later.", "الان ویدیویی برای دیدن نیست. کمی بعد دوباره امتحان کنید."));
+        popup.body = popup.SceneObject.Find("card/body")!.GetComponent<TextSwitcher>();
+        return popup;
+    }
 
     /// <summary>The confirmation before the game's progress is reset.</summary>
     public static Popup ResetProgress(SceneObject canvas, bool persian) =>
@@ -29,7 +34,7 @@ public static class NoticeBuilder
             ("Reset all progress?", "همهٔ پیشرفت پاک شود؟"),
             ("Levels, coins, keys, records and daily puzzles start again from the beginning. The language and the sound settings stay.",
                 "مرحله‌ها، سکه‌ها، کلیدها، رکوردها و جدول‌های روز از اول شروع می‌شوند. زبان و تنظیمات صدا می‌مانند."),
-            ("Reset", "پاک کن", () => GameManager.Instance?.ResetProgress()), height: 820, persian: persian, dismiss: ("Cancel", "انصراف"));
+            ("Reset", "پاک کردن", () => GameManager.Instance?.ResetProgress()), height: 820, persian: persian, dismiss: ("Cancel", "انصراف"), destructive: true);
 
     /// <summary>The notice that the game's files cannot be written, naming the data folder.</summary>
     public static Popup CannotSave(SceneObject canvas, string dataFolder) =>
@@ -49,7 +54,7 @@ public static class NoticeBuilder
         var (popup, card) = PopupFrame.Build<Popup>(canvas, PopupIds.QuitGame, new Vector2(860, 520));
         PopupFrame.Title(card, "Quit the game?", "از بازی خارج می‌شوید؟");
         Ui.Caption(card, "body", "Your progress is saved.", "پیشرفت شما ذخیره شده است.", Theme.BodySize, Theme.TextDark, left: 70, right: 70, bottom: 210, top: 180);
-        PopupFrame.WideButton(card, "stay", "Keep playing", "ادامهٔ بازی", Theme.Primary, () => popup.Hide(true), width: 360)
+        DefaultButton.Mark(PopupFrame.WideButton(card, "stay", "Keep playing", "ادامهٔ بازی", Theme.Primary, () => popup.Hide(true), width: 360))
             .SceneObject.RectTransform.AnchoredPosition = new Vector2(side * -195, 48);
         PopupFrame.WideButton(card, "quit", "Quit", "خروج", Theme.Danger, () => popup.HideWithAction(ScreenManager.QuitAction), width: 300)
             .SceneObject.RectTransform.AnchoredPosition = new Vector2(side * 170, 48);

@@ -27,10 +27,10 @@ public static class SettingsPopupBuilder
         var rows = new List<SceneObject>();
         popup.musicToggle = SwitchRow(card, "music", "Music", "موسیقی", persian, rows);
         popup.musicVolume = VolumeSlider(popup.musicToggle, persian);
-        popup.soundToggle = SwitchRow(card, "sound", "Sound effects", "صداها", persian, rows);
+        popup.soundToggle = SwitchRow(card, "sound", "Sound effects", "جلوه‌های صوتی", persian, rows);
         popup.soundVolume = VolumeSlider(popup.soundToggle, persian);
         PreferenceRow(card, "timer", "Show the timer", "نمایش زمان", PlayTimer.ShowTimerKey, on: true, persian, rows);
-        PreferenceRow(card, "whole_words", "Show whole words", "نمایش کلمهٔ کامل", WordListItem.ShowWholeWordsKey, on: false, persian, rows);
+        PreferenceRow(card, "whole_words", "Show whole words", "نمایش کلمه‌های کامل", WordListItem.ShowWholeWordsKey, on: false, persian, rows);
         PreferenceRow(card, "reduce_motion", "Reduce motion", "کاهش حرکت", DisplayPreferences.ReduceMotionKey, DisplayPreferences.DefaultReduceMotion, persian, rows);
         for (var i = 0; i < rows.Count; i++)
         {
@@ -47,7 +47,7 @@ public static class SettingsPopupBuilder
             Button(card, "gift_button", "Redeem a gift code", "وارد کردن کد هدیه", Theme.Secondary, openGiftPanel),
             Button(card, "language_button", "Language: فارسی / English", "زبان: فارسی / English", Theme.Tertiary,
                 () => PopupManager.Instance?.Show(PopupIds.Language)),
-            Button(card, "reset_button", "Reset progress", "شروع دوباره از اول", Theme.Danger, () => PopupManager.Instance?.Show(PopupIds.ResetProgress)),
+            Button(card, "reset_button", "Reset progress", "شروع از نو", Theme.Danger, () => PopupManager.Instance?.Show(PopupIds.ResetProgress)),
         };
         if (openSupport != null) buttons.Add(Button(card, "support_button", "Support", "پشتیبانی", Theme.QuietButton, openSupport));
         var firstButton = -170 - rows.Count * RowStep - 10;
@@ -59,6 +59,8 @@ public static class SettingsPopupBuilder
             Ui.Wide(buttons[i], new Vector2(0.5f, 1), reading.FromMiddle(along, y), new Vector2(620, 140));
         }
         popup.version = Ui.Text(card, "version", "", Theme.SmallSize, Theme.TextMuted);
+        // Named, so that Persian zeros (dots) and the dots between the parts read as a version: «نسخهٔ ۱.۰.۲».
+        popup.versionLine = number => persian ? ArabicShaper.ForDisplay("نسخهٔ " + number) : "Version " + number;
         popup.version.RectTransform.BottomBand(60, 40);
         return popup;
     }
@@ -106,6 +108,7 @@ public static class SettingsPopupBuilder
         Ui.Image(knob, Theme.Tertiary, ProceduralSprites.Circle(48)).RaycastTarget = false;
         var slider = o.AddComponent<ValueSlider>();
         (slider.track, slider.fill, slider.knob, slider.rightToLeft) = (track.RectTransform, fillRt, knob.RectTransform, persian);
+        slider.group = Ui.Group(o);
         return slider;
     }
 
@@ -132,6 +135,7 @@ public static class SettingsPopupBuilder
         slider.handleOnColor = Theme.SwitchOn;
         slider.handleOffColor = Theme.SwitchOff;
         slider.defaultIsOn = true;
+        slider.rightToLeft = persian;
         return slider;
     }
 }

@@ -10,7 +10,8 @@ namespace Norq;
 /// presses the one in focus (right to left in Persian). Elements under a popup's dim, outside the
 /// window or behind other views are skipped, because a click at their centre would not reach them;
 /// the rows of a list that a click could reach once scrolled count, and the list scrolls to the row
-/// in focus.
+/// in focus. While nothing is in focus, Enter presses the reachable <see cref="DefaultButton"/> (the top
+/// popup's main action) and the first Tab starts on it.
 /// <para>The focus is dropped on a pointer press, on an arrow key (those belong to the letter grid),
 /// when its element can no longer be reached and when a text field has the keys (one focus at a time).</para>
 /// </summary>
@@ -30,6 +31,9 @@ public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
     public bool rightToLeft;
 
     private ISubmitHandler? _focused;
+
+    // A text field had the keys at the end of the last frame: an Enter now was the field's.
+    private bool _fieldHadKeys;
     private Canvas? _ringCanvas;
     private Image? _ring;
 
@@ -37,6 +41,11 @@ public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
     public ISubmitHandler? Focused => _focused;
 
     public bool HasFocus => _focused != null;
+
+    /// <summary>This frame's Enter pressed a main button: it is not the grid's.</summary>
+    public bool TookEnterThisFrame => _enterFrame == Host.Time.FrameCount;
+
+    private long _enterFrame = -1;
 
     /// <summary>The ring on its own top canvas, made on first use (after the scene set the sprite).</summary>
     private Image Ring()
@@ -73,6 +82,11 @@ public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
             if (Reachable(_focused)) _focused.Submit();
             else Clear();
         }
+        else if (events.KeyPressed(Key.Enter) && events.Focus == null && !_fieldHadKeys && DefaultTarget(Targets()) is { } main)
+        {
+            _enterFrame = Host.Time.FrameCount;
+            main.Submit();
+        }
     }
 
     protected override void LateUpdate()
@@ -80,6 +94,7 @@ public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
         if (_focused != null && (!Reachable(_focused) || (Host.Events.Focus is { } typing && typing != _focused as IKeyboardFocusHandler))) Clear();
         if (_focused is Component c) PlaceRing(c.SceneObject.RectTransform.WindowBounds());
         _ring?.SceneObject.SetActive(_focused != null);
+        _fieldHadKeys = Host.Events.Focus != null;
     }
 
     /// <summary>Moves the focus <paramref name="step"/> elements on (negative: back), wrapping around;
@@ -93,7 +108,8 @@ public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
             return;
         }
         var at = _focused == null ? -1 : targets.IndexOf(_focused);
-        var next = at < 0 ? (step > 0 ? 0 : targets.Count - 1) : ((at + step) % targets.Count + targets.Count) % targets.Count;
+        var first = DefaultTarget(targets) is { } main ? targets.IndexOf(main) : 0;
+        var next = at < 0 ? (step > 0 ? first : targets.Count - 1) : ((at + step) % targets.Count + targets.Count) % targets.Count;
         // Leaving a list whose further rows are not made yet (a recycled list makes the rows in sight):
         // scroll it one row on and take the row that comes in, if any.
         if (at >= 0 && _focused is Component current && ListOf(current.SceneObject) is { } list
@@ -120,6 +136,10 @@ public sealed class KeyboardNavigator : SingletonComponent<KeyboardNavigator>
     }
 
     public void Clear() => _focused = null;
+
+    /// <summary>The marked main button among <paramref name="targets"/>, or null.</summary>
+    private static ISubmitHandler? DefaultTarget(List<ISubmitHandler> targets) =>
+        targets.Find(t => t is Component c && c.SceneObject.GetComponent<DefaultButton>() != null);
 
     /// <summary>Every element the keyboard can press now, in reading order.</summary>
     public List<ISubmitHandler> Targets()

@@ -12,6 +12,9 @@ public sealed class SettingsPopup : Popup
     public ValueSlider? soundVolume;
     public Label? version;
 
+    /// <summary>The version line for a version number, in the player's language and digits.</summary>
+    public Func<string, string> versionLine = number => number;
+
     /// <summary>The application's version, "major.minor.build".</summary>
     public static string ApplicationVersion =>
         (Assembly.GetEntryAssembly() ?? typeof(SettingsPopup).Assembly).GetName().Version?.ToString(3) ?? "";
@@ -28,11 +31,21 @@ public sealed class SettingsPopup : Popup
         {
             musicVolume?.SetValue(sound.Volume(SoundManager.SoundType.Music));
             soundVolume?.SetValue(sound.Volume(SoundManager.SoundType.SoundEffect));
+            musicVolume?.SetMuted(!sound.IsMusicOn);
+            soundVolume?.SetMuted(!sound.IsSoundEffectsOn);
         }
         musicVolume?.OnValueChanged.AddListener(v => SoundManager.Instance?.SetVolume(SoundManager.SoundType.Music, v));
         soundVolume?.OnValueChanged.AddListener(v => SoundManager.Instance?.SetVolume(SoundManager.SoundType.SoundEffect, v));
-        musicToggle?.OnValueChanged.AddListener(on => SoundManager.Instance?.SetSoundTypeOnOff(SoundManager.SoundType.Music, on));
-        soundToggle?.OnValueChanged.AddListener(on => SoundManager.Instance?.SetSoundTypeOnOff(SoundManager.SoundType.SoundEffect, on));
-        if (version != null) version.Text = ApplicationVersion;
+        musicToggle?.OnValueChanged.AddListener(on =>
+        {
+            SoundManager.Instance?.SetSoundTypeOnOff(SoundManager.SoundType.Music, on);
+            musicVolume?.SetMuted(!on);
+        });
+        soundToggle?.OnValueChanged.AddListener(on =>
+        {
+            SoundManager.Instance?.SetSoundTypeOnOff(SoundManager.SoundType.SoundEffect, on);
+            soundVolume?.SetMuted(!on);
+        });
+        if (version != null) version.Text = versionLine(ApplicationVersion);
     }
 }

@@ -8,11 +8,14 @@ namespace Norq;
 /// width when on and -half when off (x relative to the area's centre, UI units). A click (released
 /// within <see cref="ClickSlop"/> of where it was pressed) flips it; a drag decides by the side it is
 /// released on: right of the centre is on. While the handle moves, its colour and the on/off texts
-/// follow its position.
+/// follow its position. Mirrored in a right-to-left layout (<see cref="rightToLeft"/>): on is at the left.
 /// </summary>
 public sealed class ToggleSlider : UIComponent, IPointerDownHandler, IDragHandler, IPointerUpHandler, ISubmitHandler
 {
     public bool defaultIsOn;
+
+    /// <summary>Mirrors the switch: the handle rests at the left when on.</summary>
+    public bool rightToLeft;
     public RectTransform? handle;
     public RectTransform? handleSlideArea;
 
@@ -43,6 +46,9 @@ public sealed class ToggleSlider : UIComponent, IPointerDownHandler, IDragHandle
     public UIEvent<bool> OnValueChanged { get; private set; } = new();
 
     private float AreaWidth => handleSlideArea?.Width ?? 0;
+
+    // +1 when on is at the right, -1 when mirrored.
+    private float OnSide => rightToLeft ? -1 : 1;
 
     public void SetToggle(bool on, bool animate)
     {
@@ -104,13 +110,13 @@ public sealed class ToggleSlider : UIComponent, IPointerDownHandler, IDragHandle
     {
         if (handle == null || !(isHandleMoving || isHandleAnimating)) return;
         var w = AreaWidth;
-        DrawState(w > 0 ? (handle.AnchoredPosition.X + w / 2) / w : IsOn ? 1 : 0);
+        DrawState(w > 0 ? (OnSide * handle.AnchoredPosition.X + w / 2) / w : IsOn ? 1 : 0);
     }
 
     private void MoveHandleToRest(bool animate)
     {
         if (handle == null) return;
-        var target = (IsOn ? 0.5f : -0.5f) * AreaWidth;
+        var target = (IsOn ? 0.5f : -0.5f) * OnSide * AreaWidth;
         if (animate && handleAnimSpeed > 0)
         {
             var anim = UIAnimation.PositionX(handle, target, handleAnimSpeed);
@@ -149,7 +155,7 @@ public sealed class ToggleSlider : UIComponent, IPointerDownHandler, IDragHandle
     /// <summary>Sets the value for a touch at x when it differs; true when it did.</summary>
     private bool Decide(float x)
     {
-        var on = x > 0;
+        var on = OnSide * x > 0;
         if (on == IsOn) return false;
         SetToggle(on, true);
         return true;

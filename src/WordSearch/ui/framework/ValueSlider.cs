@@ -15,6 +15,18 @@ public sealed class ValueSlider : UIComponent, IPointerDownHandler, IDragHandler
     public RectTransform? knob;
     public bool rightToLeft;
 
+    /// <summary>Fades the whole slider while what it sets is switched off (<see cref="SetMuted"/>).</summary>
+    public CanvasGroup? group;
+
+    /// <summary>Opacity of a muted slider: it still takes touches, but looks inactive.</summary>
+    public const float MutedAlpha = 0.4f;
+
+    /// <summary>Whether what the slider sets is switched off; it keeps its value.</summary>
+    public void SetMuted(bool muted)
+    {
+        if (group != null) group.Alpha = muted ? MutedAlpha : 1;
+    }
+
     public float Value { get; private set; }
 
     /// <summary>Raised with the new value when a touch changes it.</summary>

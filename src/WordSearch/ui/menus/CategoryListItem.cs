@@ -41,7 +41,7 @@ public sealed class CategoryListItem : RecyclableListItem<CategoryInfo>
         var (shown, total) = Progress(game, c);
         // A category without levels shows an empty bar rather than dividing by zero.
         levelProgressBar?.SetProgress(total == 0 ? 0 : (float)shown / total);
-        if (levelProgressText != null) levelProgressText.Text = $"{Counters.Number(shown)} / {Counters.Number(total)}";
+        if (levelProgressText != null) levelProgressText.Text = RecordText.OutOf(shown, total, MenuText.IsPersian(), " / ");
     }
 
     private void SetLocked(GameManager game, CategoryInfo c)

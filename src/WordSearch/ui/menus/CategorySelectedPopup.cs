@@ -17,11 +17,11 @@ public sealed class CategorySelectedPopup : Popup
     public const string ProgressPlay = "progress_play";
     public const string ProgressLevels = "progress_levels";
 
-    public const string NewGameFa = "بازی جديد";
+    public const string NewGameFa = "بازی جدید";
     public const string StartGameFa = "شروع بازی";
-    public const string NewGameEn = "New Game";
-    public const string StartGameEn = "Start Game";
-    public const string LevelsFinished = "پایان مراحل!";
+    public const string NewGameEn = "New game";
+    public const string StartGameEn = "Start game";
+    public const string LevelsFinished = "پایان مرحله‌ها!";
     public const string LevelsFinishedEn = "All levels done!";
 
     /// <summary>Alpha of a button that cannot be used.</summary>

@@ -5,7 +5,7 @@ namespace Norq.WordSearch;
 
 /// <summary>
 /// Confetti over everything when a board is finished, more of it and a banner when that finished a
-/// whole category (with its own fanfare). Drawn from plain rectangles in the palette's colours and
+/// whole category (with its own fanfare), and confetti with a banner of its own when a category is unlocked. Drawn from plain rectangles in the palette's colours and
 /// moved by <see cref="ConfettiPiece"/>, a function of the time; it never takes touches. The pieces are
 /// made once and reused.
 /// </summary>
@@ -20,6 +20,9 @@ public sealed class Celebration : Behaviour
     public Vector2 pieceSize = new(22, 34);
     /// <summary>Shown in the middle while a whole category is celebrated; scene setting.</summary>
     public SceneObject? banner;
+
+    /// <summary>Shown in the middle while a category just unlocked is celebrated; scene setting.</summary>
+    public SceneObject? unlockedBanner;
 
     private readonly List<(Image Image, ConfettiPiece Piece)> _pieces = [];
     private readonly Random _random = new(17);
@@ -43,10 +46,35 @@ public sealed class Celebration : Behaviour
     /// plays "category-complete".</summary>
     public void Play(bool wholeCategory)
     {
+        Throw(wholeCategory ? CategoryPieces : LevelPieces);
+        unlockedBanner?.SetActive(false);
+        if (banner != null)
+        {
+            banner.SetActive(wholeCategory);
+            if (wholeCategory)
+            {
+                Pop(banner);
+                SoundManager.Instance?.Play(SoundIds.CategoryComplete);
+            }
+        }
+    }
+
+    /// <summary>Throws the confetti of a board and shows the banner of a category just unlocked.</summary>
+    public void PlayUnlocked()
+    {
+        Throw(LevelPieces);
+        banner?.SetActive(false);
+        if (unlockedBanner == null) return;
+        unlockedBanner.SetActive(true);
+        Pop(unlockedBanner);
+    }
+
+    private void Throw(int count)
+    {
         // Over the popup that opens with it (an opened popup moves to the top).
         SceneObject.SetAsLastSibling();
-        // With motion reduced nothing is thrown; the banner of a finished category still shows.
-        _count = DisplayPreferences.ReduceMotion(Host.Preferences) ? 0 : wholeCategory ? CategoryPieces : LevelPieces;
+        // With motion reduced nothing is thrown; the banners still show.
+        _count = DisplayPreferences.ReduceMotion(Host.Preferences) ? 0 : count;
         var size = RectTransform.Rect.Size;
         while (_pieces.Count < _count) _pieces.Add((NewPiece(), default));
         for (var i = 0; i < _pieces.Count; i++)
@@ -59,26 +87,19 @@ public sealed class Celebration : Behaviour
         }
         _elapsed = 0;
         Place();
-        if (banner != null)
-        {
-            banner.SetActive(wholeCategory);
-            if (wholeCategory)
-            {
-                if (DisplayPreferences.ReduceMotion(Host.Preferences)) banner.RectTransform.LocalScale = Vector2.One;
-                else PopIn(banner.RectTransform);
-                SoundManager.Instance?.Play(SoundIds.CategoryComplete);
-            }
-        }
     }
 
-    private static void PopIn(RectTransform banner)
+    private void Pop(SceneObject shown)
     {
-        foreach (var pop in new[] { UIAnimation.ScaleX(banner, 0, 1, 0.4f), UIAnimation.ScaleY(banner, 0, 1, 0.4f) })
+        if (DisplayPreferences.ReduceMotion(Host.Preferences))
         {
-            pop.animationCurve = Theme.ZoomCurve;
-            pop.style = UIAnimation.Style.Custom;
-            pop.startOnFirstFrame = true;
-            pop.Play();
+            shown.RectTransform.LocalScale = Vector2.One;
+            return;
+        }
+        foreach (var grow in new[] { UIAnimation.ScaleX(shown.RectTransform, 0, 1, 0.4f), UIAnimation.ScaleY(shown.RectTransform, 0, 1, 0.4f) })
+        {
+            (grow.animationCurve, grow.style, grow.startOnFirstFrame) = (Theme.ZoomCurve, UIAnimation.Style.Custom, true);
+            grow.Play();
         }
     }
 
@@ -86,12 +107,17 @@ public sealed class Celebration : Behaviour
     {
         if (_elapsed < 0) return;
         _elapsed += Host.Time.DeltaTime;
-        if (banner is { ActiveSelf: true } && _elapsed >= BannerSeconds) banner.SetActive(false);
+        if (_elapsed >= BannerSeconds)
+        {
+            banner?.SetActive(false);
+            unlockedBanner?.SetActive(false);
+        }
         if (_elapsed >= Seconds)
         {
             _elapsed = -1;
             foreach (var (image, _) in _pieces) image.SceneObject.SetActive(false);
             banner?.SetActive(false);
+            unlockedBanner?.SetActive(false);
             return;
         }
         Place();

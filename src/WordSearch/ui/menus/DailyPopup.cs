@@ -5,9 +5,10 @@ namespace Norq.WordSearch;
 
 /// <summary>
 /// The daily puzzle's popup ("daily"), opened from the home screen: today's date and category, the
-/// streak, a calendar of the last 30 days (solved days filled and checked, today ringed), the reward,
-/// and Play (Continue for a half-done board). A day already solved shows that instead of Play.
-/// Persian players see the days of the Persian calendar.
+/// streak, a calendar of the last 30 days (a week a row, each day under its weekday; solved days filled
+/// and checked, today ringed, the first day shown and each first of a month named with its month), the
+/// reward, and Play (Continue for a half-done board). A day already solved shows that instead of Play.
+/// Persian players see the days of the Persian calendar, its weeks from Saturday.
 /// </summary>
 public sealed class DailyPopup : Popup
 {
@@ -21,6 +22,9 @@ public sealed class DailyPopup : Popup
     /// <summary>The calendar's day cells, oldest first.</summary>
     public readonly List<(Image Cell, Label Number, Image Check, Image Ring)> days = [];
 
+    /// <summary>Six empty cells before the first day, as many shown as put it under its weekday.</summary>
+    public readonly List<SceneObject> leadingBlanks = [];
+
     public override void OnShowing(object?[]? inData)
     {
         base.OnShowing(inData);
@@ -28,19 +32,20 @@ public sealed class DailyPopup : Popup
         var persian = MenuText.IsPersian();
         var today = daily.Today;
         var category = daily.TodayCategory(game, persian)?.displayName ?? "";
-        SetText(dateText, LongDate(today, persian) + " · " + category, persian);
-        var streak = RecordText.Number(daily.Streak, persian);
-        var streakLine = daily.Streak == 0 ? (persian ? "جدول امروز را حل کنید تا زنجیرهٔ روزها شروع شود" : "Solve today's puzzle to start a streak")
-            : persian ? streak + " روز پشت سر هم" : daily.Streak == 1 ? "1 day in a row" : streak + " days in a row";
+        SetText(dateText, LongDate(today, persian) + (persian ? "، " : " · ") + category, persian);
+        var streakLine = daily.Streak == 0 ? (persian ? "جدول امروز را حل کنید تا روزهای پیاپی شما شروع شود" : "Solve today's puzzle to start a streak")
+            : StreakText(daily.Streak, persian);
         SetText(streakText, streakLine, persian);
 
         var calendar = daily.Calendar();
+        var blanks = calendar.Count == 0 ? 0 : WeekColumn(calendar[0].Day, persian);
+        for (var i = 0; i < leadingBlanks.Count; i++) leadingBlanks[i].SetActive(i < blanks);
         for (var i = 0; i < days.Count && i < calendar.Count; i++)
         {
             var (cell, number, check, ring) = days[i];
             var (day, solved) = calendar[i];
             cell.Color = solved ? Theme.Secondary : Theme.PanelShade;
-            number.Text = RecordText.Number(DayOfMonth(day, persian), persian);
+            number.Text = DayLabel(day, named: i == 0 || DayOfMonth(day, persian) == 1, persian);
             number.Color = solved ? Theme.TextLight : Theme.TextDark;
             check.Enabled = solved;
             ring.Enabled = day == today;
@@ -61,9 +66,13 @@ public sealed class DailyPopup : Popup
             SetText(statusText, persian ? "جایزه: " + reward + " سکه" : "Reward: " + reward + " coins", persian);
         playButton?.SceneObject.SetActive(!daily.SolvedToday || board != null);
         var resume = board != null && board.foundWords.Count > 0 && !daily.SolvedToday;
-        var caption = daily.SolvedToday ? (persian ? "دیدن جدول" : "See the board") : resume ? (persian ? "ادامه" : "Continue") : (persian ? "بازی" : "Play");
+        var caption = daily.SolvedToday ? (persian ? "دیدن جدول" : "See the board") : resume ? (persian ? "ادامه دادن" : "Continue") : (persian ? "شروع بازی" : "Play");
         SetText(playText, caption, persian);
     }
+
+    /// <summary>"3 days in a row", «۳ روز پیاپی» (in logical order).</summary>
+    public static string StreakText(int days, bool persian) =>
+        persian ? RecordText.Number(days, true) + " روز پیاپی" : days == 1 ? "1 day in a row" : RecordText.Number(days, false) + " days in a row";
 
     public void Play()
     {
@@ -79,17 +88,31 @@ public sealed class DailyPopup : Popup
         return string.Create(CultureInfo.InvariantCulture, $"{place.Place}{suffix} of {place.Players} today");
     }
 
-    /// <summary>"Friday 25 December" in English; the weekday and the Persian calendar's day and month in Persian.</summary>
+    /// <summary>"Friday, December 25" in English; the weekday and the Persian calendar's day and month in Persian.</summary>
     public static string LongDate(DateOnly day, bool persian)
     {
         var dateTime = day.ToDateTime(TimeOnly.MinValue);
-        if (!persian) return dateTime.ToString("dddd d MMMM", CultureInfo.InvariantCulture);
+        if (!persian) return dateTime.ToString("dddd, MMMM d", CultureInfo.InvariantCulture);
         var calendar = new PersianCalendar();
         return PersianWeekdays[(int)dateTime.DayOfWeek] + " " + RecordText.Number(calendar.GetDayOfMonth(dateTime), true) + " " + PersianMonths[calendar.GetMonth(dateTime) - 1];
     }
 
     private static int DayOfMonth(DateOnly day, bool persian) =>
         persian ? new PersianCalendar().GetDayOfMonth(day.ToDateTime(TimeOnly.MinValue)) : day.Day;
+
+    /// <summary>The column of a day in a week from Sunday (English) or Saturday (Persian), 0 to 6.</summary>
+    public static int WeekColumn(DateOnly day, bool persian) => ((int)day.DayOfWeek + (persian ? 1 : 0)) % 7;
+
+    /// <summary>A calendar cell's text: the day of the month, with the month's name where <paramref name="named"/>
+    /// ("1 Dec", «۱ دی»), so the month can be read where it changes.</summary>
+    public static string DayLabel(DateOnly day, bool named, bool persian)
+    {
+        var number = RecordText.Number(DayOfMonth(day, persian), persian);
+        if (!named) return number;
+        if (!persian) return number + " " + day.ToDateTime(TimeOnly.MinValue).ToString("MMM", CultureInfo.InvariantCulture);
+        var month = new PersianCalendar().GetMonth(day.ToDateTime(TimeOnly.MinValue));
+        return ArabicShaper.ForDisplay(number + " " + PersianMonths[month - 1]);
+    }
 
     // By DayOfWeek, from Sunday.
     private static readonly string[] PersianWeekdays = ["یکشنبه", "دوشنبه", "سه‌شنبه", "چهارشنبه", "پنجشنبه", "جمعه", "شنبه"];

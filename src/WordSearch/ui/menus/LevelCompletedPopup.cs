@@ -7,8 +7,9 @@ namespace Norq.WordSearch;
 /// The popup ("level_completed") the game manager opens when a board is finished. In-data:
 /// [level mode (bool, false for a casual game), coins awarded (int), keys awarded (int), the level was
 /// the category's last (bool)]. Its buttons close it; the game manager's callback starts the next
-/// board when it is not cancelled and leaves the play screen when it is. Opening it may open the rate
-/// prompt (<see cref="RateHelper.ShowPromptIfDue"/>).
+/// board when it is not cancelled and leaves the play screen when it is. A completion that brings the
+/// rate prompt (<see cref="RateHelper.IsPromptDue"/>) shows it once this popup has closed, so it never
+/// covers the reward.
 /// </summary>
 public sealed class LevelCompletedPopup : Popup
 {
@@ -22,13 +23,24 @@ public sealed class LevelCompletedPopup : Popup
     public SceneObject? keyRewardContainer;
     public Label? coinRewardAmountText;
     public Label? keyRewardAmountText;
-    /// <summary>The board's time and, for a level, its stars.</summary>
+    /// <summary>The board's time; for the daily puzzle also the streak it makes.</summary>
     public Label? recordText;
+
+    /// <summary>A level's three stars in reading order, shown for a level: the earned ones filled
+    /// (<see cref="starEarnedColor"/>) and popping in one after another, the others faint.</summary>
+    public Image[] stars = [];
+    public Color starEarnedColor = Color.White;
+    public Color starMissedColor = Color.White;
+
+    /// <summary>Seconds between one earned star's pop and the next's.</summary>
+    public const float StarStagger = 0.18f;
 
     /// <summary>Height of the card with both button rows (UI units); 0 keeps the card as built.</summary>
     public float cardHeight;
 
     private const float ButtonRow = 160;
+
+    private bool _rateWhenClosed;
 
     public override void OnShowing(object?[]? inData)
     {
@@ -47,22 +59,57 @@ public sealed class LevelCompletedPopup : Popup
         if (coinRewardAmountText != null) coinRewardAmountText.Text = MenuText.Counter(coins);
         if (keyRewardAmountText != null) keyRewardAmountText.Text = MenuText.Counter(keys);
 
-        ShowRecord(levelMode && GameManager.Instance?.ActiveGameMode == GameManager.GameMode.Progress);
+        var mode = GameManager.Instance?.ActiveGameMode;
+        ShowRecord(mode == GameManager.GameMode.Daily);
+        ShowStars(levelMode && mode == GameManager.GameMode.Progress ? PlayRecords.Instance?.LastStars ?? 0 : 0);
         // Without a button for the next board the card loses that row instead of leaving a gap.
         if (animContainer != null && cardHeight > 0)
             animContainer.SizeDelta = new Vector2(animContainer.SizeDelta.X, cardHeight - (playAgainButton is { ActiveSelf: true } || nextLevelButton is { ActiveSelf: true } ? 0 : ButtonRow));
         Celebration.Instance?.Play(wholeCategory: levelMode && isLast);
-        RateHelper.ShowPromptIfDue(Host);
+        _rateWhenClosed = RateHelper.IsPromptDue(Host);
     }
 
-    private void ShowRecord(bool withStars)
+    public override void OnHiding()
+    {
+        base.OnHiding();
+        if (!_rateWhenClosed) return;
+        _rateWhenClosed = false;
+        RateHelper.ShowPrompt();
+    }
+
+    private void ShowRecord(bool daily)
     {
         if (recordText == null || PlayRecords.Instance is not { } records) return;
         var persian = MenuText.IsPersian();
         var time = RecordText.Duration((int)records.LastSeconds, persian);
-        var stars = withStars ? "   " + LevelListItem.StarsLine(records.LastStars, persian) : "";
-        recordText.Text = persian ? stars.TrimStart() + (stars.Length > 0 ? "   " : "") + ArabicShaper.ForDisplay("زمان " + time) : "Time " + time + stars;
+        var streak = daily && DailyPuzzle.Instance is { Streak: > 0 } puzzle ? puzzle.Streak : 0;
+        var line = persian ? "زمان " + time : "Time " + time;
+        if (streak > 0) line += persian ? "، " + DailyPopup.StreakText(streak, true) : " · " + DailyPopup.StreakText(streak, false);
+        recordText.Text = persian ? ArabicShaper.ForDisplay(line) : line;
         if (!persian && MenuText.EnglishFont() is { } font) recordText.Font = font;
+    }
+
+    // Nothing for 0 stars (not a level, or completed before records were kept).
+    private void ShowStars(int earned)
+    {
+        for (var i = 0; i < stars.Length; i++)
+        {
+            var star = stars[i];
+            star.SceneObject.SetActive(earned > 0);
+            if (earned <= 0) continue;
+            star.Color = i < earned ? starEarnedColor : starMissedColor;
+            if (i >= earned) continue;
+            if (DisplayPreferences.ReduceMotion(Host.Preferences))
+            {
+                star.RectTransform.LocalScale = Vector2.One;
+                continue;
+            }
+            foreach (var grow in new[] { UIAnimation.ScaleX(star.RectTransform, 0, 1, 0.3f), UIAnimation.ScaleY(star.RectTransform, 0, 1, 0.3f) })
+            {
+                (grow.animationCurve, grow.style, grow.startDelay, grow.startOnFirstFrame) = (Theme.ZoomCurve, UIAnimation.Style.Custom, 0.3f + i * StarStagger, true);
+                grow.Play();
+            }
+        }
     }
 
     /// <summary>True when the rate prompt belongs to this completion: never rated, and the completed

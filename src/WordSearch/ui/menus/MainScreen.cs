@@ -90,7 +90,9 @@ public sealed class MainScreen : Screen
     public void OnUnlockCategoryPopupClosed(bool cancelled, object?[]? outData)
     {
         if (cancelled || selectedCategory is not { } c || Game() is not { } game) return;
-        if (game.UnlockCategory(c)) UpdateUI();
+        if (!game.UnlockCategory(c)) return;
+        UpdateUI();
+        Celebration.Instance?.PlayUnlocked();
     }
 
     private GameManager? Game()

@@ -46,6 +46,9 @@ public static class MenuIcons
 
     public static Sprite Play => Cached("play", r => r.Polygon(30, 16, 86, 50, 30, 84));
 
+    /// <summary>A five-pointed star, point up: the stars a level earns.</summary>
+    public static Sprite Star => Cached("star", r => r.Polygon(50, 7, 61, 38, 94, 39, 68, 59, 77, 90, 50, 72, 23, 90, 32, 59, 6, 39, 39, 38));
+
     /// <summary>The drawing of a category icon id (a neutral frame for an id without one).</summary>
     public static Sprite Category(string iconId) => Cached("category:" + iconId, PixelSize, rgba => CategoryIcons.Draw(iconId, rgba, PixelSize));
 

@@ -57,7 +57,7 @@ public sealed class RecordsPopup : Popup
         {
             var index = d;
             var (en, fa) = CategorySelectedPopup.DifficultyNames[d];
-            AddCard(persian ? "بازی سریع · " + fa : "Quick game · " + en, () => PlayRecords.Instance?.Casual(index), null, null, persian);
+            AddCard(persian ? "بازی سریع – " + fa : "Quick game · " + en, () => PlayRecords.Instance?.Casual(index), null, null, persian);
         }
         AddCard(persian ? "جدول روز" : "Daily puzzle", () => PlayRecords.Instance?.Daily, null, null, persian);
     }
@@ -66,14 +66,14 @@ public sealed class RecordsPopup : Popup
     {
         var done = 0;
         for (var i = 0; i < c.levelFiles.Count; i++) if (game.IsLevelCompleted(c, i)) done++;
-        return RecordText.Number(done, persian) + "/" + RecordText.Number(c.levelFiles.Count, persian);
+        return RecordText.OutOf(done, c.levelFiles.Count, persian);
     }
 
     private static string StarsEarned(CategoryInfo c, bool persian)
     {
         var stars = 0;
         for (var i = 0; i < c.levelFiles.Count; i++) stars += PlayRecords.Instance?.Stars(c, i) ?? 0;
-        return RecordText.Number(stars, persian) + "/" + RecordText.Number(3 * c.levelFiles.Count, persian);
+        return RecordText.OutOf(stars, 3 * c.levelFiles.Count, persian);
     }
 
     private void AddCard(string title, Func<RecordGroup?> group, Func<string>? completed, Func<string>? stars, bool persian)

@@ -130,7 +130,8 @@ public sealed partial class CharacterGrid
     }
 
     /// <summary>The word, shaped for display, on a chip of its bar's colour (letters in
-    /// letterHighlightedColor, as on the bar), rising 75 units and fading out over a second, then gone.</summary>
+    /// letterHighlightedColor, as on the bar), rising 75 units and fading out over a second, then gone;
+    /// moved in from the grid's sides as far as it must to stay over the grid.</summary>
     private void CreateFloatingText(string text, Color color, Vector2 position)
     {
         var o = Host.CreateObject("found_word_floating_text", _gridOverlayContainer!);
@@ -172,6 +173,10 @@ public sealed partial class CharacterGrid
         o.RectTransform.SizeDelta = new Vector2(label.PreferredWidth + height, height);
         chip.BorderScale = height / Math.Max(1, highlightSprite.Height);
         if (outline != null) outline.GetComponent<Image>()!.BorderScale = chip.BorderScale;
+        // Kept over the grid: a word along an edge would put half a wide chip outside it.
+        var half = o.RectTransform.SizeDelta.X * _currentScale / 2;
+        var width = _gridOverlayContainer!.RectTransform.Size.X;
+        position.X = half * 2 >= width ? width / 2 : Math.Clamp(position.X, half, width - half);
         o.RectTransform.AnchoredPosition = position;
         o.RectTransform.LocalScale = new Vector2(_currentScale, _currentScale);
 

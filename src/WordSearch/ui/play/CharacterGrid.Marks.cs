@@ -112,7 +112,7 @@ public sealed partial class CharacterGrid
                 case Key.Up: MoveCursor(-1, 0); break;
                 case Key.Down: MoveCursor(1, 0); break;
                 case Key.Space:
-                case Key.Enter when KeyboardNavigator.Instance is not { HasFocus: true }:
+                case Key.Enter when KeyboardNavigator.Instance is not ({ HasFocus: true } or { TookEnterThisFrame: true }):
                     if (CursorCell() is { } cell) Activate(cell);
                     else MoveCursor(0, 0);
                     break;

@@ -84,7 +84,7 @@ public sealed class PrintButton : Behaviour
         PopupManager.Instance?.Show(PopupIds.Printed, [path, error]);
     }
 
-    /// <summary>The category's name, and for a level its number ("Animals · Level 3").</summary>
+    /// <summary>The category's name, and for a level its number ("Animals · Level 3", «حیوانات – مرحله ۳»).</summary>
     internal static string Title(GameManager game, bool persian)
     {
         var name = game.ActiveCategoryInfo?.displayName;
@@ -92,7 +92,8 @@ public sealed class PrintButton : Behaviour
             return persian ? PuzzleSheet.DefaultTitleFa : PuzzleSheet.DefaultTitleEn;
         if (game.ActiveGameMode != GameManager.GameMode.Progress)
             return name;
-        return $"{name} · {(persian ? LevelListItem.LevelWordFa : LevelListItem.LevelWordEn)} {game.ActiveLevelIndex + 1}";
+        var level = game.ActiveLevelIndex + 1;
+        return persian ? $"{name} – {LevelListItem.LevelWordFa} {level.ToString(CultureInfo.InvariantCulture).DigitToFarsi(false)}" : $"{name} · {LevelListItem.LevelWordEn} {level}";
     }
 
     private string PathFor(GameManager game, Board board)

@@ -55,7 +55,6 @@ public sealed class TopBar : Behaviour
             FadeIn(backButton);
             FadeOut(mainScreenContainer);
             FadeIn(categoryContainer);
-            if (categoryName != null) ShowCategoryName(categoryName, starred: true);
         }
         else if (toScreenId == ScreenIds.Main)
         {
@@ -65,6 +64,8 @@ public sealed class TopBar : Behaviour
             FadeOut(categoryContainer);
         }
 
+        // The level list's title has its stars however the list is reached; the play screen's has none.
+        if (toScreenId == ScreenIds.Levels && categoryName != null) ShowCategoryName(categoryName, starred: true);
         if (toScreenId == ScreenIds.Game)
         {
             if (categoryName != null) ShowCategoryName(categoryName, starred: false);

@@ -40,9 +40,8 @@ public sealed class WordList : Behaviour
     public void Setup(Board board)
     {
         Clear();
-        var persian = LanguageChecker.IsPersian();
         for (var i = 0; i < board.words.Count; i++)
-            CreateWordListItem(board.words[i], DisplayForm(board, i, persian), _wordListItemPool!);
+            CreateWordListItem(board.words[i], board.DisplayForm(i), _wordListItemPool!);
         if (wordListCanvasGroup != null)
         {
             var fade = UIAnimation.Alpha(wordListCanvasGroup, 0, 1, FadeSeconds);
@@ -107,10 +106,9 @@ public sealed class WordList : Behaviour
     /// any letter was uncovered (or a word had no item).</summary>
     public bool RevealLetter(Board board)
     {
-        var persian = LanguageChecker.IsPersian();
         var revealed = false;
         for (var i = 0; i < board.words.Count; i++)
-            revealed |= ShowOneLetter(board.words[i], DisplayForm(board, i, persian));
+            revealed |= ShowOneLetter(board.words[i], board.DisplayForm(i));
         return revealed;
     }
 
@@ -127,9 +125,4 @@ public sealed class WordList : Behaviour
         item.SetWordFound(wordWithSpace);
         ShowWordsLeft();
     }
-
-    /// <summary>The form the list shows: the display form (spaces kept) in Persian, the placed form
-    /// otherwise. A board without a display form for the word falls back to the placed form.</summary>
-    private static string DisplayForm(Board board, int i, bool persian) =>
-        persian && i < board.wordsWithSpace.Count ? board.wordsWithSpace[i] : board.words[i];
 }

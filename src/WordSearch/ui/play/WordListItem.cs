@@ -33,8 +33,8 @@ public sealed class WordListItem : Behaviour
     // character per position (dropped diacritics).
     private string _masked = "";
 
-    /// <summary>The preference of the settings switch "show whole words": boards made in play (quick
-    /// games, the daily) then list their words unmasked.</summary>
+    /// <summary>The preference of the settings switch "show whole words": every board (levels, quick
+    /// games, the daily) then lists its words unmasked.</summary>
     public const string ShowWholeWordsKey = "ShowWholeWords";
 
     /// <summary>Shows the word masked by the level index and board of this moment.</summary>
@@ -42,8 +42,8 @@ public sealed class WordListItem : Behaviour
     {
         var game = GameManager.Instance;
         var level = game?.ActiveLevelIndex ?? 0;
-        var whole = level < 0 && Host.Preferences.GetInt(ShowWholeWordsKey) != 0;
-        _masked = WordMask.Unblock(WordMask.Mask(word, level, whole ? -1 : game?.ActiveBoard?.difficultyIndex ?? -1), word, BlockedWords());
+        var whole = Host.Preferences.GetInt(ShowWholeWordsKey) != 0;
+        _masked = whole ? word : WordMask.Unblock(WordMask.Mask(word, level, game?.ActiveBoard?.difficultyIndex ?? -1), word, BlockedWords());
         Show(_masked, found: false);
     }
 

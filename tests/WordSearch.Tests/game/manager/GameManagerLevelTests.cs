@@ -18,10 +18,11 @@ public sealed class GameManagerLevelTests : GameSceneTest
     }
 
     [Theory]
-    [InlineData("English", "NEWYORK", "NEW YORK")]
-    [InlineData("English", "KROYWEN", "NEW YORK")]
+    // The list shows the display form, space kept, in either language.
+    [InlineData("English", "NEWYORK", "New York")]
+    [InlineData("English", "KROYWEN", "New York")]
     [InlineData("Persian", "NEWYORK", "New York")]
-    public void AWordWithASpaceIsFoundWithoutItAndTheListGetsTheLanguagesForm(string language, string selection, string shown)
+    public void AWordWithASpaceIsFoundWithoutItAndTheListGetsItsDisplayForm(string language, string selection, string shown)
     {
         var scene = Restart(language: language);
         scene.Game.UnlockedCategories.Add("t_keys");

@@ -113,8 +113,32 @@ public sealed class KeyboardNavigatorTests : HeadlessTest
     }
 
     [Fact]
+    public void EnterPressesTheMainButtonOfThePanelOnTopAndTheFirstTabStopsOnIt()
+    {
+        DefaultButton.Mark(_buttons["b1"]);
+        Press(Key.Enter);
+        Assert.Equal(["b1"], _pressed);
+
+        // A panel with its close button first in the reading order: b1 is under its dim now.
+        var dim = Norq.WordSearch.Ui.Fill(_canvas, "dim");
+        Norq.WordSearch.Ui.Image(dim, new Color(0, 0, 0, 0.5f));
+        var close = Norq.WordSearch.Ui.Place(dim, "close", new Vector2(0.5f, 0.5f), new Vector2(300, 500), new Vector2(100, 100));
+        Norq.WordSearch.Ui.Button(close, "x", Color.Black, () => _pressed.Add("close"));
+        var ok = Norq.WordSearch.Ui.Place(dim, "ok", new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(300, 120));
+        DefaultButton.Mark(Norq.WordSearch.Ui.Button(ok, "ok", Color.Black, () => _pressed.Add("ok")));
+        Host.Step();
+        Press(Key.Enter);
+        Assert.Equal(["b1", "ok"], _pressed);
+        Press(Key.Tab);
+        Assert.Equal("ok", FocusedName);
+        Press(Key.Tab);
+        Assert.Equal("close", FocusedName);
+    }
+
+    [Fact]
     public void ATextFieldThatTakesTheKeysTakesTheFocusFromTheRing()
     {
+        DefaultButton.Mark(_buttons["a1"]);   // the Enter that ends typing is the field's, not the main button's
         var box = Norq.WordSearch.Ui.Place(_canvas, "field", new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(300, 120));
         Norq.WordSearch.Ui.Image(box, Color.White);
         var field = box.AddComponent<InputField>();

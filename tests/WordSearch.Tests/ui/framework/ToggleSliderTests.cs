@@ -126,6 +126,30 @@ public sealed class ToggleSliderTests : FrameworkTest
         Assert.Equal([true], _changes);
     }
 
+    // Mirrored for a right-to-left layout: on rests at the left, and a drag released left of the centre turns it on.
+    [Fact]
+    public void AMirroredSwitchIsOnAtTheLeft()
+    {
+        _slider.rightToLeft = true;
+        Frame();
+        Assert.Equal(-100, HandleX);
+        Assert.Equal(OnColor, _slider.handleColorGraphic!.Color);
+        Tap(Window(540 - 60, 960));
+        Seconds(0.3);
+        Assert.False(_slider.IsOn);
+        Assert.Equal(100, HandleX);
+        Assert.Equal(OffColor, _slider.handleColorGraphic!.Color);
+
+        Input.PointerDown(0, Window(540 + 90, 960));
+        Frame();
+        Input.PointerMove(0, Window(540 - 80, 960));
+        Frame();
+        Input.PointerUp(0);
+        Seconds(0.3);
+        Assert.True(_slider.IsOn);
+        Assert.Equal(-100, HandleX);
+    }
+
     [Fact]
     public void ToggleFlipsTheValueWithAnimation()
     {

@@ -111,13 +111,16 @@ public sealed class LevelCompletedPopupTests : MenuScene
     [InlineData(0, 5, true)]
     [InlineData(1, 5, false)]
     [InlineData(0, 6, false)]
-    public void Opening_shows_the_rate_prompt_only_when_it_is_due(int hasRated, int completedLevels, bool shown)
+    public void Closing_shows_the_rate_prompt_only_when_it_was_due(int hasRated, int completedLevels, bool shown)
     {
         Start();
         Host.Preferences.SetInt(LevelCompletedPopup.HasRatedKey, hasRated);
         Host.Preferences.SetInt(LevelCompletedPopup.CompletedLevelsKey, completedLevels);
         Show(true, 10, 0, false);
-        Assert.Equal(shown, _ratePrompt!.ActiveSelf);
+        Assert.False(_ratePrompt!.ActiveSelf);
+        Press(CompletedPopup, "back");
+        Settle();
+        Assert.Equal(shown, _ratePrompt.ActiveSelf);
     }
 
     [Fact]

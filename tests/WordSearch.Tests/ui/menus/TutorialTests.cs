@@ -51,22 +51,26 @@ public sealed class TutorialTests : MenuScene
         if (step < TutorialManager.StepCount - 1) Assert.False(_tutorial.Steps[step]!.ActiveSelf);
     }
 
-    [Fact]
-    public void The_first_step_leads_to_the_second_and_the_second_closes_the_tutorial()
+    // The steps whose button says Next (the first and the third) lead to the following step, whose
+    // button closes the tutorial.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_next_button_leads_to_the_following_step_and_that_one_closes_the_tutorial(int first)
     {
-        StartAt(0);
+        StartAt(first);
         Open();
-        Assert.Equal(0, ShownStep());
+        Assert.Equal(first, ShownStep());
         Confirm();
-        Assert.Equal(1, TutorialManager.StoredStep(Host));
+        Assert.Equal(first + 1, TutorialManager.StoredStep(Host));
         Assert.Empty(Popups.activePopups);
         Host.Advance(TutorialManager.ReopenDelay + 0.05);
         Assert.Equal([_popup], Popups.activePopups);
         Settle();
-        Assert.Equal(1, ShownStep());
+        Assert.Equal(first + 1, ShownStep());
         Confirm();
         Settle();
-        Assert.Equal(2, TutorialManager.StoredStep(Host));
+        Assert.Equal(first + 2, TutorialManager.StoredStep(Host));
         Assert.Empty(Popups.activePopups);
         Assert.False(_popup.SceneObject.ActiveSelf);
     }
@@ -85,7 +89,7 @@ public sealed class TutorialTests : MenuScene
     }
 
     // A step closed without its button counts as seen: it does not come back at the next opening, and
-    // nothing opens by itself (only step 1's button goes on to step 2 at once).
+    // nothing opens by itself (only the Next buttons go on to the following step at once).
     [Theory]
     [InlineData(0, "back key")]
     [InlineData(0, "dimmer")]

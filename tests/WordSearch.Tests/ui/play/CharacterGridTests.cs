@@ -239,6 +239,19 @@ public sealed class CharacterGridTests
         Assert.Null(scene.Grid.SceneObject.Find("grid_overlay_container/found_word_floating_text"));
     }
 
+    // A word down the last column: its chip, wider than the column, is moved in to stay over the grid,
+    // not centred on the word and cut at the window's edge.
+    [Fact]
+    public void TheFloatingTextOfAWordAtTheEdgeStaysOverTheGrid()
+    {
+        using var scene = new GridScene(TestBoards.Make(["ABCDZ", "FGHIE", "KLMNB", "OPQRR", "STUVA"], ("ZEBRA", 0, 4, 1, 0)));
+        scene.Drag(0, 4, 4, 4);
+        var text = scene.Grid.SceneObject.Find("grid_overlay_container/found_word_floating_text")!.RectTransform.WindowBounds();
+        var grid = scene.Grid.SceneObject.RectTransform.WindowBounds();
+        Assert.True(text.Width > grid.Width / 5, "the chip is wider than a column");
+        Assert.True(text.X >= grid.X - 0.5f && text.X + text.Width <= grid.X + grid.Width + 0.5f, $"The chip {text} leaves the grid {grid}.");
+    }
+
     [Fact]
     public void TheBarsOfABoardTakeThePaletteInTurnAndGetTheirColoursBackWhenItIsShownAgain()
     {

@@ -64,6 +64,7 @@ public sealed class TopBarTests : IDisposable
         Assert.False(Bar.levelNumberText.SceneObject.ActiveSelf);
         Assert.False(Bar.ArrowTextEn.ActiveSelf);
         AssertShown(Bar.backButton!, Bar.categoryContainer!);
+        Assert.Equal("★ Animals ★", Bar.categoryNameText.Text);   // the level list's title, from the game as from the home screen
 
         Scene.Screens.Home();
         Scene.Host.Advance(1);
@@ -95,6 +96,22 @@ public sealed class TopBarTests : IDisposable
         Assert.Equal(ArabicShaper.ForDisplay("حیوانات"), scene.TopBar.categoryNameText!.Text);
         Assert.NotEqual("حیوانات", scene.TopBar.categoryNameText.Text);
         Assert.True((persian ? scene.TopBar.ArrowTextFa : scene.TopBar.ArrowTextEn)!.ActiveSelf);
+    }
+
+    // The way back and the settings sit where the reading starts, the counters at its end.
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Persian")]
+    public void TheButtonsSitAtTheStartOfTheReadingAndTheCountersAtItsEnd(string language)
+    {
+        using var run = new Norq.Tests.Scenes.MainSceneRun(language);
+        var persian = language == "Persian";
+        var bar = run.Host.Canvases.Select(c => c.SceneObject.Find("top_bar")).First(o => o != null)!;
+        float CentreX(string path) => bar.Find(path)!.RectTransform.WindowBounds().Center.X;
+        var middle = run.Host.Window.Size.X / 2;
+        Assert.Equal(persian, CentreX("back_button") > middle);
+        Assert.Equal(persian, CentreX("settings_button") > middle);
+        Assert.Equal(persian, CentreX("coins") < middle);
     }
 
     [Fact]

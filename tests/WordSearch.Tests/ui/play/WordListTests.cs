@@ -110,6 +110,17 @@ public sealed class WordListTests : IDisposable
     }
 
     [Fact]
+    public void EnglishTwoWordEntriesKeepTheirSpaceMaskedAndFound()
+    {
+        var level = TestBoards.Make(["AB"], ("FISHPIE", 0, 0, 0, 1));
+        level.wordsWithSpace[0] = "FISH PIE";
+        Play(0, level);
+        Assert.Equal("F-S- -I-", Shown("FISHPIE"));
+        Assert.Equal("FISHPIE", _game!.OnWordSelected("FISHPIE"));
+        Assert.Equal("FISH PIE", Shown("FISHPIE"));
+    }
+
+    [Fact]
     public void PersianWordsKeepTheirSpacesAndTheirFont()
     {
         Build(persian: true);
