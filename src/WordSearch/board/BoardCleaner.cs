@@ -84,11 +84,12 @@ public sealed class BoardCleaner
             FindOffences(grid, board, offences);
             if (offences.Count == 0)
             {
+                Refused = null;
                 grid.CopyTo(board);
                 return true;
             }
             if (string.IsNullOrEmpty(fill))
-                return false;
+                return Refuse(offences[0]);
             redraw.Clear();
             foreach (var run in offences)
             {
@@ -100,12 +101,44 @@ public sealed class BoardCleaner
                         redraw.Add(cell);
                 }
                 if (redraw.Count == before && !HasFreeCell(grid, run))
-                    return false;
+                    return Refuse(run);
             }
+            var changed = false;
             foreach (var cell in redraw)
-                grid.Letters[cell] = fill[random.Next(fill.Length)];
+            {
+                var letter = fill[random.Next(fill.Length)];
+                changed |= grid.Letters[cell] != letter;
+                grid.Letters[cell] = letter;
+            }
+            if (!changed && IsOneLetter(fill))
+            {
+                SkipRounds(MaxRounds - 1 - round, redraw.Count, fill, random);
+                break;
+            }
         }
+        return Refuse(offences[0]);
+    }
+
+    /// <summary>The reading that made the last <see cref="Clean"/> refuse its board; none after a clean board.</summary>
+    public Reading? Refused { get; private set; }
+
+    private bool Refuse(Run run)
+    {
+        Refused = ToReading(run);
         return false;
+    }
+
+    private static bool IsOneLetter(string fill) => fill.AsSpan().IndexOfAnyExcept(fill[0]) < 0;
+
+    /// <summary>
+    /// With one filler letter a redraw that changed nothing leaves the grid as it was scanned, so every
+    /// remaining round would find the same readings and redraw the same cells to the same letter:
+    /// only their draws are made, which keeps a shared <paramref name="random"/> where the rounds would leave it.
+    /// </summary>
+    private static void SkipRounds(int rounds, int cellsPerRound, string fill, Random random)
+    {
+        for (var draws = (long)rounds * cellsPerRound; draws > 0; draws--)
+            random.Next(fill.Length);
     }
 
     /// <summary>Every unwanted reading of the board as it stands, in scan order.</summary>
@@ -115,8 +148,10 @@ public sealed class BoardCleaner
             Add(Board.PlacedForm(word), Kind.None, 2);
         var runs = new List<Run>();
         FindOffences(Grid.Of(board), board, runs);
-        return runs.ConvertAll(run => new Reading(_words[run.Word], new Cell(run.Row, run.Col), run.Direction, run.Fault));
+        return runs.ConvertAll(ToReading);
     }
+
+    private Reading ToReading(Run run) => new(_words[run.Word], new Cell(run.Row, run.Col), run.Direction, run.Fault);
 
     private void Add(string placed, Kind kind, int minLength)
     {

@@ -42,6 +42,9 @@ internal sealed partial class BoardCreatorWorker : Worker
     /// <summary>Layouts the cleaner refused because an unwanted reading had no free cell (for measurements).</summary>
     internal int Refusals { get; private set; }
 
+    /// <summary>The reading that made the cleaner refuse the last layout it refused; none when it refused none.</summary>
+    internal BoardCleaner.Reading? LastRefusal { get; private set; }
+
     // Set when the request names blocked or category words; made on the job thread.
     private BoardCleaner? _cleaner;
     // The candidate each word index was placed at in the layout being searched (exhaustive mode).
@@ -190,6 +193,7 @@ internal sealed partial class BoardCreatorWorker : Worker
         if (_cleaner == null || _cleaner.Clean(board, Config.randomCharacters, Config.random))
             return true;
         Refusals++;
+        LastRefusal = _cleaner.Refused;
         return false;
     }
 
