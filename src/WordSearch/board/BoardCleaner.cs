@@ -56,6 +56,11 @@ public sealed class BoardCleaner
     private readonly List<Kind> _kinds = [];
     private int _longest;
 
+    // Working memory of Clean and Offences, kept for the next board.
+    private readonly Grid _grid = new();
+    private readonly List<Run> _offences = [];
+    private readonly List<int> _redraw = [];
+
     /// <param name="blockedWords">Words no board may show outside a placed word (display or placed form).</param>
     /// <param name="categoryWords">The words of the board's category (display or placed form).</param>
     public BoardCleaner(IEnumerable<string>? blockedWords, IEnumerable<string>? categoryWords)
@@ -73,11 +78,11 @@ public sealed class BoardCleaner
     /// </summary>
     public bool Clean(Board board, string fill, Random random)
     {
-        var grid = Grid.Of(board);
+        var grid = _grid.Load(board);
         foreach (var word in board.words)
             Add(Board.PlacedForm(word), Kind.None, 2);
-        var offences = new List<Run>();
-        var redraw = new List<int>();
+        var offences = _offences;
+        var redraw = _redraw;
         for (var round = 0; round < MaxRounds; round++)
         {
             offences.Clear();
@@ -146,9 +151,9 @@ public sealed class BoardCleaner
     {
         foreach (var word in board.words)
             Add(Board.PlacedForm(word), Kind.None, 2);
-        var runs = new List<Run>();
-        FindOffences(Grid.Of(board), board, runs);
-        return runs.ConvertAll(ToReading);
+        _offences.Clear();
+        FindOffences(_grid.Load(board), board, _offences);
+        return _offences.ConvertAll(ToReading);
     }
 
     private Reading ToReading(Run run) => new(_words[run.Word], new Cell(run.Row, run.Col), run.Direction, run.Fault);
@@ -299,28 +304,37 @@ public sealed class BoardCleaner
         public char[] Letters = [];
         public bool[] Free = [];
 
-        public static Grid Of(Board board)
+        /// <summary>Takes the board's letters and free cells in, reusing the arrays when they have the size.</summary>
+        public Grid Load(Board board)
         {
-            var rows = board.boardCharacters.Count;
-            var cols = rows == 0 ? 0 : board.boardCharacters.Min(row => row.Count);
-            var grid = new Grid { Rows = rows, Cols = cols, Letters = new char[rows * cols], Free = new bool[rows * cols] };
-            for (var r = 0; r < rows; r++)
+            Rows = board.boardCharacters.Count;
+            Cols = int.MaxValue;
+            foreach (var row in board.boardCharacters)
+                Cols = Math.Min(Cols, row.Count);
+            if (Rows == 0)
+                Cols = 0;
+            if (Letters.Length != Rows * Cols)
             {
-                for (var c = 0; c < cols; c++)
-                    grid.Letters[r * cols + c] = board.boardCharacters[r][c];
+                Letters = new char[Rows * Cols];
+                Free = new bool[Rows * Cols];
             }
-            Array.Fill(grid.Free, true);
+            for (var r = 0; r < Rows; r++)
+            {
+                for (var c = 0; c < Cols; c++)
+                    Letters[r * Cols + c] = board.boardCharacters[r][c];
+            }
+            Array.Fill(Free, true);
             foreach (var placement in board.wordPlacements)
             {
                 for (var k = 0; k < placement.word.Length; k++)
                 {
                     var row = placement.startingPosition.row + k * placement.verticalDirection;
                     var col = placement.startingPosition.col + k * placement.horizontalDirection;
-                    if (grid.Contains(row, col))
-                        grid.Free[grid.Index(row, col)] = false;
+                    if (Contains(row, col))
+                        Free[Index(row, col)] = false;
                 }
             }
-            return grid;
+            return this;
         }
 
         public bool Contains(int row, int col) => (uint)row < (uint)Rows && (uint)col < (uint)Cols;

@@ -26,6 +26,9 @@ internal sealed partial class BoardCreatorWorker
         public int[] candidateKeys = [];
         public readonly List<StartCandidate> drawList = [];
         public readonly Board[] boards = [new(), new()];
+        public BoardCleaner? cleaner;
+        public string[] cleanerBlocked = [];
+        public string[] cleanerCategory = [];
 
         /// <summary>The board of the two that is not <paramref name="kept"/>.</summary>
         public Board Other(Board? kept) => ReferenceEquals(kept, boards[0]) ? boards[1] : boards[0];
@@ -55,6 +58,23 @@ internal sealed partial class BoardCreatorWorker
         if (_scratch.workingBoard is not { } workingBoard || !workingBoard.HasShapeOf(Config))
             _scratch.workingBoard = workingBoard = new WorkingBoard(Config);
         return workingBoard;
+    }
+
+    /// <summary>
+    /// The scratch cleaner when it was made for the same blocked and category words, otherwise a new
+    /// one that replaces it. The words of earlier boards it has taken in change no verdict: a word
+    /// that is neither blocked nor of the category counts only while the board lists it.
+    /// </summary>
+    private BoardCleaner ScratchCleaner()
+    {
+        IReadOnlyCollection<string> blocked = Config.blockedWords ?? [], category = Config.categoryWords ?? [];
+        if (_scratch.cleaner is not { } cleaner || !blocked.SequenceEqual(_scratch.cleanerBlocked) || !category.SequenceEqual(_scratch.cleanerCategory))
+        {
+            _scratch.cleaner = cleaner = new BoardCleaner(blocked, category);
+            _scratch.cleanerBlocked = [.. blocked];
+            _scratch.cleanerCategory = [.. category];
+        }
+        return cleaner;
     }
 
     /// <summary>A board of its own with the letters, words and placements of a scratch board.</summary>

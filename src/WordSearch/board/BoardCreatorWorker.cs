@@ -203,7 +203,7 @@ internal sealed partial class BoardCreatorWorker : Worker
         _drawList = _scratch.drawList;
         _candidateKeys = _scratch.candidateKeys;
         if (Config.blockedWords != null || Config.categoryWords != null)
-            _cleaner = new BoardCleaner(Config.blockedWords, Config.categoryWords);
+            _cleaner = ScratchCleaner();
         var workingBoard = ScratchWorkingBoard();
         workingBoard.longestWord = longestWord;
         return workingBoard;
