@@ -18,6 +18,17 @@ public sealed class RaylibBackend : IBackend
     /// drawn as '?' (format and control characters as nothing).</param>
     /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
     public RaylibBackend(int width, int height, string title, string? fontPath, IReadOnlyCollection<int> codePoints)
+        : this(width, height, title, () => fontPath, codePoints)
+    {
+    }
+
+    /// <summary>As the constructor, but <paramref name="findFont"/> is asked for the UI font only once the
+    /// window and the audio device are open, so that the font can be found on another thread meanwhile.</summary>
+    /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
+    public static RaylibBackend Open(int width, int height, string title, Func<string?> findFont, IReadOnlyCollection<int> codePoints) =>
+        new(width, height, title, findFont, codePoints);
+
+    private RaylibBackend(int width, int height, string title, Func<string?> fontPath, IReadOnlyCollection<int> codePoints)
     {
         Window = new RaylibWindow(width, height, title);
         _fonts = new RaylibFonts(codePoints);
@@ -26,7 +37,8 @@ public sealed class RaylibBackend : IBackend
         var input = new RaylibInput();
         Input = input;
         QuickClicksLost = input.QuickClicksLost;
-        DefaultFont = fontPath == null ? FontFace.BuiltIn : new FontFace(Path.GetFileNameWithoutExtension(fontPath), fontPath);
+        var path = fontPath();
+        DefaultFont = path == null ? FontFace.BuiltIn : new FontFace(Path.GetFileNameWithoutExtension(path), path);
     }
 
     public IWindow Window { get; }

@@ -24,6 +24,10 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
 
     private const float BuiltInBaseSize = 10;
 
+    /// <summary>Empty pixels around each glyph of an atlas: enough for the filtered edge of a scaled glyph
+    /// to stay clear of its neighbours, and a third of the area the library's default of 4 takes at text sizes.</summary>
+    private const int AtlasPadding = 2;
+
     private readonly Dictionary<string, Face?> _faces = [];
     private readonly IReadOnlyCollection<int> _codePoints;
     private readonly Log? _log;
@@ -176,16 +180,26 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
         public FontAtlas? Atlas(int size, Log? log)
         {
             if (_atlases.TryGetValue(size, out var atlas)) return atlas;
-            // The bytes the check passed, not the file again: it may have changed since.
-            var font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", Metrics.Bytes, size, _codePoints, _codePoints.Length);
-            if (font.Texture.Id == 0 || font.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
-            {
-                log?.Warning($"[Fonts] Could not rasterise {path} at {size} px; its text is not drawn at that size.");
-                atlas = null;
-            }
-            else atlas = new FontAtlas(font);
+            atlas = Rasterise(size);
+            if (atlas == null) log?.Warning($"[Fonts] Could not rasterise {path} at {size} px; its text is not drawn at that size.");
             _atlases[size] = atlas;
             return atlas;
+        }
+
+        /// <summary>The glyphs at one size packed into a texture, with <see cref="AtlasPadding"/> around each.</summary>
+        private unsafe FontAtlas? Rasterise(int size)
+        {
+            GlyphInfo* glyphs;
+            // The bytes the check passed, not the file again: it may have changed since.
+            fixed (byte* bytes = Metrics.Bytes)
+            fixed (int* points = _codePoints)
+                glyphs = Raylib_cs.Raylib.LoadFontData(bytes, Metrics.Bytes.Length, size, points, _codePoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var image = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, _codePoints.Length, size, AtlasPadding, 0);
+            var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            Raylib_cs.Raylib.UnloadImage(image);
+            return FontAtlas.Take(texture, size, AtlasPadding, glyphs, recs, _codePoints.Length);
         }
 
         public void Dispose()

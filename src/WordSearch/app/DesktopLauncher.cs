@@ -9,42 +9,47 @@ public static class DesktopLauncher
     public const string ApplicationId = "com.norq.wordsearch";
     public const string WindowTitle = "Word Search";
 
+    /// <summary>The fonts that passed the font check, in the data folder (see <see cref="TrueTypeFile.CheckRecordPath"/>).</summary>
+    public const string FontCheckRecord = "cache/font-checks.tsv";
+
     /// <returns>0 after a normal quit, 1 when no window could be opened, 2 for an unusable data folder (and, from
     /// <see cref="GameCommandLine"/>, for bad arguments), 3 when the content cannot be read.</returns>
     public static int Run(LaunchOptions options)
     {
         var directStart = options.DirectStart;
-        // The sounds take longest to make: start them first, on another thread.
+        // The sounds take longest to make: start them first, on another thread. The content and the
+        // font are read on others while the window opens.
         var sounds = GameSounds.RenderInBackground();
-        GameContent content;
-        ServiceSettings services;
-        try
-        {
-            content = GameContent.Load(GameContent.DefaultRoot);
-            services = ServiceSettings.Load(GameContent.DefaultRoot);
-        }
-        catch (GameContentException e)
-        {
-            Console.Error.WriteLine($"WordSearch: the game's content cannot be read: {e.Message}");
-            return 3;
-        }
+        var loading = Task.Run(() => (GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot)));
         var dataFolder = options.DataDir ?? Platform.DefaultDataFolder("WordSearch");
-        if (DataFolder.Prepare(dataFolder) is { } folderError)
+        var folderError = DataFolder.Prepare(dataFolder);
+        if (folderError == null) TrueTypeFile.CheckRecordPath = Path.Combine(dataFolder, FontCheckRecord);
+        var finding = Task.Run(() => new FontDiscovery().Find(options.Font));
+        if (folderError != null)
         {
+            // The content's verdict comes first, here and when no window opens.
+            if (ContentError(loading) is { } contentError) return contentError;
             Console.Error.WriteLine($"WordSearch: {folderError}. Give another one with --data-dir DIR.");
             return 2;
         }
-        var font = new FontDiscovery().Find(options.Font);
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(options.Width, options.Height, WindowTitle, font.Path, GlyphSet.All);
+            backend = RaylibBackend.Open(options.Width, options.Height, WindowTitle, () => finding.Result.Path, GlyphSet.All);
         }
         catch (InvalidOperationException e)
         {
+            if (ContentError(loading) is { } contentError) return contentError;
             Console.Error.WriteLine($"WordSearch: {e.Message}");
             return 1;
         }
+        if (ContentError(loading) is { } error)
+        {
+            backend.Dispose();
+            return error;
+        }
+        var (content, services) = loading.Result;
+        var font = finding.Result;
         using var host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, ApplicationId = ApplicationId, Seed = null, TargetFrameRate = options.TargetFps });
         foreach (var warning in font.Warnings) host.Log.Warning(warning);
         host.Log.Info($"[Fonts] Using {font.Path ?? "the built-in font"} ({font.Source}).");
@@ -56,6 +61,21 @@ public static class DesktopLauncher
         AddDiagnostics(host, options);
         host.Run();
         return 0;
+    }
+
+    /// <summary>Waits for the content; 3, said on standard error, when it cannot be read.</summary>
+    private static int? ContentError(Task<(GameContent, ServiceSettings)> loading)
+    {
+        try
+        {
+            loading.GetAwaiter().GetResult();
+            return null;
+        }
+        catch (GameContentException e)
+        {
+            Console.Error.WriteLine($"WordSearch: the game's content cannot be read: {e.Message}");
+            return 3;
+        }
     }
 
     private static void AddDiagnostics(GameHost host, LaunchOptions options)
