@@ -63,7 +63,8 @@ public sealed partial class TrueTypeFile
         if (Check(bytes) is { } damage) return damage;
         lock (s_cacheLock)
         {
-            if (s_checked.Add(key)) AppendRecord(s_checkRecordPath, key);
+            // The record may have been changed meanwhile, and the set with it.
+            if ((s_checked ??= ReadRecord(s_checkRecordPath)).Add(key)) AppendRecord(s_checkRecordPath, key);
         }
         return null;
     }
