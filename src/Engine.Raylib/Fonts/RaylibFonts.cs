@@ -9,7 +9,7 @@ namespace Norq.Engine.Raylib;
 /// so widths are exactly linear in size) and drawn glyph by glyph from an atlas rasterised near the
 /// requested pixel size, laid out with those same advances, so what is measured is what is drawn and
 /// joined Arabic letters meet without gaps at any size. Atlases are made on first use per pixel-size
-/// bucket. Without a font file the built-in font is measured and drawn by the library itself.
+/// bucket and script (Arabic or not). Without a font file the built-in font is measured and drawn by the library itself.
 /// Main thread only (atlases are textures).
 /// </summary>
 public sealed class RaylibFonts : ITextMeasurer, IDisposable
@@ -88,10 +88,9 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
                 pixelSize / BuiltInBaseSize, new Raylib_cs.Color(r, g, b, a));
             return;
         }
-        var atlas = face.Atlas(Bucket(pixelSize), _log);
-        if (atlas == null) return;
+        var size = Bucket(pixelSize);
         var m = face.Metrics;
-        var scale = pixelSize / atlas.PixelSize;
+        var scale = pixelSize / size;
         var unitsToPixels = pixelSize / m.PixelHeightUnits;
         var top = Math.Max(0, m.LineGap) * unitsToPixels / 2;
         var radians = rotationDegrees * MathF.PI / 180f;
@@ -100,14 +99,14 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
         var across = upright ? Vector2.UnitX : new Vector2(MathF.Cos(radians), MathF.Sin(radians));
         var down = upright ? Vector2.UnitY : new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
         if (upright) position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
-        var texture = atlas.Texture;
-        float pad = atlas.Padding;
+        float pad = AtlasPadding;
         var pen = 0f;
         foreach (var rune in text.EnumerateRunes())
         {
             if (face.Resolve(rune) is not int cp) continue;
-            if (atlas.TryGet(cp, out var glyph, out var rec) && rec.Width > 0 && rec.Height > 0)
+            if (face.Atlas(size, cp, _log) is { } atlas && atlas.TryGet(cp, out var glyph, out var rec) && rec.Width > 0 && rec.Height > 0)
             {
+                var texture = atlas.Texture;
                 var x = pen + (glyph.OffsetX - pad) * scale;
                 var y = top + (glyph.OffsetY - pad) * scale;
                 if (snap) (x, y) = (MathF.Round(x), MathF.Round(y));
@@ -157,10 +156,15 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
 
     internal delegate void GlyphQuad(uint textureId, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color color);
 
+    /// <summary>A font file and its atlases. Each size has two, made on first use: one of the Arabic
+    /// letters and their forms, one of everything else, so that text in one script rasterises and holds
+    /// only its own half of the glyphs.</summary>
     private sealed class Face(string path, TrueTypeFile metrics, int[] codePoints) : IDisposable
     {
-        private readonly Dictionary<int, FontAtlas?> _atlases = [];
+        private readonly Dictionary<(int Size, bool Arabic), FontAtlas?> _atlases = [];
         private readonly int[] _codePoints = codePoints;
+        private readonly int[] _arabic = [.. codePoints.Where(IsArabic)];
+        private readonly int[] _other = [.. codePoints.Where(cp => !IsArabic(cp))];
         private HashSet<int>? _baked;
 
         public TrueTypeFile Metrics { get; } = metrics;
@@ -177,29 +181,35 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
             return '?';
         }
 
-        public FontAtlas? Atlas(int size, Log? log)
+        /// <summary>The atlas of the size that holds <paramref name="codePoint"/>'s half of the glyphs.</summary>
+        public FontAtlas? Atlas(int size, int codePoint, Log? log)
         {
-            if (_atlases.TryGetValue(size, out var atlas)) return atlas;
-            atlas = Rasterise(size);
-            if (atlas == null) log?.Warning($"[Fonts] Could not rasterise {path} at {size} px; its text is not drawn at that size.");
-            _atlases[size] = atlas;
+            var key = (size, IsArabic(codePoint));
+            if (_atlases.TryGetValue(key, out var atlas)) return atlas;
+            var half = key.Item2 ? _arabic : _other;
+            atlas = half.Length == 0 ? null : Rasterise(size, half);
+            if (atlas == null && half.Length > 0) log?.Warning($"[Fonts] Could not rasterise {path} at {size} px; its text is not drawn at that size.");
+            _atlases[key] = atlas;
             return atlas;
         }
 
+        /// <summary>Arabic letters, marks and presentation forms.</summary>
+        private static bool IsArabic(int cp) => cp is >= 0x0600 and <= 0x06FF or >= 0x0750 and <= 0x077F or >= 0xFB50 and <= 0xFDFF or >= 0xFE70 and <= 0xFEFF;
+
         /// <summary>The glyphs at one size packed into a texture, with <see cref="AtlasPadding"/> around each.</summary>
-        private unsafe FontAtlas? Rasterise(int size)
+        private unsafe FontAtlas? Rasterise(int size, int[] codePoints)
         {
             GlyphInfo* glyphs;
             // The bytes the check passed, not the file again: it may have changed since.
             fixed (byte* bytes = Metrics.Bytes)
-            fixed (int* points = _codePoints)
-                glyphs = Raylib_cs.Raylib.LoadFontData(bytes, Metrics.Bytes.Length, size, points, _codePoints.Length, FontType.Default);
+            fixed (int* points = codePoints)
+                glyphs = Raylib_cs.Raylib.LoadFontData(bytes, Metrics.Bytes.Length, size, points, codePoints.Length, FontType.Default);
             if (glyphs == null) return null;
             Rectangle* recs = null;
-            var image = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, _codePoints.Length, size, AtlasPadding, 0);
+            var image = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codePoints.Length, size, AtlasPadding, 0);
             var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
             Raylib_cs.Raylib.UnloadImage(image);
-            return FontAtlas.Take(texture, size, AtlasPadding, glyphs, recs, _codePoints.Length);
+            return FontAtlas.Take(texture, size, AtlasPadding, glyphs, recs, codePoints.Length);
         }
 
         public void Dispose()
