@@ -5,8 +5,9 @@ namespace Norq.Benchmarks;
 
 /// <summary>
 /// `census [boards]`: makes many boards of every workload with the game's settings and prints how
-/// many held every word, the attempts they took and the time per board, without a harness. A
-/// first round of boards warms the code up and is not counted. Each board's generator is seeded
+/// many held every word, the attempts they took, the time per board, the kilobytes allocated per
+/// board and the full collections, without a harness. A first round of boards warms the code up
+/// and is not counted. Each board's generator is seeded
 /// from the census's own seed, so two builds that draw alike make the same boards and the same
 /// attempts, and their times compare directly. Workload names after the count
 /// (`census 100 30x30/100`) measure only those; `--strategy longest-first` (anywhere after the
@@ -29,7 +30,7 @@ public static class Census
         if (print)
         {
             Console.WriteLine($"strategy {strategy}; times in ms per board that holds every word");
-            Console.WriteLine("size     words  boards  all placed  attempts median/mean/max  median ms  p95 ms  p99 ms  max ms  ms/attempt");
+            Console.WriteLine("size     words  boards  all placed  attempts median/mean/max  median ms  p95 ms  p99 ms  max ms  ms/attempt  KB/board  gen2");
         }
         foreach (var (rows, cols, count, longest) in sizes)
         {
@@ -39,6 +40,8 @@ public static class Census
             var attemptList = new List<int>();
             int complete = 0, attemptsMax = 0;
             long attempts = 0;
+            long allocated = 0;
+            var fullCollectionsBefore = GC.CollectionCount(2);
             for (var i = 0; i < boards; i++)
             {
                 var worker = new BoardCreatorWorker
@@ -49,25 +52,30 @@ public static class Census
                         placementStrategy = strategy,
                     },
                 };
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 var clock = Stopwatch.StartNew();
                 worker.Run();
-                times.Add(clock.Elapsed.TotalMilliseconds);
+                var elapsed = clock.Elapsed.TotalMilliseconds;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                times.Add(elapsed);
                 if (worker.CompletedBoard?.words.Count == count)
                 {
                     complete++;
-                    completeTimes.Add(clock.Elapsed.TotalMilliseconds);
+                    completeTimes.Add(elapsed);
                 }
                 attempts += worker.Attempts;
                 attemptList.Add(worker.Attempts);
                 attemptsMax = Math.Max(attemptsMax, worker.Attempts);
             }
+            var allocatedPerBoard = allocated / 1024.0 / boards;
+            var fullCollections = GC.CollectionCount(2) - fullCollectionsBefore;
             if (!print)
                 continue;
             var perAttempt = times.Sum() / attempts;
             completeTimes.Sort();
             attemptList.Sort();
             Console.WriteLine($"{rows,2} x {cols,-3} {count,5}  {boards,6}  {complete,10}  {attemptList[boards / 2],9}/{(double)attempts / boards,5:0.0}/{attemptsMax,-6}  " +
-                $"{Quantile(completeTimes, 0.5),9:0.000}  {Quantile(completeTimes, 0.95),6:0.00}  {Quantile(completeTimes, 0.99),6:0.00}  {Quantile(completeTimes, 1),7:0.00}  {perAttempt,10:0.0000}");
+                $"{Quantile(completeTimes, 0.5),9:0.000}  {Quantile(completeTimes, 0.95),6:0.00}  {Quantile(completeTimes, 0.99),6:0.00}  {Quantile(completeTimes, 1),7:0.00}  {perAttempt,10:0.0000}  {allocatedPerBoard,8:0.0}  {fullCollections,4}");
         }
     }
 

@@ -19,15 +19,29 @@ public sealed class RaylibBackend : IBackend
     /// <param name="fallbackFonts">Fonts that draw what the UI font lacks, first first.</param>
     /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
     public RaylibBackend(int width, int height, string title, string? fontPath, IReadOnlyCollection<int> codePoints, IReadOnlyList<string>? fallbackFonts = null)
+        : this(width, height, title, () => (fontPath, fallbackFonts ?? []), codePoints)
+    {
+    }
+
+    /// <summary>As the constructor, but <paramref name="findFonts"/> is asked for the UI font and its fallbacks only
+    /// once the window and the audio device are open, so that the fonts can be found on another thread meanwhile.</summary>
+    /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
+    public static RaylibBackend Open(int width, int height, string title, Func<(string? Path, IReadOnlyList<string> Fallbacks)> findFonts,
+        IReadOnlyCollection<int> codePoints) =>
+        new(width, height, title, findFonts, codePoints);
+
+    private RaylibBackend(int width, int height, string title, Func<(string? Path, IReadOnlyList<string> Fallbacks)> findFonts,
+        IReadOnlyCollection<int> codePoints)
     {
         Window = new RaylibWindow(width, height, title);
-        _fonts = new RaylibFonts(codePoints, fallbackPaths: fallbackFonts);
-        _renderer = new RaylibRenderer(_fonts);
         _audio = new RaylibAudio();
         var input = new RaylibInput();
         Input = input;
         QuickClicksLost = input.QuickClicksLost;
-        DefaultFont = fontPath == null ? FontFace.BuiltIn : new FontFace(Path.GetFileNameWithoutExtension(fontPath), fontPath);
+        var (path, fallbacks) = findFonts();
+        _fonts = new RaylibFonts(codePoints, fallbackPaths: fallbacks);
+        _renderer = new RaylibRenderer(_fonts);
+        DefaultFont = path == null ? FontFace.BuiltIn : new FontFace(Path.GetFileNameWithoutExtension(path), path);
     }
 
     public IWindow Window { get; }

@@ -29,10 +29,13 @@ internal static class LevelMaker
         var lastProblems = new List<string>();
         for (var attempt = 0; attempt < MaxBoardAttempts; attempt++)
         {
-            var board = Generate(level, chosen, category, random.Next());
+            var worker = Generate(level, chosen, category, random.Next());
+            var board = worker.CompletedBoard;
             if (board == null || board.words.Count != chosen.Count)
             {
-                lastProblems = ["the generator could not place every word (or the cleaner refused every layout)"];
+                lastProblems = [board == null && worker.LastRefusal is { } refusal
+                    ? $"the cleaner refused every layout: it could not clean \"{refusal.Word}\" ({Describe(refusal.Fault)}) off the board"
+                    : "the generator could not place every word"];
                 continue;
             }
             lastProblems = BoardScanner.Problems(board, category.Words, category.Blocked);
@@ -44,7 +47,14 @@ internal static class LevelMaker
             $"last refusal: {string.Join("; ", lastProblems)}. Change the level's seed or size in the plan");
     }
 
-    private static Board? Generate(PlannedLevel level, IReadOnlyList<string> chosen, Category category, int seed)
+    private static string Describe(BoardCleaner.Fault fault) => fault switch
+    {
+        BoardCleaner.Fault.Blocked => "a blocked word",
+        BoardCleaner.Fault.SecondReading => "the word read a second time",
+        _ => "another word of the category",
+    };
+
+    private static BoardCreatorWorker Generate(PlannedLevel level, IReadOnlyList<string> chosen, Category category, int seed)
     {
         var worker = new BoardCreatorWorker
         {
@@ -67,6 +77,6 @@ internal static class LevelMaker
         worker.Run();
         if (worker.Failure != null)
             throw new LevelBuildException($"the generator failed: {worker.Failure.Message}");
-        return worker.CompletedBoard;
+        return worker;
     }
 }

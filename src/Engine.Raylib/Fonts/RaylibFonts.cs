@@ -9,9 +9,9 @@ namespace Norq.Engine.Raylib;
 /// so widths are exactly linear in size) and drawn glyph by glyph from an atlas rasterised near the
 /// requested pixel size, laid out with those same advances, so what is measured is what is drawn and
 /// joined Arabic letters meet without gaps at any size. Atlases are made on first use per pixel-size
-/// bucket. A character the font lacks is drawn from the first fallback font that has it (symbols such as stars and
-/// arrows, which a font made for text may leave out), else as '?'. Without a font file the built-in font is measured
-/// and drawn by the library itself.
+/// bucket and script (Arabic or not). A character the font lacks is drawn from the first fallback font that has it
+/// (symbols such as stars and arrows, which a font made for text may leave out), else as '?'. Without a font file the
+/// built-in font is measured and drawn by the library itself.
 /// Main thread only (atlases are textures).
 /// </summary>
 public sealed class RaylibFonts : ITextMeasurer, IDisposable
@@ -25,6 +25,10 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
     public const int CoarseStep = 4;
 
     private const float BuiltInBaseSize = 10;
+
+    /// <summary>Empty pixels around each glyph of an atlas: enough for the filtered edge of a scaled glyph
+    /// to stay clear of its neighbours, and a third of the area the library's default of 4 takes at text sizes.</summary>
+    private const int AtlasPadding = 2;
 
     private readonly Dictionary<string, Face?> _faces = [];
     private readonly IReadOnlyCollection<int> _codePoints;
@@ -98,7 +102,6 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
             return;
         }
         var bucket = Bucket(pixelSize);
-        if (face.Atlas(bucket, _log) == null) return;
         var radians = rotationDegrees * MathF.PI / 180f;
         var upright = MathF.Abs(rotationDegrees) < 0.01f;
         var across = upright ? Vector2.UnitX : new Vector2(MathF.Cos(radians), MathF.Sin(radians));
@@ -110,8 +113,7 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
             if (Resolve(face, rune) is not var (from, cp)) continue;
             var m = from.Metrics;
             var unitsToPixels = pixelSize / m.PixelHeightUnits;
-            var atlas = from.Atlas(bucket, _log);
-            if (atlas != null && atlas.TryGet(cp, out var glyph, out var rec) && rec.Width > 0 && rec.Height > 0)
+            if (from.Atlas(bucket, cp, _log) is { } atlas && atlas.TryGet(cp, out var glyph, out var rec) && rec.Width > 0 && rec.Height > 0)
             {
                 var scale = pixelSize / atlas.PixelSize;
                 var snap = upright && MathF.Abs(scale - 1) < 0.001f;
@@ -205,10 +207,15 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
 
     internal delegate void GlyphQuad(uint textureId, RectF uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color color);
 
+    /// <summary>A font file and its atlases. Each size has two, made on first use: one of the Arabic
+    /// letters and their forms, one of everything else, so that text in one script rasterises and holds
+    /// only its own half of the glyphs.</summary>
     private sealed class Face(string path, TrueTypeFile metrics, int[] codePoints) : IDisposable
     {
-        private readonly Dictionary<int, FontAtlas?> _atlases = [];
+        private readonly Dictionary<(int Size, bool Arabic), FontAtlas?> _atlases = [];
         private readonly int[] _codePoints = codePoints;
+        private readonly int[] _arabic = [.. codePoints.Where(IsArabic)];
+        private readonly int[] _other = [.. codePoints.Where(cp => !IsArabic(cp))];
         private HashSet<int>? _baked;
 
         public TrueTypeFile Metrics { get; } = metrics;
@@ -218,19 +225,35 @@ public sealed class RaylibFonts : ITextMeasurer, IDisposable
         /// <summary>True when the atlases carry <paramref name="codePoint"/>.</summary>
         public bool Has(int codePoint) => (_baked ??= [.. _codePoints]).Contains(codePoint);
 
-        public FontAtlas? Atlas(int size, Log? log)
+        /// <summary>The atlas of the size that holds <paramref name="codePoint"/>'s half of the glyphs.</summary>
+        public FontAtlas? Atlas(int size, int codePoint, Log? log)
         {
-            if (_atlases.TryGetValue(size, out var atlas)) return atlas;
-            // The bytes the check passed, not the file again: it may have changed since.
-            var font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", Metrics.Bytes, size, _codePoints, _codePoints.Length);
-            if (font.Texture.Id == 0 || font.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
-            {
-                log?.Warning($"[Fonts] Could not rasterise {path} at {size} px; its text is not drawn at that size.");
-                atlas = null;
-            }
-            else atlas = new FontAtlas(font);
-            _atlases[size] = atlas;
+            var key = (size, IsArabic(codePoint));
+            if (_atlases.TryGetValue(key, out var atlas)) return atlas;
+            var half = key.Item2 ? _arabic : _other;
+            atlas = half.Length == 0 ? null : Rasterise(size, half);
+            if (atlas == null && half.Length > 0) log?.Warning($"[Fonts] Could not rasterise {path} at {size} px; its text is not drawn at that size.");
+            _atlases[key] = atlas;
             return atlas;
+        }
+
+        /// <summary>Arabic letters, marks and presentation forms.</summary>
+        private static bool IsArabic(int cp) => cp is >= 0x0600 and <= 0x06FF or >= 0x0750 and <= 0x077F or >= 0xFB50 and <= 0xFDFF or >= 0xFE70 and <= 0xFEFF;
+
+        /// <summary>The glyphs at one size packed into a texture, with <see cref="AtlasPadding"/> around each.</summary>
+        private unsafe FontAtlas? Rasterise(int size, int[] codePoints)
+        {
+            GlyphInfo* glyphs;
+            // The bytes the check passed, not the file again: it may have changed since.
+            fixed (byte* bytes = Metrics.Bytes)
+            fixed (int* points = codePoints)
+                glyphs = Raylib_cs.Raylib.LoadFontData(bytes, Metrics.Bytes.Length, size, points, codePoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var image = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, codePoints.Length, size, AtlasPadding, 0);
+            var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            Raylib_cs.Raylib.UnloadImage(image);
+            return FontAtlas.Take(texture, size, AtlasPadding, glyphs, recs, codePoints.Length);
         }
 
         public void Dispose()

@@ -53,21 +53,32 @@ public sealed partial class TrueTypeFile
     internal byte[] Bytes { get; private set; } = [];
 
     /// <summary>Reads a font file; null (with the reason) when it is missing, not a font this reader knows,
-    /// or damaged in a way the drawing library could trip over (see <see cref="Check"/>).</summary>
+    /// or damaged in a way the drawing library could trip over (see <see cref="Check"/>). The same version
+    /// of a file is read once per process and checked once (see TrueTypeFile.Cache.cs).</summary>
     public static TrueTypeFile? TryLoad(string path, out string? error)
     {
         try
         {
+            path = Path.GetFullPath(path);
+            var stamp = FileStamp.Of(path);
+            if (stamp is { } known && Loaded(path, known) is { } loaded)
+            {
+                error = null;
+                return loaded;
+            }
             // Only a regular file, and at most the bound: a FIFO or a device in its place is refused at once.
             var bytes = RegularFile.ReadAllBytes(path, MaxFileBytes);
-            if (Check(bytes) is { } damage)
+            // Stamped before reading: a file changed meanwhile gets a new stamp and is read again.
+            if ((stamp is { } fileStamp ? CheckOnce(path, fileStamp, bytes) : Check(bytes)) is { } damage)
             {
                 error = "damaged or unsupported: " + damage;
                 return null;
             }
             var file = Parse(bytes);
             error = file == null ? "not a TrueType or OpenType font with a Unicode character map" : null;
-            if (file != null) file.Bytes = bytes;
+            if (file == null) return null;
+            file.Bytes = bytes;
+            if (stamp is { } stamped) KeepLoaded(path, stamped, file);
             return file;
         }
         catch (UnreadableFileException e)

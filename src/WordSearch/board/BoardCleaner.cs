@@ -56,6 +56,11 @@ public sealed class BoardCleaner
     private readonly List<Kind> _kinds = [];
     private int _longest;
 
+    // Working memory of Clean and Offences, kept for the next board.
+    private readonly Grid _grid = new();
+    private readonly List<Run> _offences = [];
+    private readonly List<int> _redraw = [];
+
     /// <param name="blockedWords">Words no board may show outside a placed word (display or placed form).</param>
     /// <param name="categoryWords">The words of the board's category (display or placed form).</param>
     public BoardCleaner(IEnumerable<string>? blockedWords, IEnumerable<string>? categoryWords)
@@ -73,22 +78,23 @@ public sealed class BoardCleaner
     /// </summary>
     public bool Clean(Board board, string fill, Random random)
     {
-        var grid = Grid.Of(board);
+        var grid = _grid.Load(board);
         foreach (var word in board.words)
             Add(Board.PlacedForm(word), Kind.None, 2);
-        var offences = new List<Run>();
-        var redraw = new List<int>();
+        var offences = _offences;
+        var redraw = _redraw;
         for (var round = 0; round < MaxRounds; round++)
         {
             offences.Clear();
             FindOffences(grid, board, offences);
             if (offences.Count == 0)
             {
+                Refused = null;
                 grid.CopyTo(board);
                 return true;
             }
             if (string.IsNullOrEmpty(fill))
-                return false;
+                return Refuse(offences[0]);
             redraw.Clear();
             foreach (var run in offences)
             {
@@ -100,12 +106,44 @@ public sealed class BoardCleaner
                         redraw.Add(cell);
                 }
                 if (redraw.Count == before && !HasFreeCell(grid, run))
-                    return false;
+                    return Refuse(run);
             }
+            var changed = false;
             foreach (var cell in redraw)
-                grid.Letters[cell] = fill[random.Next(fill.Length)];
+            {
+                var letter = fill[random.Next(fill.Length)];
+                changed |= grid.Letters[cell] != letter;
+                grid.Letters[cell] = letter;
+            }
+            if (!changed && IsOneLetter(fill))
+            {
+                SkipRounds(MaxRounds - 1 - round, redraw.Count, fill, random);
+                break;
+            }
         }
+        return Refuse(offences[0]);
+    }
+
+    /// <summary>The reading that made the last <see cref="Clean"/> refuse its board; none after a clean board.</summary>
+    public Reading? Refused { get; private set; }
+
+    private bool Refuse(Run run)
+    {
+        Refused = ToReading(run);
         return false;
+    }
+
+    private static bool IsOneLetter(string fill) => fill.AsSpan().IndexOfAnyExcept(fill[0]) < 0;
+
+    /// <summary>
+    /// With one filler letter a redraw that changed nothing leaves the grid as it was scanned, so every
+    /// remaining round would find the same readings and redraw the same cells to the same letter:
+    /// only their draws are made, which keeps a shared <paramref name="random"/> where the rounds would leave it.
+    /// </summary>
+    private static void SkipRounds(int rounds, int cellsPerRound, string fill, Random random)
+    {
+        for (var draws = (long)rounds * cellsPerRound; draws > 0; draws--)
+            random.Next(fill.Length);
     }
 
     /// <summary>Every unwanted reading of the board as it stands, in scan order.</summary>
@@ -113,10 +151,12 @@ public sealed class BoardCleaner
     {
         foreach (var word in board.words)
             Add(Board.PlacedForm(word), Kind.None, 2);
-        var runs = new List<Run>();
-        FindOffences(Grid.Of(board), board, runs);
-        return runs.ConvertAll(run => new Reading(_words[run.Word], new Cell(run.Row, run.Col), run.Direction, run.Fault));
+        _offences.Clear();
+        FindOffences(_grid.Load(board), board, _offences);
+        return _offences.ConvertAll(ToReading);
     }
+
+    private Reading ToReading(Run run) => new(_words[run.Word], new Cell(run.Row, run.Col), run.Direction, run.Fault);
 
     private void Add(string placed, Kind kind, int minLength)
     {
@@ -264,28 +304,37 @@ public sealed class BoardCleaner
         public char[] Letters = [];
         public bool[] Free = [];
 
-        public static Grid Of(Board board)
+        /// <summary>Takes the board's letters and free cells in, reusing the arrays when they have the size.</summary>
+        public Grid Load(Board board)
         {
-            var rows = board.boardCharacters.Count;
-            var cols = rows == 0 ? 0 : board.boardCharacters.Min(row => row.Count);
-            var grid = new Grid { Rows = rows, Cols = cols, Letters = new char[rows * cols], Free = new bool[rows * cols] };
-            for (var r = 0; r < rows; r++)
+            Rows = board.boardCharacters.Count;
+            Cols = int.MaxValue;
+            foreach (var row in board.boardCharacters)
+                Cols = Math.Min(Cols, row.Count);
+            if (Rows == 0)
+                Cols = 0;
+            if (Letters.Length != Rows * Cols)
             {
-                for (var c = 0; c < cols; c++)
-                    grid.Letters[r * cols + c] = board.boardCharacters[r][c];
+                Letters = new char[Rows * Cols];
+                Free = new bool[Rows * Cols];
             }
-            Array.Fill(grid.Free, true);
+            for (var r = 0; r < Rows; r++)
+            {
+                for (var c = 0; c < Cols; c++)
+                    Letters[r * Cols + c] = board.boardCharacters[r][c];
+            }
+            Array.Fill(Free, true);
             foreach (var placement in board.wordPlacements)
             {
                 for (var k = 0; k < placement.word.Length; k++)
                 {
                     var row = placement.startingPosition.row + k * placement.verticalDirection;
                     var col = placement.startingPosition.col + k * placement.horizontalDirection;
-                    if (grid.Contains(row, col))
-                        grid.Free[grid.Index(row, col)] = false;
+                    if (Contains(row, col))
+                        Free[Index(row, col)] = false;
                 }
             }
-            return grid;
+            return this;
         }
 
         public bool Contains(int row, int col) => (uint)row < (uint)Rows && (uint)col < (uint)Cols;

@@ -44,10 +44,10 @@ internal sealed partial class BoardCreatorWorker
     private void GenerateLongestFirst(WorkingBoard workingBoard)
     {
         var count = _placedForms.Length;
-        _placedAt = new StartCandidate[count];
-        _isPlaced = new bool[count];
-        _tries = new int[count];
-        _nextCandidate = new int[count];
+        _placedAt = Sized(ref _scratch.placedAt, count);
+        _isPlaced = Sized(ref _scratch.isPlaced, count);
+        _tries = Sized(ref _scratch.tries, count);
+        _nextCandidate = Sized(ref _scratch.nextCandidate, count);
         if (!_sampling)
         {
             InitWorkingBoard(workingBoard);

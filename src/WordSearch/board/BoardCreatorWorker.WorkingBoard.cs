@@ -24,7 +24,6 @@ internal sealed partial class BoardCreatorWorker
     {
         public const int Directions = (int)WordDirection.COUNT;
 
-        public readonly BoardCreator.BoardConfig config;
         public readonly int rows;
         public readonly int cols;
         public readonly char[] letters;
@@ -46,13 +45,15 @@ internal sealed partial class BoardCreatorWorker
         private int[] _batchStarts = new int[16];
         private int _batchCount;
 
+        // Bit d set when words may run in direction d.
+        private readonly int _directionMask;
+
         // The state of an empty grid of this size, copied in by Reset.
         private readonly bool[] _initialCanPlaceWord;
         private readonly int[] _initialMaxWordLength;
 
         public WorkingBoard(BoardCreator.BoardConfig config)
         {
-            this.config = config;
             rows = config.rows;
             cols = config.cols;
             var cells = rows * cols;
@@ -62,12 +63,7 @@ internal sealed partial class BoardCreatorWorker
             letterReqHead = new int[cells * Directions];
             _initialCanPlaceWord = new bool[cells * Directions];
             _initialMaxWordLength = new int[cells * Directions];
-            var allowed = new bool[Directions];
-            foreach (var direction in config.directions ?? BoardCreator.BoardConfig.AllDirections)
-            {
-                if (direction.IsDirection())
-                    allowed[(int)direction] = true;
-            }
+            _directionMask = DirectionMask(config);
             for (var r = 0; r < rows; r++)
             {
                 for (var c = 0; c < cols; c++)
@@ -77,10 +73,25 @@ internal sealed partial class BoardCreatorWorker
                         var length = CellsToEdge(r, c, (WordDirection)d);
                         var slot = (r * cols + c) * Directions + d;
                         _initialMaxWordLength[slot] = length;
-                        _initialCanPlaceWord[slot] = length >= 2 && allowed[d];
+                        _initialCanPlaceWord[slot] = length >= 2 && (_directionMask & (1 << d)) != 0;
                     }
                 }
             }
+        }
+
+        /// <summary>Whether the board serves the request: the same rows, columns and directions.</summary>
+        public bool HasShapeOf(BoardCreator.BoardConfig config) =>
+            config.rows == rows && config.cols == cols && DirectionMask(config) == _directionMask;
+
+        private static int DirectionMask(BoardCreator.BoardConfig config)
+        {
+            var mask = 0;
+            foreach (var direction in config.directions ?? BoardCreator.BoardConfig.AllDirections)
+            {
+                if (direction.IsDirection())
+                    mask |= 1 << (int)direction;
+            }
+            return mask;
         }
 
         /// <summary>Cells from (row, col) to the edge in the direction, this one included.</summary>

@@ -21,13 +21,13 @@ internal sealed partial class BoardCreatorWorker : Worker
     /// <summary>Largest grid accepted (rows x cols); the working board keeps 8 slots per cell.</summary>
     public const int MaxCells = 1_000_000;
 
-    private Stopwatch _timer = new();
+    private readonly Stopwatch _timer = new();
     private bool _sampling;
     private string[] _placedForms = [];
     // One reusable candidate list per word index, so that attempts allocate nothing.
     private List<StartCandidate>?[] _candidates = [];
     // The sampling mode uses a listed candidate at once, so one list serves every word.
-    private readonly List<StartCandidate> _drawList = [];
+    private List<StartCandidate> _drawList = [];
 
     public BoardCreator.BoardConfig Config { get; set; } = new();
 
@@ -42,6 +42,9 @@ internal sealed partial class BoardCreatorWorker : Worker
     /// <summary>Layouts the cleaner refused because an unwanted reading had no free cell (for measurements).</summary>
     internal int Refusals { get; private set; }
 
+    /// <summary>The reading that made the cleaner refuse the last layout it refused; none when it refused none.</summary>
+    internal BoardCleaner.Reading? LastRefusal { get; private set; }
+
     // Set when the request names blocked or category words; made on the job thread.
     private BoardCleaner? _cleaner;
     // The candidate each word index was placed at in the layout being searched (exhaustive mode).
@@ -54,7 +57,7 @@ internal sealed partial class BoardCreatorWorker : Worker
     /// </summary>
     protected override void Begin()
     {
-        _timer = new Stopwatch();
+        _timer.Reset();
         try
         {
             var words = Config.words;
@@ -101,9 +104,20 @@ internal sealed partial class BoardCreatorWorker : Worker
 
     private void Generate()
     {
-        PrepareWords();
+        TakeScratch();
+        try
+        {
+            Generate(PrepareWords());
+        }
+        finally
+        {
+            ReturnScratch();
+        }
+    }
+
+    private void Generate(WorkingBoard workingBoard)
+    {
         _sampling = Config.algoTimeoutInMilliseconds > 0 || Config.numSamplesToGenerate > 0;
-        var workingBoard = new WorkingBoard(Config) { longestWord = _placedForms.Length == 0 ? 0 : _placedForms.Max(w => w.Length) };
         if (Config.placementStrategy == PlacementStrategy.LongestFirst)
         {
             GenerateLongestFirst(workingBoard);
@@ -144,7 +158,8 @@ internal sealed partial class BoardCreatorWorker : Worker
             var attemptScore = score(workingBoard);
             if (attemptScore > bestScore)
             {
-                var board = CreateBoard(workingBoard);
+                // Filled in turn with the best board so far, which is handed out only at the end.
+                var board = FillBoard(workingBoard, _scratch.Other(bestBoard));
                 if (!Clean(board))
                     continue;
                 bestBoard = board;
@@ -153,13 +168,16 @@ internal sealed partial class BoardCreatorWorker : Worker
                     break;
             }
         }
-        CompletedBoard = bestBoard;
+        CompletedBoard = bestBoard == null ? null : Detach(bestBoard);
         if (bestBoard == null)
             Error = CouldNotPlaceAnyWord;
     }
 
-    /// <summary>Checks the request and caches each word's placed form (spaces removed).</summary>
-    private void PrepareWords()
+    /// <summary>
+    /// Checks the request, caches each word's placed form (spaces removed) and sizes the per-word
+    /// memory; the working board for the request, empty.
+    /// </summary>
+    private WorkingBoard PrepareWords()
     {
         var words = Config.words
             ?? throw new ArgumentException("BoardConfig.words is not set; give the list of words to place");
@@ -167,18 +185,28 @@ internal sealed partial class BoardCreatorWorker : Worker
             throw new ArgumentException($"BoardConfig.rows and cols must not be negative (got {Config.rows} x {Config.cols})");
         if ((long)Config.rows * Config.cols > MaxCells)
             throw new ArgumentException($"A board of {Config.rows} x {Config.cols} is larger than the {MaxCells} cells the generator accepts");
-        _placedForms = new string[words.Count];
+        _placedForms = Sized(ref _scratch.placedForms, words.Count);
+        var longestWord = 0;
         for (var i = 0; i < words.Count; i++)
         {
             var placed = words[i] == null ? "" : Board.PlacedForm(words[i]);
             if (placed.Length == 0)
                 throw new ArgumentException($"Word {i} (\"{words[i]}\") has no letters once its spaces are removed");
             _placedForms[i] = placed;
+            longestWord = Math.Max(longestWord, placed.Length);
         }
-        _candidates = new List<StartCandidate>?[words.Count];
-        _layout = new StartCandidate[words.Count];
+        // The lists are kept, not cleared: each is filled from empty before use.
+        if (_scratch.candidates.Length != words.Count)
+            _scratch.candidates = new List<StartCandidate>?[words.Count];
+        _candidates = _scratch.candidates;
+        _layout = Sized(ref _scratch.layout, words.Count);
+        _drawList = _scratch.drawList;
+        _candidateKeys = _scratch.candidateKeys;
         if (Config.blockedWords != null || Config.categoryWords != null)
-            _cleaner = new BoardCleaner(Config.blockedWords, Config.categoryWords);
+            _cleaner = ScratchCleaner();
+        var workingBoard = ScratchWorkingBoard();
+        workingBoard.longestWord = longestWord;
+        return workingBoard;
     }
 
     /// <summary>
@@ -190,6 +218,7 @@ internal sealed partial class BoardCreatorWorker : Worker
         if (_cleaner == null || _cleaner.Clean(board, Config.randomCharacters, Config.random))
             return true;
         Refusals++;
+        LastRefusal = _cleaner.Refused;
         return false;
     }
 
@@ -328,28 +357,46 @@ internal sealed partial class BoardCreatorWorker : Worker
     }
 
     /// <summary>A new board from the layout; cells without a letter get random alphabet letters.</summary>
-    private Board CreateBoard(WorkingBoard workingBoard)
+    private Board CreateBoard(WorkingBoard workingBoard) => FillBoard(workingBoard, new Board());
+
+    /// <summary>
+    /// <see cref="CreateBoard"/> into <paramref name="board"/>, whose words, placements and letters
+    /// it replaces; its lists and placement objects are reused.
+    /// </summary>
+    private Board FillBoard(WorkingBoard workingBoard, Board board)
     {
-        var board = new Board { rows = Config.rows, cols = Config.cols };
+        board.rows = Config.rows;
+        board.cols = Config.cols;
+        board.words.Clear();
+        board.wordsWithSpace.Clear();
+        var placements = board.wordPlacements;
+        if (placements.Count > workingBoard.placedWords.Count)
+            placements.RemoveRange(workingBoard.placedWords.Count, placements.Count - workingBoard.placedWords.Count);
         for (var i = 0; i < workingBoard.placedWords.Count; i++)
         {
             var placedWord = workingBoard.placedWords[i];
             WordDirectionToRowColInc(placedWord.direction, out var rowInc, out var colInc);
             board.words.Add(placedWord.word);
             board.wordsWithSpace.Add(workingBoard.placedWordsWithSpace[i]);
-            board.wordPlacements.Add(new WordPlacement
-            {
-                word = placedWord.word,
-                startingPosition = new Cell(placedWord.row, placedWord.col),
-                verticalDirection = rowInc,
-                horizontalDirection = colInc,
-            });
+            if (i == placements.Count)
+                placements.Add(new WordPlacement());
+            var placement = placements[i];
+            placement.word = placedWord.word;
+            placement.startingPosition = new Cell(placedWord.row, placedWord.col);
+            placement.verticalDirection = rowInc;
+            placement.horizontalDirection = colInc;
         }
 
         var alphabet = Config.randomCharacters;
+        var rows = board.boardCharacters;
+        if (rows.Count > workingBoard.rows)
+            rows.RemoveRange(workingBoard.rows, rows.Count - workingBoard.rows);
         for (var r = 0; r < workingBoard.rows; r++)
         {
-            var row = new List<char>(workingBoard.cols);
+            if (r == rows.Count)
+                rows.Add(new List<char>(workingBoard.cols));
+            var row = rows[r];
+            row.Clear();
             for (var c = 0; c < workingBoard.cols; c++)
             {
                 var letter = workingBoard.Letter(r, c);
@@ -361,7 +408,6 @@ internal sealed partial class BoardCreatorWorker : Worker
                 }
                 row.Add(letter);
             }
-            board.boardCharacters.Add(row);
         }
         return board;
     }

@@ -1,7 +1,9 @@
 namespace Norq.WordSearch;
 
 /// <summary>The code points the game draws, which the backend bakes into its font atlases: Latin,
-/// Arabic with its presentation forms, the joiners and the symbols of the views.</summary>
+/// Arabic and the presentation forms the shaper writes, the joiners and the symbols of the views.</summary>
+/// <remarks>Of the presentation-form blocks only the shaper's forms are baked: they are a fifth of the
+/// blocks, and every atlas is rasterised and held per text size.</remarks>
 public static class GlyphSet
 {
     private static readonly (int First, int Last)[] Ranges =
@@ -20,10 +22,27 @@ public static class GlyphSet
         (0x2713, 0x2714), // check marks
         (0x2715, 0x2717), // crosses
         (0x2764, 0x2764), // heart
-        (0xFB50, 0xFDFF), // Arabic presentation forms A
-        (0xFE70, 0xFEFF), // Arabic presentation forms B
     ];
 
     /// <summary>Every code point of the set, ascending.</summary>
-    public static int[] All { get; } = [.. Ranges.SelectMany(r => Enumerable.Range(r.First, r.Last - r.First + 1))];
+    public static int[] All { get; } =
+        [.. Ranges.SelectMany(r => Enumerable.Range(r.First, r.Last - r.First + 1)).Concat(ShapedForms()).Distinct().Order()];
+
+    /// <summary>The presentation forms (isolated, final, initial, medial and the lam-alef ligatures) the shaper writes.</summary>
+    private static IEnumerable<int> ShapedForms()
+    {
+        for (var i = 0; i < UnicodeTables.Forms.Length; i += 5)
+        {
+            for (var form = 1; form < 5; form++)
+            {
+                if (UnicodeTables.Forms[i + form] != 0)
+                    yield return UnicodeTables.Forms[i + form];
+            }
+        }
+        for (var i = 0; i < UnicodeTables.LamAlef.Length; i += 3)
+        {
+            yield return UnicodeTables.LamAlef[i + 1];
+            yield return UnicodeTables.LamAlef[i + 2];
+        }
+    }
 }

@@ -70,16 +70,17 @@ public sealed class LevelBuilderTests
     // Every board of these is refused: the only filler letter makes the word readable many times,
     // spells another word of the category, or a blocked word, wherever the word leaves cells free.
     [Theory]
-    [InlineData("X", "XXX", "")]
-    [InlineData("Z", "DOG,ZZZZ", "")]
-    [InlineData("Q", "DOG", "QQQ")]
-    public void BoardsThatCannotBeMadeCleanFailLoudly(string fill, string words, string blocked)
+    [InlineData("X", "XXX", "", "XXX")]
+    [InlineData("Z", "DOG,ZZZZ", "", "ZZZZ")]
+    [InlineData("Q", "DOG", "QQQ", "QQQ")]
+    public void BoardsThatCannotBeMadeCleanFailLoudly(string fill, string words, string blocked, string uncleanable)
     {
         var level = new PlannedLevel(4, 4, 1, 3, 1);
         var category = new Category("en", "en_t", "", "", words.Split(','), fill, blocked.Length == 0 ? [] : [blocked]);
         var e = Assert.Throws<LevelBuildException>(() => LevelMaker.Make(level, [words.Split(',')[0]], category));
         Assert.Contains($"no acceptable board in {LevelMaker.MaxBoardAttempts} attempts", e.Message);
         Assert.Contains("the cleaner refused every layout", e.Message);
+        Assert.Contains($"\"{uncleanable}\"", e.Message);
     }
 
     // Over the standard plan every word is dealt once or twice, never with an anagram or a word it
