@@ -71,7 +71,7 @@ public static class MainScene
         var gift = GiftPanelBuilder.Build(serviceViews, services.GiftApiUrl);
         var adsHandler = ServicesSetup.AddAdsHandler(ads, services, BusyIndicatorBuilder.Build(serviceViews), rate.SceneObject, gift.GetCoinsPopup);
 
-        Register(popups, PopupIds.CategorySelected, CategorySelectedPopupBuilder.Build(canvas, game.difficultyInfos));
+        Register(popups, PopupIds.CategorySelected, CategorySelectedPopupBuilder.Build(canvas, game.difficultyInfos, persian));
         Register(popups, PopupIds.UnlockCategory, UnlockCategoryPopupBuilder.Build(canvas, persian));
         Register(popups, PopupIds.LevelCompleted, LevelCompletedPopupBuilder.Build(canvas, persian));
         Register(popups, PopupIds.ChooseHighlightLetter, HighlightLetterPopupBuilder.Build(canvas, persian));

@@ -33,11 +33,13 @@ public static class CasualBoards
     /// <summary>
     /// The request for one casual board of <paramref name="difficulty"/> from a category's word file:
     /// its size, the drawn words, the weighted filler letters and the cleaner's word lists (the
-    /// language's blocked words and every word of the file). Time budget and sample count keep the
-    /// constructor's values; the random generator is <paramref name="random"/> when given.
+    /// language's blocked words and every word of the file), the difficulty's search and the
+    /// <paramref name="directions"/> words may run in (all eight when not given). Time budget and
+    /// sample count keep the constructor's values; the random generator is <paramref name="random"/>
+    /// when given.
     /// </summary>
     public static BoardCreator.BoardConfig Request(DifficultyInfo difficulty, string wordFile, string fillCharacters,
-        IReadOnlyCollection<string> blockedWords, Func<int, int, int> range, Random? random = null)
+        IReadOnlyCollection<string> blockedWords, Func<int, int, int> range, Random? random = null, IEnumerable<WordDirection>? directions = null)
     {
         var config = new BoardCreator.BoardConfig
         {
@@ -47,7 +49,10 @@ public static class CasualBoards
             randomCharacters = fillCharacters,
             blockedWords = blockedWords,
             categoryWords = WordFile.ReadWords(wordFile),
+            placementStrategy = difficulty.placementStrategy,
         };
+        if (directions != null)
+            config.directions = [.. directions];
         if (random != null)
             config.random = random;
         return config;

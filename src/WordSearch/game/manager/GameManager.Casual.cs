@@ -5,8 +5,11 @@ public sealed partial class GameManager
     // Numbers casual generation requests, so that a board arriving for an older request is dropped.
     private int _casualRequest;
 
-    /// <summary>Starts a new casual game: clears the grid and list, requests a board and shows the play screen with the loading view.</summary>
-    public void StartCasual(CategoryInfo categoryInfo, int difficultyIndex)
+    /// <summary>
+    /// Starts a new casual game with words running in <paramref name="directions"/>: clears the grid
+    /// and list, requests a board and shows the play screen with the loading view.
+    /// </summary>
+    public void StartCasual(CategoryInfo categoryInfo, int difficultyIndex, BoardDirections directions = BoardDirections.All)
     {
         if (difficultyIndex < 0 || difficultyIndex >= difficultyInfos.Count)
         {
@@ -15,6 +18,7 @@ public sealed partial class GameManager
         }
         ActiveCategoryInfo = categoryInfo;
         ActiveDifficultyIndex = difficultyIndex;
+        ActiveDirections = directions;
         ActiveLevelIndex = -1;
         ActiveGameMode = GameMode.Casual;
         ViewsClear();
@@ -25,13 +29,19 @@ public sealed partial class GameManager
     internal void GenerateRandomBoard(DifficultyInfo difficultyInfo)
     {
         var persian = IsPersian();
-        var config = CasualBoards.Request(difficultyInfo, ActiveCategoryInfo!.wordFile, FillCharacters(persian), BlockedWords(persian), Host.Rng.Range);
+        var config = CasualBoards.Request(difficultyInfo, ActiveCategoryInfo!.wordFile, FillCharacters(persian), BlockedWords(persian), Host.Rng.Range,
+            directions: ActiveDirections.Directions(persian));
         ActiveGameState = GameState.GeneratingBoard;
         ShowLoading(failed: false);
         var request = ++_casualRequest;
         var category = ActiveCategoryInfo!;
         var difficulty = ActiveDifficultyIndex;
-        CreateBoard(config, board => OnCasualBoardCreated(board, request, category, difficulty));
+        var directions = ActiveDirections;
+        CreateBoard(config, board =>
+        {
+            if (board != null) board.directions = directions;
+            OnCasualBoardCreated(board, request, category, difficulty);
+        });
     }
 
     /// <summary>The letters free cells are drawn from in a language: the weighted fill, else the alphabet.</summary>
@@ -99,6 +109,7 @@ public sealed partial class GameManager
         ActiveCategoryInfo = categoryInfo;
         ActiveGameMode = GameMode.Casual;
         ActiveDifficultyIndex = board.difficultyIndex;
+        ActiveDirections = board.directions;
         ActiveLevelIndex = -1;
         SetupGame(board);
         RaiseBoardShown(true);

@@ -19,6 +19,7 @@ public sealed partial class GameManager
         }
         ActiveCategoryInfo = category;
         ActiveDifficultyIndex = -1;
+        ActiveDirections = BoardDirections.All;
         ActiveLevelIndex = -1;
         ActiveGameMode = GameMode.Daily;
         _dailyKey = daily.BoardKey(persian);

@@ -78,8 +78,11 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
     /// <summary>The records of a category's levels.</summary>
     public RecordGroup Levels(CategoryInfo category) => Group(LevelsGroupKey(category.saveId));
 
-    /// <summary>The records of the quick games of a difficulty.</summary>
-    public RecordGroup Casual(int difficultyIndex) => Group(CasualGroupKey(difficultyIndex));
+    /// <summary>The records of the quick games of a difficulty whose words ran in <paramref name="directions"/>.</summary>
+    public RecordGroup Casual(int difficultyIndex, BoardDirections directions = BoardDirections.All) => Group(CasualGroupKey(difficultyIndex, directions));
+
+    /// <summary>Whether any quick game of the difficulty and directions was recorded.</summary>
+    public bool HasCasual(int difficultyIndex, BoardDirections directions) => _groups.ContainsKey(CasualGroupKey(difficultyIndex, directions));
 
     /// <summary>The records of the daily puzzles.</summary>
     public RecordGroup Daily => Group(DailyGroupKey);
@@ -136,7 +139,7 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
     private RecordGroup? ActiveGroup() => _game switch
     {
         { ActiveGameMode: GameManager.GameMode.Progress, ActiveCategoryInfo: { } c } => Group(LevelsGroupKey(c.saveId)),
-        { ActiveGameMode: GameManager.GameMode.Casual, ActiveDifficultyIndex: >= 0 } g => Group(CasualGroupKey(g.ActiveDifficultyIndex)),
+        { ActiveGameMode: GameManager.GameMode.Casual, ActiveDifficultyIndex: >= 0 } g => Group(CasualGroupKey(g.ActiveDifficultyIndex, g.ActiveDirections)),
         { ActiveGameMode: GameManager.GameMode.Daily } => Group(DailyGroupKey),
         _ => null,
     };
@@ -155,7 +158,10 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
 
     private static string LevelsGroupKey(string saveId) => "levels:" + saveId;
 
-    private static string CasualGroupKey(int difficultyIndex) => "casual:" + difficultyIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // Boards with all eight directions keep the key they always had; the others add their choice.
+    private static string CasualGroupKey(int difficultyIndex, BoardDirections directions) =>
+        "casual:" + difficultyIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        + (directions == BoardDirections.All ? "" : ":" + directions.Id());
 
     private const string DailyGroupKey = "daily";
 
