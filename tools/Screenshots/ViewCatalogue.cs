@@ -51,6 +51,14 @@ public static class ViewCatalogue
             Popup(PopupIds.CategorySelected, Category(0), true, false);
             ((CategorySelectedPopup)PopupManager.Instance!.GetPopupById(PopupIds.CategorySelected)!).OnCasualSelected();
         }),
+        new("category-size-forward", _ =>
+        {
+            Popup(PopupIds.CategorySelected, Category(0), true, false);
+            var popup = (CategorySelectedPopup)PopupManager.Instance!.GetPopupById(PopupIds.CategorySelected)!;
+            popup.OnCasualSelected();
+            popup.SelectDirections(BoardDirections.Forward);
+        }),
+        new("play-forward", _ => Game.StartCasual(Category(0), 1, BoardDirections.Forward), 2),
         new("category-done", _ => Popup(PopupIds.CategorySelected, Category(0), false, true)),
         new("unlock-coins", _ => Popup(PopupIds.UnlockCategory, Locked(CategoryInfo.LockType.Coins))),
         new("unlock-keys", _ => Popup(PopupIds.UnlockCategory, Locked(CategoryInfo.LockType.Keys))),
