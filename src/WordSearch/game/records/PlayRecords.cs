@@ -84,8 +84,14 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
     /// <summary>Whether any quick game of the difficulty and directions was recorded.</summary>
     public bool HasCasual(int difficultyIndex, BoardDirections directions) => _groups.ContainsKey(CasualGroupKey(difficultyIndex, directions));
 
-    /// <summary>The records of the daily puzzles.</summary>
+    /// <summary>The records of the daily puzzles solved on their day.</summary>
     public RecordGroup Daily => Group(DailyGroupKey);
+
+    /// <summary>The records of the missed daily puzzles played later.</summary>
+    public RecordGroup DailyLate => Group(DailyLateGroupKey);
+
+    /// <summary>Whether a missed daily puzzle was played later.</summary>
+    public bool HasDailyLate => _groups.ContainsKey(DailyLateGroupKey);
 
     /// <summary>Best stars earned on a level, 0 when it was never completed since records were kept.</summary>
     public int Stars(CategoryInfo category, int levelIndex) =>
@@ -140,6 +146,7 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
     {
         { ActiveGameMode: GameManager.GameMode.Progress, ActiveCategoryInfo: { } c } => Group(LevelsGroupKey(c.saveId)),
         { ActiveGameMode: GameManager.GameMode.Casual, ActiveDifficultyIndex: >= 0 } g => Group(CasualGroupKey(g.ActiveDifficultyIndex, g.ActiveDirections)),
+        { ActiveGameMode: GameManager.GameMode.Daily, PlayingDailyLate: true } => Group(DailyLateGroupKey),
         { ActiveGameMode: GameManager.GameMode.Daily } => Group(DailyGroupKey),
         _ => null,
     };
@@ -164,6 +171,8 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
         + (directions == BoardDirections.All ? "" : ":" + directions.Id());
 
     private const string DailyGroupKey = "daily";
+
+    private const string DailyLateGroupKey = "daily:late";
 
     /// <summary>
     /// "groups" (key, "completed", "words_found", "hints_used", "times" in seconds), "boards" (key,

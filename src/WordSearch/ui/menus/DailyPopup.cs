@@ -4,10 +4,12 @@ using Norq.Engine;
 namespace Norq.WordSearch;
 
 /// <summary>
-/// The daily puzzle's popup ("daily"), opened from the home screen: today's date and category, the
-/// streak, a calendar of the last 30 days (solved days filled and checked, today ringed), the reward,
-/// and Play (Continue for a half-done board). A day already solved shows that instead of Play.
-/// Persian players see the days of the Persian calendar.
+/// The daily puzzle's popup ("daily"), opened from the home screen: the chosen day's date and
+/// category, the streak, a calendar of the last 30 days (solved days filled and checked, days solved
+/// late filled otherwise and marked with a clock, the chosen day ringed), the reward, and Play
+/// (Continue for a half-done board). A day already solved shows that instead of Play. Today is chosen
+/// when the popup opens; clicking a missed day chooses it to be played late (no reward, no streak),
+/// clicking today chooses it again. Persian players see the days of the Persian calendar.
 /// </summary>
 public sealed class DailyPopup : Popup
 {
@@ -18,17 +20,40 @@ public sealed class DailyPopup : Popup
     public Button? playButton;
     public Label? playText;
 
-    /// <summary>The calendar's day cells, oldest first.</summary>
-    public readonly List<(Image Cell, Label Number, Image Check, Image Ring)> days = [];
+    /// <summary>The calendar's day cells, oldest first; a cell takes clicks only while its day can be chosen.</summary>
+    public readonly List<(Image Cell, Label Number, Image Check, Image Late, Image Ring)> days = [];
+
+    /// <summary>The day Play opens: today, or a missed day chosen in the calendar.</summary>
+    public DateOnly? ChosenDay { get; private set; }
 
     public override void OnShowing(object?[]? inData)
     {
         base.OnShowing(inData);
+        ChosenDay = DailyPuzzle.Instance?.Today;
+        Refresh();
+    }
+
+    /// <summary>Bound to the calendar's cell <paramref name="index"/> (oldest first): chooses its day
+    /// when it is today or a missed day.</summary>
+    public void ChooseDay(int index)
+    {
+        if (DailyPuzzle.Instance is not { } daily) return;
+        var calendar = daily.Calendar();
+        if (index < 0 || index >= calendar.Count) return;
+        var day = calendar[index].Day;
+        if (day != daily.Today && !daily.CanPlayLate(day)) return;
+        ChosenDay = day;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
         if (DailyPuzzle.Instance is not { } daily || GameManager.Instance is not { } game) return;
         var persian = MenuText.IsPersian();
         var today = daily.Today;
-        var category = daily.TodayCategory(game, persian)?.displayName ?? "";
-        SetText(dateText, LongDate(today, persian) + " · " + category, persian);
+        var chosen = ChosenDay ?? today;
+        var category = DailyPuzzle.DayCategory(game, persian, chosen)?.displayName ?? "";
+        SetText(dateText, LongDate(chosen, persian) + " · " + category, persian);
         var streak = RecordText.Number(daily.Streak, persian);
         var streakLine = daily.Streak == 0 ? (persian ? "جدول امروز را حل کنید تا زنجیرهٔ روزها شروع شود" : "Solve today's puzzle to start a streak")
             : persian ? streak + " روز پشت سر هم" : daily.Streak == 1 ? "1 day in a row" : streak + " days in a row";
@@ -37,23 +62,34 @@ public sealed class DailyPopup : Popup
         var calendar = daily.Calendar();
         for (var i = 0; i < days.Count && i < calendar.Count; i++)
         {
-            var (cell, number, check, ring) = days[i];
+            var (cell, number, check, lateMark, ring) = days[i];
             var (day, solved) = calendar[i];
-            cell.Color = solved ? Theme.Secondary : Theme.PanelShade;
+            var late = daily.IsSolvedLate(day);
+            cell.Color = solved ? Theme.Secondary : late ? Theme.Tertiary : Theme.PanelShade;
+            cell.RaycastTarget = day == today || daily.CanPlayLate(day);
             number.Text = RecordText.Number(DayOfMonth(day, persian), persian);
-            number.Color = solved ? Theme.TextLight : Theme.TextDark;
+            number.Color = solved || late ? Theme.TextLight : Theme.TextDark;
             check.Enabled = solved;
-            ring.Enabled = day == today;
+            lateMark.Enabled = late;
+            ring.Enabled = day == chosen;
         }
 
-        var board = daily.TodayBoard(persian);
         var reward = RecordText.Number(daily.reward, persian);
+        if (chosen != today)
+        {
+            var board = daily.DayBoard(persian, chosen);
+            SetText(statusText, persian ? "روز جامانده: بدون جایزه و بیرون از زنجیره" : "A missed day: no reward, not in the streak", persian);
+            playButton?.SceneObject.SetActive(true);
+            SetText(playText, board is { foundWords.Count: > 0 } ? (persian ? "ادامه" : "Continue") : (persian ? "بازی" : "Play"), persian);
+            return;
+        }
+        var todayBoard = daily.TodayBoard(persian);
         if (daily.SolvedToday)
             SetText(statusText, persian ? "جدول امروز حل شد! فردا برگردید." : "Today's puzzle is solved! Come back tomorrow.", persian);
         else
             SetText(statusText, persian ? "جایزه: " + reward + " سکه" : "Reward: " + reward + " coins", persian);
-        playButton?.SceneObject.SetActive(!daily.SolvedToday || board != null);
-        var resume = board != null && board.foundWords.Count > 0 && !daily.SolvedToday;
+        playButton?.SceneObject.SetActive(!daily.SolvedToday || todayBoard != null);
+        var resume = todayBoard != null && todayBoard.foundWords.Count > 0 && !daily.SolvedToday;
         var caption = daily.SolvedToday ? (persian ? "دیدن جدول" : "See the board") : resume ? (persian ? "ادامه" : "Continue") : (persian ? "بازی" : "Play");
         SetText(playText, caption, persian);
     }
@@ -61,7 +97,9 @@ public sealed class DailyPopup : Popup
     public void Play()
     {
         Hide(false);
-        if (DailyPuzzle.Instance is { } daily) GameManager.Instance?.StartDaily(daily);
+        if (DailyPuzzle.Instance is not { } daily) return;
+        var day = ChosenDay is { } chosen && chosen != daily.Today ? chosen : (DateOnly?)null;
+        GameManager.Instance?.StartDaily(daily, day);
     }
 
     /// <summary>"Friday 25 December" in English; the weekday and the Persian calendar's day and month in Persian.</summary>

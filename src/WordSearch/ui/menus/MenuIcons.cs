@@ -4,7 +4,7 @@ namespace Norq.WordSearch;
 
 /// <summary>
 /// The menus' small icons, drawn in code as white shapes on transparent pixels (tint them with the
-/// image colour): coin, key, padlock, check mark and play triangle, and the category icons by id. Each
+/// image colour): coin, key, padlock, check mark, play triangle and clock, and the category icons by id. Each
 /// is drawn once at <see cref="PixelSize"/> and shared. Shapes are in the rasterizer's 100 x 100 box.
 /// </summary>
 public static class MenuIcons
@@ -45,6 +45,14 @@ public static class MenuIcons
     public static Sprite Check => Cached("check", r => r.Polyline(14, 20, 52, 42, 74, 82, 28));
 
     public static Sprite Play => Cached("play", r => r.Polygon(30, 16, 86, 50, 30, 84));
+
+    /// <summary>A clock face with its hands at ten past twelve: a day solved late.</summary>
+    public static Sprite Clock => Cached("clock", r =>
+    {
+        r.Ring(50, 50, 40, 10);
+        r.Line(50, 50, 50, 24, 9);
+        r.Line(50, 50, 68, 60, 9);
+    });
 
     /// <summary>The drawing of a category icon id (a neutral frame for an id without one).</summary>
     public static Sprite Category(string iconId) => Cached("category:" + iconId, PixelSize, rgba => CategoryIcons.Draw(iconId, rgba, PixelSize));

@@ -27,6 +27,8 @@ public sealed class RecordsPopup : Popup
 
     // The quick-game groups of narrower directions the cards were made with.
     private int _directionCards = -1;
+    // Whether the cards were made with the one of the missed daily puzzles played later.
+    private bool _lateCard;
 
     /// <summary>The figures of a card, in reading order; the stars come last and only on a category's card.</summary>
     public static readonly (string En, string Fa)[] StatNames =
@@ -35,7 +37,7 @@ public sealed class RecordsPopup : Popup
     public override void OnShowing(object?[]? inData)
     {
         base.OnShowing(inData);
-        if (_cards.Count == 0 || _directionCards != DirectionGroups().Count) MakeCards();
+        if (_cards.Count == 0 || _directionCards != DirectionGroups().Count || _lateCard != (PlayRecords.Instance?.HasDailyLate == true)) MakeCards();
         var persian = MenuText.IsPersian();
         foreach (var (_, group, completed, stars, values) in _cards)
         {
@@ -56,6 +58,7 @@ public sealed class RecordsPopup : Popup
         _cards.Clear();
         var directionGroups = DirectionGroups();
         _directionCards = directionGroups.Count;
+        _lateCard = PlayRecords.Instance?.HasDailyLate == true;
         var persian = MenuText.IsPersian();
         foreach (var category in game.CurrentCategoryInfos)
         {
@@ -74,6 +77,7 @@ public sealed class RecordsPopup : Popup
             }
         }
         AddCard(persian ? "جدول روز" : "Daily puzzle", () => PlayRecords.Instance?.Daily, null, null, persian);
+        if (_lateCard) AddCard(persian ? "جدول روز · حل‌شده با تأخیر" : "Daily puzzle · solved late", () => PlayRecords.Instance?.DailyLate, null, null, persian);
     }
 
     // The difficulties and narrower directions of which a quick game was recorded.
