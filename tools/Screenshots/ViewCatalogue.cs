@@ -89,6 +89,14 @@ public static class ViewCatalogue
         new("settings", _ => Popup(PopupIds.Settings)),
         new("reset-progress", _ => Popup(PopupIds.ResetProgress)),
         new("daily", _ => Popup(PopupIds.Daily)),
+        new("daily-missed-day", _ =>
+        {
+            // A day solved late three days ago; the day before today chosen to be played late.
+            var daily = DailyPuzzle.Instance!;
+            daily.OnSolved(daily.Today.AddDays(-3));
+            Popup(PopupIds.Daily);
+            ((DailyPopup)PopupManager.Instance!.GetPopupById(PopupIds.Daily)!).ChooseDay(DailyPuzzle.CalendarDays - 2);
+        }),
         new("records", _ => Popup(PopupIds.Records)),
         new("quit-game", _ => Popup(PopupIds.QuitGame)),
         // "cannot_save" is left out: it names the data folder, here a temporary one.
