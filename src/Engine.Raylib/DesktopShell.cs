@@ -59,4 +59,7 @@ public sealed class DesktopShell : IPlatformShell
 
     /// <summary>Main thread, with the window open.</summary>
     public void SetClipboardText(string text) => Raylib_cs.Raylib.SetClipboardText(text);
+
+    /// <summary>Main thread, with the window open.</summary>
+    public string? GetClipboardText() => Raylib_cs.Raylib.GetClipboardText_();
 }

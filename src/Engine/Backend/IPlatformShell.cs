@@ -9,4 +9,7 @@ public interface IPlatformShell
 
     /// <summary>Puts the text on the system clipboard; main thread.</summary>
     void SetClipboardText(string text);
+
+    /// <summary>The text on the system clipboard, null when it holds none; main thread.</summary>
+    string? GetClipboardText();
 }

@@ -7,8 +7,8 @@ public sealed class RecordingShell : IPlatformShell
     /// <summary>What <see cref="OpenUri"/> answers.</summary>
     public bool Handles { get; set; } = true;
 
-    /// <summary>The text last put on the clipboard.</summary>
-    public string? Clipboard { get; private set; }
+    /// <summary>The text last put on the clipboard (a test may put one there to be pasted).</summary>
+    public string? Clipboard { get; set; }
 
     public Task<bool> OpenUri(Uri uri)
     {
@@ -17,4 +17,6 @@ public sealed class RecordingShell : IPlatformShell
     }
 
     public void SetClipboardText(string text) => Clipboard = text;
+
+    public string? GetClipboardText() => Clipboard;
 }
