@@ -7,6 +7,29 @@ namespace Norq.WordSearch;
 /// </summary>
 public static class CasualBoards
 {
+    /// <summary>Attempts of the sampling search of a board made from a seed; with no time budget the
+    /// result depends on the seed alone, so the same seed makes the same board on every machine.</summary>
+    public const int SeededSamples = 60;
+
+    /// <summary>
+    /// The request of a quick game's board made from <paramref name="seed"/> alone: the word draw, the
+    /// generator's random numbers and a fixed number of attempts all follow from it.
+    /// </summary>
+    public static BoardCreator.BoardConfig FromSeed(DifficultyInfo difficulty, string wordFile, string fillCharacters,
+        IReadOnlyCollection<string> blockedWords, int seed, IEnumerable<WordDirection>? directions = null) =>
+        Seeded(difficulty, wordFile, fillCharacters, blockedWords, new Random(seed), directions);
+
+    /// <summary>The request with the word draw and the generator both drawing from <paramref name="random"/>,
+    /// and <see cref="SeededSamples"/> attempts instead of a time budget.</summary>
+    public static BoardCreator.BoardConfig Seeded(DifficultyInfo difficulty, string wordFile, string fillCharacters,
+        IReadOnlyCollection<string> blockedWords, Random random, IEnumerable<WordDirection>? directions = null)
+    {
+        var config = Request(difficulty, wordFile, fillCharacters, blockedWords, random.Next, random, directions);
+        config.algoTimeoutInMilliseconds = 0;
+        config.numSamplesToGenerate = SeededSamples;
+        return config;
+    }
+
     /// <summary>
     /// Up to <paramref name="maxWords"/> distinct words of <paramref name="words"/> in random order, by
     /// a partial shuffle of the list in place (<paramref name="range"/> gives a uniform integer in

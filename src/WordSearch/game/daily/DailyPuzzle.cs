@@ -21,8 +21,11 @@ public sealed class DailyPuzzle : SaveableManager<DailyPuzzle>
 
     /// <summary>The day to play; null for the local date of this machine.</summary>
     public DateOnly? date;
+    /// <summary>Difficulty index of the daily board unless the scene sets another.</summary>
+    public const int DefaultDifficultyIndex = 1;
+
     /// <summary>Difficulty index of the daily board.</summary>
-    public int difficultyIndex = 1;
+    public int difficultyIndex = DefaultDifficultyIndex;
     /// <summary>Coins the game manager pays for the first daily solved on a day.</summary>
     public int reward = 30;
 

@@ -6,10 +6,11 @@ public sealed partial class GameManager
     private int _casualRequest;
 
     /// <summary>
-    /// Starts a new casual game with words running in <paramref name="directions"/>: clears the grid
-    /// and list, requests a board and shows the play screen with the loading view.
+    /// Starts a new casual game with words running in <paramref name="directions"/>, its board made
+    /// from <paramref name="seed"/> (a new one when not given): clears the grid and list, requests a
+    /// board and shows the play screen with the loading view.
     /// </summary>
-    public void StartCasual(CategoryInfo categoryInfo, int difficultyIndex, BoardDirections directions = BoardDirections.All)
+    public void StartCasual(CategoryInfo categoryInfo, int difficultyIndex, BoardDirections directions = BoardDirections.All, int? seed = null)
     {
         if (difficultyIndex < 0 || difficultyIndex >= difficultyInfos.Count)
         {
@@ -22,15 +23,15 @@ public sealed partial class GameManager
         ActiveLevelIndex = -1;
         ActiveGameMode = GameMode.Casual;
         ViewsClear();
-        GenerateRandomBoard(difficultyInfos[difficultyIndex]);
+        GenerateRandomBoard(difficultyInfos[difficultyIndex], seed ?? Host.Rng.Range(0, int.MaxValue));
         ShowGameScreen();
     }
 
-    internal void GenerateRandomBoard(DifficultyInfo difficultyInfo)
+    internal void GenerateRandomBoard(DifficultyInfo difficultyInfo, int seed)
     {
         var persian = IsPersian();
-        var config = CasualBoards.Request(difficultyInfo, ActiveCategoryInfo!.wordFile, FillCharacters(persian), BlockedWords(persian), Host.Rng.Range,
-            directions: ActiveDirections.Directions(persian));
+        var config = CasualBoards.FromSeed(difficultyInfo, ActiveCategoryInfo!.wordFile, FillCharacters(persian), BlockedWords(persian), seed,
+            ActiveDirections.Directions(persian));
         ActiveGameState = GameState.GeneratingBoard;
         ShowLoading(failed: false);
         var request = ++_casualRequest;
@@ -39,7 +40,7 @@ public sealed partial class GameManager
         var directions = ActiveDirections;
         CreateBoard(config, board =>
         {
-            if (board != null) board.directions = directions;
+            if (board != null) (board.directions, board.seed) = (directions, seed);
             OnCasualBoardCreated(board, request, category, difficulty);
         });
     }

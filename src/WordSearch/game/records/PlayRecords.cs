@@ -36,6 +36,9 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
     /// <summary>Seconds of the board last finished.</summary>
     public double LastSeconds => _finishedSeconds;
 
+    /// <summary>Hints used on the board last finished.</summary>
+    public int LastHints { get; private set; }
+
     protected override void Awake()
     {
         base.Awake();
@@ -136,6 +139,7 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
         group.Completed++;
         // Whole seconds as the play screen's timer shows them.
         group.AddTime((int)board.Seconds);
+        LastHints = board.Hints;
         LastStars = StarsFor(board.Hints);
         if (_game?.ActiveGameMode == GameManager.GameMode.Progress)
             _stars[key] = Math.Max(LastStars, _stars.GetValueOrDefault(key));

@@ -111,6 +111,14 @@ public sealed class DailyPopup : Popup
         return PersianWeekdays[(int)dateTime.DayOfWeek] + " " + RecordText.Number(calendar.GetDayOfMonth(dateTime), true) + " " + PersianMonths[calendar.GetMonth(dateTime) - 1];
     }
 
+    /// <summary>"10 دی 1405" in Persian digits: the day, month and year of the Persian calendar.</summary>
+    public static string PersianDate(DateOnly day)
+    {
+        var dateTime = day.ToDateTime(TimeOnly.MinValue);
+        var calendar = new PersianCalendar();
+        return RecordText.Number(calendar.GetDayOfMonth(dateTime), true) + " " + PersianMonths[calendar.GetMonth(dateTime) - 1] + " " + RecordText.Number(calendar.GetYear(dateTime), true);
+    }
+
     private static int DayOfMonth(DateOnly day, bool persian) =>
         persian ? new PersianCalendar().GetDayOfMonth(day.ToDateTime(TimeOnly.MinValue)) : day.Day;
 
