@@ -29,7 +29,7 @@ public sealed record LaunchOptions
     /// <summary>The day the daily puzzle is played for; null for today's local date.</summary>
     public DateOnly? Date { get; init; }
 
-    /// <summary>A level or casual game to open at once (--play, --casual); null for the menus.</summary>
+    /// <summary>A level, casual game or challenge to open at once (--play, --casual, --challenge); null for the menus.</summary>
     public GameOptions? DirectStart { get; init; }
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they make no sense.</summary>
@@ -69,11 +69,12 @@ public sealed record LaunchOptions
             });
         var play = GameOptions.Option(casual: false);
         var casual = GameOptions.Option(casual: true);
-        foreach (var option in new Option[] { dataDir, font, size, fps, fpsLog, layoutDump, date, play, casual }) command.Options.Add(option);
+        var challenge = GameOptions.ChallengeOption();
+        foreach (var option in new Option[] { dataDir, font, size, fps, fpsLog, layoutDump, date, play, casual, challenge }) command.Options.Add(option);
         command.Validators.Add(r =>
         {
-            if (r.GetResult(play) is { Implicit: false } && r.GetResult(casual) is { Implicit: false })
-                r.AddError("only one of --play and --casual can be given");
+            if (new Option[] { play, casual, challenge }.Count(o => r.GetResult(o) is { Implicit: false }) > 1)
+                r.AddError("only one of --play, --casual and --challenge can be given");
         });
         return p =>
         {
@@ -88,7 +89,7 @@ public sealed record LaunchOptions
                 FpsLog = p.GetValue(fpsLog),
                 LayoutDump = p.GetValue(layoutDump),
                 Date = p.GetValue(date),
-                DirectStart = p.GetValue(play) ?? p.GetValue(casual),
+                DirectStart = p.GetValue(play) ?? p.GetValue(casual) ?? p.GetValue(challenge),
             };
         };
     }

@@ -84,6 +84,7 @@ public static class MainScene
         Register(popups, PopupIds.ResetProgress, NoticeBuilder.ResetProgress(canvas, persian));
         Register(popups, PopupIds.Records, RecordsPopupBuilder.Build(canvas, persian));
         Register(popups, PopupIds.Daily, DailyPopupBuilder.Build(canvas, persian));
+        Register(popups, PopupIds.EnterCode, EnterCodePopupBuilder.Build(canvas));
         Register(popups, PopupIds.Language, LanguageDialogBuilder.Build(canvas));
         Register(popups, PopupIds.Tutorial, TutorialManagerBuilder.Build(canvas, persian));
         Register(popups, PopupIds.Link, LinkPopupBuilder.Build(canvas));

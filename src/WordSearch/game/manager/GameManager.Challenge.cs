@@ -27,6 +27,22 @@ public sealed partial class GameManager
     /// does not have, of a locked category, or a daily puzzle this game cannot play now.</exception>
     public void PlayChallenge(Challenge challenge)
     {
+        var (category, difficulty) = CheckChallenge(challenge);
+        switch (challenge)
+        {
+            case Challenge.Quick q:
+                StartCasual(category, difficulty, q.Directions, q.Seed);
+                break;
+            case Challenge.Daily d when DailyPuzzle.Instance is { } daily:
+                StartDaily(daily, d.Day == daily.Today ? null : d.Day);
+                break;
+        }
+    }
+
+    /// <summary>The category and difficulty of a challenge's board when this game can play it now.</summary>
+    /// <exception cref="ChallengeException">As <see cref="PlayChallenge"/>.</exception>
+    public (CategoryInfo Category, int DifficultyIndex) CheckChallenge(Challenge challenge)
+    {
         var persian = IsPersian();
         if (challenge.Persian != persian)
             throw new ChallengeException(ChallengeProblem.OtherLanguage,
@@ -35,20 +51,14 @@ public sealed partial class GameManager
         var (category, difficulty) = ChallengeBoards.Find(challenge, CurrentCategoryInfos, difficultyInfos, DailyPuzzle.Instance?.difficultyIndex ?? DailyPuzzle.DefaultDifficultyIndex);
         switch (challenge)
         {
-            case Challenge.Quick q:
-                if (IsCategoryLocked(category))
-                    throw new ChallengeException(ChallengeProblem.Locked, $"This code is a quick game of {category.displayName}; unlock that category to play it.", category.displayName);
-                StartCasual(category, difficulty, q.Directions, q.Seed);
-                break;
-            case Challenge.Daily d when DailyPuzzle.Instance is { } daily:
-                if (d.Day == daily.Today) StartDaily(daily);
-                else if (daily.CanPlayLate(d.Day)) StartDaily(daily, d.Day);
-                else
-                    throw new ChallengeException(ChallengeProblem.DayOutOfReach, daily.IsSolved(d.Day) || daily.IsSolvedLate(d.Day)
+            case Challenge.Quick when IsCategoryLocked(category):
+                throw new ChallengeException(ChallengeProblem.Locked, $"This code is a quick game of {category.displayName}; unlock that category to play it.", category.displayName);
+            case Challenge.Daily d when DailyPuzzle.Instance is { } daily && d.Day != daily.Today && !daily.CanPlayLate(d.Day):
+                throw new ChallengeException(ChallengeProblem.DayOutOfReach, daily.IsSolved(d.Day) || daily.IsSolvedLate(d.Day)
                         ? "This code is a daily puzzle you have already solved."
                         : $"This code is a daily puzzle of a day outside the calendar; the calendar plays the last {DailyPuzzle.CalendarDays} days.",
                         daily.IsSolved(d.Day) || daily.IsSolvedLate(d.Day) ? "solved" : null);
-                break;
         }
+        return (category, difficulty);
     }
 }
