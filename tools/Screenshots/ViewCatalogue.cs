@@ -98,6 +98,24 @@ public static class ViewCatalogue
             ((DailyPopup)PopupManager.Instance!.GetPopupById(PopupIds.Daily)!).ChooseDay(DailyPuzzle.CalendarDays - 2);
         }),
         new("records", _ => Popup(PopupIds.Records)),
+        new("enter-code", _ => Popup(PopupIds.EnterCode)),
+        new("enter-code-refused", _ =>
+        {
+            Popup(PopupIds.EnterCode);
+            var popup = (EnterCodePopup)PopupManager.Instance!.GetPopupById(PopupIds.EnterCode)!;
+            popup.codeField!.Text = "1ABC-DEFG-HJKM";
+            popup.Play();
+        }),
+        new("quick-completed", host =>
+        {
+            // A quick game of the first size with a seed, as one made by the game, finished.
+            StartLevel(host, found: false);
+            var board = Game.ActiveBoard!.Copy();
+            (board.difficultyIndex, board.seed, board.wordsWithSpace) = (0, 20261231, [.. board.words]);
+            Game.BoardsInProgress[GameManager.GetSaveKey(Category(0), -1)] = board;
+            Game.ContinueCasual(Category(0));
+            Popup(PopupIds.LevelCompleted, false, 3, 0, false);
+        }),
         new("quit-game", _ => Popup(PopupIds.QuitGame)),
         // "cannot_save" is left out: it names the data folder, here a temporary one.
         new("link", _ => Popup(PopupIds.Link, StorePage.Address(AppStore.CafeBazaar, DesktopLauncher.ApplicationId))),

@@ -49,7 +49,7 @@ public sealed class ChallengeWindowTests
         player.Tap(GamePlayer.LevelCompleted + "/back");
 
         player.Tap("Canvas/screens/main_screen/code_button");
-        game.WaitForObject(EnterCode + "/code");
+        player.Tap(EnterCode + "/code");
         game.Type("not a code");
         game.Key("Return");
         game.WaitForLayout(l => l.Find(EnterCode + "/error") is { Text.Length: > 0 }, "the reason a damaged code cannot be played");

@@ -61,7 +61,9 @@ public static class ChallengeCode
             text.Append(digit);
         }
         if (text.Length <= CheckCharacters) throw Damaged();
+        // Versions are written as digits; a code starting with a letter is no code of any version.
         var version = Digits.IndexOf(text[0], StringComparison.Ordinal);
+        if (version > 9) throw Damaged();
         if (version != Version)
             throw new ChallengeException(ChallengeProblem.OtherVersion,
                 $"This code was made by another version of the game (code version {version}); this game reads version {Version} codes.");

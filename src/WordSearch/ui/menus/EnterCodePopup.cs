@@ -10,14 +10,14 @@ namespace Norq.WordSearch;
 public sealed class EnterCodePopup : Popup
 {
     public InputField? codeField;
-    public Label? errorText;
+    /// <summary>The reason a code cannot be played, wrapped over lines in either direction.</summary>
+    public RtlText? errorText;
 
     /// <summary>In-data: none, or [the <see cref="ChallengeException"/> of a code given on the command line] to show its reason.</summary>
     public override void OnShowing(object?[]? inData)
     {
         base.OnShowing(inData);
         ShowError(inData is [ChallengeException e, ..] ? ChallengeText.Message(e, MenuText.IsPersian()) : null);
-        codeField?.Focus();
     }
 
     /// <summary>Bound to Play and to Enter in the field.</summary>
@@ -45,8 +45,7 @@ public sealed class EnterCodePopup : Popup
     {
         if (errorText == null) return;
         errorText.SceneObject.SetActive(message != null);
-        var persian = MenuText.IsPersian();
-        errorText.Text = message == null ? "" : persian ? ArabicShaper.ForDisplay(message) : message;
-        if (!persian && MenuText.EnglishFont() is { } font) errorText.Font = font;
+        errorText.text = message ?? "";
+        if (!MenuText.IsPersian() && MenuText.EnglishFont() is { } font) errorText.Label.Font = font;
     }
 }

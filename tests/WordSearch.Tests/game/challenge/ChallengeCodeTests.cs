@@ -33,6 +33,7 @@ public sealed class ChallengeCodeTests
     [InlineData("")]
     [InlineData("1")]
     [InlineData("1U23-4567")]
+    [InlineData("not a code")]
     public void Text_that_is_no_code_is_damaged(string text) =>
         Assert.Equal(ChallengeProblem.Damaged, Assert.Throws<ChallengeException>(() => ChallengeCode.Read(text)).Problem);
 

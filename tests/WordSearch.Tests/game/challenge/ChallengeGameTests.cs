@@ -89,10 +89,10 @@ public sealed class ChallengeGameTests
         var popup = (EnterCodePopup)PopupManager.Instance.GetPopupById(PopupIds.EnterCode)!;
         popup.codeField!.Text = "1234-5678";
         popup.Play();
-        Assert.Contains("damaged", popup.errorText!.Text, StringComparison.Ordinal);
+        Assert.Contains("damaged", popup.errorText!.BaseText, StringComparison.Ordinal);
         Assert.Same(popup, PopupManager.Instance.activePopups[^1]);
         popup.codeField.Text = ChallengeCode.Write(cases[3].Challenge);
         popup.Play();
-        Assert.Contains(locked.displayName, popup.errorText.Text, StringComparison.Ordinal);
+        Assert.Contains(locked.displayName, popup.errorText.BaseText, StringComparison.Ordinal);
     }
 }
