@@ -22,24 +22,13 @@ public sealed class ChallengeWindowTests
         var category = (persian ? content.CategoryInfos : content.CategoryInfosEn)[0];
         var challenge = new Challenge.Quick(persian, ChallengeCode.CategoryDigest(category), 0, 8, 8, BoardDirections.Forward, 424242);
         var code = ChallengeCode.Write(challenge);
-        var expected = Make(challenge, category, content);
+        var expected = GameData.BoardOf(challenge);
 
         using var game = GameWindow.StartWith(GameData.AtHome(language), "--challenge", code);
         var player = new GamePlayer(game);
         var grid = player.WaitForGrid("the challenge's board");
         Assert.Equal(string.Join('\n', expected.boardCharacters.Select(r => new string([.. r]))), grid.Text);
-        player.Ready("grid_card/character_grid");
-        // A quick game's list hides its words; the test knows the board the code names.
-        for (var i = 0; i < expected.wordPlacements.Count; i++)
-        {
-            var p = expected.wordPlacements[i];
-            var n = p.word.Length - 1;
-            var from = (p.startingPosition.row, p.startingPosition.col);
-            game.DragBetween(grid.Centre(from), grid.Centre((from.row + n * p.verticalDirection, from.col + n * p.horizontalDirection)));
-            var found = i + 1;
-            game.WaitForLayout(l => found == expected.wordPlacements.Count ? l.Find(CodeLine) != null : GamePlayer.ReadWords(l).Count(w => w.Found) == found,
-                $"{p.word} marked found");
-        }
+        player.DragPlacements(expected);
         var shown = game.WaitForObject(CodeLine).Text!;
         Assert.Contains(code, shown, StringComparison.Ordinal);
         player.Tap(GamePlayer.LevelCompleted + "/challenge/copy_code");
@@ -59,18 +48,5 @@ public sealed class ChallengeWindowTests
         game.Type(code.ToLowerInvariant());
         player.Tap(EnterCode + "/play");
         Assert.Equal(grid.Text, player.WaitForGrid("the challenge's board again").Text);
-    }
-
-    private static Board Make(Challenge challenge, CategoryInfo category, GameContent content)
-    {
-        var persian = challenge.Persian;
-        var (_, difficulty) = ChallengeBoards.Find(challenge, persian ? content.CategoryInfos : content.CategoryInfosEn, content.DifficultyInfos);
-        var worker = new BoardCreatorWorker
-        {
-            Config = ChallengeBoards.Config(challenge, category, content.DifficultyInfos[difficulty],
-                persian ? content.FillCharacters : content.FillCharactersEn, persian ? content.BlockedWords : content.BlockedWordsEn),
-        };
-        worker.Run();
-        return worker.CompletedBoard!;
     }
 }

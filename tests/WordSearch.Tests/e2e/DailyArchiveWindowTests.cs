@@ -27,22 +27,11 @@ public sealed class DailyArchiveWindowTests
         game.Keep("daily-late-" + language);
         player.Tap(Daily + "/play");
 
-        // A daily board's list hides its words; the day's board is the same for everyone, so the test
-        // makes it as the game does and drags each word.
-        var expected = DayBoard(new DateOnly(2026, 12, 24), language == "Persian");
+        // A daily board's list hides its words; the day's board is the same for everyone.
+        var expected = GameData.BoardOf(new Challenge.Daily(language == "Persian", new DateOnly(2026, 12, 24)));
         var grid = player.WaitForGrid("yesterday's board");
         Assert.Equal(string.Join('\n', expected.boardCharacters.Select(r => new string([.. r]))), grid.Text);
-        player.Ready("grid_card/character_grid");
-        for (var i = 0; i < expected.wordPlacements.Count; i++)
-        {
-            var p = expected.wordPlacements[i];
-            var n = p.word.Length - 1;
-            var from = (p.startingPosition.row, p.startingPosition.col);
-            game.DragBetween(grid.Centre(from), grid.Centre((from.row + n * p.verticalDirection, from.col + n * p.horizontalDirection)));
-            var found = i + 1;
-            game.WaitForLayout(l => found == expected.wordPlacements.Count ? l.Find(GamePlayer.LevelCompleted) != null : GamePlayer.ReadWords(l).Count(w => w.Found) == found,
-                $"{p.word} marked found");
-        }
+        player.DragPlacements(expected);
         player.Tap(GamePlayer.LevelCompleted + "/back");
         player.WaitUntilGone(GamePlayer.LevelCompleted);
         Assert.Equal(coins, player.Coins);
@@ -55,19 +44,5 @@ public sealed class DailyArchiveWindowTests
         game.Relaunch();
         player.Tap(DailyButton);
         game.WaitForObject(Yesterday + "/late");
-    }
-
-    private static Board DayBoard(DateOnly day, bool persian)
-    {
-        var content = GameContent.Load(GameContent.DefaultRoot);
-        var language = DailyPuzzle.Language(persian);
-        var category = DailyBoard.Category(day, language, persian ? content.CategoryInfos : content.CategoryInfosEn)!;
-        var worker = new BoardCreatorWorker
-        {
-            Config = DailyBoard.Config(day, language, category, content.DifficultyInfos[1] /* the daily's difficulty */,
-                persian ? content.FillCharacters : content.FillCharactersEn, persian ? content.BlockedWords : content.BlockedWordsEn),
-        };
-        worker.Run();
-        return worker.CompletedBoard!;
     }
 }
