@@ -34,7 +34,8 @@ public static class ViewCatalogue
         }),
         new("play", host => StartLevel(host, found: false)),
         new("play-found", host => StartLevel(host, found: true), 0.4),
-        new("play-large", _ => Game.StartCasual(Category(0), Game.difficultyInfos.Count - 1), 2),
+        new("play-large", _ => Game.StartCasual(Category(0), Game.difficultyInfos.FindIndex(d => d.boardRowSize == 12)), 2),
+        new("play-largest", _ => Game.StartCasual(Category(0), Game.difficultyInfos.Count - 1), 3),
         new("play-loading", host =>
         {
             StartLevel(host, found: false);
