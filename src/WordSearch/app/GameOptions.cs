@@ -40,7 +40,7 @@ public sealed record GameOptions(bool Casual, string SaveId, int Index)
         return new Option<GameOptions?>(name)
         {
             Description = casual
-                ? "open a new casual game of a category directly (difficulty 0, 1 or 2), e.g. --casual fa_fruits 1"
+                ? "open a new casual game of a category directly (difficulty 0 to 4), e.g. --casual fa_fruits 1"
                 : "open a numbered level of a category directly (level index from 0), e.g. --play en_animals 0",
             HelpName = casual ? "SAVE_ID DIFFICULTY_INDEX" : "SAVE_ID LEVEL_INDEX",
             Arity = new ArgumentArity(2, 2),
