@@ -120,4 +120,7 @@ public sealed class DesktopShell : IPlatformShell
             return null;
         }
     }
+
+    /// <summary>Main thread, with the window open.</summary>
+    public string? GetClipboardText() => Raylib_cs.Raylib.GetClipboardText_();
 }

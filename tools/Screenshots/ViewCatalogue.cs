@@ -34,7 +34,8 @@ public static class ViewCatalogue
         }),
         new("play", host => StartLevel(host, found: false)),
         new("play-found", host => StartLevel(host, found: true), 0.4),
-        new("play-large", _ => Game.StartCasual(Category(0), Game.difficultyInfos.Count - 1), 2),
+        new("play-large", _ => Game.StartCasual(Category(0), Game.difficultyInfos.FindIndex(d => d.boardRowSize == 12)), 2),
+        new("play-largest", _ => Game.StartCasual(Category(0), Game.difficultyInfos.Count - 1), 3),
         new("play-loading", host =>
         {
             StartLevel(host, found: false);
@@ -51,6 +52,14 @@ public static class ViewCatalogue
             Popup(PopupIds.CategorySelected, Category(0), true, false);
             ((CategorySelectedPopup)PopupManager.Instance!.GetPopupById(PopupIds.CategorySelected)!).OnCasualSelected();
         }),
+        new("category-size-forward", _ =>
+        {
+            Popup(PopupIds.CategorySelected, Category(0), true, false);
+            var popup = (CategorySelectedPopup)PopupManager.Instance!.GetPopupById(PopupIds.CategorySelected)!;
+            popup.OnCasualSelected();
+            popup.SelectDirections(BoardDirections.Forward);
+        }),
+        new("play-forward", _ => Game.StartCasual(Category(0), 1, BoardDirections.Forward), 2),
         new("category-done", _ => Popup(PopupIds.CategorySelected, Category(0), false, true)),
         new("unlock-coins", _ => Popup(PopupIds.UnlockCategory, Locked(CategoryInfo.LockType.Coins))),
         new("unlock-keys", _ => Popup(PopupIds.UnlockCategory, Locked(CategoryInfo.LockType.Keys))),
@@ -91,7 +100,33 @@ public static class ViewCatalogue
                 DailyPuzzle.Language(LanguageChecker.IsPersian()), new DailyPlace(12, 340));
             Popup(PopupIds.Daily);
         }),
+        new("daily-missed-day", _ =>
+        {
+            // A day solved late three days ago; the day before today chosen to be played late.
+            var daily = DailyPuzzle.Instance!;
+            daily.OnSolved(daily.Today.AddDays(-3));
+            Popup(PopupIds.Daily);
+            ((DailyPopup)PopupManager.Instance!.GetPopupById(PopupIds.Daily)!).ChooseDay(DailyPuzzle.CalendarDays - 2);
+        }),
         new("records", _ => Popup(PopupIds.Records)),
+        new("enter-code", _ => Popup(PopupIds.EnterCode)),
+        new("enter-code-refused", _ =>
+        {
+            Popup(PopupIds.EnterCode);
+            var popup = (EnterCodePopup)PopupManager.Instance!.GetPopupById(PopupIds.EnterCode)!;
+            popup.codeField!.Text = "1ABC-DEFG-HJKM";
+            popup.Play();
+        }),
+        new("quick-completed", host =>
+        {
+            // A quick game of the first size with a seed, as one made by the game, finished.
+            StartLevel(host, found: false);
+            var board = Game.ActiveBoard!.Copy();
+            (board.difficultyIndex, board.seed, board.wordsWithSpace) = (0, 20261231, [.. board.words]);
+            Game.BoardsInProgress[GameManager.GetSaveKey(Category(0), -1)] = board;
+            Game.ContinueCasual(Category(0));
+            Popup(PopupIds.LevelCompleted, false, 3, 0, false);
+        }),
         new("quit-game", _ => Popup(PopupIds.QuitGame)),
         // "cannot_save" is left out: it names the data folder, here a temporary one.
         // The desktop opens web pages only; the popup shows one when no browser took it.

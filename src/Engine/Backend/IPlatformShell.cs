@@ -12,4 +12,7 @@ public interface IPlatformShell
 
     /// <summary>Whether the system asks programs for dark colours; null where it does not say.</summary>
     bool? PrefersDarkColors => null;
+
+    /// <summary>The text on the system clipboard, null when it holds none; main thread.</summary>
+    string? GetClipboardText();
 }

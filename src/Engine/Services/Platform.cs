@@ -50,6 +50,20 @@ public sealed class Platform
         }
     }
 
+    /// <summary>The text on the system clipboard; "" when there is none or it cannot be read.</summary>
+    public string ClipboardText()
+    {
+        try
+        {
+            return _host.Backend.Shell.GetClipboardText() ?? "";
+        }
+        catch (Exception e)
+        {
+            _host.Log.Warning($"[Platform] Could not read the clipboard: {e.Message}");
+            return "";
+        }
+    }
+
     /// <summary>Puts <paramref name="text"/> on the system clipboard.</summary>
     public void CopyToClipboard(string text)
     {

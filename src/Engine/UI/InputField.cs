@@ -14,7 +14,8 @@ public enum InputContentType
 
 /// <summary>
 /// A single-line text field. A click gives it the keyboard focus; typed text goes in at the caret;
-/// Backspace, Delete, Left, Right, Home and End edit and move; Enter or losing the focus ends the edit,
+/// Backspace, Delete, Left, Right, Home and End edit and move; Control+V pastes the clipboard's text
+/// (on one line); Enter or losing the focus ends the edit,
 /// and Enter then submits it (<see cref="OnSubmit"/>, a form's default button).
 /// The text is shown by <see cref="TextLabel"/>, the <see cref="Placeholder"/> while the text is empty,
 /// and a blinking caret (an image, made as a child of the text label when none is given) while focused.
@@ -133,6 +134,10 @@ public sealed class InputField : Behaviour, IPointerClickHandler, IKeyboardFocus
                 break;
             case Key.End:
                 MoveCaret(_text.Length);
+                break;
+            case Key.V when control:
+                // One line: line breaks and tabs of the pasted text become spaces.
+                OnTextInput(string.Concat(Host.Platform.ClipboardText().Trim().Select(c => char.IsControl(c) ? ' ' : c)));
                 break;
             case Key.Enter:
                 // Ends the edit through OnFocusLost, then submits.

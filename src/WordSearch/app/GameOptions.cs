@@ -6,10 +6,33 @@ namespace Norq.WordSearch;
 /// <summary>
 /// A game opened directly, for trying things out without the menus: "--play SAVE_ID LEVEL_INDEX" (a
 /// numbered level, 0-based) or "--casual SAVE_ID DIFFICULTY_INDEX". SAVE_ID is a category's saveId in
-/// either language's list.
+/// either language's list. Or the board of a friend's challenge code: "--challenge CODE".
 /// </summary>
 public sealed record GameOptions(bool Casual, string SaveId, int Index)
 {
+    /// <summary>The challenge to play instead of a category's game; null for --play and --casual.</summary>
+    public Challenge? Challenge { get; init; }
+
+    /// <summary>The option "--challenge CODE"; a damaged code or one of another version is refused
+    /// with the reason.</summary>
+    internal static Option<GameOptions?> ChallengeOption() => new("--challenge")
+    {
+        Description = "play the board of a friend's challenge code, e.g. --challenge 1A2B-3C4D-5E6F-7G8H-9JK",
+        HelpName = "CODE",
+        CustomParser = r =>
+        {
+            try
+            {
+                return new GameOptions(false, "", 0) { Challenge = ChallengeCode.Read(r.Tokens.Count > 0 ? r.Tokens[0].Value : "") };
+            }
+            catch (ChallengeException e)
+            {
+                r.AddError("--challenge: " + e.Message);
+                return null;
+            }
+        },
+    };
+
     /// <summary>The option "--play SAVE_ID LEVEL_INDEX" or "--casual SAVE_ID DIFFICULTY_INDEX".</summary>
     internal static Option<GameOptions?> Option(bool casual)
     {
@@ -17,7 +40,7 @@ public sealed record GameOptions(bool Casual, string SaveId, int Index)
         return new Option<GameOptions?>(name)
         {
             Description = casual
-                ? "open a new casual game of a category directly (difficulty 0, 1 or 2), e.g. --casual fa_fruits 1"
+                ? "open a new casual game of a category directly (difficulty 0 to 4), e.g. --casual fa_fruits 1"
                 : "open a numbered level of a category directly (level index from 0), e.g. --play en_animals 0",
             HelpName = casual ? "SAVE_ID DIFFICULTY_INDEX" : "SAVE_ID LEVEL_INDEX",
             Arity = new ArgumentArity(2, 2),
@@ -50,6 +73,11 @@ public sealed record GameOptions(bool Casual, string SaveId, int Index)
     /// <summary>Starts the game on the game manager; an unknown category or index is logged and nothing starts.</summary>
     public void Open(GameManager gameManager)
     {
+        if (Challenge != null)
+        {
+            OpenChallenge(gameManager, Challenge);
+            return;
+        }
         var category = gameManager.CategoryInfos.Concat(gameManager.CategoryInfosEn).FirstOrDefault(c => c.saveId == SaveId);
         if (category == null)
         {
@@ -59,5 +87,19 @@ public sealed record GameOptions(bool Casual, string SaveId, int Index)
         }
         if (Casual) gameManager.StartCasual(category, Index);
         else gameManager.StartLevel(category, Index);
+    }
+
+    // A code this game cannot play now is logged, and the home screen opens the code field with the reason.
+    private static void OpenChallenge(GameManager gameManager, Challenge challenge)
+    {
+        try
+        {
+            gameManager.PlayChallenge(challenge);
+        }
+        catch (ChallengeException e)
+        {
+            gameManager.Host.Log.Error("[GameOptions] --challenge: " + e.Message);
+            PopupManager.Instance?.Show(PopupIds.EnterCode, [e]);
+        }
     }
 }

@@ -32,7 +32,7 @@ public sealed record LaunchOptions
     /// <summary>Root address of the game services for the gift codes and the cloud mirror; null for the settings' own.</summary>
     public Uri? Services { get; init; }
 
-    /// <summary>A level or casual game to open at once (--play, --casual); null for the menus.</summary>
+    /// <summary>A level, casual game or challenge to open at once (--play, --casual, --challenge); null for the menus.</summary>
     public GameOptions? DirectStart { get; init; }
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when they make no sense.</summary>
@@ -78,11 +78,12 @@ public sealed record LaunchOptions
             });
         var play = GameOptions.Option(casual: false);
         var casual = GameOptions.Option(casual: true);
-        foreach (var option in new Option[] { dataDir, font, size, fps, fpsLog, layoutDump, date, services, play, casual }) command.Options.Add(option);
+        var challenge = GameOptions.ChallengeOption();
+        foreach (var option in new Option[] { dataDir, font, size, fps, fpsLog, layoutDump, date, services, play, casual, challenge }) command.Options.Add(option);
         command.Validators.Add(r =>
         {
-            if (r.GetResult(play) is { Implicit: false } && r.GetResult(casual) is { Implicit: false })
-                r.AddError("only one of --play and --casual can be given");
+            if (new Option[] { play, casual, challenge }.Count(o => r.GetResult(o) is { Implicit: false }) > 1)
+                r.AddError("only one of --play, --casual and --challenge can be given");
         });
         return p =>
         {
@@ -98,7 +99,7 @@ public sealed record LaunchOptions
                 LayoutDump = p.GetValue(layoutDump),
                 Date = p.GetValue(date),
                 Services = p.GetValue(services),
-                DirectStart = p.GetValue(play) ?? p.GetValue(casual),
+                DirectStart = p.GetValue(play) ?? p.GetValue(casual) ?? p.GetValue(challenge),
             };
         };
     }

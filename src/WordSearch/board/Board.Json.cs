@@ -6,6 +6,7 @@ public sealed partial class Board
     /// The board as an insertion-ordered map in the key order of the board file. The lists
     /// "words", "wordsWithSpace" and "boardCharacters" are the board's own; the placement maps and
     /// the lists made from the sets are new. "difficultyIndex" is written only when it is not -1,
+    /// "directions" only when the words were not allowed all eight, "seed" only when there is one,
     /// "foundWords" with "foundWordsWithSpace" only when a word was found, "letterHintsUsed" only
     /// when a letter was hinted, "revealHintsUsed" only when a reveal hint uncovered letters. Letters
     /// are written as one-character strings.
@@ -23,6 +24,10 @@ public sealed partial class Board
         };
         if (difficultyIndex != -1)
             json["difficultyIndex"] = difficultyIndex;
+        if (directions != BoardDirections.All)
+            json["directions"] = directions.Id();
+        if (seed >= 0)
+            json["seed"] = seed;
         if (foundWords.Count > 0)
         {
             json["foundWords"] = foundWords.ToList();
@@ -64,6 +69,8 @@ public sealed partial class Board
         // Each reveal uncovers at most one letter of a word, so more than a word's length does nothing.
         revealHintsUsed = Math.Clamp(read.Int(node["revealHintsUsed"], where + ".revealHintsUsed"), 0, MaxRevealHints);
         difficultyIndex = node.HasKey("difficultyIndex") ? read.Int(node["difficultyIndex"], where + ".difficultyIndex") : -1;
+        directions = node.HasKey("directions") ? ReadDirections(read, node["directions"], where + ".directions") : BoardDirections.All;
+        seed = node.HasKey("seed") ? read.Int(node["seed"], where + ".seed", 0, int.MaxValue) : -1;
 
         ReadStrings(read, node, "words", where, words.Add);
         ReadStrings(read, node, "wordsWithSpace", where, wordsWithSpace.Add);
@@ -105,6 +112,14 @@ public sealed partial class Board
 
     /// <summary>The most reveal hints a stored board replays.</summary>
     public const int MaxRevealHints = 64;
+
+    // A name that is none reads as all eight, noted as any unreadable value.
+    private static BoardDirections ReadDirections(JsonProblems read, JsonValue node, string where)
+    {
+        if (BoardDirectionsExtensions.Parse(read.String(node, where)) is { } choice) return choice;
+        read.Note(where, node, "\"all\"");
+        return BoardDirections.All;
+    }
 
     private static void ReadStrings(JsonProblems read, JsonValue node, string key, string where, Action<string> add)
     {

@@ -38,6 +38,10 @@ public sealed partial class Board
     public List<WordPlacement> wordPlacements = [];
     /// <summary>The difficulty a casual board was made for; -1 for every other board.</summary>
     public int difficultyIndex = -1;
+    /// <summary>The ways the words of a quick game were allowed to run; all eight for every other board.</summary>
+    public BoardDirections directions = BoardDirections.All;
+    /// <summary>The seed a quick game's board was made from (its challenge code names it); -1 for every other board.</summary>
+    public int seed = -1;
     public OrderedSet<string> foundWords = new();
     /// <summary>Kept in step with <see cref="foundWords"/>: entry i belongs to its entry i.</summary>
     public OrderedSet<string> foundWordsWithSpace = new();

@@ -30,7 +30,7 @@ public static class GenerateCommand
             errors.WriteLine($"generate: --out: {outputProblem}");
             return 2;
         }
-        if (options.Level != null || options.Category != null)
+        if (options.Level != null || options.Category != null || options.Challenge != null)
             return RunOnContent(options, output, errors);
         if (options.Print != null && (long)options.Rows * options.Cols * options.Count > PuzzlePrinter.MaxCells)
         {
@@ -99,6 +99,8 @@ public static class GenerateCommand
             errors.WriteLine($"generate: the game's content cannot be read: {e.Message}");
             return 2;
         }
+        if (options.Challenge != null)
+            return RunChallenge(options, content, output, errors);
         var saveId = options.Level?.SaveId ?? options.Category!;
         var persian = content.CategoryInfos.Find(c => c.saveId == saveId);
         var category = persian ?? content.CategoryInfosEn.Find(c => c.saveId == saveId);
@@ -142,6 +144,25 @@ public static class GenerateCommand
             var draw = new Random(random.Next());
             return CasualBoards.Request(difficulty, category.wordFile, fill, blocked, draw.Next, new Random(random.Next()));
         }, output, errors);
+    }
+
+    /// <summary>--challenge: the one board the code names, made from the content of its language.</summary>
+    private static int RunChallenge(GenerateOptions options, GameContent content, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            var challenge = ChallengeCode.Read(options.Challenge!);
+            var persian = challenge.Persian;
+            var (category, difficulty) = ChallengeBoards.Find(challenge, persian ? content.CategoryInfos : content.CategoryInfosEn, content.DifficultyInfos);
+            var config = ChallengeBoards.Config(challenge, category, content.DifficultyInfos[difficulty],
+                persian ? content.FillCharacters : content.FillCharactersEn, persian ? content.BlockedWords : content.BlockedWordsEn);
+            return MakeBoards(options, _ => config, output, errors);
+        }
+        catch (ChallengeException e)
+        {
+            errors.WriteLine("generate: --challenge: " + e.Message);
+            return 2;
+        }
     }
 
     /// <summary>

@@ -26,6 +26,8 @@ internal sealed class GenerateOptions
     public int Difficulty;
     /// <summary>--level: the save id and the level number (from 1) of a shipped level to print.</summary>
     public (string SaveId, int Number)? Level;
+    /// <summary>--challenge: a challenge code whose board to print, made as the game makes it.</summary>
+    public string? Challenge;
     /// <summary>Set by the command (default longest-first).</summary>
     public PlacementStrategy Strategy;
     /// <summary>Set for --format pdf or svg: the boards go to <see cref="OutPath"/> as printable pages.</summary>
@@ -76,11 +78,12 @@ internal sealed class GenerateOptions
         var title = CommandRunner.Text("--title", "TEXT", "pdf and svg: the title over the grid (default: Word Search, in Persian for Persian words)");
         var font = CommandRunner.Text("--font", "FILE", "pdf and svg: the TrueType font (default: the game's, found as when it starts)");
         var timings = new Option<bool>("--timings") { Description = "json only: add \"elapsedMs\", the time spent making each board" };
+        var challenge = CommandRunner.Text("--challenge", "CODE", "print the board of a challenge code exactly as the game makes it");
 
         var command = new Command("generate", "Prints boards made by the game's generator.")
         {
             rows, cols, words, count, seed, budget, samples, alphabet, strategy, format, timings, output, paper, title, font,
-            category, difficulty, level,
+            category, difficulty, level, challenge,
         };
         command.Validators.Add(r =>
         {
@@ -88,7 +91,12 @@ internal sealed class GenerateOptions
             // difficulty (the casual game's own settings), or a shipped level.
             bool Given(Option option) => r.GetResult(option) is { Implicit: false };
             var custom = new Option[] { rows, cols, words, budget, samples, alphabet, strategy }.Where(Given).Select(o => o.Name).ToList();
-            if (Given(level))
+            if (Given(challenge))
+            {
+                if (custom.Count > 0 || Given(category) || Given(difficulty) || Given(level) || Given(count) || Given(seed))
+                    r.AddError("--challenge takes no other option than --format and the printing options");
+            }
+            else if (Given(level))
             {
                 if (custom.Count > 0 || Given(category) || Given(difficulty) || Given(count) || Given(seed))
                     r.AddError("--level takes no other option than --format");
@@ -128,6 +136,7 @@ internal sealed class GenerateOptions
             Category = p.GetValue(category),
             Difficulty = p.GetValue(difficulty),
             Level = p.GetValue(level) is [var saveId, var number] ? (saveId, int.Parse(number, CultureInfo.InvariantCulture)) : null,
+            Challenge = p.GetValue(challenge),
             Strategy = p.GetValue(strategy).Value,
             Print = p.GetValue(format) switch { "pdf" => PrintFormat.Pdf, "svg" => PrintFormat.Svg, _ => null },
             OutPath = p.GetValue(output),

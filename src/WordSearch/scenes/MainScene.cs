@@ -73,7 +73,7 @@ public static class MainScene
         var gift = GiftPanelBuilder.Build(serviceViews, services.GiftApiUrl, persian);
         var adsHandler = ServicesSetup.AddAdsHandler(ads, services, BusyIndicatorBuilder.Build(serviceViews), rate.SceneObject, gift.GetCoinsPopup);
 
-        Register(popups, PopupIds.CategorySelected, CategorySelectedPopupBuilder.Build(canvas, game.difficultyInfos));
+        Register(popups, PopupIds.CategorySelected, CategorySelectedPopupBuilder.Build(canvas, game.difficultyInfos, persian));
         Register(popups, PopupIds.UnlockCategory, UnlockCategoryPopupBuilder.Build(canvas, persian));
         Register(popups, PopupIds.LevelCompleted, LevelCompletedPopupBuilder.Build(canvas, persian));
         Register(popups, PopupIds.ChooseHighlightLetter, HighlightLetterPopupBuilder.Build(canvas, persian));
@@ -87,6 +87,7 @@ public static class MainScene
         Register(popups, PopupIds.ResetProgress, NoticeBuilder.ResetProgress(canvas, persian));
         Register(popups, PopupIds.Records, RecordsPopupBuilder.Build(canvas, persian));
         Register(popups, PopupIds.Daily, DailyPopupBuilder.Build(canvas, persian));
+        Register(popups, PopupIds.EnterCode, EnterCodePopupBuilder.Build(canvas));
         Register(popups, PopupIds.Language, LanguageDialogBuilder.Build(canvas));
         Register(popups, PopupIds.Tutorial, TutorialManagerBuilder.Build(canvas, persian));
         Register(popups, PopupIds.Link, LinkPopupBuilder.Build(canvas));

@@ -26,6 +26,8 @@ public static class PopupIds
 
     public const string ResetProgress = "reset_progress";
     public const string Daily = "daily";
+    /// <summary>The challenge code field, opened from the home screen.</summary>
+    public const string EnterCode = "enter_code";
     public const string Records = "records";
 
     /// <summary>Where the play screen's Print button saved the board.</summary>

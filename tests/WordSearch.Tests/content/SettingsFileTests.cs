@@ -47,11 +47,12 @@ public sealed class SettingsFileTests
                 Words: d.GetProperty("maxWords").GetInt32(), Length: d.GetProperty("maxWordLength").GetInt32()))
             .ToList();
 
-        Assert.Equal(3, difficulties.Count);
+        // Three sizes up to 12 x 12, and two larger ones (15 x 15, 20 x 20).
+        Assert.Equal(5, difficulties.Count);
         foreach (var d in difficulties)
         {
-            Assert.InRange(d.Rows, 8, 12);
-            Assert.InRange(d.Cols, 8, 12);
+            Assert.InRange(d.Rows, 8, Norq.WordSearch.Board.MaxSide);
+            Assert.InRange(d.Cols, 8, Norq.WordSearch.Board.MaxSide);
             Assert.InRange(d.Length, 3, Math.Max(d.Rows, d.Cols));
             Assert.True(d.Words > 0);
         }

@@ -27,4 +27,20 @@ public static class GameData
         change(root);
         File.WriteAllText(path, root.ToJsonString());
     }
+
+    /// <summary>The board a challenge names, made from the shipped content as the game makes it: what a
+    /// friend who sent the code knows of the board (a quick game's or daily's list hides its words).</summary>
+    public static Norq.WordSearch.Board BoardOf(Norq.WordSearch.Challenge challenge)
+    {
+        var content = Norq.WordSearch.GameContent.Load(Norq.WordSearch.GameContent.DefaultRoot);
+        var persian = challenge.Persian;
+        var (category, difficulty) = Norq.WordSearch.ChallengeBoards.Find(challenge, persian ? content.CategoryInfos : content.CategoryInfosEn, content.DifficultyInfos);
+        var worker = new Norq.WordSearch.BoardCreatorWorker
+        {
+            Config = Norq.WordSearch.ChallengeBoards.Config(challenge, category, content.DifficultyInfos[difficulty],
+                persian ? content.FillCharacters : content.FillCharactersEn, persian ? content.BlockedWords : content.BlockedWordsEn),
+        };
+        worker.Run();
+        return worker.CompletedBoard!;
+    }
 }

@@ -83,6 +83,25 @@ public sealed class GamePlayer(GameWindow window)
         return "";
     }
 
+    /// <summary>Drags every word of <paramref name="board"/> (the board on the screen, known to the
+    /// test) from its placement, each once the one before is marked found; the last once the
+    /// level-completed popup opens.</summary>
+    public void DragPlacements(WordSearch.Board board)
+    {
+        Ready("grid_card/character_grid");
+        var grid = ReadGrid(Window.Layout());
+        for (var i = 0; i < board.wordPlacements.Count; i++)
+        {
+            var p = board.wordPlacements[i];
+            var n = p.word.Length - 1;
+            var from = (p.startingPosition.row, p.startingPosition.col);
+            Window.DragBetween(grid.Centre(from), grid.Centre((from.row + n * p.verticalDirection, from.col + n * p.horizontalDirection)));
+            var found = i + 1;
+            Window.WaitForLayout(l => found == board.wordPlacements.Count ? l.Find(LevelCompleted) != null : ReadWords(l).Count(w => w.Found) == found,
+                $"{p.word} marked found");
+        }
+    }
+
     /// <summary>Finds every word still to find, alternating forwards and backwards drags.</summary>
     public void FindAll() => FindAllBy((grid, start, end) => Window.DragBetween(grid.Centre(start), grid.Centre(end)));
 

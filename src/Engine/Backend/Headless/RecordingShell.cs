@@ -7,8 +7,8 @@ public sealed class RecordingShell : IPlatformShell
     /// <summary>What <see cref="OpenUri"/> answers.</summary>
     public bool Handles { get; set; } = true;
 
-    /// <summary>The text last put on the clipboard.</summary>
-    public string? Clipboard { get; private set; }
+    /// <summary>The text last put on the clipboard (a test may put one there to be pasted).</summary>
+    public string? Clipboard { get; set; }
 
     public Task<bool> OpenUri(Uri uri)
     {
@@ -20,4 +20,6 @@ public sealed class RecordingShell : IPlatformShell
 
     /// <summary>What the system's dark setting is taken to be; null: the system does not say.</summary>
     public bool? PrefersDarkColors { get; set; }
+
+    public string? GetClipboardText() => Clipboard;
 }

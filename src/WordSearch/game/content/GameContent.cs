@@ -122,6 +122,9 @@ public sealed class GameContent
         boardColumnSize = r.BoardSide("boardColumnSize"),
         maxWords = r.PositiveInt("maxWords"),
         maxWordLength = r.PositiveInt("maxWordLength"),
+        placementStrategy = r.OptionalString("placementStrategy") is { } name
+            ? StrategyNames.Parse(name) ?? throw r.Problem($"the member \"placementStrategy\" is \"{name}\"; it is \"{StrategyNames.Game}\" or \"{StrategyNames.LongestFirst}\"")
+            : PlacementStrategy.Game,
     };
 
     private static List<CategoryInfo> LoadCategories(string root, string language, string alphabet)

@@ -10,7 +10,7 @@ namespace Norq.WordSearch;
 public static class DailyBoard
 {
     /// <summary>Attempts of the sampling search; with no time budget the result depends on the seed alone.</summary>
-    public const int Samples = 60;
+    public const int Samples = CasualBoards.SeededSamples;
 
     /// <summary>A seed that does not change between runs, builds or machines (FNV-1a over "yyyy-MM-dd|language").</summary>
     public static int Seed(DateOnly date, string language)
@@ -47,9 +47,6 @@ public static class DailyBoard
     {
         var random = new Random(Seed(date, language));
         random.Next(); // the draw of the category
-        var config = CasualBoards.Request(difficulty, category.wordFile, fillCharacters, blockedWords, random.Next, random);
-        config.algoTimeoutInMilliseconds = 0;
-        config.numSamplesToGenerate = Samples;
-        return config;
+        return CasualBoards.Seeded(difficulty, category.wordFile, fillCharacters, blockedWords, random);
     }
 }

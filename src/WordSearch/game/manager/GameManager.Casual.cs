@@ -5,8 +5,12 @@ public sealed partial class GameManager
     // Numbers casual generation requests, so that a board arriving for an older request is dropped.
     private int _casualRequest;
 
-    /// <summary>Starts a new casual game: clears the grid and list, requests a board and shows the play screen with the loading view.</summary>
-    public void StartCasual(CategoryInfo categoryInfo, int difficultyIndex)
+    /// <summary>
+    /// Starts a new casual game with words running in <paramref name="directions"/>, its board made
+    /// from <paramref name="seed"/> (a new one when not given): clears the grid and list, requests a
+    /// board and shows the play screen with the loading view.
+    /// </summary>
+    public void StartCasual(CategoryInfo categoryInfo, int difficultyIndex, BoardDirections directions = BoardDirections.All, int? seed = null)
     {
         if (difficultyIndex < 0 || difficultyIndex >= difficultyInfos.Count)
         {
@@ -15,23 +19,30 @@ public sealed partial class GameManager
         }
         ActiveCategoryInfo = categoryInfo;
         ActiveDifficultyIndex = difficultyIndex;
+        ActiveDirections = directions;
         ActiveLevelIndex = -1;
         ActiveGameMode = GameMode.Casual;
         ViewsClear();
-        GenerateRandomBoard(difficultyInfos[difficultyIndex]);
+        GenerateRandomBoard(difficultyInfos[difficultyIndex], seed ?? Host.Rng.Range(0, int.MaxValue));
         ShowGameScreen();
     }
 
-    internal void GenerateRandomBoard(DifficultyInfo difficultyInfo)
+    internal void GenerateRandomBoard(DifficultyInfo difficultyInfo, int seed)
     {
         var persian = IsPersian();
-        var config = CasualBoards.Request(difficultyInfo, ActiveCategoryInfo!.wordFile, FillCharacters(persian), BlockedWords(persian), Host.Rng.Range);
+        var config = CasualBoards.FromSeed(difficultyInfo, ActiveCategoryInfo!.wordFile, FillCharacters(persian), BlockedWords(persian), seed,
+            ActiveDirections.Directions(persian));
         ActiveGameState = GameState.GeneratingBoard;
         ShowLoading(failed: false);
         var request = ++_casualRequest;
         var category = ActiveCategoryInfo!;
         var difficulty = ActiveDifficultyIndex;
-        CreateBoard(config, board => OnCasualBoardCreated(board, request, category, difficulty));
+        var directions = ActiveDirections;
+        CreateBoard(config, board =>
+        {
+            if (board != null) (board.directions, board.seed) = (directions, seed);
+            OnCasualBoardCreated(board, request, category, difficulty);
+        });
     }
 
     /// <summary>The letters free cells are drawn from in a language: the weighted fill, else the alphabet.</summary>
@@ -99,6 +110,7 @@ public sealed partial class GameManager
         ActiveCategoryInfo = categoryInfo;
         ActiveGameMode = GameMode.Casual;
         ActiveDifficultyIndex = board.difficultyIndex;
+        ActiveDirections = board.directions;
         ActiveLevelIndex = -1;
         SetupGame(board);
         RaiseBoardShown(true);

@@ -5,25 +5,40 @@ public sealed partial class GameManager
     // The board save key of the daily board being played, while the mode is Daily.
     private string? _dailyKey;
 
+    /// <summary>The day of the daily board being played, while the mode is Daily.</summary>
+    public DateOnly? ActiveDailyDay { get; private set; }
+
+    /// <summary>Whether the daily board being played is a missed day's, played late.</summary>
+    public bool PlayingDailyLate => ActiveGameMode == GameMode.Daily && DailyPuzzle.Instance is { } daily && ActiveDailyDay is { } day && day != daily.Today;
+
     /// <summary>
-    /// Opens today's daily puzzle of the current language: its board in progress, or a new one made
-    /// from the day's request (the loading view shows meanwhile, as for a quick game).
+    /// Opens a day's daily puzzle of the current language, today's unless <paramref name="day"/> names
+    /// a missed day of the calendar: its board in progress, or a new one made from the day's request
+    /// (the loading view shows meanwhile, as for a quick game).
     /// </summary>
-    public void StartDaily(DailyPuzzle daily)
+    public void StartDaily(DailyPuzzle daily, DateOnly? day = null)
     {
         var persian = IsPersian();
-        if (daily.TodayCategory(this, persian) is not { } category || daily.TodayConfig(this, persian) is not { } config)
+        var date = day ?? daily.Today;
+        if (date != daily.Today && !daily.CanPlayLate(date))
+        {
+            Host.Log.Error($"[GameManager] StartDaily: {date:yyyy-MM-dd} is not a missed day of the calendar.");
+            return;
+        }
+        if (DailyPuzzle.DayCategory(this, persian, date) is not { } category || daily.DayConfig(this, persian, date) is not { } config)
         {
             Host.Log.Error("[GameManager] StartDaily: the content has no category or difficulty for the daily puzzle.");
             return;
         }
         ActiveCategoryInfo = category;
         ActiveDifficultyIndex = -1;
+        ActiveDirections = BoardDirections.All;
         ActiveLevelIndex = -1;
         ActiveGameMode = GameMode.Daily;
-        _dailyKey = daily.BoardKey(persian);
+        _dailyKey = DailyPuzzle.BoardKey(persian, date);
+        ActiveDailyDay = date;
         var request = ++_casualRequest;
-        if (daily.TodayBoard(persian) is { } board)
+        if (daily.DayBoard(persian, date) is { } board)
         {
             HideLoading();
             SetupGame(board);
@@ -34,12 +49,12 @@ public sealed partial class GameManager
             ViewsClear();
             ActiveGameState = GameState.GeneratingBoard;
             ShowLoading(failed: false);
-            CreateBoard(config, made => OnDailyBoardCreated(made, request, daily, persian));
+            CreateBoard(config, made => OnDailyBoardCreated(made, request, daily, persian, date));
         }
         ShowGameScreen();
     }
 
-    private void OnDailyBoardCreated(Board? board, int request, DailyPuzzle daily, bool persian)
+    private void OnDailyBoardCreated(Board? board, int request, DailyPuzzle daily, bool persian, DateOnly day)
     {
         if (request != _casualRequest || ActiveGameMode != GameMode.Daily || ActiveGameState != GameState.GeneratingBoard)
         {
@@ -54,7 +69,7 @@ public sealed partial class GameManager
         }
         // Its words are listed as those of a quick game of the daily's difficulty.
         board.difficultyIndex = daily.difficultyIndex;
-        daily.SetTodayBoard(persian, board);
+        daily.SetDayBoard(persian, day, board);
         SetupGame(board);
         RaiseBoardShown(false);
         HideLoading();
@@ -66,13 +81,17 @@ public sealed partial class GameManager
     /// <summary>
     /// The daily board is solved: the first daily solved on a day pays its reward, written with the
     /// day as one progress change (so a kill can neither pay it twice nor lose it); the day then counts
-    /// for the streak. The popup offers only the way back.
+    /// for the streak. A missed day solved late pays nothing and counts as solved late. The popup
+    /// offers only the way back.
     /// </summary>
     private void DailyCompleted()
     {
         var coins = 0;
         IsFirstLunch = false;
-        if (DailyPuzzle.Instance is { } daily)
+        var daily = DailyPuzzle.Instance;
+        if (daily != null && ActiveDailyDay is { } day && day != daily.Today)
+            daily.OnSolved(day);
+        else if (daily != null)
         {
             using (ChangeProgress())
             {

@@ -19,6 +19,7 @@ public sealed partial class GameManager
         }
         ActiveCategoryInfo = categoryInfo;
         ActiveDifficultyIndex = -1;
+        ActiveDirections = BoardDirections.All;
         ActiveGameMode = GameMode.Progress;
         ActiveLevelIndex = levelIndex;
         SetupGame(board);
@@ -143,7 +144,7 @@ public sealed partial class GameManager
         _ => firstCompletion ? coinsEarned : 0,
     };
 
-    /// <summary>Not cancelled: the next level, or a new casual board of the same difficulty. Cancelled: leave the play screen.</summary>
+    /// <summary>Not cancelled: the next level, or a new casual board of the same difficulty and directions. Cancelled: leave the play screen.</summary>
     public void OnLevelCompletedPopupClosed(bool cancelled, object?[]? outData)
     {
         if (cancelled)
@@ -157,7 +158,7 @@ public sealed partial class GameManager
             if (CurrentScreenId() == ScreenIds.Game) ScreenBack();
         }
         else if (ActiveGameMode == GameMode.Progress) StartLevel(ActiveCategoryInfo, ActiveLevelIndex + 1);
-        else StartCasual(ActiveCategoryInfo, ActiveDifficultyIndex);
+        else StartCasual(ActiveCategoryInfo, ActiveDifficultyIndex, ActiveDirections);
     }
 
     /// <summary>

@@ -70,6 +70,8 @@ public sealed partial class GameManager : SaveableManager<GameManager>
 
     public CategoryInfo? ActiveCategoryInfo { get; private set; }
     public int ActiveDifficultyIndex { get; private set; } = -1;
+    /// <summary>The ways the words of the quick game on the play screen run; all eight in every other game.</summary>
+    public BoardDirections ActiveDirections { get; private set; }
     public int ActiveLevelIndex { get; private set; } = -1;
     public GameMode ActiveGameMode { get; private set; }
     public GameState ActiveGameState { get; private set; }

@@ -81,11 +81,20 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
     /// <summary>The records of a category's levels.</summary>
     public RecordGroup Levels(CategoryInfo category) => Group(LevelsGroupKey(category.saveId));
 
-    /// <summary>The records of the quick games of a difficulty.</summary>
-    public RecordGroup Casual(int difficultyIndex) => Group(CasualGroupKey(difficultyIndex));
+    /// <summary>The records of the quick games of a difficulty whose words ran in <paramref name="directions"/>.</summary>
+    public RecordGroup Casual(int difficultyIndex, BoardDirections directions = BoardDirections.All) => Group(CasualGroupKey(difficultyIndex, directions));
 
-    /// <summary>The records of the daily puzzles.</summary>
+    /// <summary>Whether any quick game of the difficulty and directions was recorded.</summary>
+    public bool HasCasual(int difficultyIndex, BoardDirections directions) => _groups.ContainsKey(CasualGroupKey(difficultyIndex, directions));
+
+    /// <summary>The records of the daily puzzles solved on their day.</summary>
     public RecordGroup Daily => Group(DailyGroupKey);
+
+    /// <summary>The records of the missed daily puzzles played later.</summary>
+    public RecordGroup DailyLate => Group(DailyLateGroupKey);
+
+    /// <summary>Whether a missed daily puzzle was played later.</summary>
+    public bool HasDailyLate => _groups.ContainsKey(DailyLateGroupKey);
 
     /// <summary>Best stars earned on a level, 0 when it was never completed since records were kept.</summary>
     public int Stars(CategoryInfo category, int levelIndex) =>
@@ -130,6 +139,7 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
         group.Completed++;
         // Whole seconds as the play screen's timer shows them.
         group.AddTime((int)board.Seconds);
+        LastHints = board.Hints;
         LastStars = StarsFor(board.Hints);
         LastHints = board.Hints;
         if (_game?.ActiveGameMode == GameManager.GameMode.Progress)
@@ -140,7 +150,8 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
     private RecordGroup? ActiveGroup() => _game switch
     {
         { ActiveGameMode: GameManager.GameMode.Progress, ActiveCategoryInfo: { } c } => Group(LevelsGroupKey(c.saveId)),
-        { ActiveGameMode: GameManager.GameMode.Casual, ActiveDifficultyIndex: >= 0 } g => Group(CasualGroupKey(g.ActiveDifficultyIndex)),
+        { ActiveGameMode: GameManager.GameMode.Casual, ActiveDifficultyIndex: >= 0 } g => Group(CasualGroupKey(g.ActiveDifficultyIndex, g.ActiveDirections)),
+        { ActiveGameMode: GameManager.GameMode.Daily, PlayingDailyLate: true } => Group(DailyLateGroupKey),
         { ActiveGameMode: GameManager.GameMode.Daily } => Group(DailyGroupKey),
         _ => null,
     };
@@ -159,9 +170,14 @@ public sealed class PlayRecords : SaveableManager<PlayRecords>
 
     private static string LevelsGroupKey(string saveId) => "levels:" + saveId;
 
-    private static string CasualGroupKey(int difficultyIndex) => "casual:" + difficultyIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // Boards with all eight directions keep the key they always had; the others add their choice.
+    private static string CasualGroupKey(int difficultyIndex, BoardDirections directions) =>
+        "casual:" + difficultyIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        + (directions == BoardDirections.All ? "" : ":" + directions.Id());
 
     private const string DailyGroupKey = "daily";
+
+    private const string DailyLateGroupKey = "daily:late";
 
     /// <summary>
     /// "groups" (key, "completed", "words_found", "hints_used", "times" in seconds), "boards" (key,

@@ -26,21 +26,9 @@ public static class GiftPanelBuilder
         view.AddComponent<BackClosableView>().onBack = manager.OnClose;
         Ui.Caption(panel, "title", "Gift code", "کد هدیه", Theme.HeadingSize, Theme.TextDark, left: 60, right: 60, top: 60, bottom: 600);
 
-        var box = Ui.Place(panel, "code", new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(760, 130));
-        Ui.Panel(box, Theme.Card, Theme.SmallCornerRadius);
-        // The code and its placeholder start where the reading does, as the caret of the empty field does.
-        var start = persian ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
-        var text = Ui.Text(box, "text", "", Theme.BodySize, Theme.TextDark, start, left: 30, right: 30);
-        var placeholder = Ui.Caption(box, "placeholder", "Type your code", "کد را وارد کنید", Theme.BodySize, Theme.TextMuted, start, left: 30, right: 30);
-        var caret = Ui.Object(text.SceneObject, "caret").AddComponent<Image>();
-        caret.Color = Theme.TextDark;
-        caret.RaycastTarget = false;
-        var field = box.AddComponent<InputField>();
-        field.TextLabel = text;
-        field.Placeholder = placeholder;
-        field.Caret = caret;
-        field.CharacterLimit = CodeCharacterLimit;
-        manager.GiftCode = text;
+        var field = Ui.Field(panel, "code", new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(760, 130), "Type your code", "کد را وارد کنید",
+            CodeCharacterLimit, persian);
+        manager.GiftCode = field.TextLabel;
         manager.CodeField = field;
         view.AddComponent<FocusOnShow>().field = field;
         // A paid code is spent: the field is emptied for the next one while the reward popup shows over the panel.

@@ -131,6 +131,29 @@ public static class Ui
             left: persian ? 0 : size.Y + 10, right: persian ? size.Y + 10 : 0);
     }
 
+    /// <summary>A one-line text field of <paramref name="size"/> at a point of <paramref name="parent"/>
+    /// (pivot at the anchor): a white box with the text, the placeholder in both languages while it
+    /// is empty and the caret; at most <paramref name="limit"/> characters. The text and the placeholder
+    /// start where the reading does (<paramref name="persian"/>: at the right), as the caret of the empty field does.</summary>
+    public static InputField Field(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        string placeholderEnglish, string placeholderPersian, int limit, bool persian = false)
+    {
+        var box = Place(parent, name, anchor, position, size);
+        Panel(box, Theme.Card, Theme.SmallCornerRadius);
+        var start = persian ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
+        var text = Text(box, "text", "", Theme.BodySize, Theme.TextDark, start, left: 30, right: 30);
+        var placeholder = Caption(box, "placeholder", placeholderEnglish, placeholderPersian, Theme.BodySize, Theme.TextMuted, start, left: 30, right: 30);
+        var caret = Object(text.SceneObject, "caret").AddComponent<Image>();
+        caret.Color = Theme.TextDark;
+        caret.RaycastTarget = false;
+        var field = box.AddComponent<InputField>();
+        field.TextLabel = text;
+        field.Placeholder = placeholder;
+        field.Caret = caret;
+        field.CharacterLimit = limit;
+        return field;
+    }
+
     /// <summary>A coloured band across the top of a card, for its title.</summary>
     public static SceneObject TitleBand(SceneObject card, Color color, float height = 150)
     {

@@ -16,7 +16,8 @@ public static class DailyPopupBuilder
     private static readonly string[] WeekdaysFa = ["ش", "ی", "د", "س", "چ", "پ", "ج"];
 
     /// <summary>The popup over <paramref name="canvas"/>: the title, the date and the streak, the calendar of
-    /// the last days (a week a row under the weekdays, from the right in Persian), the status line and the play button.</summary>
+    /// the last days (a week a row under the weekdays, from the right in Persian; a day is clicked to choose it),
+    /// the status line and the play button.</summary>
     public static DailyPopup Build(SceneObject canvas, bool persian)
     {
         var (popup, card) = PopupFrame.Build<DailyPopup>(canvas, "daily", new Vector2(900, 1400));
@@ -56,14 +57,17 @@ public static class DailyPopupBuilder
         }
         for (var i = 0; i < DailyPuzzle.CalendarDays; i++)
         {
+            var index = i;
             var cell = Ui.Object(days, "day");
             var image = Ui.Image(cell, Theme.PanelShade, ProceduralSprites.RoundedRect(Theme.SmallCornerRadius), sliced: true);
             image.RaycastTarget = false;
+            cell.AddComponent<Button>().OnClick.AddListener(() => popup.ChooseDay(index));
             var ring = Ui.Image(Ui.Fill(cell, "today"), Theme.Primary, ProceduralSprites.RoundedOutline(Theme.SmallCornerRadius, 6), sliced: true);
             ring.RaycastTarget = false;
             var number = Ui.Value(cell, "number", Theme.SmallSize, Theme.TextDark, left: 4, right: 4, top: 6, bottom: 40);
             var check = Ui.Icon(cell, "check", MenuIcons.Check, 40, Theme.TextLight, new Vector2(0.5f, 0), new Vector2(0, 26), Ui.Centre);
-            popup.days.Add((image, number, check, ring));
+            var late = Ui.Icon(cell, "late", MenuIcons.Clock, 40, Theme.TextLight, new Vector2(0.5f, 0), new Vector2(0, 26), Ui.Centre);
+            popup.days.Add((image, number, check, late, ring));
         }
 
         popup.statusText = Ui.Value(card, "status", Theme.BodySize, Theme.TextDark);

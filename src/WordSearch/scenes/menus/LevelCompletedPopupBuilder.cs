@@ -8,15 +8,16 @@ public static class LevelCompletedPopupBuilder
 {
     /// <summary>
     /// The popup over <paramref name="parent"/>, hidden until opened: a title band, the rewards (coins
-    /// and keys, side by side; a reward not paid is hidden), and the buttons "next level" or "new board"
+    /// and keys, side by side; a reward not paid is hidden), the board's time, its challenge code with
+    /// the buttons that copy the code and the result line (in reading order), and the buttons "next level" or "new board"
     /// (close, not cancelled) and "back" (close, cancelled). Each button first pushes the balances to the
     /// cloud (<see cref="LevelCompletedPopup.SetCloudData"/>); the back key closes it cancelled without a push. Register it
     /// under <see cref="PopupIds.LevelCompleted"/>.
     /// </summary>
     public static LevelCompletedPopup Build(SceneObject parent, bool persian)
     {
-        var (p, card) = PopupFrame.Build<LevelCompletedPopup>(parent, "level_completed_popup", new Vector2(880, 1000), closeButton: false);
-        p.cardHeight = 1000;
+        var (p, card) = PopupFrame.Build<LevelCompletedPopup>(parent, "level_completed_popup", new Vector2(880, 1000 + LevelCompletedPopup.ChallengeRow), closeButton: false);
+        p.cardHeight = 1000 + LevelCompletedPopup.ChallengeRow;
         Ui.Caption(Ui.TitleBand(card, Theme.Secondary, 190), "title", "Well done!", "آفرین!", Theme.TitleSize, Theme.TextLight,
             left: 40, right: 40);
         Ui.Caption(card, "subtitle", "Every word found", "همهٔ کلمه‌ها پیدا شد", Theme.BodySize, Theme.TextMuted)
@@ -43,6 +44,17 @@ public static class LevelCompletedPopupBuilder
         (p.starEarnedColor, p.starMissedColor) = (Theme.Coin, Theme.PanelShade);
         p.recordText = Ui.Value(card, "record", Theme.BodySize, Theme.TextDark);
         p.recordText.RectTransform.TopBand(60, top: 592, left: 60, right: 60);
+
+        // The board's challenge code and the buttons that copy it or the result line.
+        p.challengeContainer = Ui.Object(card, "challenge");
+        p.challengeContainer.RectTransform.TopBand(LevelCompletedPopup.ChallengeRow, top: 585, left: 60, right: 60);
+        p.challengeCodeText = Ui.Value(p.challengeContainer, "code", Theme.BodySize, Theme.TextDark);
+        p.challengeCodeText.RectTransform.TopBand(56);
+        var half = new Vector2(0.5f, 1);
+        Ui.CaptionButton(p.challengeContainer, persian ? "copy_result" : "copy_code", persian ? "Copy result" : "Copy code", persian ? "کپی نتیجه" : "کپی کد",
+            Theme.Tertiary, half, new Vector2(-190, -66), new Vector2(360, 84), persian ? p.CopyResult : p.CopyCode, half, inset: 10);
+        Ui.CaptionButton(p.challengeContainer, persian ? "copy_code" : "copy_result", persian ? "Copy code" : "Copy result", persian ? "کپی کد" : "کپی نتیجه",
+            Theme.Tertiary, half, new Vector2(190, -66), new Vector2(360, 84), persian ? p.CopyCode : p.CopyResult, half, inset: 10);
 
         var size = new Vector2(620, 130);
         var bottom = new Vector2(0.5f, 0);

@@ -24,14 +24,17 @@ public static class MainScreenBuilder
         return screen;
     }
 
-    // The daily puzzle and the records, side by side above the categories (the daily first in reading order).
+    // The daily puzzle, the records and the challenge code, side by side above the categories (in
+    // that reading order).
     private static void BuildShortcuts(SceneObject screen, bool persian, float top)
     {
-        var size = new Vector2(475, ShortcutHeight);
-        var (first, second) = persian ? (0.75f, 0.25f) : (0.25f, 0.75f);
-        Ui.CaptionButton(screen, "daily_button", "Daily puzzle", "جدول روز", Theme.PrimaryDark, new Vector2(first, 1), new Vector2(0, -top), size,
-            () => PopupManager.Instance?.Show(PopupIds.Daily), new Vector2(0.5f, 1), inset: 20);
-        Ui.CaptionButton(screen, "records_button", "Records", "رکوردها", Theme.Tertiary, new Vector2(second, 1), new Vector2(0, -top), size,
-            () => PopupManager.Instance?.Show(PopupIds.Records), new Vector2(0.5f, 1), inset: 20);
+        var size = new Vector2(318, ShortcutHeight);
+        float Column(int i) => (persian ? 2 - i : i) / 3f + 1 / 6f;
+        Ui.CaptionButton(screen, "daily_button", "Daily puzzle", "جدول روز", Theme.PrimaryDark, new Vector2(Column(0), 1), new Vector2(0, -top), size,
+            () => PopupManager.Instance?.Show(PopupIds.Daily), new Vector2(0.5f, 1), inset: 12);
+        Ui.CaptionButton(screen, "records_button", "Records", "رکوردها", Theme.Tertiary, new Vector2(Column(1), 1), new Vector2(0, -top), size,
+            () => PopupManager.Instance?.Show(PopupIds.Records), new Vector2(0.5f, 1), inset: 12);
+        Ui.CaptionButton(screen, "code_button", "Enter a code", "ورود کد", Theme.Secondary, new Vector2(Column(2), 1), new Vector2(0, -top), size,
+            () => PopupManager.Instance?.Show(PopupIds.EnterCode), new Vector2(0.5f, 1), inset: 12);
     }
 }

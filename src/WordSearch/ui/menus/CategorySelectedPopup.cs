@@ -4,8 +4,9 @@ namespace Norq.WordSearch;
 
 /// <summary>
 /// The popup "category_selected": the mode choice (a new or continued casual game, the next level or
-/// the level list), then for a new casual game the difficulty. In-data: [category, a casual board is
-/// saved, every level is complete]. Out-data: ["casual_newgame", difficulty index], or
+/// the level list), then for a new casual game the directions and the difficulty. In-data: [category,
+/// a casual board is saved, every level is complete]. Out-data: ["casual_newgame", difficulty index,
+/// directions (<see cref="BoardDirections"/> as an int)], or
 /// ["casual_continue"], ["progress_play"], ["progress_levels"] from the buttons' HideWithAction.
 /// Every showing starts on the mode choice. The back key on the difficulty choice goes back to the
 /// mode choice; on the mode choice it closes the popup.
@@ -39,14 +40,28 @@ public sealed class CategorySelectedPopup : Popup
     public CanvasGroup? progressPlayButton;
     public Label? progressMessageText;
 
+    /// <summary>The direction chips in the order of <see cref="BoardDirectionsExtensions.Choices"/>: their panel and their mark.</summary>
+    public List<(Image Panel, SceneObject Mark)> directionChips = [];
+
     private bool _choosingDifficulty;
+
+    /// <summary>The directions the next quick game's words run in; the choice stays while the game runs.</summary>
+    public BoardDirections SelectedDirections { get; private set; } = BoardDirections.All;
 
     /// <summary>True while the difficulty choice is the step shown (from the casual button until the
     /// popup closes or the back key returns to the mode choice).</summary>
     public bool ChoosingDifficulty => _choosingDifficulty;
 
     /// <summary>English and Persian names of the difficulties by index; later ones show only their size.</summary>
-    public static readonly (string En, string Fa)[] DifficultyNames = [("Easy", "آسان"), ("Medium", "متوسط"), ("Hard", "سخت"), ("Expert", "خیلی سخت")];
+    public static readonly (string En, string Fa)[] DifficultyNames = [("Easy", "آسان"), ("Medium", "متوسط"), ("Hard", "سخت"), ("Expert", "خیلی سخت"), ("Master", "استادانه")];
+
+    /// <summary>English and Persian names of the direction choices, in the order of <see cref="BoardDirectionsExtensions.Choices"/>.</summary>
+    public static (string En, string Fa) DirectionsName(BoardDirections directions) => directions switch
+    {
+        BoardDirections.Forward => ("Forward", "مستقیم"),
+        BoardDirections.ForwardDiagonal => ("Diagonal", "با مورب"),
+        _ => ("All ways", "همه سو"),
+    };
 
     /// <summary>"Easy  6 × 6" and its Persian form, with Persian digits.</summary>
     public static (string En, string Fa) DifficultyCaption(int index, DifficultyInfo d)
@@ -61,6 +76,7 @@ public sealed class CategorySelectedPopup : Popup
     public override void OnShowing(object?[]? inData)
     {
         base.OnShowing(inData);
+        SelectDirections(SelectedDirections);
         if (inData is not [CategoryInfo c, bool hasSaved, bool allComplete, ..])
         {
             Host.Log.Error("[CategorySelectedPopup] Expected [category, bool, bool] as in-data.");
@@ -105,7 +121,19 @@ public sealed class CategorySelectedPopup : Popup
     }
 
     /// <summary>Bound to each difficulty button with its index.</summary>
-    public void OnDifficultySelected(int difficultyIndex) => Hide(false, [CasualNewGame, difficultyIndex]);
+    public void OnDifficultySelected(int difficultyIndex) => Hide(false, [CasualNewGame, difficultyIndex, (int)SelectedDirections]);
+
+    /// <summary>Bound to each direction chip: the chosen one is filled and marked, the others plain.</summary>
+    public void SelectDirections(BoardDirections directions)
+    {
+        SelectedDirections = directions;
+        for (var i = 0; i < directionChips.Count && i < BoardDirectionsExtensions.Choices.Count; i++)
+        {
+            var chosen = BoardDirectionsExtensions.Choices[i] == directions;
+            directionChips[i].Panel.Color = chosen ? Theme.Secondary : Theme.TextMuted;
+            directionChips[i].Mark.SetActive(chosen);
+        }
+    }
 
     private static void SetUsable(CanvasGroup? button, bool usable)
     {

@@ -4,11 +4,14 @@ using Norq.Engine;
 namespace Norq.WordSearch;
 
 /// <summary>
-/// The daily puzzle's popup ("daily"), opened from the home screen: today's date and category, the
-/// streak, a calendar of the last 30 days (a week a row, each day under its weekday; solved days filled
-/// and checked, today ringed, the first day shown and each first of a month named with its month), the
-/// reward, and Play (Continue for a half-done board). A day already solved shows that instead of Play.
-/// Persian players see the days of the Persian calendar, its weeks from Saturday.
+/// The daily puzzle's popup ("daily"), opened from the home screen: the chosen day's date and
+/// category, the streak, a calendar of the last 30 days (a week a row, each day under its weekday; solved
+/// days filled and checked, days solved late filled otherwise and marked with a clock, the chosen day
+/// ringed, the first day shown and each first of a month named with its month), the reward, and Play
+/// (Continue for a half-done board). A day already solved shows that instead of Play. Today is chosen
+/// when the popup opens; clicking a missed day chooses it to be played late (no reward, no streak),
+/// clicking today chooses it again. Persian players see the days of the Persian calendar, its weeks
+/// from Saturday.
 /// </summary>
 public sealed class DailyPopup : Popup
 {
@@ -19,8 +22,11 @@ public sealed class DailyPopup : Popup
     public Button? playButton;
     public Label? playText;
 
-    /// <summary>The calendar's day cells, oldest first.</summary>
-    public readonly List<(Image Cell, Label Number, Image Check, Image Ring)> days = [];
+    /// <summary>The calendar's day cells, oldest first; a cell takes clicks only while its day can be chosen.</summary>
+    public readonly List<(Image Cell, Label Number, Image Check, Image Late, Image Ring)> days = [];
+
+    /// <summary>The day Play opens: today, or a missed day chosen in the calendar.</summary>
+    public DateOnly? ChosenDay { get; private set; }
 
     /// <summary>Six empty cells before the first day, as many shown as put it under its weekday.</summary>
     public readonly List<SceneObject> leadingBlanks = [];
@@ -28,11 +34,31 @@ public sealed class DailyPopup : Popup
     public override void OnShowing(object?[]? inData)
     {
         base.OnShowing(inData);
+        ChosenDay = DailyPuzzle.Instance?.Today;
+        Refresh();
+    }
+
+    /// <summary>Bound to the calendar's cell <paramref name="index"/> (oldest first): chooses its day
+    /// when it is today or a missed day.</summary>
+    public void ChooseDay(int index)
+    {
+        if (DailyPuzzle.Instance is not { } daily) return;
+        var calendar = daily.Calendar();
+        if (index < 0 || index >= calendar.Count) return;
+        var day = calendar[index].Day;
+        if (day != daily.Today && !daily.CanPlayLate(day)) return;
+        ChosenDay = day;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
         if (DailyPuzzle.Instance is not { } daily || GameManager.Instance is not { } game) return;
         var persian = MenuText.IsPersian();
         var today = daily.Today;
-        var category = daily.TodayCategory(game, persian)?.displayName ?? "";
-        SetText(dateText, LongDate(today, persian) + (persian ? "، " : " · ") + category, persian);
+        var chosen = ChosenDay ?? today;
+        var category = DailyPuzzle.DayCategory(game, persian, chosen)?.displayName ?? "";
+        SetText(dateText, LongDate(chosen, persian) + (persian ? "، " : " · ") + category, persian);
         var streakLine = daily.Streak == 0 ? (persian ? "جدول امروز را حل کنید تا روزهای پیاپی شما شروع شود" : "Solve today's puzzle to start a streak")
             : StreakText(daily.Streak, persian);
         SetText(streakText, streakLine, persian);
@@ -42,17 +68,28 @@ public sealed class DailyPopup : Popup
         for (var i = 0; i < leadingBlanks.Count; i++) leadingBlanks[i].SetActive(i < blanks);
         for (var i = 0; i < days.Count && i < calendar.Count; i++)
         {
-            var (cell, number, check, ring) = days[i];
+            var (cell, number, check, lateMark, ring) = days[i];
             var (day, solved) = calendar[i];
-            cell.Color = solved ? Theme.Secondary : Theme.PanelShade;
+            var late = daily.IsSolvedLate(day);
+            cell.Color = solved ? Theme.Secondary : late ? Theme.Tertiary : Theme.PanelShade;
+            cell.RaycastTarget = day == today || daily.CanPlayLate(day);
             number.Text = DayLabel(day, named: i == 0 || DayOfMonth(day, persian) == 1, persian);
-            number.Color = solved ? Theme.TextLight : Theme.TextDark;
+            number.Color = solved || late ? Theme.TextLight : Theme.TextDark;
             check.Enabled = solved;
-            ring.Enabled = day == today;
+            lateMark.Enabled = late;
+            ring.Enabled = day == chosen;
         }
 
-        var board = daily.TodayBoard(persian);
         var reward = RecordText.Number(daily.reward, persian);
+        if (chosen != today)
+        {
+            var board = daily.DayBoard(persian, chosen);
+            SetText(statusText, persian ? "روز جامانده: بدون جایزه و بیرون از زنجیره" : "A missed day: no reward, not in the streak", persian);
+            playButton?.SceneObject.SetActive(true);
+            SetText(playText, board is { foundWords.Count: > 0 } ? (persian ? "ادامه" : "Continue") : (persian ? "بازی" : "Play"), persian);
+            return;
+        }
+        var todayBoard = daily.TodayBoard(persian);
         if (daily.SolvedToday)
         {
             var solved = persian ? "جدول امروز حل شد! فردا برگردید." : "Today's puzzle is solved! Come back tomorrow.";
@@ -64,8 +101,8 @@ public sealed class DailyPopup : Popup
         }
         else
             SetText(statusText, persian ? "جایزه: " + reward + " سکه" : "Reward: " + reward + " coins", persian);
-        playButton?.SceneObject.SetActive(!daily.SolvedToday || board != null);
-        var resume = board != null && board.foundWords.Count > 0 && !daily.SolvedToday;
+        playButton?.SceneObject.SetActive(!daily.SolvedToday || todayBoard != null);
+        var resume = todayBoard != null && todayBoard.foundWords.Count > 0 && !daily.SolvedToday;
         var caption = daily.SolvedToday ? (persian ? "دیدن جدول" : "See the board") : resume ? (persian ? "ادامه دادن" : "Continue") : (persian ? "شروع بازی" : "Play");
         SetText(playText, caption, persian);
     }
@@ -77,7 +114,9 @@ public sealed class DailyPopup : Popup
     public void Play()
     {
         Hide(false);
-        if (DailyPuzzle.Instance is { } daily) GameManager.Instance?.StartDaily(daily);
+        if (DailyPuzzle.Instance is not { } daily) return;
+        var day = ChosenDay is { } chosen && chosen != daily.Today ? chosen : (DateOnly?)null;
+        GameManager.Instance?.StartDaily(daily, day);
     }
 
     /// <summary>"12th of 340 today"; in Persian with Persian digits.</summary>
@@ -95,6 +134,14 @@ public sealed class DailyPopup : Popup
         if (!persian) return dateTime.ToString("dddd, MMMM d", CultureInfo.InvariantCulture);
         var calendar = new PersianCalendar();
         return PersianWeekdays[(int)dateTime.DayOfWeek] + " " + RecordText.Number(calendar.GetDayOfMonth(dateTime), true) + " " + PersianMonths[calendar.GetMonth(dateTime) - 1];
+    }
+
+    /// <summary>"10 دی 1405" in Persian digits: the day, month and year of the Persian calendar.</summary>
+    public static string PersianDate(DateOnly day)
+    {
+        var dateTime = day.ToDateTime(TimeOnly.MinValue);
+        var calendar = new PersianCalendar();
+        return RecordText.Number(calendar.GetDayOfMonth(dateTime), true) + " " + PersianMonths[calendar.GetMonth(dateTime) - 1] + " " + RecordText.Number(calendar.GetYear(dateTime), true);
     }
 
     private static int DayOfMonth(DateOnly day, bool persian) =>

@@ -25,6 +25,16 @@ public sealed class LevelCompletedPopup : Popup
     public Label? keyRewardAmountText;
     /// <summary>The board's time; for the daily puzzle also the streak it makes.</summary>
     public Label? recordText;
+    /// <summary>The board's challenge code and its copy buttons; hidden for a board without a code.</summary>
+    public SceneObject? challengeContainer;
+    public Label? challengeCodeText;
+
+    /// <summary>Height of the challenge code's rows (UI units).</summary>
+    public const float ChallengeRow = 150;
+
+    // The code of the board just finished and its result line; null for a board without a code.
+    private string? _code;
+    private string? _resultLine;
 
     /// <summary>A level's three stars in reading order, shown for a level: the earned ones filled
     /// (<see cref="starEarnedColor"/>) and popping in one after another, the others faint.</summary>
@@ -62,9 +72,12 @@ public sealed class LevelCompletedPopup : Popup
         var mode = GameManager.Instance?.ActiveGameMode;
         ShowRecord(mode == GameManager.GameMode.Daily);
         ShowStars(levelMode && mode == GameManager.GameMode.Progress ? PlayRecords.Instance?.LastStars ?? 0 : 0);
-        // Without a button for the next board the card loses that row instead of leaving a gap.
+        ShowChallenge();
+        // Without a button for the next board or a code the card loses that row instead of leaving a gap.
         if (animContainer != null && cardHeight > 0)
-            animContainer.SizeDelta = new Vector2(animContainer.SizeDelta.X, cardHeight - (playAgainButton is { ActiveSelf: true } || nextLevelButton is { ActiveSelf: true } ? 0 : ButtonRow));
+            animContainer.SizeDelta = new Vector2(animContainer.SizeDelta.X, cardHeight
+                - (playAgainButton is { ActiveSelf: true } || nextLevelButton is { ActiveSelf: true } ? 0 : ButtonRow)
+                - (_code != null ? 0 : ChallengeRow));
         Celebration.Instance?.Play(wholeCategory: levelMode && isLast);
         _rateWhenClosed = RateHelper.IsPromptDue(Host);
     }
@@ -110,6 +123,43 @@ public sealed class LevelCompletedPopup : Popup
                 grow.Play();
             }
         }
+    }
+
+    private void ShowChallenge()
+    {
+        var persian = MenuText.IsPersian();
+        _code = GameManager.Instance?.ActiveChallenge() is { } challenge ? ChallengeCode.Write(challenge) : null;
+        _resultLine = _code == null || PlayRecords.Instance is not { } records ? null
+            : ChallengeText.ResultLine(DailyPuzzle.Instance?.Today ?? DateOnly.FromDateTime(DateTime.Now), (int)records.LastSeconds, records.LastHints, _code, persian);
+        challengeContainer?.SetActive(_code != null);
+        ShowCode(copied: null);
+    }
+
+    // The code, after what was just copied.
+    private void ShowCode(string? copied)
+    {
+        if (challengeCodeText == null || _code == null) return;
+        var persian = MenuText.IsPersian();
+        var prefix = copied == null ? (persian ? "کد چالش" : "Challenge code") : copied;
+        // The code is Latin letters and digits: in Persian it stays left to right after the shaped words.
+        challengeCodeText.Text = persian ? _code + "  " + ArabicShaper.ForDisplay(prefix) : prefix + "  " + _code;
+        if (!persian && MenuText.EnglishFont() is { } font) challengeCodeText.Font = font;
+    }
+
+    /// <summary>Bound to "Copy code": puts the board's challenge code on the clipboard.</summary>
+    public void CopyCode()
+    {
+        if (_code == null) return;
+        Host.Platform.CopyToClipboard(_code);
+        ShowCode(MenuText.IsPersian() ? "کد کپی شد" : "Code copied");
+    }
+
+    /// <summary>Bound to "Copy result": puts the result line (date, time, hints, code) on the clipboard.</summary>
+    public void CopyResult()
+    {
+        if (_resultLine == null) return;
+        Host.Platform.CopyToClipboard(_resultLine);
+        ShowCode(MenuText.IsPersian() ? "نتیجه کپی شد" : "Result copied");
     }
 
     /// <summary>True when the rate prompt belongs to this completion: never rated, and the completed

@@ -68,6 +68,9 @@ public sealed class MainScreen : Screen
         if (cancelled || selectedCategory is not { } c || outData is not [string action, ..] || Game() is not { } game) return;
         switch (action)
         {
+            case CategorySelectedPopup.CasualNewGame when outData is [_, int difficultyIndex, int directions, ..]:
+                game.StartCasual(c, difficultyIndex, Enum.IsDefined((BoardDirections)directions) ? (BoardDirections)directions : BoardDirections.All);
+                break;
             case CategorySelectedPopup.CasualNewGame when outData is [_, int difficultyIndex, ..]:
                 game.StartCasual(c, difficultyIndex);
                 break;

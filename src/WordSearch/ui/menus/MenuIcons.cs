@@ -4,7 +4,7 @@ namespace Norq.WordSearch;
 
 /// <summary>
 /// The menus' small icons, drawn in code as white shapes on transparent pixels (tint them with the
-/// image colour): coin, key, padlock, check mark and play triangle, and the category icons by id. Each
+/// image colour): coin, key, padlock, check mark, play triangle and clock, and the category icons by id. Each
 /// is drawn once at <see cref="PixelSize"/> and shared. Shapes are in the rasterizer's 100 x 100 box.
 /// </summary>
 public static class MenuIcons
@@ -48,6 +48,14 @@ public static class MenuIcons
 
     /// <summary>A five-pointed star, point up: the stars a level earns.</summary>
     public static Sprite Star => Cached("star", r => r.Polygon(50, 7, 61, 38, 94, 39, 68, 59, 77, 90, 50, 72, 23, 90, 32, 59, 6, 39, 39, 38));
+
+    /// <summary>A clock face with its hands at ten past twelve: a day solved late.</summary>
+    public static Sprite Clock => Cached("clock", r =>
+    {
+        r.Ring(50, 50, 40, 10);
+        r.Line(50, 50, 50, 24, 9);
+        r.Line(50, 50, 68, 60, 9);
+    });
 
     /// <summary>The drawing of a category icon id (a neutral frame for an id without one).</summary>
     public static Sprite Category(string iconId) => Cached("category:" + iconId, PixelSize, rgba => CategoryIcons.Draw(iconId, rgba, PixelSize));

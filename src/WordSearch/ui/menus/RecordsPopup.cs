@@ -6,8 +6,10 @@ namespace Norq.WordSearch;
 /// <summary>
 /// The records ("records"), opened from the home screen: a card for each category of the current
 /// language (levels completed, stars, best and median time, words found, hints used), one for the
-/// quick games of each difficulty and one for the daily puzzle. The cards are made on the first show
-/// (the language only changes with a scene reload) and their figures rewritten on every show.
+/// quick games of each difficulty (and of each difficulty and narrower directions once played) and
+/// one for the daily puzzle. The cards are made on the first show and again when a quick game of new
+/// directions was recorded (the language only changes with a scene reload); their figures are
+/// rewritten on every show.
 /// </summary>
 public sealed class RecordsPopup : Popup
 {
@@ -21,7 +23,12 @@ public sealed class RecordsPopup : Popup
     private readonly List<Card> _cards = [];
 
     // A category's card shows its levels done out of all and its stars; the other cards the boards completed.
-    private sealed record Card(Func<RecordGroup?> Group, Func<string>? Completed, Func<string>? Stars, Label[] Values);
+    private sealed record Card(SceneObject Row, Func<RecordGroup?> Group, Func<string>? Completed, Func<string>? Stars, Label[] Values);
+
+    // The quick-game groups of narrower directions the cards were made with.
+    private int _directionCards = -1;
+    // Whether the cards were made with the one of the missed daily puzzles played later.
+    private bool _lateCard;
 
     /// <summary>The figures of a card, in reading order; the stars come last and only on a category's card.</summary>
     public static readonly (string En, string Fa)[] StatNames =
@@ -30,9 +37,9 @@ public sealed class RecordsPopup : Popup
     public override void OnShowing(object?[]? inData)
     {
         base.OnShowing(inData);
-        if (_cards.Count == 0) MakeCards();
+        if (_cards.Count == 0 || _directionCards != DirectionGroups().Count || _lateCard != (PlayRecords.Instance?.HasDailyLate == true)) MakeCards();
         var persian = MenuText.IsPersian();
-        foreach (var (group, completed, stars, values) in _cards)
+        foreach (var (_, group, completed, stars, values) in _cards)
         {
             var g = group() ?? new RecordGroup();
             values[0].Text = completed?.Invoke() ?? RecordText.Number(g.Completed, persian);
@@ -47,6 +54,11 @@ public sealed class RecordsPopup : Popup
     private void MakeCards()
     {
         if (listContent == null || cardTemplate == null || GameManager.Instance is not { } game) return;
+        foreach (var card in _cards) card.Row.Destroy();
+        _cards.Clear();
+        var directionGroups = DirectionGroups();
+        _directionCards = directionGroups.Count;
+        _lateCard = PlayRecords.Instance?.HasDailyLate == true;
         var persian = MenuText.IsPersian();
         foreach (var category in game.CurrentCategoryInfos)
         {
@@ -58,8 +70,25 @@ public sealed class RecordsPopup : Popup
             var index = d;
             var (en, fa) = CategorySelectedPopup.DifficultyNames[d];
             AddCard(persian ? "بازی سریع – " + fa : "Quick game · " + en, () => PlayRecords.Instance?.Casual(index), null, null, persian);
+            foreach (var (_, way) in directionGroups.Where(g => g.Difficulty == index))
+            {
+                var (wayEn, wayFa) = CategorySelectedPopup.DirectionsName(way);
+                AddCard(persian ? $"بازی سریع – {fa} – {wayFa}" : $"Quick game · {en} · {wayEn}", () => PlayRecords.Instance?.Casual(index, way), null, null, persian);
+            }
         }
         AddCard(persian ? "جدول روز" : "Daily puzzle", () => PlayRecords.Instance?.Daily, null, null, persian);
+        if (_lateCard) AddCard(persian ? "جدول روز · حل‌شده با تأخیر" : "Daily puzzle · solved late", () => PlayRecords.Instance?.DailyLate, null, null, persian);
+    }
+
+    // The difficulties and narrower directions of which a quick game was recorded.
+    private static List<(int Difficulty, BoardDirections Directions)> DirectionGroups()
+    {
+        var groups = new List<(int, BoardDirections)>();
+        if (GameManager.Instance is not { } game || PlayRecords.Instance is not { } records) return groups;
+        for (var d = 0; d < game.difficultyInfos.Count; d++)
+            foreach (var directions in BoardDirectionsExtensions.Choices)
+                if (directions != BoardDirections.All && records.HasCasual(d, directions)) groups.Add((d, directions));
+        return groups;
     }
 
     private static string LevelsDone(GameManager game, CategoryInfo c, bool persian)
@@ -95,7 +124,7 @@ public sealed class RecordsPopup : Popup
             PlaceColumn(cell.RectTransform, i, count, persian);
             values[i] = cell.Find("value")!.GetComponent<Label>()!;
         }
-        _cards.Add(new Card(group, completed, stars, values));
+        _cards.Add(new Card(row, group, completed, stars, values));
     }
 
     /// <summary>The name of the object holding figure <paramref name="index"/> of a card.</summary>

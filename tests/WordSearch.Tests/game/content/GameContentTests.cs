@@ -58,6 +58,8 @@ public sealed class GameContentTests : IDisposable
         Assert.NotEmpty(content.CategoryInfos);
         Assert.NotEmpty(content.CategoryInfosEn);
         Assert.All(content.CategoryInfos.Concat(content.CategoryInfosEn), c => Assert.NotEmpty(c.wordFile));
+        // The sizes past 12 x 12 are made by the search for large boards; the others by the game's own.
+        Assert.All(content.DifficultyInfos, d => Assert.Equal(d.boardRowSize > 12 ? PlacementStrategy.LongestFirst : PlacementStrategy.Game, d.placementStrategy));
     }
 
     public static TheoryData<string, string> DamagedLevels => new()
@@ -95,6 +97,7 @@ public sealed class GameContentTests : IDisposable
     [InlineData("fa/words/animals.txt", "\U0001F431\n", "animals.txt", "line 1, character 1: U+1F431 is outside the Basic Multilingual Plane")]
     [InlineData("en/levels/animals/level_003.json", null, "level_004.json", "does not follow level_002.json")]
     [InlineData("settings.json", "{\"characters\":\"a\",\"charactersEn\":\"b\",\"difficultyInfos\":[{\"boardRowSize\":1000,\"boardColumnSize\":1000}]}", "settings.json", "\"boardRowSize\" is 1000; a board has at most 20 rows and columns")]
+    [InlineData("settings.json", "{\"characters\":\"a\",\"charactersEn\":\"b\",\"difficultyInfos\":[{\"boardRowSize\":8,\"boardColumnSize\":8,\"maxWords\":5,\"maxWordLength\":6,\"placementStrategy\":\"fast\"}]}", "settings.json", "\"placementStrategy\" is \"fast\"; it is \"game\" or \"longest-first\"")]
     public void AMissingOrMalformedFileStopsWithItsNameAndTheProblem(string file, string? replacement, string named, string problem)
     {
         if (replacement == null) File.Delete(_content.PathOf(file));

@@ -71,6 +71,79 @@ public sealed class DailyPuzzleTests
     }
 
     [Fact]
+    public void AMissedDayIsPlayedLateFromTheCalendarWithoutRewardOrStreakAndMarkedSolvedLate()
+    {
+        var eve = Christmas.AddDays(-1);
+        var left = new MainSceneRun("English", eve);
+        var halfDone = PlayDaily(left);
+        var first = halfDone.words[0];
+        left.Game.OnWordSelected(first);
+        left.Host.Dispose();
+
+        // The next day, with the file as it was written then (no member of missed days).
+        using var run = new MainSceneRun("English", Christmas, folder: left.Folder);
+        var daily = DailyPuzzle.Instance!;
+        Assert.Equal([true, false, true, false], new[] { Christmas.AddDays(-29), Christmas.AddDays(-30), eve, Christmas }.Select(daily.CanPlayLate));
+        PopupManager.Instance!.Show(PopupIds.Daily);
+        run.Host.Advance(1);
+        var popup = (DailyPopup)PopupManager.Instance.GetPopupById(PopupIds.Daily)!;
+        popup.ChooseDay(DailyPuzzle.CalendarDays - 2);
+        Assert.Equal(eve, popup.ChosenDay);
+        Assert.Contains("no reward", popup.statusText!.Text, StringComparison.Ordinal);
+        Assert.Equal("Continue", popup.playText!.Text);
+        popup.Play();
+        var board = run.WaitForBoard();
+        Assert.Equal(halfDone.boardCharacters, board.boardCharacters);
+        Assert.Equal([first], board.foundWords);
+
+        var coins = run.Game.Coins;
+        run.FindAll();
+        Assert.Equal(coins, run.Game.Coins);
+        Assert.True(daily.IsSolvedLate(eve));
+        Assert.False(daily.IsSolved(eve));
+        Assert.Equal(0, daily.Streak);
+        Assert.Equal((1, 0), (PlayRecords.Instance!.DailyLate.Completed, PlayRecords.Instance.Daily.Completed));
+        // Solved late, the day can no longer be chosen nor played.
+        PopupManager.Instance.CloseActivePopup();
+        run.Host.Advance(1);
+        PopupManager.Instance.Show(PopupIds.Daily);
+        run.Host.Advance(1);
+        popup.ChooseDay(DailyPuzzle.CalendarDays - 2);
+        Assert.Equal(Christmas, popup.ChosenDay);
+        Assert.False(popup.days[^2].Cell.RaycastTarget);
+        Assert.True(popup.days[^2].Late.Enabled);
+        PopupManager.Instance.CloseActivePopup();
+        run.Game.StartDaily(daily, eve);
+        Assert.True(run.Host.Log.Contains("is not a missed day of the calendar"));
+
+        // Today is played as always: it pays and starts the streak.
+        PlayDaily(run);
+        run.FindAll();
+        Assert.Equal(coins + daily.reward, run.Game.Coins);
+        Assert.Equal(1, daily.Streak);
+        run.Restart();
+        Assert.True(DailyPuzzle.Instance!.IsSolvedLate(eve));
+    }
+
+    [Fact]
+    public void AMissedDayPlayedLateHasTheBoardEveryoneHadOnThatDay()
+    {
+        var day = Christmas.AddDays(-5);
+        List<List<char>> onTheDay;
+        using (var then = new MainSceneRun("Persian", day))
+            onTheDay = PlayDaily(then).boardCharacters;
+
+        using var run = new MainSceneRun("Persian", Christmas);
+        run.Game.StartDaily(DailyPuzzle.Instance!, day);
+        Assert.Equal(onTheDay, run.WaitForBoard().boardCharacters);
+        // Left half done, it comes back after a restart.
+        run.Game.OnWordSelected(run.Game.ActiveBoard!.words[0]);
+        run.Restart();
+        run.Game.StartDaily(DailyPuzzle.Instance!, day);
+        Assert.Single(run.WaitForBoard().foundWords);
+    }
+
+    [Fact]
     public void TheRewardIsPaidForTheFirstDailySolvedOnADayInEitherLanguage()
     {
         using var english = new MainSceneRun("English", Christmas);

@@ -27,7 +27,8 @@ public sealed class GameManagerCasualTests : GameSceneTest
         // maxWords 10 is more than the usable words: all of them, in some order.
         Assert.Equal(["BEE", "CAT", "DOG", "OWL"], config.words!.Order(StringComparer.Ordinal));
         Assert.Equal("ABCDEFGHIJKLMNOPQRSTUVWXYZ", config.randomCharacters);
-        Assert.Equal((2000L, 0), (config.algoTimeoutInMilliseconds, config.numSamplesToGenerate));
+        // Made from a seed alone (its challenge code names it): a fixed number of attempts, no time budget.
+        Assert.Equal((0L, CasualBoards.SeededSamples), (config.algoTimeoutInMilliseconds, config.numSamplesToGenerate));
         Assert.Equal(GameManager.GameState.GeneratingBoard, Game.ActiveGameState);
         Assert.True(Game.loadingIndicator!.ActiveSelf);
         Assert.Equal("game", Scene.Screens.CurrentScreenId);

@@ -76,4 +76,35 @@ public sealed class PlayRecordsTests
         Assert.Equal(best, group.BestSeconds);
         Assert.Equal(median, group.MedianSeconds);
     }
+
+    [Fact]
+    public void QuickGamesOfNarrowerDirectionsAreRecordedApartAndOldRecordsKeepTheirPlace()
+    {
+        using var run = new MainSceneRun();
+        var folder = Path.Combine(run.Folder, "SaveFiles");
+        run.Host.Dispose();
+        // A record of the quick games of difficulty 0 as the game wrote it before directions were chosen.
+        File.WriteAllText(Path.Combine(folder, "records.json"),
+            "{\"groups\":[{\"key\":\"casual:0\",\"completed\":4,\"words_found\":20,\"hints_used\":1,\"times\":[50,60,70,80]}],\"boards\":[],\"stars\":[]}");
+        run.Restart();
+        var animals = run.Game.CurrentCategoryInfos[0];
+        run.Game.StartCasual(animals, 0, BoardDirections.Forward);
+        Assert.Equal(BoardDirections.Forward, run.WaitForBoard().directions);
+
+        // Left half done and continued after a restart, the board keeps its directions.
+        run.Restart();
+        animals = run.Game.CurrentCategoryInfos[0];
+        run.Game.ContinueCasual(animals);
+        run.Host.Step();
+        Assert.Equal(BoardDirections.Forward, run.Game.ActiveDirections);
+        run.FindAll();
+
+        var records = PlayRecords.Instance!;
+        Assert.Equal(1, records.Casual(0, BoardDirections.Forward).Completed);
+        Assert.Equal(4, records.Casual(0).Completed);
+        Assert.Equal(0, records.Casual(0, BoardDirections.ForwardDiagonal).Completed);
+        run.Restart();
+        Assert.Equal(1, PlayRecords.Instance!.Casual(0, BoardDirections.Forward).Completed);
+        Assert.Equal(65, PlayRecords.Instance.Casual(0).MedianSeconds);
+    }
 }

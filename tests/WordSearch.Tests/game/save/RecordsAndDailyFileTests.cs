@@ -32,6 +32,9 @@ public sealed class RecordsAndDailyFileTests
         "boards[0].board.rows is \"3\", read as 0", "\"boards\":[]")]
     [InlineData("daily", "{\"boards\":[{\"language\":\"en\",\"date\":\"2026-12-25\",\"board\":{\"rows\":0}}]}",
         "boards[0] (en) cannot be played: its size is 0 x 0", "\"boards\":[]")]
+    [InlineData("daily", "{\"late_boards\":[{\"language\":\"de\",\"date\":\"2026-12-20\",\"board\":{}}]}",
+        "late_boards[0].language is \"de\", read as no language; the board is dropped", "\"late_boards\":[]")]
+    [InlineData("daily", "{\"solved_late\":[20261220]}", "solved_late[0] is 20261220, read as no day; it is skipped", "\"solved_late\":[]")]
     public void AnUnreadableValueIsReadByTheRulesLoggedAndTheFileKeptBeforeItIsSavedOver(string saveId, string damaged, string said, string written)
     {
         using var run = new MainSceneRun(date: Christmas);

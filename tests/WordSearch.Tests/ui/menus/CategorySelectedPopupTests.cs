@@ -129,7 +129,34 @@ public sealed class CategorySelectedPopupTests : MenuScene
     {
         Start();
         var names = CategoryPopup.selectDifficultyContainer!.SceneObject.GetComponentsInChildren<Norq.Engine.Button>(includeInactive: true).Select(b => b.Name);
-        Assert.Equal(Enumerable.Range(0, Game.difficultyInfos.Count).Select(i => "difficulty" + i).Append("back"), names);
+        Assert.Equal(new[] { "directions_forward", "directions_diagonal", "directions_all" }
+            .Concat(Enumerable.Range(0, Game.difficultyInfos.Count).Select(i => "difficulty" + i)).Append("back"), names);
+    }
+
+    [Theory]
+    [InlineData(false, "directions_forward", new[] { WordDirection.Right, WordDirection.Down })]
+    [InlineData(true, "directions_forward", new[] { WordDirection.Left, WordDirection.Down })]
+    [InlineData(true, "directions_diagonal", new[] { WordDirection.Left, WordDirection.Down, WordDirection.DownLeft, WordDirection.UpLeft })]
+    public void The_chosen_directions_go_to_the_board_request_and_stay_chosen(bool persian, string chip, WordDirection[] directions)
+    {
+        Start(persian);
+        Open();
+        Settle();
+        Press(CategoryPopup, "casual");
+        Settle();
+        Press(CategoryPopup, chip);
+        var chosen = CategoryPopup.SelectedDirections;
+        var marked = CategoryPopup.directionChips.FindIndex(c => c.Mark.ActiveSelf);
+        Assert.Equal(chosen, BoardDirectionsExtensions.Choices[marked]);
+        Press(CategoryPopup, "difficulty1");
+
+        Assert.Equal(chosen, Game.ActiveDirections);
+        Assert.Equal(directions, Assert.Single(Generations).directions);
+        // The next showing offers the same choice.
+        Screens.Show("main");
+        Settle();
+        Open();
+        Assert.Equal(chosen, CategoryPopup.SelectedDirections);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public abstract class MenuScene : HeadlessTest
             game.id = "game";
             Screens.screens = [Main, Levels, game];
             Popups = managers.AddComponent<PopupManager>();
-            CategoryPopup = CategorySelectedPopupBuilder.Build(root, Game.difficultyInfos);
+            CategoryPopup = CategorySelectedPopupBuilder.Build(root, Game.difficultyInfos, persian);
             UnlockPopup = UnlockCategoryPopupBuilder.Build(root, persian);
             CompletedPopup = LevelCompletedPopupBuilder.Build(root, persian);
             Register(PopupIds.CategorySelected, CategoryPopup);
