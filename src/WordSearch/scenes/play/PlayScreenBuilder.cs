@@ -149,6 +149,8 @@ public static class PlayScreenBuilder
         item.wordText.HorizontalOverflow = HorizontalWrapMode.Overflow;
         item.wordText.BestFit = true;
         item.wordText.MinFontSize = 30;
+        item.animator = item.wordText.SceneObject.AddComponent<Animator>();
+        item.animator.AddClip(WordListItem.RevealClip());
         item.foundTextColor = Theme.LetterHighlighted;
         // Through the middle of the letters: Persian letters join along the row's middle, so the line
         // rises above that join, or it would vanish into it.
