@@ -5,7 +5,7 @@ using Norq.Engine;
 /// <summary>
 /// The language of this run of the main scene, read from the preference "Language" when the
 /// component is created and fixed until the scene is loaded again. Also holds the per-language
-/// label fonts and line spacings that <see cref="TextSwitcher"/> applies.
+/// line spacings that <see cref="TextSwitcher"/> applies.
 /// </summary>
 public sealed class LanguageChecker : Behaviour
 {
@@ -18,9 +18,6 @@ public sealed class LanguageChecker : Behaviour
     public static LanguageChecker? Instance;
 
     public Languages currentLang;
-
-    public FontFace? PersianFont;
-    public FontFace? EnglishFont;
 
     /// <summary>Line spacing of Persian labels; 0 or less keeps the label's own.</summary>
     public float PersianLineSpacing = 1;

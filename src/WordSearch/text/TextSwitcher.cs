@@ -1,6 +1,6 @@
 using Norq.Engine;
 
-/// <summary>Gives the right-to-left label on the same view its Persian or English text, font and
+/// <summary>Gives the right-to-left label on the same view its Persian or English text and
 /// line spacing, once, when it starts.</summary>
 public sealed class TextSwitcher : Behaviour
 {
@@ -19,7 +19,7 @@ public sealed class TextSwitcher : Behaviour
             return;
         }
         ChangeLang();
-        SetFont();
+        SetLineSpacing();
     }
 
     /// <summary>Both texts empty: the label keeps its text. Otherwise the current language's text,
@@ -34,16 +34,14 @@ public sealed class TextSwitcher : Behaviour
         pelmText.RightToLeft = persian;
     }
 
-    /// <summary>The current language's font and line spacing from the checker; an unset font or
-    /// a spacing of 0 or less keeps the label's own.</summary>
-    public void SetFont()
+    /// <summary>The current language's line spacing from the checker; a spacing of 0 or less keeps
+    /// the label's own.</summary>
+    public void SetLineSpacing()
     {
         if (pelmText == null || LanguageChecker.Instance is not { } checker)
             return;
         bool persian = LanguageChecker.IsPersian();
         var label = pelmText.Label;
-        if ((persian ? checker.PersianFont : checker.EnglishFont) is { } font)
-            label.Font = font;
         float spacing = persian ? checker.PersianLineSpacing : checker.ArabicLineSpacing;
         if (spacing > 0)
             label.LineSpacing = spacing;

@@ -135,11 +135,11 @@ public sealed class PersianPlayTests
     {
         var game = player.Window;
         var animals = player.CategoryRows()[0];
-        Assert.Equal("0 / 20".DigitToFarsi(false), player.RowText(animals, "column/progress/count"));
+        Assert.Equal("0 / 20".DigitToFarsi(), player.RowText(animals, "column/progress/count"));
         player.Tap(animals);
         player.Tap(Mode + "/play");
         var first = player.WaitForGrid();
-        Assert.Equal("1".DigitToFarsi(false), game.WaitForObject(LevelNumber).Text);
+        Assert.Equal("1".DigitToFarsi(), game.WaitForObject(LevelNumber).Text);
         // The tutorial's third step opens over the first board, the last over the next.
         player.Tap(Tutorial + "/step3/confirm");
         player.WaitUntilGone(Tutorial);
@@ -148,12 +148,12 @@ public sealed class PersianPlayTests
         player.FindAll();
         Assert.All(player.Words(), w => Assert.True(w.Found, $"{w.Pattern} is not marked found."));
         game.WaitForObject(Completed + "/next_level");
-        Assert.Contains(game.Layout().Objects, o => o.Visible && o.Path.StartsWith(Completed + "/rewards/coin_reward", StringComparison.Ordinal) && o.Text == $"x {LevelCoins}".DigitToFarsi(false));
+        Assert.Contains(game.Layout().Objects, o => o.Visible && o.Path.StartsWith(Completed + "/rewards/coin_reward", StringComparison.Ordinal) && o.Text == $"x {LevelCoins}".DigitToFarsi());
         player.WaitForCoins(StartingCoins + LevelCoins);
         game.Screenshot("level-completed-fa");
 
         player.Tap(Completed + "/next_level");
-        game.WaitForLayout(l => l.Find(LevelNumber)?.Text == "2".DigitToFarsi(false), "the second level");
+        game.WaitForLayout(l => l.Find(LevelNumber)?.Text == "2".DigitToFarsi(), "the second level");
         var second = player.WaitForGrid("the second level's board");
         Assert.NotEqual(first.Text, second.Text);
         player.Tap(Tutorial + "/step4/confirm");
@@ -227,7 +227,7 @@ public sealed class PersianPlayTests
 
         player.Tap(animals);
         player.Tap(Mode + "/play");
-        game.WaitForLayout(l => l.Find(LevelNumber)?.Text == "2".DigitToFarsi(false), "the second level after the restart");
+        game.WaitForLayout(l => l.Find(LevelNumber)?.Text == "2".DigitToFarsi(), "the second level after the restart");
         Assert.Equal(level2.Letters, player.WaitForGrid("the second level's board after the restart").Text);
         Assert.Equal(level2.Found, player.Words().Where(w => w.Found).Select(w => w.Pattern));
         Assert.Equal(level2.Markers, game.WaitForLayout(l => Markers(l) > 0, "the letter markers after the restart").Objects.Count(IsMarker));
@@ -242,7 +242,7 @@ public sealed class PersianPlayTests
         const int price = 160, coins = 200;
         var game = player.Window;
         var locked = player.CategoryRows()[3];
-        Assert.Equal($"x {price}".DigitToFarsi(false), player.RowText(locked, "column/locked/coins/amount"));
+        Assert.Equal($"x {price}".DigitToFarsi(), player.RowText(locked, "column/locked/coins/amount"));
         game.Close();
         Assert.Equal(0, game.WaitForExit());
         GameData.EditSave(game, "game_manager", save => save["coins"] = coins);
@@ -253,7 +253,7 @@ public sealed class PersianPlayTests
         player.Tap("Canvas/unlock_category_popup/card/unlock");
         player.WaitForCoins(coins - price);
         var row = player.CategoryRows()[3];
-        game.WaitForLayout(l => l.Find(row + "/column/progress/count")?.Text == "0 / 20".DigitToFarsi(false), "the unlocked row's progress");
+        game.WaitForLayout(l => l.Find(row + "/column/progress/count")?.Text == "0 / 20".DigitToFarsi(), "the unlocked row's progress");
         Assert.Null(game.Layout().Find(row + "/column/locked/coins/amount"));
 
         game.Close();

@@ -71,7 +71,7 @@ public sealed partial class GameManager
     private void DailyCompleted()
     {
         var coins = 0;
-        IsFirstLunch = false;
+        _firstLaunch = false;
         if (DailyPuzzle.Instance is { } daily)
         {
             using (ChangeProgress())

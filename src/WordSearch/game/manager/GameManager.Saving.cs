@@ -23,13 +23,13 @@ public sealed partial class GameManager
         }
         return new Dictionary<string, object?>
         {
-            ["firstlunch"] = IsFirstLunch,
+            ["firstlunch"] = _firstLaunch,
             ["saved_boards"] = boards,
             ["last_completed_levels"] = LastCompletedLevels.Select(p => (object?)new Dictionary<string, object?> { ["key"] = p.Key, ["index"] = p.Value }).ToList(),
             ["unlocked_categories"] = UnlockedCategories.ToList(),
             ["coins"] = Coins,
             ["keys"] = Keys,
-            ["num_levels_till_ad"] = NumLevelsTillAd,
+            ["num_levels_till_ad"] = _playScreenOpenings,
         };
     }
 
@@ -47,7 +47,7 @@ public sealed partial class GameManager
         {
             Coins = startingCoins;
             Keys = startingKeys;
-            IsFirstLunch = true;
+            _firstLaunch = true;
             return;
         }
         var read = new JsonProblems();
@@ -76,9 +76,7 @@ public sealed partial class GameManager
             UnlockedCategories.Add(read.String(element, $"unlocked_categories[{i++}]"));
         Coins = read.Int(saveData["coins"], "coins");
         Keys = read.Int(saveData["keys"], "keys");
-        NumLevelsTillAd = read.Int(saveData["num_levels_till_ad"], "num_levels_till_ad");
-        // Static, so a previous scene's value must not carry over.
-        IsFirstLunch = false;
+        _playScreenOpenings = read.Int(saveData["num_levels_till_ad"], "num_levels_till_ad");
         ReportUnreadable(read);
     }
 

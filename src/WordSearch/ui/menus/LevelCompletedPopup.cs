@@ -62,7 +62,6 @@ public sealed class LevelCompletedPopup : Popup
         var time = RecordText.Duration((int)records.LastSeconds, persian);
         var stars = withStars ? "   " + LevelListItem.StarsLine(records.LastStars, persian) : "";
         recordText.Text = persian ? stars.TrimStart() + (stars.Length > 0 ? "   " : "") + ArabicShaper.ForDisplay("زمان " + time) : "Time " + time + stars;
-        if (!persian && MenuText.EnglishFont() is { } font) recordText.Font = font;
     }
 
     /// <summary>True when the rate prompt belongs to this completion: never rated, and the completed

@@ -103,11 +103,7 @@ public sealed class WordListItem : Behaviour
             _restColor ??= wordText.Color;
             wordText.Color = found ? foundTextColor : _restColor.Value;
             wordText.Text = ArabicShaper.ForDisplay(text);
-            if (!LanguageChecker.IsPersian())
-            {
-                wordText.Font = LanguageChecker.Instance?.EnglishFont ?? wordText.Font;
-                wordText.FontSize = EnglishFontSize;
-            }
+            if (!LanguageChecker.IsPersian()) wordText.FontSize = EnglishFontSize;
         }
         foundIndicator?.SetActive(found);
         if (strike != null)
