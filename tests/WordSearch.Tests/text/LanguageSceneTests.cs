@@ -157,11 +157,11 @@ public sealed class LanguageSceneTests : HeadlessTest
 
         StartMain();
 
-        Assert.Same(_switcher.GetComponent<RtlText>(), _switcher.pelmText);
-        var label = _switcher.pelmText!.Label;
-        Assert.Equal(text, _switcher.pelmText.BaseText);
+        Assert.Same(_switcher.GetComponent<RtlText>(), _switcher.rtlText);
+        var label = _switcher.rtlText!.Label;
+        Assert.Equal(text, _switcher.rtlText.BaseText);
         Assert.Equal(spacing, label.LineSpacing);
-        Assert.Equal(language == "Persian", _switcher.pelmText.RightToLeft);
+        Assert.Equal(language == "Persian", _switcher.rtlText.RightToLeft);
     }
 
     [Fact]
@@ -172,8 +172,8 @@ public sealed class LanguageSceneTests : HeadlessTest
 
         StartMain();
 
-        var label = _switcher.pelmText!.Label;
-        Assert.Equal("Word Search", _switcher.pelmText.BaseText);
+        var label = _switcher.rtlText!.Label;
+        Assert.Equal("Word Search", _switcher.rtlText.BaseText);
         Assert.Equal(0.8f, label.LineSpacing);
     }
 
@@ -185,6 +185,6 @@ public sealed class LanguageSceneTests : HeadlessTest
 
         StartMain();
 
-        Assert.Equal("", _switcher.pelmText!.BaseText);
+        Assert.Equal("", _switcher.rtlText!.BaseText);
     }
 }

@@ -57,7 +57,7 @@ public static class PlayScreenBuilder
         grid.letterFontSize = (int)(grid.maxCellSize * (persian ? 0.7f : 0.62f));
         grid.letterColor = Theme.Letter;
         grid.letterHighlightedColor = Theme.LetterHighlighted;
-        grid.highlightPosition = HighlighPosition.BelowLetters;
+        grid.highlightPosition = HighlightPosition.BelowLetters;
         grid.highlightExtraSize = 8;
         grid.highlightColors = [.. Theme.HighlightPalette];
         grid.highlightOutlineSprite = ProceduralSprites.PillOutline(64, 3);
