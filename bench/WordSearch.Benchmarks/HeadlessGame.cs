@@ -19,7 +19,7 @@ internal sealed class HeadlessGame : IDisposable
         Host.Preferences.SetInt("TutorialStep", 4);
         Host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
         GameScenes.Register(Host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot));
-        Host.Scenes.LoadSceneNow(MainScene.Name);
+        Host.Scenes.LoadSceneNow(SceneIds.Main);
         Host.Advance(1, frameSeconds);
         return GameManager.Instance!;
     }

@@ -1,4 +1,5 @@
 using Norq;
+using Norq.WordSearch;
 
 /// <summary>
 /// The language popup ("language"): the Persian button calls <see cref="SetLanguage"/> with "FA",
@@ -7,8 +8,6 @@ using Norq;
 /// </summary>
 public sealed class LanguageDialog : Popup
 {
-    public const string MainScene = "Main";
-
     /// <summary>Stores the choice and reloads the main scene, which starts again in that language.</summary>
     public void SetLanguage(string Lang)
     {
@@ -16,7 +15,7 @@ public sealed class LanguageDialog : Popup
         preferences.SetString(LanguageChecker.LanguageKey, Lang == "FA" ? LanguageChecker.PersianValue : LanguageChecker.EnglishValue);
         Hide(true);
         preferences.SetInt(LanguageChecker.LangSetKey, 1);
-        Host.Scenes.LoadScene(MainScene);
+        Host.Scenes.LoadScene(SceneIds.Main);
     }
 
     /// <summary>Keeps a stored language (English when none); reloads the main scene only when the
@@ -29,6 +28,6 @@ public sealed class LanguageDialog : Popup
         Hide(true);
         preferences.SetInt(LanguageChecker.LangSetKey, 1);
         if (Host.Scenes.ActiveScene.BuildIndex == 0)
-            Host.Scenes.LoadScene(MainScene);
+            Host.Scenes.LoadScene(SceneIds.Main);
     }
 }

@@ -24,7 +24,7 @@ public sealed class HomeScreenInputTests : IDisposable
         _host.Preferences.SetInt("TutorialStep", 4);
         _host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
         GameScenes.Register(_host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot));
-        _host.Scenes.LoadSceneNow(MainScene.Name);
+        _host.Scenes.LoadSceneNow(SceneIds.Main);
         _dump = _host.CreateObject("dump").AddComponent<LayoutDump>();
         _dump.SceneObject.SurviveSceneLoads();
         _host.Advance(1);

@@ -41,7 +41,7 @@ public sealed class MainSceneRun : IDisposable
         if (TutorialStep is { } step) host.Preferences.SetInt(TutorialManager.StepPreference, step);
         var services = ServiceSettings.Load(GameContent.DefaultRoot);
         GameScenes.Register(host, GameContent.Load(GameContent.DefaultRoot), _services?.Invoke(services) ?? services, date: _date);
-        host.Scenes.LoadSceneNow(MainScene.Name);
+        host.Scenes.LoadSceneNow(SceneIds.Main);
         host.Advance(1);
         return host;
     }

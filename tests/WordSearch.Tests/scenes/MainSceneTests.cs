@@ -24,7 +24,7 @@ public sealed class MainSceneTests : IDisposable
     {
         var host = GameHost.CreateHeadless(_folder);
         GameScenes.Register(host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot));
-        host.Scenes.LoadSceneNow(SplashScene.Name);
+        host.Scenes.LoadSceneNow(SceneIds.Splash);
         return host;
     }
 
@@ -46,8 +46,8 @@ public sealed class MainSceneTests : IDisposable
 
     private void ReachMain()
     {
-        Assert.Equal(SplashScene.Name, ActiveScene);
-        Assert.True(_host.StepUntil(() => ActiveScene == MainScene.Name));
+        Assert.Equal(SceneIds.Splash, ActiveScene);
+        Assert.True(_host.StepUntil(() => ActiveScene == SceneIds.Main));
         _host.Advance(1);
     }
 

@@ -89,7 +89,7 @@ public static class RewardStress
         host.Preferences.SetInt("TutorialStep", AdsHandler.TutorialFinishedStep);
         host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
         GameScenes.Register(host, content ?? GameContent.Load(GameContent.DefaultRoot), services ?? ServiceSettings.Load(GameContent.DefaultRoot));
-        host.Scenes.LoadSceneNow(MainScene.Name);
+        host.Scenes.LoadSceneNow(SceneIds.Main);
         host.Advance(1);
         return GameManager.Instance!;
     }

@@ -10,7 +10,7 @@ public static class RecordsPopupBuilder
     /// template the popup copies for each category, quick-game difficulty and the daily.</summary>
     public static RecordsPopup Build(SceneObject canvas, bool persian)
     {
-        var (popup, card) = PopupFrame.Build<RecordsPopup>(canvas, "records", new Vector2(980, 1560));
+        var (popup, card) = PopupFrame.Build<RecordsPopup>(canvas, PopupIds.Records, new Vector2(980, 1560));
         PopupFrame.Title(card, "Records", "رکوردها");
         (_, popup.listContent) = ListViews.ScrollList(card, "record_list", 24, left: 40, right: 40, top: 170, bottom: 40);
         popup.cardTemplate = CardTemplate(card, persian);
