@@ -9,8 +9,6 @@ using Norq.Engine;
 /// </summary>
 public sealed class LanguageChecker : Behaviour
 {
-    public const string LanguageKey = "Language";
-    public const string LangSetKey = "LangSet";
     public const string EnglishValue = "English";
     public const string PersianValue = "Persian";
 
@@ -29,7 +27,7 @@ public sealed class LanguageChecker : Behaviour
     public static bool IsPersian() => Instance != null && Instance.currentLang == Languages.Persian;
 
     /// <summary>The stored choice: anything but "English" (also a misspelt value) means Persian; absent means English.</summary>
-    public static bool IsPersianStored(Preferences preferences) => preferences.GetString(LanguageKey, EnglishValue) != EnglishValue;
+    public static bool IsPersianStored(Preferences preferences) => PlayerSettings.Language.Get(preferences) != EnglishValue;
 
     protected override void Awake()
     {
@@ -48,7 +46,7 @@ public sealed class LanguageChecker : Behaviour
 
     protected override void Start()
     {
-        if (Host.Preferences.GetInt(LangSetKey, 0) != 0)
+        if (PlayerSettings.LanguageChosen.Get(Host.Preferences))
             return;
         if (Norq.PopupManager.Instance is { } popups)
             popups.Show(PopupIds.Language);

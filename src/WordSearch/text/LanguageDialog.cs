@@ -12,9 +12,9 @@ public sealed class LanguageDialog : Popup
     public void SetLanguage(string Lang)
     {
         var preferences = Host.Preferences;
-        preferences.SetString(LanguageChecker.LanguageKey, Lang == "FA" ? LanguageChecker.PersianValue : LanguageChecker.EnglishValue);
+        PlayerSettings.Language.Set(preferences, Lang == "FA" ? LanguageChecker.PersianValue : LanguageChecker.EnglishValue);
         Hide(true);
-        preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        PlayerSettings.LanguageChosen.Set(preferences, true);
         Host.Scenes.LoadScene(SceneIds.Main);
     }
 
@@ -23,10 +23,10 @@ public sealed class LanguageDialog : Popup
     public void ClosePopup()
     {
         var preferences = Host.Preferences;
-        if (!preferences.HasKey(LanguageChecker.LanguageKey))
-            preferences.SetString(LanguageChecker.LanguageKey, LanguageChecker.EnglishValue);
+        if (!PlayerSettings.Language.IsStored(preferences))
+            PlayerSettings.Language.Set(preferences, LanguageChecker.EnglishValue);
         Hide(true);
-        preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        PlayerSettings.LanguageChosen.Set(preferences, true);
         if (Host.Scenes.ActiveScene.BuildIndex == 0)
             Host.Scenes.LoadScene(SceneIds.Main);
     }

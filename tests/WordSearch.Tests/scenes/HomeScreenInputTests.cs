@@ -22,7 +22,7 @@ public sealed class HomeScreenInputTests : IDisposable
     {
         _host = GameHost.CreateHeadless(_folder);
         _host.Preferences.SetInt("TutorialStep", 4);
-        _host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        _host.Preferences.SetInt(PlayerSettings.LanguageChosen.Key, 1);
         GameScenes.Register(_host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot));
         _host.Scenes.LoadSceneNow(SceneIds.Main);
         _dump = _host.CreateObject("dump").AddComponent<LayoutDump>();

@@ -144,7 +144,7 @@ public sealed partial class GameManager : SaveableManager<GameManager>
     {
         _playScreenOpenings++;
         ShowScreen(ScreenIds.Game);
-        if (Host.Preferences.GetInt("TutorialStep") != 4) ShowTutorial(0.3f);
+        if (PlayerSettings.IsTutorialPending(Host.Preferences)) ShowTutorial(0.3f);
     }
 
     /// <summary>
