@@ -16,10 +16,10 @@ internal sealed class HeadlessGame : IDisposable
     /// language and finished the tutorial, and lets its start-up settle. Returns its game manager.</summary>
     public GameManager StartMainScene(double frameSeconds = 1.0 / 60)
     {
-        Host.Preferences.SetInt("TutorialStep", 4);
-        Host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        PlayerSettings.TutorialStep.Set(Host.Preferences, PlayerSettings.TutorialFinishedStep);
+        PlayerSettings.LanguageChosen.Set(Host.Preferences, true);
         GameScenes.Register(Host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot));
-        Host.Scenes.LoadSceneNow(MainScene.Name);
+        Host.Scenes.LoadSceneNow(SceneIds.Main);
         Host.Advance(1, frameSeconds);
         return GameManager.Instance!;
     }

@@ -96,8 +96,8 @@ public static class Program
             host.Preferences.SetString(DisplayPreferences.ThemeKey, theme);
             host.Preferences.Save();
             GameScenes.Register(host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot));
-            host.Scenes.LoadSceneNow(SplashScene.Name);
-            while (host.Scenes.ActiveScene.Name != MainScene.Name && host.RunFrame()) { }
+            host.Scenes.LoadSceneNow(SceneIds.Splash);
+            while (host.Scenes.ActiveScene.Name != SceneIds.Main && host.RunFrame()) { }
             Run(host, 1.5);
             var window = WindowId(title);
             foreach (var view in ViewCatalogue.All)

@@ -18,9 +18,9 @@ public static class ViewCatalogue
     /// <summary>Preferences of a player who chose <paramref name="persian"/> or English and finished the tutorial.</summary>
     public static void Prepare(Preferences preferences, bool persian)
     {
-        preferences.SetInt(LanguageChecker.LangSetKey, 1);
-        preferences.SetString(LanguageChecker.LanguageKey, persian ? LanguageChecker.PersianValue : LanguageChecker.EnglishValue);
-        preferences.SetInt(TutorialManager.StepPreference, TutorialManager.StepCount);
+        PlayerSettings.LanguageChosen.Set(preferences, true);
+        PlayerSettings.Language.Set(preferences, persian ? LanguageChecker.PersianValue : LanguageChecker.EnglishValue);
+        PlayerSettings.TutorialStep.Set(preferences, PlayerSettings.TutorialFinishedStep);
         preferences.Save();
     }
 
@@ -161,7 +161,7 @@ public static class ViewCatalogue
         }
         Game.loadingIndicator?.SetActive(false);
         Game.generationFailedIndicator?.SetActive(false);
-        host.Preferences.SetInt(TutorialManager.StepPreference, TutorialManager.StepCount);
+        PlayerSettings.TutorialStep.Set(host.Preferences, PlayerSettings.TutorialFinishedStep);
         ScreenManager.Instance!.Home();
     }
 
@@ -188,7 +188,7 @@ public static class ViewCatalogue
 
     private static void Tutorial(GameHost host, int step)
     {
-        host.Preferences.SetInt(TutorialManager.StepPreference, step);
+        PlayerSettings.TutorialStep.Set(host.Preferences, step);
         Popup(PopupIds.Tutorial);
     }
 }

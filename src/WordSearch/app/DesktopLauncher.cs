@@ -67,7 +67,7 @@ public static class DesktopLauncher
         host.Log.Info($"[Launcher] Data folder: {dataFolder}");
         if (backend.QuickClicksLost is { } why) host.Log.Warning($"[Input] A press and release between two frames may be lost: {why}.");
         GameScenes.Register(host, content, services, directStart, sounds, options.Date);
-        host.Scenes.LoadSceneNow(directStart == null ? SplashScene.Name : MainScene.Name);
+        host.Scenes.LoadSceneNow(directStart == null ? SceneIds.Splash : SceneIds.Main);
         StartupTimer.Add(host);
         AddDiagnostics(host, options);
         host.Run();

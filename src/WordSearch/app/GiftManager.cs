@@ -136,7 +136,7 @@ public sealed class GiftManager : Behaviour
         GetCoinsPopup?.SetActive(false);
     }
 
-    public string ToEnglish(string str) => str.ToEnglish(false);
+    public string ToEnglish(string str) => str.ToEnglish();
 
     private IEnumerator<object?> FinishCheck()
     {

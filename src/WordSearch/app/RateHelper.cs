@@ -48,10 +48,10 @@ public sealed class RateHelper : Behaviour
     public void Rate()
     {
         var prefs = Host.Preferences;
+        // The button clicks on every press (the kit's button sound), so nothing is played here.
         if (prefs.GetInt(HasRatedPreference) != 0)
         {
             AdsHandler.CanShowRate = false;
-            SoundManager.Instance?.Play(SoundIds.ButtonClick);
         }
         else
         {

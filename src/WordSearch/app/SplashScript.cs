@@ -1,11 +1,10 @@
 using Norq.Engine;
+using Norq.WordSearch;
 
 /// <summary>The splash scene's one component: hands over to the scene "Main" when
 /// <see cref="StartChange"/> is invoked (a binding of the splash scene).</summary>
 public sealed class SplashScript : Behaviour
 {
-    public const string MainSceneName = "Main";
-
     /// <summary>The splash scene's instance while it exists.</summary>
     public static SplashScript? Instance { get; private set; }
 
@@ -19,5 +18,5 @@ public sealed class SplashScript : Behaviour
     }
 
     /// <summary>Loads "Main" at the end of this frame.</summary>
-    public void StartChange() => Host.Scenes.LoadScene(MainSceneName);
+    public void StartChange() => Host.Scenes.LoadScene(SceneIds.Main);
 }

@@ -12,7 +12,6 @@ using Norq.WordSearch;
 /// </summary>
 public sealed class TutorialManager : Behaviour
 {
-    public const string StepPreference = "TutorialStep";
     public const int StepCount = 4;
 
     /// <summary>Seconds between confirming step 1 and the popup opening again with step 2.</summary>
@@ -29,7 +28,7 @@ public sealed class TutorialManager : Behaviour
     private int _shown = -1;
 
     /// <summary>The step reached so far (0..4).</summary>
-    public static int StoredStep(GameHost host) => host.Preferences.GetInt(StepPreference);
+    public static int StoredStep(GameHost host) => PlayerSettings.TutorialStep.Get(host.Preferences);
 
     public static bool IsFinished(GameHost host) => StoredStep(host) >= StepCount;
 
@@ -44,7 +43,7 @@ public sealed class TutorialManager : Behaviour
     /// button has stored it already; "TutorialStep" never goes down.</summary>
     public void OnClosing()
     {
-        if (_shown >= 0 && StoredStep(Host) <= _shown) Host.Preferences.SetInt(StepPreference, _shown + 1);
+        if (_shown >= 0 && StoredStep(Host) <= _shown) PlayerSettings.TutorialStep.Set(Host.Preferences, _shown + 1);
         _shown = -1;
     }
 
@@ -54,7 +53,7 @@ public sealed class TutorialManager : Behaviour
 
     public void OnStep3Clicked() => CompleteAndShowNext(3);
 
-    public void OnStep4Clicked() => Host.Preferences.SetInt(StepPreference, StepCount);
+    public void OnStep4Clicked() => PlayerSettings.TutorialStep.Set(Host.Preferences, StepCount);
 
     private void CompleteAndShowNext(int step)
     {
@@ -65,7 +64,7 @@ public sealed class TutorialManager : Behaviour
 
     private void Complete(int step)
     {
-        Host.Preferences.SetInt(StepPreference, step);
+        PlayerSettings.TutorialStep.Set(Host.Preferences, step);
         Steps[step - 1]?.SetActive(false);
     }
 }

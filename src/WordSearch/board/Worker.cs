@@ -6,7 +6,7 @@ namespace Norq;
 /// <see cref="Stopped"/>. A job that does all its work in one call stops itself at the end of it.
 /// </summary>
 /// <remarks>
-/// Threads: <see cref="Stop"/>, <see cref="Stopping"/>, <see cref="Stopped"/> and <see cref="Progress"/>
+/// Threads: <see cref="Stop"/>, <see cref="Stopping"/> and <see cref="Stopped"/>
 /// may be used from any thread and never wait for the job. A job writes its results before
 /// <see cref="Stopped"/> is set under the same lock that readers take, so a reader that has seen
 /// <see cref="Stopped"/> true also sees the results. Nothing restarts a worker.
@@ -14,10 +14,8 @@ namespace Norq;
 public abstract class Worker
 {
     private readonly object _stopLock = new();
-    private readonly object _progressLock = new();
     private bool _stopping;
     private bool _stopped;
-    private float _progress;
 
     /// <summary>Invoked on the job's thread right after <see cref="Stopped"/> is set.</summary>
     public Action? OnStopped;
@@ -35,12 +33,6 @@ public abstract class Worker
     public bool Stopped
     {
         get { lock (_stopLock) return _stopped; }
-    }
-
-    public float Progress
-    {
-        get { lock (_progressLock) return _progress; }
-        set { lock (_progressLock) _progress = value; }
     }
 
     /// <summary>

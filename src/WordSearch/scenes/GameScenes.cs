@@ -27,8 +27,8 @@ public static class GameScenes
     {
         var pending = directStart;
         var rendering = sounds ?? GameSounds.RenderInBackground();
-        host.Scenes.Register(SplashScene.Name, _ => SplashScene.Build(host));
-        host.Scenes.Register(MainScene.Name, _ =>
+        host.Scenes.Register(SceneIds.Splash, _ => SplashScene.Build(host));
+        host.Scenes.Register(SceneIds.Main, _ =>
         {
             MainScene.Build(host, content, services, rendering, date);
             if (pending != null) DirectGameStarter.Schedule(host, pending);

@@ -11,8 +11,6 @@ namespace Norq.WordSearch;
 /// </summary>
 public static class MainScene
 {
-    public const string Name = "Main";
-
     /// <summary>The frame rate the desktop game asks for.</summary>
     public const int FrameRate = 60;
 

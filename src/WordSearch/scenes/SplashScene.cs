@@ -11,8 +11,6 @@ namespace Norq.WordSearch;
 /// </summary>
 public static class SplashScene
 {
-    public const string Name = "Splash";
-
     /// <summary>No wait of its own: the hand-over comes on the next frame.</summary>
     public const float Seconds = 0;
 

@@ -11,7 +11,6 @@ using Norq.WordSearch;
 public sealed class AdsHandler : Behaviour
 {
     public const float BusyIndicatorSeconds = 5;
-    public const int TutorialFinishedStep = 4;
 
     public static AdsHandler? instance;
 
@@ -46,7 +45,7 @@ public sealed class AdsHandler : Behaviour
         CanShowRate = true;
         if (SupportLink.Length > 0 && !IsWebAddress(SupportLink))
             Host.Log.Error($"[AdsHandler] SupportLink must be an http or https address (it is \"{SupportLink}\"); the support button does nothing.");
-        if (Host.Preferences.GetInt("TutorialStep") != TutorialFinishedStep) StartSequence(ShowTutorialWithDelay(0.5f));
+        if (PlayerSettings.IsTutorialPending(Host.Preferences)) StartSequence(ShowTutorialWithDelay(0.5f));
         // A cool-down whose timer ended with the previous scene would never end: run it again here.
         if (!CanShowAds) StartSequence(AdsTimer(AdsResetTimer));
     }
@@ -115,8 +114,8 @@ public sealed class AdsHandler : Behaviour
     /// scene, and this wait opens it).</summary>
     public IEnumerator<object?> ShowTutorialWithDelay(float secs)
     {
-        if (Host.Preferences.GetInt(LanguageChecker.LangSetKey) == 0)
-            yield return Wait.Until(() => Host.Preferences.GetInt(LanguageChecker.LangSetKey) != 0);
+        if (!PlayerSettings.LanguageChosen.Get(Host.Preferences))
+            yield return Wait.Until(() => PlayerSettings.LanguageChosen.Get(Host.Preferences));
         yield return Wait.Seconds(secs);
         PopupManager.Instance?.Show(PopupIds.Tutorial);
     }

@@ -5,12 +5,10 @@ using Norq.Engine;
 /// <summary>
 /// The language of this run of the main scene, read from the preference "Language" when the
 /// component is created and fixed until the scene is loaded again. Also holds the per-language
-/// label fonts and line spacings that <see cref="TextSwitcher"/> applies.
+/// line spacings that <see cref="TextSwitcher"/> applies.
 /// </summary>
 public sealed class LanguageChecker : Behaviour
 {
-    public const string LanguageKey = "Language";
-    public const string LangSetKey = "LangSet";
     public const string EnglishValue = "English";
     public const string PersianValue = "Persian";
 
@@ -18,9 +16,6 @@ public sealed class LanguageChecker : Behaviour
     public static LanguageChecker? Instance;
 
     public Languages currentLang;
-
-    public FontFace? PersianFont;
-    public FontFace? EnglishFont;
 
     /// <summary>Line spacing of Persian labels; 0 or less keeps the label's own.</summary>
     public float PersianLineSpacing = 1;
@@ -32,7 +27,7 @@ public sealed class LanguageChecker : Behaviour
     public static bool IsPersian() => Instance != null && Instance.currentLang == Languages.Persian;
 
     /// <summary>The stored choice: anything but "English" (also a misspelt value) means Persian; absent means English.</summary>
-    public static bool IsPersianStored(Preferences preferences) => preferences.GetString(LanguageKey, EnglishValue) != EnglishValue;
+    public static bool IsPersianStored(Preferences preferences) => PlayerSettings.Language.Get(preferences) != EnglishValue;
 
     protected override void Awake()
     {
@@ -51,7 +46,7 @@ public sealed class LanguageChecker : Behaviour
 
     protected override void Start()
     {
-        if (Host.Preferences.GetInt(LangSetKey, 0) != 0)
+        if (PlayerSettings.LanguageChosen.Get(Host.Preferences))
             return;
         if (Norq.PopupManager.Instance is { } popups)
             popups.Show(PopupIds.Language);

@@ -1,4 +1,5 @@
 using Norq;
+using Norq.WordSearch;
 
 /// <summary>
 /// The language popup ("language"): the Persian button calls <see cref="SetLanguage"/> with "FA",
@@ -9,12 +10,10 @@ using Norq;
 /// </summary>
 public sealed class LanguageDialog : Popup
 {
-    public const string MainScene = "Main";
-
     /// <summary>The close button, shown once a language has been chosen.</summary>
     public Norq.Engine.SceneObject? closeButton;
 
-    private bool Chosen => Host.Preferences.GetInt(LanguageChecker.LangSetKey, 0) != 0;
+    private bool Chosen => PlayerSettings.LanguageChosen.Get(Host.Preferences);
 
     public override void OnShowing(object?[]? inData)
     {
@@ -27,10 +26,10 @@ public sealed class LanguageDialog : Popup
     public void SetLanguage(string Lang)
     {
         var preferences = Host.Preferences;
-        preferences.SetString(LanguageChecker.LanguageKey, Lang == "FA" ? LanguageChecker.PersianValue : LanguageChecker.EnglishValue);
+        PlayerSettings.Language.Set(preferences, Lang == "FA" ? LanguageChecker.PersianValue : LanguageChecker.EnglishValue);
         Hide(true);
-        preferences.SetInt(LanguageChecker.LangSetKey, 1);
-        Host.Scenes.LoadScene(MainScene);
+        PlayerSettings.LanguageChosen.Set(preferences, true);
+        Host.Scenes.LoadScene(SceneIds.Main);
     }
 
     /// <summary>Closes the popup, keeping the language; before any language was chosen it stays open.</summary>

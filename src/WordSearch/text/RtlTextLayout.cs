@@ -36,14 +36,14 @@ public static class RtlTextLayout
     // Width of a logical line as the label draws it: shaped on its own, with the digits and
     // direction of its label (English text comes back from shaping as it is).
     public static Func<string, float> DrawnWidth(Func<string, float> measure, bool rightToLeft) =>
-        line => measure(line.ToPersian(hindoNumbers: rightToLeft, rightToLeft));
+        line => measure(line.ToPersian(persianDigits: rightToLeft, rightToLeft));
 
     // Display form of baseText wrapped at lineStarts (the index of the first character of every
     // line, ascending, the first being 0), as the label's own wrapping gives them.
     public static string ToRtlText(string baseText, IReadOnlyList<int> lineStarts, bool? rightToLeft = null)
     {
         bool rtl = IsRightToLeft(baseText, rightToLeft);
-        return JoinLines(baseText, lineStarts).ToPersian(hindoNumbers: rtl, rtl);
+        return JoinLines(baseText, lineStarts).ToPersian(persianDigits: rtl, rtl);
     }
 
     // The label's direction: the one given, else its text's first strong letter; a text without

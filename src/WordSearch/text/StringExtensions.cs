@@ -9,22 +9,22 @@ public static class StringExtensions
 
     private static readonly IArabicShaper Shaper = ArabicShaper.Instance;
 
-    // Shaped with diacritics shown; then any unshaped Farsi yeh is drawn as yeh. With hindoNumbers
+    // Shaped with diacritics shown; then any unshaped Farsi yeh is drawn as yeh. With persianDigits
     // the digits of Persian text come out as Persian digits U+06F0-U+06F9, the digits a Persian
     // reader expects (the shaper's Arabic-Indic digits are mapped on; text without right-to-left
     // letters keeps its Latin digits); without, Persian digits come out Latin (ToEnglish). Every
     // line is laid out right to left, or left to right (a Persian word in English) when told.
-    public static string ToPersian(this string str, bool hindoNumbers, bool rightToLeft = true)
+    public static string ToPersian(this string str, bool persianDigits, bool rightToLeft = true)
     {
         if (string.IsNullOrEmpty(str))
             return "";
-        string shaped = Shaper.Shape(str.WithPersianLetters(), showDiacritics: true, hinduDigits: hindoNumbers, rightToLeft);
+        string shaped = Shaper.Shape(str.WithPersianLetters(), showDiacritics: true, hinduDigits: persianDigits, rightToLeft);
         // The isolated alef with hamza (U+FE83) is left alone: our shaper gives alef with madda
         // its own forms, so U+FE83 here is a real hamza (as in «رأی») and must not become U+0622.
         // The final Farsi yeh (U+FBFD) is kept too: our fonts have it, and the final Arabic yeh
         // (U+FEF2) they would draw instead carries two dots below, which Persian spelling has not.
         shaped = shaped.Replace('\u06CC', '\u064A');
-        return hindoNumbers ? shaped.IndicToFarsi() : shaped.ToEnglish(false);
+        return persianDigits ? shaped.IndicToFarsi() : shaped.ToEnglish();
     }
 
     // The Arabic yeh (U+064A), alef maksura (U+0649) and kaf (U+0643) become the Persian yeh and kaf,
@@ -37,30 +37,21 @@ public static class StringExtensions
     });
 
     // Persian digits U+06F0-U+06F9 and the Arabic-Indic one U+0661 become Latin digits; the
-    // other Arabic-Indic digits stay. hindoNumbers has no effect.
-    public static string ToEnglish(this string str, bool hindoNumbers)
+    // other Arabic-Indic digits stay.
+    public static string ToEnglish(this string str) => Map(str, static c => c switch
     {
-        _ = hindoNumbers;
-        return Map(str, static c => c switch
-        {
-            >= '\u06F0' and <= '\u06F9' => (char)('0' + (c - '\u06F0')),
-            '\u0661' => '1',
-            _ => c,
-        });
-    }
+        >= '\u06F0' and <= '\u06F9' => (char)('0' + (c - '\u06F0')),
+        '\u0661' => '1',
+        _ => c,
+    });
 
     // Latin digits 0-9 and Arabic-Indic digits U+0660-U+0669 become Persian digits U+06F0-U+06F9.
-    // hindoNumbers has no effect.
-    public static string DigitToFarsi(this string str, bool hindoNumbers)
+    public static string DigitToFarsi(this string str) => Map(str, static c => c switch
     {
-        _ = hindoNumbers;
-        return Map(str, static c => c switch
-        {
-            >= '0' and <= '9' => (char)('\u06F0' + (c - '0')),
-            >= '\u0660' and <= '\u0669' => (char)('\u06F0' + (c - '\u0660')),
-            _ => c,
-        });
-    }
+        >= '0' and <= '9' => (char)('\u06F0' + (c - '0')),
+        >= '\u0660' and <= '\u0669' => (char)('\u06F0' + (c - '\u0660')),
+        _ => c,
+    });
 
     // The shaper's Arabic-Indic digits U+0660-U+0669 become Persian digits; Latin digits stay, so
     // English text that the shaper passes through keeps its digits.

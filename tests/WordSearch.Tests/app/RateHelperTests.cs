@@ -1,3 +1,4 @@
+using Norq.Engine;
 using Norq.Tests.Engine;
 using Norq.Tests.Game;
 using Norq.Tests.Services;
@@ -11,6 +12,9 @@ public sealed class RateHelperTests : HeadlessTest
     private static readonly object?[] LevelDone = [true, 10, 0, false];
 
     private bool PromptShown(ServicesScene scene) => scene.Rate.SceneObject.ActiveSelf;
+
+    private static void PressRate(ServicesScene scene) =>
+        scene.Rate.SceneObject.GetComponentsInChildren<Button>(true).Single(b => b.SceneObject.Name == "rate").Press();
 
     private void CompleteLevel(ServicesScene scene)
     {
@@ -87,12 +91,12 @@ public sealed class RateHelperTests : HeadlessTest
     {
         var scene = new ServicesScene(Host, AdScene.Settings with { TargetStore = store });
         scene.Rate.SceneObject.SetActive(true);
-        scene.Rate.Rate();
+        PressRate(scene);
 
         Assert.Equal(string.Format(address, Host.Platform.ApplicationId), Backend.RecordingShell.Opened.Single().OriginalString);
         Assert.False(PromptShown(scene));
         Assert.Equal(1, Host.Preferences.GetInt("HasRated"));
-        Assert.Equal(0, scene.Played("btn-click"));
+        Assert.Equal(1, scene.Played("btn-click"));
         Assert.True(AdsHandler.CanShowRate);
         Host.Step();
         Assert.False(scene.LinkShown);
@@ -121,8 +125,9 @@ public sealed class RateHelperTests : HeadlessTest
         Backend.RecordingShell.Handles = false;
         var scene = new ServicesScene(Host);
         scene.Rate.SceneObject.SetActive(true);
-        scene.Rate.Rate();
+        PressRate(scene);
 
+        // The button's own click, once: the press of a player who has rated is not heard twice.
         Assert.Equal(1, scene.Played("btn-click"));
         Assert.False(AdsHandler.CanShowRate);
         Assert.False(PromptShown(scene));

@@ -33,7 +33,7 @@ public sealed class StartupTests : HeadlessTest
         using (var host = new GameHost(backend, new HostOptions { DataFolder = folder, LogToConsole = false, TargetFrameRate = given }))
         {
             GameScenes.Register(host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot));
-            host.Scenes.LoadSceneNow(MainScene.Name);
+            host.Scenes.LoadSceneNow(SceneIds.Main);
             host.Advance(0.5);
             Assert.Equal(MainScene.FrameRate, host.Time.TargetFrameRate);
             Assert.Equal(paced, backend.HeadlessWindow.TargetFps);
@@ -45,14 +45,14 @@ public sealed class StartupTests : HeadlessTest
     public void The_splash_hands_over_to_the_main_scene()
     {
         var built = 0;
-        Host.Scenes.Register(SplashScript.MainSceneName, _ => built++);
+        Host.Scenes.Register(SceneIds.Main, _ => built++);
         var splash = Host.CreateObject("splash").AddComponent<SplashScript>();
         Host.Step();
         Assert.Same(splash, SplashScript.Instance);
         splash.StartChange();
         Host.Step();
         Assert.Equal(1, built);
-        Assert.Equal(SplashScript.MainSceneName, Host.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneIds.Main, Host.Scenes.ActiveScene.Name);
         Assert.Null(SplashScript.Instance);
     }
 }

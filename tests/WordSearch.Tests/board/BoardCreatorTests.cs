@@ -177,58 +177,15 @@ public sealed class BoardCreatorTests : HeadlessTest
         protected override void DoWork() => throw new InvalidOperationException("job broke");
     }
 
-    /// <summary>A job that finishes in its first step.</summary>
-    private sealed class QuickWorker : Worker
-    {
-        public int Steps;
-
-        protected override void Begin() { }
-
-        protected override void DoWork()
-        {
-            Steps++;
-            Stop();
-        }
-    }
-
     [Fact]
-    public void WorkerBehaviourDeliversAFinishedJobOnALaterFrameAndRemovesItself()
+    public void AJobThatThrowsStillStopsAndKeepsItsFailure()
     {
-        var delivered = new List<Worker>();
-        var job = new QuickWorker();
-        var poller = WorkerBehaviour.StartWorker(Host, job, delivered.Add);
-        AssertEndsOnItsOwn(job);
-        Assert.Empty(delivered);
-
-        Host.Step();
-        Assert.Same(job, Assert.Single(delivered));
-        Assert.Equal(1, job.Steps);
-        Assert.Null(poller.worker);
-        Host.Step();
-        Assert.True(poller.SceneObject.IsDestroyed);
-        Assert.Single(delivered);
-    }
-
-    [Fact]
-    public void JobThatThrowsStillStopsAndIsDelivered()
-    {
-        var delivered = new List<Worker>();
         var job = new FailingWorker();
-        WorkerBehaviour.StartWorker(Host, job, delivered.Add);
+        job.StartWorker();
 
-        DeliverWhenStopped(job);
-        Assert.Same(job, Assert.Single(delivered));
+        AssertEndsOnItsOwn(job);
         Assert.Equal("job broke", job.Failure!.Message);
         // OnStopped runs on the job's thread just after the flag is set.
         Assert.True(SpinWait.SpinUntil(() => job.StoppedCalls == 1, TimeSpan.FromSeconds(30)));
-    }
-
-    [Fact]
-    public void PollerRefusesAMissingCallback()
-    {
-        var poller = Host.CreateObject("worker").AddComponent<WorkerBehaviour>();
-        var job = new QuickWorker();
-        Assert.Throws<ArgumentNullException>(() => poller.Run(job, null!));
-        Assert.Equal(0, job.Steps);
     }
 }

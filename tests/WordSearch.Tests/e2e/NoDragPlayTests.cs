@@ -53,7 +53,7 @@ public sealed class NoDragPlayTests
         Assert.True(onNext, "Tab never brought the focus ring to the next-level button.");
         game.Key("Return");
         // Persian numbers show Persian digits.
-        var two = language == "Persian" ? "2".DigitToFarsi(false) : "2";
+        var two = language == "Persian" ? "2".DigitToFarsi() : "2";
         game.WaitForLayout(l => l.Find(LevelNumber)?.Text == two, "the second level, opened from the keyboard");
     }
 

@@ -139,7 +139,7 @@ public sealed class PersianPlayTests
         player.Tap(animals);
         player.Tap(Mode + "/play");
         var first = player.WaitForGrid();
-        Assert.Equal("1".DigitToFarsi(false), game.WaitForObject(LevelNumber).Text);
+        Assert.Equal("1".DigitToFarsi(), game.WaitForObject(LevelNumber).Text);
         // The tutorial's third step opens over the first board, and its Next leads to the last.
         player.Tap(Tutorial + "/step3/confirm");
         game.WaitForObject(Tutorial + "/step4/confirm");
@@ -150,12 +150,12 @@ public sealed class PersianPlayTests
         player.FindAll();
         Assert.All(player.Words(), w => Assert.True(w.Found, $"{w.Pattern} is not marked found."));
         game.WaitForObject(Completed + "/next_level");
-        Assert.Contains(game.Layout().Objects, o => o.Visible && o.Path.StartsWith(Completed + "/rewards/coin_reward", StringComparison.Ordinal) && o.Text == $"× {LevelCoins}".DigitToFarsi(false));
+        Assert.Contains(game.Layout().Objects, o => o.Visible && o.Path.StartsWith(Completed + "/rewards/coin_reward", StringComparison.Ordinal) && o.Text == $"× {LevelCoins}".DigitToFarsi());
         player.WaitForCoins(StartingCoins + LevelCoins);
         game.Screenshot("level-completed-fa");
 
         player.Tap(Completed + "/next_level");
-        game.WaitForLayout(l => l.Find(LevelNumber)?.Text == "2".DigitToFarsi(false), "the second level");
+        game.WaitForLayout(l => l.Find(LevelNumber)?.Text == "2".DigitToFarsi(), "the second level");
         var second = player.WaitForGrid("the second level's board");
         Assert.NotEqual(first.Text, second.Text);
 
@@ -227,7 +227,7 @@ public sealed class PersianPlayTests
 
         player.Tap(animals);
         player.Tap(Mode + "/play");
-        game.WaitForLayout(l => l.Find(LevelNumber)?.Text == "2".DigitToFarsi(false), "the second level after the restart");
+        game.WaitForLayout(l => l.Find(LevelNumber)?.Text == "2".DigitToFarsi(), "the second level after the restart");
         Assert.Equal(level2.Letters, player.WaitForGrid("the second level's board after the restart").Text);
         Assert.Equal(level2.Found, player.Words().Where(w => w.Found).Select(w => w.Pattern));
         Assert.Equal(level2.Markers, game.WaitForLayout(l => Markers(l) > 0, "the letter markers after the restart").Objects.Count(IsMarker));
@@ -242,7 +242,7 @@ public sealed class PersianPlayTests
         const int price = 160, coins = 200;
         var game = player.Window;
         var locked = player.CategoryRows()[3];
-        Assert.Equal($"× {price}".DigitToFarsi(false), player.RowText(locked, "column/locked/coins/amount"));
+        Assert.Equal($"× {price}".DigitToFarsi(), player.RowText(locked, "column/locked/coins/amount"));
         game.Close();
         Assert.Equal(0, game.WaitForExit());
         GameData.EditSave(game, "game_manager", save => save["coins"] = coins);

@@ -47,7 +47,7 @@ public sealed class DisplayPreferencesTests
         scene.Show("settings");
         var canvas = scene.Host.Canvases[0].SceneObject;
         canvas.Find("settings/card/theme_button")!.GetComponent<DisplayChoiceButton>()!.Next();
-        Assert.True(scene.Host.StepUntil(() => scene.Host.Scenes.ActiveScene.Name == MainScene.Name && PopupManager.Instance?.activePopups.Count == 0));
+        Assert.True(scene.Host.StepUntil(() => scene.Host.Scenes.ActiveScene.Name == SceneIds.Main && PopupManager.Instance?.activePopups.Count == 0));
         Assert.Equal(ThemeChoice.Dark, DisplayPreferences.Theme(scene.Host.Preferences));
         scene.Show("settings");
         var card = scene.Host.Canvases[0].SceneObject.Find("settings/card")!.GetComponent<Image>()!;

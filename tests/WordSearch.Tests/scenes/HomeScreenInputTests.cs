@@ -22,9 +22,9 @@ public sealed class HomeScreenInputTests : IDisposable
     {
         _host = GameHost.CreateHeadless(_folder);
         _host.Preferences.SetInt("TutorialStep", 4);
-        _host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        _host.Preferences.SetInt(PlayerSettings.LanguageChosen.Key, 1);
         GameScenes.Register(_host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot));
-        _host.Scenes.LoadSceneNow(MainScene.Name);
+        _host.Scenes.LoadSceneNow(SceneIds.Main);
         _dump = _host.CreateObject("dump").AddComponent<LayoutDump>();
         _dump.SceneObject.SurviveSceneLoads();
         _host.Advance(1);
@@ -136,7 +136,7 @@ public sealed class HomeScreenInputTests : IDisposable
     [Fact]
     public void TheEnterThatClosesTheTutorialOverABoardDoesNotMarkALetter()
     {
-        _host.Preferences.SetInt(TutorialManager.StepPreference, 3);
+        PlayerSettings.TutorialStep.Set(_host.Preferences, 3);
         var game = GameManager.Instance!;
         game.StartLevel(game.CurrentCategoryInfos[0], 0);
         Assert.True(_host.StepUntil(() => IsOpen(PopupIds.Tutorial), maxFrames: 600));

@@ -36,12 +36,12 @@ public sealed class MainSceneRun : IDisposable
     private GameHost Start()
     {
         var host = GameHost.CreateHeadless(Folder);
-        host.Preferences.SetString(LanguageChecker.LanguageKey, Language);
-        host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
-        if (TutorialStep is { } step) host.Preferences.SetInt(TutorialManager.StepPreference, step);
+        host.Preferences.SetString(PlayerSettings.Language.Key, Language);
+        host.Preferences.SetInt(PlayerSettings.LanguageChosen.Key, 1);
+        if (TutorialStep is { } step) host.Preferences.SetInt(PlayerSettings.TutorialStep.Key, step);
         var services = ServiceSettings.Load(GameContent.DefaultRoot);
         GameScenes.Register(host, GameContent.Load(GameContent.DefaultRoot), _services?.Invoke(services) ?? services, date: _date);
-        host.Scenes.LoadSceneNow(MainScene.Name);
+        host.Scenes.LoadSceneNow(SceneIds.Main);
         host.Advance(1);
         return host;
     }

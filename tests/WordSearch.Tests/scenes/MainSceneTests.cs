@@ -24,7 +24,7 @@ public sealed class MainSceneTests : IDisposable
     {
         var host = GameHost.CreateHeadless(_folder);
         GameScenes.Register(host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot));
-        host.Scenes.LoadSceneNow(SplashScene.Name);
+        host.Scenes.LoadSceneNow(SceneIds.Splash);
         return host;
     }
 
@@ -46,8 +46,8 @@ public sealed class MainSceneTests : IDisposable
 
     private void ReachMain()
     {
-        Assert.Equal(SplashScene.Name, ActiveScene);
-        Assert.True(_host.StepUntil(() => ActiveScene == MainScene.Name));
+        Assert.Equal(SceneIds.Splash, ActiveScene);
+        Assert.True(_host.StepUntil(() => ActiveScene == SceneIds.Main));
         _host.Advance(1);
     }
 
@@ -94,7 +94,7 @@ public sealed class MainSceneTests : IDisposable
     public void ALevelStartedFromTheMenuShowsItsBoardAndComesBackAfterARestart()
     {
         _host.Preferences.SetInt("TutorialStep", 4);
-        _host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        _host.Preferences.SetInt(PlayerSettings.LanguageChosen.Key, 1);
         ReachMain();
         var game = GameManager.Instance!;
         var animals = game.CurrentCategoryInfos[0];
@@ -118,7 +118,7 @@ public sealed class MainSceneTests : IDisposable
     public void TheBackKeyClosesTheTopPopupThenGoesBackScreenByScreenThenQuits()
     {
         _host.Preferences.SetInt("TutorialStep", 4);
-        _host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        _host.Preferences.SetInt(PlayerSettings.LanguageChosen.Key, 1);
         ReachMain();
         var game = GameManager.Instance!;
         var screens = ScreenManager.Instance!;
@@ -155,7 +155,7 @@ public sealed class MainSceneTests : IDisposable
     public void ACasualBoardIsMadeInTheBackgroundAndContinuesAfterARestart()
     {
         _host.Preferences.SetInt("TutorialStep", 4);
-        _host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        _host.Preferences.SetInt(PlayerSettings.LanguageChosen.Key, 1);
         ReachMain();
         var game = GameManager.Instance!;
         var category = game.CurrentCategoryInfos[1];
@@ -186,7 +186,7 @@ public sealed class MainSceneTests : IDisposable
     public void TheBackKeyClosesTheGiftPanelAndTheRatePromptBeforeAnythingElse()
     {
         _host.Preferences.SetInt("TutorialStep", 4);
-        _host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        _host.Preferences.SetInt(PlayerSettings.LanguageChosen.Key, 1);
         ReachMain();
         var ads = AdsHandler.instance!;
         ads.GiftCodeShow();
@@ -214,7 +214,7 @@ public sealed class MainSceneTests : IDisposable
     public void ACompletedLevelIsMirroredToTheCloudStoreFile()
     {
         _host.Preferences.SetInt("TutorialStep", 4);
-        _host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        _host.Preferences.SetInt(PlayerSettings.LanguageChosen.Key, 1);
         ReachMain();
         var game = GameManager.Instance!;
         // The login and the first inventory answer arrive on later frames.

@@ -123,7 +123,7 @@ public sealed class AdsHandlerTests : HeadlessTest
         var scene = new ServicesScene(Host, tutorialStep: 0, languageChosen: false);
         Host.Advance(3);
         Assert.Equal(0, scene.Opened("tutorial"));
-        Host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        Host.Preferences.SetInt("LangSet", 1);
         Host.Advance(0.4);
         Assert.Equal(0, scene.Opened("tutorial"));
         Host.Advance(0.2);

@@ -22,7 +22,7 @@ public sealed class ServicesScene
         AdsHandler.CanShowAds = true;
         CloudLogin.VC = new Dictionary<string, int>();
         host.Preferences.SetInt("TutorialStep", tutorialStep);
-        host.Preferences.SetInt(LanguageChecker.LangSetKey, languageChosen ? 1 : 0);
+        host.Preferences.SetInt(PlayerSettings.LanguageChosen.Key, languageChosen ? 1 : 0);
         using (host.BatchCreate())
         {
             var canvas = host.CreateCanvas();

@@ -10,15 +10,9 @@ namespace Norq.Tests.Text;
 [Collection(SingletonCollection.Name)]
 public sealed class LanguageSceneTests : HeadlessTest
 {
-    private static readonly FontFace Persian = new("persian", null);
-    private static readonly FontFace English = new("english", null);
-
     private LanguageChecker _checker = null!;
     private LanguageDialog _dialog = null!;
     private TextSwitcher _switcher = null!;
-    private SceneObject _persianView = null!;
-    private SceneObject _englishView = null!;
-    private bool _startPersianShown = true;
     private float _englishSpacing = 1.5f;
     private string _persianText = "بازی جدید";
     private string _englishText = "New game";
@@ -44,8 +38,6 @@ public sealed class LanguageSceneTests : HeadlessTest
     private void BuildMain()
     {
         _checker = Host.CreateObject("Language").AddComponent<LanguageChecker>();
-        _checker.PersianFont = Persian;
-        _checker.EnglishFont = English;
         _checker.PersianLineSpacing = 1.25f;
         _checker.ArabicLineSpacing = _englishSpacing;
 
@@ -61,14 +53,6 @@ public sealed class LanguageSceneTests : HeadlessTest
         _switcher = title.AddComponent<TextSwitcher>();
         _switcher.PersianText = _persianText;
         _switcher.EnglishText = _englishText;
-
-        _persianView = Host.CreateObject("Persian", canvas);
-        _englishView = Host.CreateObject("English", canvas);
-        _persianView.SetActive(_startPersianShown);
-        _englishView.SetActive(!_startPersianShown);
-        var localized = Host.CreateObject("Localized", canvas).AddComponent<LocalizedObject>();
-        localized.PersianObjects = [_persianView];
-        localized.EnglishObjects = [null, _englishView];
     }
 
     private bool PopupOpen => PopupManager.Instance!.activePopups.Contains(_dialog);
@@ -160,34 +144,32 @@ public sealed class LanguageSceneTests : HeadlessTest
     }
 
     [Theory]
-    [InlineData("Persian", "بازی جدید", "persian", 1.25f)]
-    [InlineData("English", "New game", "english", 1.5f)]
-    public void TheSwitcherGivesTheLabelTheLanguagesTextFontSpacingAndDirection(string language, string text, string font, float spacing)
+    [InlineData("Persian", "بازی جدید", 1.25f)]
+    [InlineData("English", "New game", 1.5f)]
+    public void TheSwitcherGivesTheLabelTheLanguagesTextSpacingAndDirection(string language, string text, float spacing)
     {
         Prefs.SetString("Language", language);
         Prefs.SetInt("LangSet", 1);
 
         StartMain();
 
-        Assert.Same(_switcher.GetComponent<RtlText>(), _switcher.pelmText);
-        var label = _switcher.pelmText!.Label;
-        Assert.Equal(text, _switcher.pelmText.BaseText);
-        Assert.Equal(font, label.EffectiveFont.Name);
+        Assert.Same(_switcher.GetComponent<RtlText>(), _switcher.rtlText);
+        var label = _switcher.rtlText!.Label;
+        Assert.Equal(text, _switcher.rtlText.BaseText);
         Assert.Equal(spacing, label.LineSpacing);
-        Assert.Equal(language == "Persian", _switcher.pelmText.RightToLeft);
+        Assert.Equal(language == "Persian", _switcher.rtlText.RightToLeft);
     }
 
     [Fact]
-    public void ASwitcherWithoutTextsChangesOnlyFontAndAZeroSpacingKeepsTheLabels()
+    public void ASwitcherWithoutTextsAndAZeroSpacingKeepsTheLabels()
     {
         _englishSpacing = 0;
         _persianText = _englishText = "";
 
         StartMain();
 
-        var label = _switcher.pelmText!.Label;
-        Assert.Equal("Word Search", _switcher.pelmText.BaseText);
-        Assert.Equal("english", label.EffectiveFont.Name);
+        var label = _switcher.rtlText!.Label;
+        Assert.Equal("Word Search", _switcher.rtlText.BaseText);
         Assert.Equal(0.8f, label.LineSpacing);
     }
 
@@ -199,21 +181,6 @@ public sealed class LanguageSceneTests : HeadlessTest
 
         StartMain();
 
-        Assert.Equal("", _switcher.pelmText!.BaseText);
-    }
-
-    [Theory]
-    [InlineData("Persian", true)]
-    [InlineData("English", false)]
-    public void OnlyTheVariantOfTheLanguageIsShown(string language, bool persian)
-    {
-        Prefs.SetString("Language", language);
-        Prefs.SetInt("LangSet", 1);
-        _startPersianShown = !persian; // each view has to change
-
-        StartMain();
-
-        Assert.Equal(persian, _persianView.ActiveSelf);
-        Assert.Equal(!persian, _englishView.ActiveSelf);
+        Assert.Equal("", _switcher.rtlText!.BaseText);
     }
 }

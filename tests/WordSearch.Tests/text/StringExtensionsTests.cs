@@ -10,8 +10,7 @@ public sealed class StringExtensionsTests
     [InlineData("", "")]
     public void ToEnglishMapsPersianDigits(string text, string expected)
     {
-        Assert.Equal(expected, text.ToEnglish(false));
-        Assert.Equal(expected, text.ToEnglish(true));
+        Assert.Equal(expected, text.ToEnglish());
     }
 
     [Theory]
@@ -21,15 +20,14 @@ public sealed class StringExtensionsTests
     [InlineData("", "")]
     public void DigitToFarsiMapsLatinDigits(string text, string expected)
     {
-        Assert.Equal(expected, text.DigitToFarsi(false));
-        Assert.Equal(expected, text.DigitToFarsi(true));
+        Assert.Equal(expected, text.DigitToFarsi());
     }
 
     [Theory]
     // the Farsi yeh keeps its own dotless forms, final and isolated
     [InlineData("بازی جدید", false, "FEAA FBFE FEAA FE9F 0020 FBFC FEAF FE8E FE91")]
     [InlineData("کشتی", false, "FBFD FE98 FEB8 FB90")]
-    // without Hindu digits every digit comes out Latin; with them Persian text shows Persian digits
+    // without Persian digits every digit comes out Latin; with them Persian text shows Persian digits
     [InlineData("مرحله ۱۲", false, "0031 0032 0020 FEEA FEE0 FEA3 FEAE FEE3")]
     [InlineData("مرحله 123", true, "06F1 06F2 06F3 0020 FEEA FEE0 FEA3 FEAE FEE3")]
     [InlineData("مرحله ۱۲", true, "06F1 06F2 0020 FEEA FEE0 FEA3 FEAE FEE3")]
@@ -41,9 +39,9 @@ public sealed class StringExtensionsTests
     [InlineData("ک\u0650تاب", false, "FE8F FE8E FE98 FB90 0650")]
     [InlineData("Start Game 2", true, "0053 0074 0061 0072 0074 0020 0047 0061 006D 0065 0020 0032")]
     [InlineData("", true, "")]
-    public void ToPersianGivesTheGamesDisplayForm(string text, bool hindoNumbers, string expected)
+    public void ToPersianGivesTheGamesDisplayForm(string text, bool persianDigits, string expected)
     {
-        Assert.Equal(expected, ShapedText.ToHex(text.ToPersian(hindoNumbers)));
+        Assert.Equal(expected, ShapedText.ToHex(text.ToPersian(persianDigits)));
     }
 
     // A Persian reader sees Persian digits, never the Arabic-Indic ones of the shaper.
@@ -99,8 +97,8 @@ public sealed class StringExtensionsTests
         string text = null!;
 
         Assert.Equal("", text.ToPersian(true));
-        Assert.Equal("", text.ToEnglish(false));
-        Assert.Equal("", text.DigitToFarsi(false));
+        Assert.Equal("", text.ToEnglish());
+        Assert.Equal("", text.DigitToFarsi());
         Assert.Equal("", text.ReplaceAeKolahdarWithA());
         Assert.False(text.IsRtl());
         Assert.Equal("", text.ToDesignEvent());

@@ -87,7 +87,7 @@ public sealed partial class GameManager
     private void DailyCompleted()
     {
         var coins = 0;
-        IsFirstLunch = false;
+        _firstLaunch = false;
         var daily = DailyPuzzle.Instance;
         if (daily != null && ActiveDailyDay is { } day && day != daily.Today)
             daily.OnSolved(day);
@@ -107,7 +107,7 @@ public sealed partial class GameManager
                 CloudLogin.instance?.SendDailyResult(new DailyResultReport(daily.Today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture),
                     DailyPuzzle.Language(IsPersian()), Math.Max(1, (int)records.LastSeconds), records.LastHints, DailyBoard.Digest(board)));
         }
-        ShowPopup("level_completed", [true, coins, 0, true], OnLevelCompletedPopupClosed);
+        ShowPopup(PopupIds.LevelCompleted, [true, coins, 0, true], OnLevelCompletedPopupClosed);
         PlaySound("level-complete");
     }
 }

@@ -124,7 +124,7 @@ public sealed partial class GameManager
             Keys = AddSaturated(Keys, keysEarned);
             keysShown = keysEarned;
         }
-        IsFirstLunch = false;
+        _firstLaunch = false;
         SetProgressFlag(LevelCompletedKey(c, i), 1);
         if (i == n - 1) SetProgressFlag(CategoryCompletedKey(c), 1);
 

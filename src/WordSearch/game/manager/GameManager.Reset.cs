@@ -30,6 +30,6 @@ public sealed partial class GameManager
             }
         }
         Host.Log.Info("[GameManager] The game's progress was reset.");
-        Host.Scenes.LoadScene(MainScene.Name);
+        Host.Scenes.LoadScene(SceneIds.Main);
     }
 }

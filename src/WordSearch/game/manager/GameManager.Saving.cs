@@ -23,13 +23,13 @@ public sealed partial class GameManager
         }
         return new Dictionary<string, object?>
         {
-            ["firstlunch"] = IsFirstLunch,
+            ["firstlunch"] = _firstLaunch,
             ["saved_boards"] = boards,
             ["last_completed_levels"] = LastCompletedLevels.Select(p => (object?)new Dictionary<string, object?> { ["key"] = p.Key, ["index"] = p.Value }).ToList(),
             ["unlocked_categories"] = UnlockedCategories.ToList(),
             ["coins"] = Coins,
             ["keys"] = Keys,
-            ["num_levels_till_ad"] = NumLevelsTillAd,
+            ["num_levels_till_ad"] = _playScreenOpenings,
         };
     }
 
@@ -47,7 +47,7 @@ public sealed partial class GameManager
         {
             Coins = startingCoins;
             Keys = startingKeys;
-            IsFirstLunch = true;
+            _firstLaunch = true;
             return;
         }
         var read = new JsonProblems();
@@ -77,9 +77,7 @@ public sealed partial class GameManager
         // Counts below 0 cannot be earned or spent into; such a value is noted and held to 0.
         Coins = read.Int(saveData["coins"], "coins", 0, int.MaxValue);
         Keys = read.Int(saveData["keys"], "keys", 0, int.MaxValue);
-        NumLevelsTillAd = read.Int(saveData["num_levels_till_ad"], "num_levels_till_ad", 0, int.MaxValue);
-        // Static, so a previous scene's value must not carry over.
-        IsFirstLunch = false;
+        _playScreenOpenings = read.Int(saveData["num_levels_till_ad"], "num_levels_till_ad", 0, int.MaxValue);
         ReportUnreadable(read);
     }
 

@@ -91,11 +91,11 @@ public sealed partial class GameManager : SaveableManager<GameManager>
     public int Coins { get; set; }
     public int Keys { get; set; }
 
-    /// <summary>Count of times the play screen was opened; only stored.</summary>
-    public int NumLevelsTillAd { get; private set; }
+    // Kept only for the save file ("num_levels_till_ad"): how often the play screen was opened.
+    private int _playScreenOpenings;
 
-    /// <summary>True when this run began without a save file; cleared when any board is completed.</summary>
-    public static bool IsFirstLunch { get; private set; }
+    // Kept only for the save file ("firstlunch"): this run began without a save file and no board is completed yet.
+    private bool _firstLaunch;
 
     /// <summary>The categories of the current language.</summary>
     public List<CategoryInfo> CurrentCategoryInfos => IsPersian() ? categoryInfos : categoryInfosEn;
@@ -144,9 +144,9 @@ public sealed partial class GameManager : SaveableManager<GameManager>
 
     internal void ShowGameScreen()
     {
-        NumLevelsTillAd++;
+        _playScreenOpenings++;
         ShowScreen(ScreenIds.Game);
-        if (Host.Preferences.GetInt("TutorialStep") != 4) ShowTutorial(0.3f);
+        if (PlayerSettings.IsTutorialPending(Host.Preferences)) ShowTutorial(0.3f);
     }
 
     /// <summary>

@@ -12,7 +12,7 @@ public static class RecordText
         var text = seconds >= 3600
             ? string.Create(CultureInfo.InvariantCulture, $"{(int)t.TotalHours}:{t.Minutes:00}:{t.Seconds:00}")
             : string.Create(CultureInfo.InvariantCulture, $"{t.Minutes}:{t.Seconds:00}");
-        return persian ? text.DigitToFarsi(false) : text;
+        return persian ? text.DigitToFarsi() : text;
     }
 
     /// <summary>A duration, or a dash when there is none yet.</summary>
@@ -26,6 +26,6 @@ public static class RecordText
     public static string Number(int value, bool persian)
     {
         var text = value.ToString(CultureInfo.InvariantCulture);
-        return persian ? text.DigitToFarsi(false) : text;
+        return persian ? text.DigitToFarsi() : text;
     }
 }

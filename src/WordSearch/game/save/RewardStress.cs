@@ -86,10 +86,10 @@ public static class RewardStress
     /// finished, and lets it settle.</summary>
     public static GameManager StartMainScene(GameHost host, GameContent? content = null, ServiceSettings? services = null)
     {
-        host.Preferences.SetInt("TutorialStep", AdsHandler.TutorialFinishedStep);
-        host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        PlayerSettings.TutorialStep.Set(host.Preferences, PlayerSettings.TutorialFinishedStep);
+        PlayerSettings.LanguageChosen.Set(host.Preferences, true);
         GameScenes.Register(host, content ?? GameContent.Load(GameContent.DefaultRoot), services ?? ServiceSettings.Load(GameContent.DefaultRoot));
-        host.Scenes.LoadSceneNow(MainScene.Name);
+        host.Scenes.LoadSceneNow(SceneIds.Main);
         host.Advance(1);
         return GameManager.Instance!;
     }

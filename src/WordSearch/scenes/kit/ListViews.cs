@@ -40,7 +40,7 @@ public static class ListViews
         rt.AnchorMax = new Vector2(1, 0.5f);
         rt.Pivot = Ui.Centre;
         rt.SizeDelta = new Vector2(0, height);
-        row.AddComponent<Button>();
+        Ui.Clickable(row);
         row.SetActive(false);
         return row;
     }

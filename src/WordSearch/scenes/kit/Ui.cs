@@ -78,9 +78,17 @@ public static class Ui
         Color? textColor = null, int radius = Theme.CornerRadius, FontFace? font = null)
     {
         Panel(o, color, radius, shadow: true);
-        var button = o.AddComponent<Button>();
+        var button = Clickable(o);
         if (onClick != null) button.OnClick.AddListener(onClick);
         if (caption.Length > 0) Text(o, "text", caption, textSize, textColor ?? Theme.TextLight, font: font);
+        return button;
+    }
+
+    /// <summary>Makes <paramref name="o"/> a button that clicks ("btn-click") when pressed.</summary>
+    public static Button Clickable(SceneObject o)
+    {
+        var button = o.AddComponent<Button>();
+        o.AddComponent<ButtonSound>().soundId = SoundIds.ButtonClick;
         return button;
     }
 

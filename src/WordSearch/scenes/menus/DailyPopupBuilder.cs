@@ -20,7 +20,7 @@ public static class DailyPopupBuilder
     /// the status line and the play button.</summary>
     public static DailyPopup Build(SceneObject canvas, bool persian)
     {
-        var (popup, card) = PopupFrame.Build<DailyPopup>(canvas, "daily", new Vector2(900, 1400));
+        var (popup, card) = PopupFrame.Build<DailyPopup>(canvas, PopupIds.Daily, new Vector2(900, 1400));
         PopupFrame.Title(card, "Daily puzzle", "جدول روز");
         popup.dateText = Ui.Value(card, "date", Theme.BodySize, Theme.TextMuted);
         popup.dateText.RectTransform.TopBand(70, 160, 60, 60);

@@ -10,7 +10,7 @@ public static class RecordsPopupBuilder
     /// template the popup copies for each category, quick-game difficulty and the daily.</summary>
     public static RecordsPopup Build(SceneObject canvas, bool persian)
     {
-        var (popup, card) = PopupFrame.Build<RecordsPopup>(canvas, "records", new Vector2(980, 1560));
+        var (popup, card) = PopupFrame.Build<RecordsPopup>(canvas, PopupIds.Records, new Vector2(980, 1560));
         // A wide canvas has room for wider cards, whose figures then keep their size.
         Ui.Wide(card, Ui.Centre, Vector2.Zero, new Vector2(1400, 1000));
         PopupFrame.Title(card, "Records", "رکوردها");

@@ -81,7 +81,7 @@ public static class PlayScreenBuilder
         grid.letterFontSize = (int)(grid.maxCellSize * (persian ? 0.7f : 0.62f));
         grid.letterColor = Theme.Letter;
         grid.letterHighlightedColor = Theme.LetterHighlighted;
-        grid.highlightPosition = HighlighPosition.BelowLetters;
+        grid.highlightPosition = HighlightPosition.BelowLetters;
         grid.highlightExtraSize = 8;
         grid.highlightColors = [.. Theme.HighlightPalette];
         grid.highlightOutlineSprite = ProceduralSprites.PillOutline(64, 3);
@@ -175,6 +175,8 @@ public static class PlayScreenBuilder
         item.wordText.HorizontalOverflow = HorizontalWrapMode.Overflow;
         item.wordText.BestFit = true;
         item.wordText.MinFontSize = 30;
+        item.animator = item.wordText.SceneObject.AddComponent<Animator>();
+        item.animator.AddClip(WordListItem.RevealClip());
         item.foundTextColor = Theme.LetterHighlighted;
         // Through the middle of the letters. A Persian word joins along its lower part, where the line
         // would vanish into the join, and its dots sit above the middle, where the line would hide them

@@ -8,7 +8,7 @@ namespace Norq;
 /// Hidden --Show--> Showing --show animation ends--> Shown
 ///    ^                |                                |
 ///    |                +-------------Hide---------------+
-///    +--hide animation ends-- Hidding &lt;--------------+
+///    +--hide animation ends-- Hiding &lt;---------------+
 /// </code>
 /// Show is accepted only while hidden and Hide only while showing or shown, so a popup closes (and
 /// calls back) once per opening. The callback runs at the start of the hide, before its fade.
@@ -26,7 +26,7 @@ public class Popup : UIComponent
         Shown = 0,
         Hidden = 1,
         Showing = 2,
-        Hidding = 3,
+        Hiding = 3,
     }
 
     public bool canAndroidBackClosePopup = true;
@@ -76,13 +76,13 @@ public class Popup : UIComponent
 
     public void Hide(bool cancelled, object?[]? outData)
     {
-        if (state is State.Hidden or State.Hidding) return;
+        if (state is State.Hidden or State.Hiding) return;
         if (state == State.Showing)
         {
             UIAnimation.DestroyAllAnimations(SceneObject);
             if (animContainer != null) UIAnimation.DestroyAllAnimations(animContainer.SceneObject);
         }
-        state = State.Hidding;
+        state = State.Hiding;
         var cb = callback;
         callback = null;
         if (cb != null) SafeCall.Run(Host.Log, $"[Popup] The close callback of '{Name}'", () => cb(cancelled, outData));

@@ -71,11 +71,11 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
 
     public void Show(string screenId, bool back, bool immediate)
     {
-        Host.Log.Info("[ScreenController] Showing screen " + screenId);
+        Host.Log.Info("[ScreenManager] Showing screen " + screenId);
         var screen = GetScreenById(screenId);
         if (screen == null)
         {
-            Host.Log.Error("[ScreenController] Could not find screen with the given screenId: " + screenId);
+            Host.Log.Error("[ScreenManager] Could not find screen with the given screenId: " + screenId);
             return;
         }
         if (currentScreen != null)
@@ -84,18 +84,18 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
             var fromId = old.Id;
             Call(old, "Hide", () => old.Hide(back, immediate));
             if (!back) backStack.Add(fromId);
-            SafeCall.Run(Host.Log, "[ScreenController] A screen-switch listener", OnSwitchingScreens == null ? null : () => OnSwitchingScreens(fromId, screenId));
+            SafeCall.Run(Host.Log, "[ScreenManager] A screen-switch listener", OnSwitchingScreens == null ? null : () => OnSwitchingScreens(fromId, screenId));
         }
         Call(screen, "Show", () => screen.Show(back, immediate));
         currentScreen = screen;
-        SafeCall.Run(Host.Log, "[ScreenController] A screen-shown listener", OnShowingScreen == null ? null : () => OnShowingScreen(screenId));
+        SafeCall.Run(Host.Log, "[ScreenManager] A screen-shown listener", OnShowingScreen == null ? null : () => OnShowingScreen(screenId));
     }
 
     public void Back()
     {
         if (backStack.Count == 0)
         {
-            Host.Log.Warning("[ScreenController] There is no screen on the back stack to go back to.");
+            Host.Log.Warning("[ScreenManager] There is no screen on the back stack to go back to.");
             return;
         }
         var id = backStack[^1];
@@ -138,5 +138,5 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
     /// <summary>Runs a screen's own code; a failure is logged and the switch goes on, so the back
     /// stack and the current screen stay consistent.</summary>
     private void Call(Screen screen, string what, Action call) =>
-        SafeCall.Run(Host.Log, $"[ScreenController] {what} of screen '{screen.Id}'", call);
+        SafeCall.Run(Host.Log, $"[ScreenManager] {what} of screen '{screen.Id}'", call);
 }

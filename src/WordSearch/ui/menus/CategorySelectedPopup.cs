@@ -67,7 +67,7 @@ public sealed class CategorySelectedPopup : Popup
     public static (string En, string Fa) DifficultyCaption(int index, DifficultyInfo d)
     {
         var board = d.boardColumnSize + " × " + d.boardRowSize;
-        var faBoard = board.DigitToFarsi(false);
+        var faBoard = board.DigitToFarsi();
         return index < DifficultyNames.Length
             ? (DifficultyNames[index].En + "   " + board, DifficultyNames[index].Fa + "   " + faBoard)
             : (board, faBoard);

@@ -171,6 +171,5 @@ public sealed class DailyPopup : Popup
     {
         if (label == null) return;
         label.Text = persian ? ArabicShaper.ForDisplay(text) : text;
-        if (!persian && MenuText.EnglishFont() is { } font) label.Font = font;
     }
 }

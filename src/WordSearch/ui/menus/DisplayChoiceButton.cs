@@ -30,7 +30,7 @@ public sealed class DisplayChoiceButton : Behaviour
         }
         DisplayPreferences.SetTheme(preferences, DisplayPreferences.NextTheme(DisplayPreferences.Theme(preferences)));
         preferences.Save();
-        Host.Scenes.LoadScene(MainScene.Name);
+        Host.Scenes.LoadScene(SceneIds.Main);
     }
 
     /// <summary>The caption for the stored choice, in English and in Persian.</summary>

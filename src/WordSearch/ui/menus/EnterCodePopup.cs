@@ -46,6 +46,5 @@ public sealed class EnterCodePopup : Popup
         if (errorText == null) return;
         errorText.SceneObject.SetActive(message != null);
         errorText.text = message ?? "";
-        if (!MenuText.IsPersian() && MenuText.EnglishFont() is { } font) errorText.Label.Font = font;
     }
 }

@@ -99,7 +99,6 @@ public sealed class LevelCompletedPopup : Popup
         var line = persian ? "زمان " + time : "Time " + time;
         if (streak > 0) line += persian ? "، " + DailyPopup.StreakText(streak, true) : " · " + DailyPopup.StreakText(streak, false);
         recordText.Text = persian ? ArabicShaper.ForDisplay(line) : line;
-        if (!persian && MenuText.EnglishFont() is { } font) recordText.Font = font;
     }
 
     // Nothing for 0 stars (not a level, or completed before records were kept).
@@ -143,7 +142,6 @@ public sealed class LevelCompletedPopup : Popup
         var prefix = copied == null ? (persian ? "کد چالش" : "Challenge code") : copied;
         // The code is Latin letters and digits: in Persian it stays left to right after the shaped words.
         challengeCodeText.Text = persian ? _code + "  " + ArabicShaper.ForDisplay(prefix) : prefix + "  " + _code;
-        if (!persian && MenuText.EnglishFont() is { } font) challengeCodeText.Font = font;
     }
 
     /// <summary>Bound to "Copy code": puts the board's challenge code on the clipboard.</summary>

@@ -33,11 +33,7 @@ public sealed class LevelListItem : RecyclableListItem<int>
         SetIcon(lockedIcon, false);
         SetIcon(playIcon, false);
         var persian = MenuText.IsPersian();
-        if (levelText != null)
-        {
-            levelText.Text = LevelLabel(data, persian);
-            if (!persian && MenuText.EnglishFont() is { } font) levelText.Font = font;
-        }
+        if (levelText != null) levelText.Text = LevelLabel(data, persian);
         var game = GameManager.Instance;
         if (game?.ActiveCategoryInfo is not { } c) return;
         if (categoryIcon != null) categoryIcon.Sprite = c.icon;

@@ -8,9 +8,6 @@ public static class MenuText
     /// <summary>English while there is no language checker in the scene.</summary>
     public static bool IsPersian() => LanguageChecker.IsPersian();
 
-    /// <summary>Font of English labels; null keeps the label's own font.</summary>
-    public static FontFace? EnglishFont() => LanguageChecker.Instance?.EnglishFont;
-
     /// <summary>A counter: "x " and the amount.</summary>
     public static string Counter(int amount) => Counters.Balance(amount);
 

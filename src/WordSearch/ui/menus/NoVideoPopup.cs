@@ -18,7 +18,7 @@ public sealed class NoVideoPopup : Popup
         _noVideo ??= (body.EnglishText, body.PersianText);
         (body.EnglishText, body.PersianText) = inData is [int seconds, ..] ? (CoolDownText(seconds, false), CoolDownText(seconds, true)) : _noVideo.Value;
         // Before its first showing the caption has not started; it takes these texts when it does.
-        if (body.pelmText != null) body.ChangeLang();
+        if (body.rtlText != null) body.ChangeLang();
     }
 
     /// <summary>When the next video can be watched, in whole minutes from a minute on ("in 3 minutes",
@@ -31,7 +31,7 @@ public sealed class NoVideoPopup : Popup
             : (Math.Max(1, seconds), seconds == 1 ? "second" : "seconds", "ثانیهٔ");
         var number = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return persian
-            ? $"همین حالا ویدیویی دیدید. ویدیوی بعدی {number.DigitToFarsi(false)} {unitFa} دیگر آماده است."
+            ? $"همین حالا ویدیویی دیدید. ویدیوی بعدی {number.DigitToFarsi()} {unitFa} دیگر آماده است."
             : $"You have just watched a video. The next one is ready in {number} {unitEn}.";
     }
 }

@@ -111,7 +111,6 @@ public sealed class RecordsPopup : Popup
         row.SetActive(true);
         var titleLabel = row.Find("title")!.GetComponent<Label>()!;
         titleLabel.Text = persian ? ArabicShaper.ForDisplay(title) : title;
-        if (!persian && MenuText.EnglishFont() is { } font) titleLabel.Font = font;
 
         // Only a category's card has the stars column; the others share the width among one column less.
         var count = stars != null ? StatNames.Length : StatNames.Length - 1;

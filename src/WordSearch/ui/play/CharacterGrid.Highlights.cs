@@ -75,7 +75,7 @@ public sealed partial class CharacterGrid
     /// <summary>A new bar in a palette colour (unless <paramref name="assignColour"/> is false), drawn under the drag bar.</summary>
     private Image CreateNewHighlight(bool assignColour = true)
     {
-        var parent = highlightPosition == HighlighPosition.BelowLetters ? _gridUnderlayContainer! : _gridOverlayContainer!;
+        var parent = highlightPosition == HighlightPosition.BelowLetters ? _gridUnderlayContainer! : _gridOverlayContainer!;
         var o = Host.CreateObject("highlight", parent);
         AnchorTopLeft(o.RectTransform);
         var image = o.AddComponent<Image>();
@@ -91,7 +91,7 @@ public sealed partial class CharacterGrid
             edge.Sprite = highlightOutlineSprite;
             edge.RaycastTarget = false;
         }
-        if (assignColour) AssignHighlighColor(image);
+        if (assignColour) AssignHighlightColor(image);
         _selectingHighlight?.SceneObject.SetAsLastSibling();
         return image;
     }
@@ -107,7 +107,7 @@ public sealed partial class CharacterGrid
     private void PositionHighlight(Image highlight, CharacterGridItem start, CharacterGridItem end)
     {
         var spriteHeight = highlight.Sprite?.Height ?? 1;
-        var place = HighlightGeometry.Place(CellPosition(start), CellPosition(end), _currentCellSize, ScaledHighlighExtraSize, spriteHeight);
+        var place = HighlightGeometry.Place(CellPosition(start), CellPosition(end), _currentCellSize, ScaledHighlightExtraSize, spriteHeight);
         var rect = highlight.RectTransform;
         rect.AnchoredPosition = place.Centre;
         rect.LocalScale = new Vector2(place.Scale, place.Scale);
@@ -118,7 +118,7 @@ public sealed partial class CharacterGrid
     /// <summary>The palette colour of the next bar: the bars of a board take the palette in turn, so they
     /// differ until it runs out, and a board shown again (its words marked in the order they were found)
     /// gets the same colours back. Opaque white (and an error) when the palette is empty.</summary>
-    private void AssignHighlighColor(Image image)
+    private void AssignHighlightColor(Image image)
     {
         if (highlightColors.Count == 0)
         {

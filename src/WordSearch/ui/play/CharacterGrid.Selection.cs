@@ -76,7 +76,7 @@ public sealed partial class CharacterGrid
         _isSelecting = true;
         _selectingPointerId = pointerId;
         _startCharacter = _lastEndCharacter = cell;
-        AssignHighlighColor(_selectingHighlight!);
+        AssignHighlightColor(_selectingHighlight!);
         _selectingHighlight!.SceneObject.SetActive(true);
 
         UpdateSelectingHighlight(cell);

@@ -13,7 +13,7 @@ namespace Norq.WordSearch;
 /// Positions of cells, bars, markers and floating texts are UI units from the grid's top-left corner,
 /// x right and y up (lower rows have smaller y). The four containers fill the grid exactly, so a
 /// position is valid in each of them. Back to front: underlay bars, the mouse hover hint, letters, overlay (bars when
-/// <see cref="HighlighPosition.AboveLetters"/>, floating texts), letter-hint markers.
+/// <see cref="HighlightPosition.AboveLetters"/>, floating texts), letter-hint markers.
 /// Row 0 is the top row and column 0 the leftmost column, for Persian boards too.
 /// Main thread only.
 /// </remarks>
@@ -29,7 +29,7 @@ public sealed partial class CharacterGrid : Behaviour, IPointerDownHandler, IDra
     public Color letterColor = Color.White;
     public Color letterHighlightedColor = Color.White;
     public Vector2 letterOffsetInCell;
-    public HighlighPosition highlightPosition = HighlighPosition.AboveLetters;
+    public HighlightPosition highlightPosition = HighlightPosition.AboveLetters;
     public Sprite highlightSprite = ProceduralSprites.Pill(64);
     /// <summary>Drawn over every bar, stretched to it, so a bar stands out by its edge as well as by its
     /// colour; none draws bars without an outline.</summary>
@@ -59,9 +59,9 @@ public sealed partial class CharacterGrid : Behaviour, IPointerDownHandler, IDra
     private CharacterGridItem? _startCharacter;
     private CharacterGridItem? _lastEndCharacter;
 
-    public float ScaledHighlighExtraSize => highlightExtraSize * _currentScale;
+    public float ScaledHighlightExtraSize => highlightExtraSize * _currentScale;
     public Vector2 ScaledLetterOffsetInCell => letterOffsetInCell * _currentScale;
-    public float ScaledHightlightLetterSize => highlightLetterSize * _currentScale;
+    public float ScaledHighlightLetterSize => highlightLetterSize * _currentScale;
     public float CellFullWidth => _currentCellSize;
     public float CellFullHeight => _currentCellSize;
 
@@ -98,7 +98,7 @@ public sealed partial class CharacterGrid : Behaviour, IPointerDownHandler, IDra
         grid.Constraint = GridConstraint.FixedColumnCount;
         _gridContainer.AddComponent<CanvasGroup>();
         _gridOverlayContainer = CreateContainer("grid_overlay_container");
-        if (highlightPosition == HighlighPosition.BelowLetters)
+        if (highlightPosition == HighlightPosition.BelowLetters)
         {
             _gridUnderlayContainer = CreateContainer("grid_underlay_container");
             _gridUnderlayContainer.SetAsFirstSibling();

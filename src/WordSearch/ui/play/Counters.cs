@@ -19,6 +19,6 @@ public static class Counters
     public static string Number(int value)
     {
         var text = value.ToString(CultureInfo.InvariantCulture);
-        return LanguageChecker.IsPersian() ? text.DigitToFarsi(false) : text;
+        return LanguageChecker.IsPersian() ? text.DigitToFarsi() : text;
     }
 }

@@ -93,7 +93,7 @@ public sealed class PrintButton : Behaviour
         if (game.ActiveGameMode != GameManager.GameMode.Progress)
             return name;
         var level = game.ActiveLevelIndex + 1;
-        return persian ? $"{name} – {LevelListItem.LevelWordFa} {level.ToString(CultureInfo.InvariantCulture).DigitToFarsi(false)}" : $"{name} · {LevelListItem.LevelWordEn} {level}";
+        return persian ? $"{name} – {LevelListItem.LevelWordFa} {level.ToString(CultureInfo.InvariantCulture).DigitToFarsi()}" : $"{name} · {LevelListItem.LevelWordEn} {level}";
     }
 
     private string PathFor(GameManager game, Board board)

@@ -97,7 +97,7 @@ public sealed class TopBar : Behaviour
     }
 
     /// <summary>The name shaped for display when it is written in Arabic script (the stars around it
-    /// are not), with the font of its script: a Persian category opened in an English game still reads
+    /// are not): a Persian category opened in an English game still reads
     /// joined and right to left.</summary>
     private void ShowCategoryName(string name, bool starred)
     {
@@ -105,8 +105,6 @@ public sealed class TopBar : Behaviour
         var persian = name.IsRtl();
         var shown = persian ? ArabicShaper.ForDisplay(name) : name;
         categoryNameText.Text = starred ? "★ " + shown + " ★" : shown;
-        var language = LanguageChecker.Instance;
-        categoryNameText.Font = (persian ? language?.PersianFont : language?.EnglishFont) ?? categoryNameText.Font;
     }
 
     private SceneObject? CurrentArrow() => LanguageChecker.IsPersian() ? ArrowTextFa : ArrowTextEn;

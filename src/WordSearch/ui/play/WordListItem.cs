@@ -29,6 +29,14 @@ public sealed class WordListItem : Behaviour
     /// <summary>Plays the item's "Show" trigger when a reveal uncovers a letter.</summary>
     public Animator? animator;
 
+    public const string ShowTrigger = "Show";
+
+    /// <summary>The "Show" clip: the word swells and settles back as a letter is uncovered.</summary>
+    public static AnimationClip RevealClip() => new(ShowTrigger, 0.45f)
+    {
+        Scale = new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.35f, 1.3f), new Keyframe(1, 1)),
+    };
+
     // The masked word in reading order as last shown, for displays whose shaping does not keep one
     // character per position (dropped diacritics).
     private string _masked = "";
@@ -57,7 +65,7 @@ public sealed class WordListItem : Behaviour
         if (readBack.Length != wordWithSpace.Length) readBack = _masked;
         if (readBack.Length != wordWithSpace.Length || WordMask.RevealFirst(readBack, wordWithSpace) is not { } revealed) return false;
         _masked = WordMask.Unblock(revealed, wordWithSpace, BlockedWords());
-        animator?.SetTrigger("Show");
+        animator?.SetTrigger(ShowTrigger);
         Show(_masked, found: false);
         return true;
     }
@@ -98,11 +106,7 @@ public sealed class WordListItem : Behaviour
             _restColor ??= wordText.Color;
             wordText.Color = found ? foundTextColor : _restColor.Value;
             wordText.Text = ArabicShaper.ForDisplay(text);
-            if (!LanguageChecker.IsPersian())
-            {
-                wordText.Font = LanguageChecker.Instance?.EnglishFont ?? wordText.Font;
-                wordText.FontSize = EnglishFontSize;
-            }
+            if (!LanguageChecker.IsPersian()) wordText.FontSize = EnglishFontSize;
         }
         foundIndicator?.SetActive(found);
         if (strike != null)

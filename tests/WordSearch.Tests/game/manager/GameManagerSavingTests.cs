@@ -6,18 +6,24 @@ public sealed class GameManagerSavingTests : GameSceneTest
 {
     private string SaveFile => Path.Combine(DataFolder, "SaveFiles", "game_manager.json");
 
+    /// <summary>The members that are only stored: "firstlunch" and "num_levels_till_ad".</summary>
+    private static (bool FirstLaunch, int PlayScreenOpenings) OnlyStored(GameManager game)
+    {
+        var saved = game.Save();
+        return ((bool)saved["firstlunch"]!, (int)saved["num_levels_till_ad"]!);
+    }
+
     [Fact]
-    public void ANewPlayerStartsWithTheStartingAmountsAndIsFirstLunchUntilABoardIsDone()
+    public void ANewPlayerStartsWithTheStartingAmountsAndIsStoredAsAFirstLaunchUntilABoardIsDone()
     {
         Assert.Equal((40, 1), (Game.Coins, Game.Keys));
-        Assert.True(GameManager.IsFirstLunch);
         Scene.SaveManager.Save();
         Assert.Equal("{\"firstlunch\":true,\"saved_boards\":[],\"last_completed_levels\":[],\"unlocked_categories\":[],\"coins\":40,\"keys\":1,\"num_levels_till_ad\":0}", File.ReadAllText(SaveFile));
 
         Game.StartLevel(Scene.Animals, 0);
         Scene.FindAll();
 
-        Assert.False(GameManager.IsFirstLunch);
+        Assert.Equal((false, 1), OnlyStored(Game));
     }
 
     [Fact]
@@ -28,10 +34,10 @@ public sealed class GameManagerSavingTests : GameSceneTest
 
         var scene = Restart();
 
-        Assert.Equal((5, 0, 0), (scene.Game.Coins, scene.Game.Keys, scene.Game.NumLevelsTillAd));
+        Assert.Equal((5, 0), (scene.Game.Coins, scene.Game.Keys));
+        Assert.Equal((false, 0), OnlyStored(scene.Game));
         Assert.Empty(scene.Game.LastCompletedLevels);
         Assert.Empty(scene.Game.UnlockedCategories);
-        Assert.False(GameManager.IsFirstLunch);
     }
 
     [Fact]
@@ -62,7 +68,7 @@ public sealed class GameManagerSavingTests : GameSceneTest
         Assert.Equal((40 + 10 - 15, 1), (second.Game.Coins, second.Game.Keys));
         Assert.Equal(0, second.Game.LastCompletedLevels["t_animals"]);
         Assert.Contains("t_food", second.Game.UnlockedCategories);
-        Assert.Equal(2, second.Game.NumLevelsTillAd);
+        Assert.Equal(2, OnlyStored(second.Game).PlayScreenOpenings);
 
         second.Game.StartLevel(second.Animals, 2);
 
@@ -162,7 +168,7 @@ public sealed class GameManagerSavingTests : GameSceneTest
 
         var scene = Restart();
 
-        Assert.Equal((coins, keys, tillAd), (scene.Game.Coins, scene.Game.Keys, scene.Game.NumLevelsTillAd));
+        Assert.Equal((coins, keys, tillAd), (scene.Game.Coins, scene.Game.Keys, OnlyStored(scene.Game).PlayScreenOpenings));
         Assert.True(scene.Host.Log.Contains(said), string.Join("\n", scene.Host.Log.Entries.Select(e => e.Message)));
         var copy = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(SaveFile)!, "game_manager.json.corrupt-*"));
         Assert.Equal(damaged, File.ReadAllText(copy));

@@ -32,7 +32,7 @@ public sealed class PopupTests : ManagersTest
         Assert.Equal(1f, First.CG.Alpha);
 
         First.Hide(false, ["done"]);
-        Assert.Equal(Popup.State.Hidding, First.state);
+        Assert.Equal(Popup.State.Hiding, First.state);
         Assert.Empty(Popups.activePopups);
         var (cancelled, outData) = Assert.Single(_closes);
         Assert.False(cancelled);
@@ -85,10 +85,10 @@ public sealed class PopupTests : ManagersTest
         Popups.Show("first");
         Popups.Show("second");
         PressBack();
-        Assert.Equal(Popup.State.Hidding, Second.state);
-        Assert.NotEqual(Popup.State.Hidding, First.state);
+        Assert.Equal(Popup.State.Hiding, Second.state);
+        Assert.NotEqual(Popup.State.Hiding, First.state);
         PressBack();
-        Assert.Equal(Popup.State.Hidding, First.state);
+        Assert.Equal(Popup.State.Hiding, First.state);
         Assert.Empty(Popups.activePopups);
     }
 

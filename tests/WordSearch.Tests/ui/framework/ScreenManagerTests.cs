@@ -26,7 +26,7 @@ public sealed class ScreenManagerTests : ManagersTest
         Assert.True(Visible("main"));
         Assert.True(Invisible("levels") && Invisible("game"));
         Assert.All(Screens.screens, s => Assert.True(s.SceneObject.ActiveSelf));
-        Assert.Equal(1, CountLogged("[ScreenController] Showing screen main"));
+        Assert.Equal(1, CountLogged("[ScreenManager] Showing screen main"));
     }
 
     [Fact]
@@ -104,9 +104,9 @@ public sealed class ScreenManagerTests : ManagersTest
         Screens.Show("levels");
         _events.Clear();
         Screens.Show("credits");
-        Assert.True(Logged(LogLevel.Info, "[ScreenController] Showing screen credits"));
+        Assert.True(Logged(LogLevel.Info, "[ScreenManager] Showing screen credits"));
         Assert.True(Logged(LogLevel.Error, "[ScreenTransitionController] No Screen exists with the id credits"));
-        Assert.True(Logged(LogLevel.Error, "[ScreenController] Could not find screen with the given screenId: credits"));
+        Assert.True(Logged(LogLevel.Error, "[ScreenManager] Could not find screen with the given screenId: credits"));
         Assert.Equal("levels", Screens.CurrentScreenId);
         Assert.Equal(["main"], Screens.backStack);
         Assert.Empty(_events);
@@ -116,7 +116,7 @@ public sealed class ScreenManagerTests : ManagersTest
     public void BackWithAnEmptyStackOnlyWarns()
     {
         Screens.Back();
-        Assert.True(Logged(LogLevel.Warning, "[ScreenController] There is no screen on the back stack to go back to."));
+        Assert.True(Logged(LogLevel.Warning, "[ScreenManager] There is no screen on the back stack to go back to."));
         Assert.Equal("main", Screens.CurrentScreenId);
     }
 
@@ -126,7 +126,7 @@ public sealed class ScreenManagerTests : ManagersTest
         Screens.Show("levels");
         Popups.Show("first");
         PressBack();
-        Assert.Equal(Popup.State.Hidding, First.state);
+        Assert.Equal(Popup.State.Hiding, First.state);
         Assert.Equal("levels", Screens.CurrentScreenId);
         PressBack();
         Assert.Equal("main", Screens.CurrentScreenId);
@@ -176,7 +176,7 @@ public sealed class ScreenManagerTests : ManagersTest
         Seconds(0.6);
         Assert.Equal(0f, button.CG.Alpha);
         o.GetComponent<Button>()!.Press(); // still clickable while invisible: only the warning
-        Assert.True(Logged(LogLevel.Warning, "[ScreenController] There is no screen on the back stack to go back to."));
+        Assert.True(Logged(LogLevel.Warning, "[ScreenManager] There is no screen on the back stack to go back to."));
     }
 
     [Fact]

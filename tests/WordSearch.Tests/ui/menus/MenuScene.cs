@@ -37,9 +37,9 @@ public abstract class MenuScene : HeadlessTest
     /// before the first frame (progress, unlocks, balances).</summary>
     protected void Start(bool persian = false, Action<GameManager>? before = null)
     {
-        Host.Preferences.SetString(LanguageChecker.LanguageKey, persian ? LanguageChecker.PersianValue : LanguageChecker.EnglishValue);
-        Host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
-        Host.Preferences.SetInt(TutorialManager.StepPreference, TutorialManager.StepCount);
+        Host.Preferences.SetString(PlayerSettings.Language.Key, persian ? LanguageChecker.PersianValue : LanguageChecker.EnglishValue);
+        Host.Preferences.SetInt(PlayerSettings.LanguageChosen.Key, 1);
+        Host.Preferences.SetInt(PlayerSettings.TutorialStep.Key, TutorialManager.StepCount);
         var content = new ContentFixture(Path.Combine(DataFolder, "content"));
         var root = Host.CreateCanvas().SceneObject;
         using (Host.BatchCreate())

@@ -13,14 +13,14 @@ public sealed class TutorialTests : MenuScene
     private TutorialManager _tutorial = null!;
     protected override void BuildMore(SceneObject root)
     {
-        _popup = TutorialManagerBuilder.Build(root, persian: Host.Preferences.GetString(LanguageChecker.LanguageKey) == LanguageChecker.PersianValue);
+        _popup = TutorialManagerBuilder.Build(root, persian: Host.Preferences.GetString(PlayerSettings.Language.Key) == LanguageChecker.PersianValue);
         Register(PopupIds.Tutorial, _popup);
         _tutorial = _popup.SceneObject.GetComponent<TutorialManager>()!;
         Host.CreateObject("ads", root).AddComponent<AdsHandler>();
     }
 
     private void StartAt(int step, bool persian = false) =>
-        Start(persian, _ => Host.Preferences.SetInt(TutorialManager.StepPreference, step));
+        Start(persian, _ => Host.Preferences.SetInt(PlayerSettings.TutorialStep.Key, step));
 
     private void Open()
     {
@@ -116,7 +116,7 @@ public sealed class TutorialTests : MenuScene
     {
         StartAt(1);
         Open();
-        Host.Preferences.SetInt(TutorialManager.StepPreference, 3);
+        Host.Preferences.SetInt(PlayerSettings.TutorialStep.Key, 3);
         Back();
         Settle();
         Assert.Equal(3, TutorialManager.StoredStep(Host));
@@ -146,7 +146,7 @@ public sealed class TutorialTests : MenuScene
         for (var i = 0; i < TutorialManager.StepCount; i++)
         {
             // A step view takes its language when it is first shown.
-            Host.Preferences.SetInt(TutorialManager.StepPreference, i);
+            Host.Preferences.SetInt(PlayerSettings.TutorialStep.Key, i);
             Open();
             _popup.Hide(true);
             Settle();

@@ -164,8 +164,8 @@ public sealed class CharacterGridMarkTests
     /// <summary>The game's language made Persian for the rest of the scene.</summary>
     private static void Persian(GridScene scene)
     {
-        scene.Host.Preferences.SetString(LanguageChecker.LanguageKey, LanguageChecker.PersianValue);
-        scene.Host.Preferences.SetInt(LanguageChecker.LangSetKey, 1);
+        scene.Host.Preferences.SetString(PlayerSettings.Language.Key, LanguageChecker.PersianValue);
+        scene.Host.Preferences.SetInt(PlayerSettings.LanguageChosen.Key, 1);
         scene.Host.CreateObject("language").AddComponent<LanguageChecker>();
         Assert.True(LanguageChecker.IsPersian());
     }

@@ -18,8 +18,8 @@ internal sealed class CatalogueScene : IDisposable
         ViewCatalogue.Prepare(Host.Preferences, persian);
         DisplayPreferences.SetTheme(Host.Preferences, theme);
         GameScenes.Register(Host, GameContent.Load(GameContent.DefaultRoot), ServiceSettings.Load(GameContent.DefaultRoot));
-        Host.Scenes.LoadSceneNow(SplashScene.Name);
-        Assert.True(Host.StepUntil(() => Host.Scenes.ActiveScene.Name == MainScene.Name));
+        Host.Scenes.LoadSceneNow(SceneIds.Splash);
+        Assert.True(Host.StepUntil(() => Host.Scenes.ActiveScene.Name == SceneIds.Main));
         Host.Advance(1);
         Renderer = new CompositingRenderer(Host.Text);
     }
