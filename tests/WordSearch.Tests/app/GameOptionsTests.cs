@@ -33,7 +33,7 @@ public sealed class GameOptionsTests
     [Theory]
     [InlineData("--play", "en_animals", "999", "--play: en_animals has ")]
     [InlineData("--play", "en_nothing", "0", "--play: no category has the save id en_nothing; the categories are en_")]
-    [InlineData("--casual", "fa_fruits", "3", "--casual: there is no difficulty 3; the difficulties are 0 to 2")]
+    [InlineData("--casual", "fa_fruits", "5", "--casual: there is no difficulty 5; the difficulties are 0 to 4")]
     public void AGameTheContentLacksExitsWithTwo(string option, string saveId, string index, string message)
     {
         var (code, error) = DataFolderTests.RunGame(option, saveId, index);
