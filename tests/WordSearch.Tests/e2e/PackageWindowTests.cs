@@ -116,7 +116,10 @@ public sealed partial class PackageWindowTests(ITestOutputHelper output) : IDisp
         player.Tap(player.CategoryRows()[0]);
         player.Tap("Canvas/category_selected_popup/card/select_mode/play");
         player.WaitForGrid();
+        // The tutorial's third step opens over the first board, and its Next leads to the last.
         player.Tap(Tutorial + "/step3/confirm");
+        game.WaitForObject(Tutorial + "/step4/confirm");
+        player.Tap(Tutorial + "/step4/confirm");
         player.WaitUntilGone(Tutorial);
         player.FindAllBy((grid, start, end) =>
         {
