@@ -55,12 +55,14 @@ public sealed record GameOptions(bool Casual, string SaveId, int Index)
         };
     }
 
-    public string Name => Casual ? "--casual" : "--play";
+    public string Name => Challenge != null ? "--challenge" : Casual ? "--casual" : "--play";
 
     /// <summary>Why the content has no such game, or null: the save id names no category, or the index
-    /// is past its levels (or past the difficulties).</summary>
+    /// is past its levels (or past the difficulties). A challenge's board is checked when it opens, where a
+    /// code the game cannot play shows its reason in the code field.</summary>
     public string? Problem(GameContent content)
     {
+        if (Challenge != null) return null;
         var category = content.CategoryInfos.Concat(content.CategoryInfosEn).FirstOrDefault(c => c.saveId == SaveId);
         if (category == null)
             return $"no category has the save id {SaveId}; the categories are {string.Join(", ", content.CategoryInfosEn.Concat(content.CategoryInfos).Select(c => c.saveId))}";

@@ -51,7 +51,7 @@ public static class CategorySelectedPopupBuilder
             var (en, fa) = CategorySelectedPopup.DirectionsName(choice);
             // In reading order: the first choice on the right in Persian.
             var column = persian ? choices.Count - 1 - i : i;
-            var chip = Ui.CaptionButton(difficulty, "directions_" + choice.Id(), en, fa, Theme.TextMuted, top,
+            var chip = Ui.CaptionButton(difficulty, "directions_" + choice.Id(), en, fa, Theme.QuietButton, top,
                 new Vector2((column - (choices.Count - 1) / 2f) * 260, -64), new Vector2(245, 96), () => p.SelectDirections(choice), new Vector2(0.5f, 1), inset: 10);
             var mark = Ui.Place(chip.SceneObject, "chosen", new Vector2(0.5f, 0), new Vector2(0, 7), new Vector2(90, 6), Ui.Centre);
             Ui.Panel(mark, Theme.TextLight, radius: 4);

@@ -21,7 +21,7 @@ public static class EnterCodePopupBuilder
         popup.codeField = Ui.Field(card, "code", new Vector2(0.5f, 1), new Vector2(0, -240), new Vector2(760, 130), "Type or paste the code", "کد را بنویسید یا بچسبانید",
             CodeCharacterLimit);
         popup.codeField.OnSubmit.AddListener(_ => popup.Play());
-        var error = Ui.Text(card, "error", "", Theme.SmallSize, Theme.Danger, left: 60, right: 60, top: 390, bottom: 230);
+        var error = Ui.Text(card, "error", "", Theme.SmallSize, Theme.Alert, left: 60, right: 60, top: 390, bottom: 230);
         popup.errorText = error.SceneObject.AddComponent<RtlText>();
         error.SceneObject.SetActive(false);
         PopupFrame.WideButton(card, "play", "Play", "بازی", Theme.Primary, popup.Play);

@@ -130,7 +130,7 @@ public sealed class CategorySelectedPopup : Popup
         for (var i = 0; i < directionChips.Count && i < BoardDirectionsExtensions.Choices.Count; i++)
         {
             var chosen = BoardDirectionsExtensions.Choices[i] == directions;
-            directionChips[i].Panel.Color = chosen ? Theme.Secondary : Theme.TextMuted;
+            directionChips[i].Panel.Color = chosen ? Theme.Secondary : Theme.QuietButton;
             directionChips[i].Mark.SetActive(chosen);
         }
     }

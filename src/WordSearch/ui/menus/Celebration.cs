@@ -21,7 +21,8 @@ public sealed class Celebration : Behaviour
     /// <summary>Shown in the middle while a whole category is celebrated; scene setting.</summary>
     public SceneObject? banner;
 
-    /// <summary>Shown in the middle while a category just unlocked is celebrated; scene setting.</summary>
+    /// <summary>Shown in the middle while a category just unlocked is celebrated (a frame that fits its
+    /// banner to the window, whose banner pops in); scene setting.</summary>
     public SceneObject? unlockedBanner;
 
     private readonly List<(Image Image, ConfettiPiece Piece)> _pieces = [];
@@ -66,7 +67,7 @@ public sealed class Celebration : Behaviour
         banner?.SetActive(false);
         if (unlockedBanner == null) return;
         unlockedBanner.SetActive(true);
-        Pop(unlockedBanner);
+        Pop(unlockedBanner.GetComponent<FitContent>()?.Content?.SceneObject ?? unlockedBanner);
     }
 
     private void Throw(int count)
