@@ -70,7 +70,7 @@ public static class DailyPopupBuilder
             var cell = Ui.Object(days, "day");
             var image = Ui.Image(cell, Theme.PanelShade, ProceduralSprites.RoundedRect(Theme.SmallCornerRadius), sliced: true);
             image.RaycastTarget = false;
-            cell.AddComponent<Button>().OnClick.AddListener(() => popup.ChooseDay(index));
+            Ui.Clickable(cell).OnClick.AddListener(() => popup.ChooseDay(index));
             var ring = Ui.Image(Ui.Fill(cell, "today"), Theme.Primary, ProceduralSprites.RoundedOutline(Theme.SmallCornerRadius, 6), sliced: true);
             ring.RaycastTarget = false;
             var number = Ui.Value(cell, "number", Theme.SmallSize, Theme.TextDark, left: 4, right: 4, top: 6, bottom: 40);

@@ -16,8 +16,10 @@ public static class LevelCompletedPopupBuilder
     /// </summary>
     public static LevelCompletedPopup Build(SceneObject parent, bool persian)
     {
-        var (p, card) = PopupFrame.Build<LevelCompletedPopup>(parent, "level_completed_popup", new Vector2(880, 1000 + LevelCompletedPopup.ChallengeRow), closeButton: false);
-        p.cardHeight = 1000 + LevelCompletedPopup.ChallengeRow;
+        // The card with every row; the popup drops the rows of a board without a code or a next board.
+        const float cardHeight = 1080 + LevelCompletedPopup.ChallengeRow;
+        var (p, card) = PopupFrame.Build<LevelCompletedPopup>(parent, "level_completed_popup", new Vector2(880, cardHeight), closeButton: false);
+        p.cardHeight = cardHeight;
         Ui.Caption(Ui.TitleBand(card, Theme.Secondary, 190), "title", "Well done!", "آفرین!", Theme.TitleSize, Theme.TextLight,
             left: 40, right: 40);
         Ui.Caption(card, "subtitle", "Every word found", "همهٔ کلمه‌ها پیدا شد", Theme.BodySize, Theme.TextMuted)
@@ -47,7 +49,8 @@ public static class LevelCompletedPopupBuilder
 
         // The board's challenge code and the buttons that copy it or the result line.
         p.challengeContainer = Ui.Object(card, "challenge");
-        p.challengeContainer.RectTransform.TopBand(LevelCompletedPopup.ChallengeRow, top: 585, left: 60, right: 60);
+        // Under the time line (a board with a code has no stars, a level with stars no code).
+        p.challengeContainer.RectTransform.TopBand(LevelCompletedPopup.ChallengeRow, top: 662, left: 60, right: 60);
         p.challengeCodeText = Ui.Value(p.challengeContainer, "code", Theme.BodySize, Theme.TextDark);
         p.challengeCodeText.RectTransform.TopBand(56);
         var half = new Vector2(0.5f, 1);
