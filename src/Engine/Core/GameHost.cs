@@ -79,6 +79,11 @@ public sealed class GameHost : IDisposable
     /// frame (never inside the call, even on the main thread), in posting order.</summary>
     public void Post(Action action) => Scheduler.Post(action);
 
+    /// <summary>Any thread: once <paramref name="task"/> has ended (in any way), runs <paramref name="then"/>
+    /// with it on the main thread, as <see cref="Post"/> does; nothing polls the task meanwhile.</summary>
+    public void PostWhenDone<TTask>(TTask task, Action<TTask> then) where TTask : Task =>
+        task.ContinueWith(_ => Post(() => then(task)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
     /// <summary>True between a pause notification and the matching resume.</summary>
     public bool Paused { get; private set; }
 

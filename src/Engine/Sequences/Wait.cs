@@ -12,9 +12,6 @@ public abstract class Wait
     /// <summary>Resume on the first frame on which the condition holds (checked once per frame).</summary>
     public static Wait Until(Func<bool> condition) => new ConditionWait(condition);
 
-    /// <summary>Resume on the first frame after the task has ended (in any way).</summary>
-    public static Wait ForTask(Task task) => new ConditionWait(() => task.IsCompleted);
-
     internal sealed class EndOfFrameWait : Wait;
 
     internal sealed class SecondsWait(double seconds) : Wait

@@ -65,9 +65,10 @@ public sealed class GiftManager : Behaviour
             Host.Log.Error($"[GiftManager] GiftApiUrl must be an http or https address ending in gift.php?gid= (it is \"{GiftApiUrl}\"); codes cannot be checked.");
     }
 
+    /// <summary>An answer that came while the object was off is handled now; one still out is handled when it comes.</summary>
     protected override void OnEnable()
     {
-        if (_request != null) StartSequence(FinishCheck());
+        if (_request is { IsCompleted: true } request) FinishCheck(request);
     }
 
     protected override void OnDestroy() => _client?.Dispose();
@@ -77,10 +78,10 @@ public sealed class GiftManager : Behaviour
     {
         if (_request != null) return;
         if (CheckBtn != null) CheckBtn.Interactable = false;
-        StartSequence(CheckGiftInner());
+        SendCheck();
     }
 
-    public IEnumerator<object?> CheckGiftInner()
+    private void SendCheck()
     {
         _requestedCode = GiftCodeText.Normalize(GiftCode?.Text ?? "");
         var address = GiftClient.BuildAddress(GiftApiUrl, _requestedCode, Host.Platform.DeviceId);
@@ -88,10 +89,10 @@ public sealed class GiftManager : Behaviour
         {
             Host.Log.Error("[GiftManager] GiftApiUrl is not an http or https address; the code cannot be checked.");
             OnGiftConsumed();
-            yield break;
+            return;
         }
         _request = _client.CheckAsync(address);
-        yield return FinishCheck();
+        Host.PostWhenDone(_request, FinishCheck);
     }
 
     /// <summary>Pays <paramref name="amount"/> coins (<see cref="CoinsGift"/>) or keys.</summary>
@@ -138,12 +139,11 @@ public sealed class GiftManager : Behaviour
 
     public string ToEnglish(string str) => str.ToEnglish();
 
-    private IEnumerator<object?> FinishCheck()
+    /// <summary>On the main thread once <paramref name="request"/> has ended; while the object is off, the
+    /// answer waits for <see cref="OnEnable"/>.</summary>
+    private void FinishCheck(Task<int?> request)
     {
-        var request = _request;
-        if (request == null) yield break;
-        yield return Wait.ForTask(request);
-        if (_request != request) yield break; // handled by another resumption
+        if (_request != request || !IsActiveAndEnabled) return; // already handled, or waiting for OnEnable
         _request = null;
         var amount = request.Result;
         // The player reads "not valid" either way; the log says when the service was not reached. The
@@ -158,14 +158,14 @@ public sealed class GiftManager : Behaviour
         if (amount is not > 0)
         {
             OnGiftConsumed();
-            yield break;
+            return;
         }
         var giftType = _requestedCode.Length == KeyCodeLength ? KeysGift : CoinsGift;
         if (GameManager.Instance is { } game && !game.CreditGift(_requestedCode, amount.Value, giftType == KeysGift))
         {
             Host.Log.Info("[GiftManager] This code was already credited on this device; nothing more is paid.");
             OnGiftConsumed();
-            yield break;
+            return;
         }
         Celebrate(amount.Value, giftType);
     }

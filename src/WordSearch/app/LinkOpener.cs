@@ -13,15 +13,22 @@ public sealed class LinkOpener : SingletonComponent<LinkOpener>
     /// system directly when the scene has none.</summary>
     public static void Open(GameHost host, string address)
     {
-        if (Instance is { } opener) opener.StartSequence(opener.OpenOrShow(address));
+        if (Instance is { } opener) opener.OpenOrShow(address);
         else _ = host.Platform.OpenUri(address);
     }
 
-    private IEnumerator<object?> OpenOrShow(string address)
+    private void OpenOrShow(string address)
     {
         var opened = Host.Platform.OpenUri(address);
-        if (!opened.IsCompleted) yield return Wait.ForTask(opened);
-        if (opened.IsCompletedSuccessfully && opened.Result) yield break;
+        if (opened.IsCompleted) Opened(opened, address);
+        else Host.PostWhenDone(opened, task => Opened(task, address));
+    }
+
+    /// <summary>Shows <paramref name="address"/> to be copied unless the system took it; nothing when
+    /// the opener went away (its scene was left) meanwhile.</summary>
+    private void Opened(Task<bool> opened, string address)
+    {
+        if (!IsActiveAndEnabled || opened is { IsCompletedSuccessfully: true, Result: true }) return;
         Host.Log.Info("[LinkOpener] Nothing opened " + address + "; showing it to copy.");
         PopupManager.Instance?.Show(PopupIds.Link, [address]);
     }

@@ -56,7 +56,7 @@ public sealed class PrintButton : Behaviour
         var fontPath = Host.DefaultFont.FilePath;
         var paperSize = paper;
         _printing = Task.Run(() => Write(sheet, paperSize, path, fontPath));
-        StartSequence(Report(_printing, path));
+        Host.PostWhenDone(_printing, printing => Report(printing, path));
     }
 
     /// <summary>Null when written, otherwise what went wrong.</summary>
@@ -73,9 +73,11 @@ public sealed class PrintButton : Behaviour
         }
     }
 
-    private IEnumerator<object?> Report(Task<string?> printing, string path)
+    /// <summary>On the main thread once the file is written or failed: the log line and the popup,
+    /// unless the button went away (its screen was left) meanwhile.</summary>
+    private void Report(Task<string?> printing, string path)
     {
-        yield return Wait.ForTask(printing);
+        if (!IsActiveAndEnabled) return;
         var error = printing.IsCompletedSuccessfully ? printing.Result : printing.Exception?.GetBaseException().Message;
         if (error == null)
             Host.Log.Info("[PrintButton] Saved the puzzle to " + path);

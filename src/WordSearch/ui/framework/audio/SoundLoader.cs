@@ -24,8 +24,7 @@ public sealed class SoundLoader : Behaviour
         }
         var loader = manager.SceneObject.AddComponent<SoundLoader>();
         loader.pending = rendering;
-        var host = manager.Host;
-        rendering.ContinueWith(_ => host.Post(loader.Arrive), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        manager.Host.PostWhenDone(rendering, _ => loader.Arrive());
     }
 
     private void Arrive()
