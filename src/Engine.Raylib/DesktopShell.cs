@@ -113,7 +113,9 @@ public sealed class DesktopShell : IPlatformShell
                 process.Kill();
                 return null;
             }
+            #pragma warning disable RS0030 // the process has exited, so its output is at its end
             return process.ExitCode == 0 ? output.Result : "";
+            #pragma warning restore RS0030
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or FileNotFoundException)
         {

@@ -52,7 +52,9 @@ internal static class DisplayCheck
         var tcp = new Socket(SocketType.Stream, ProtocolType.Tcp);
         try
         {
+            #pragma warning disable RS0030 // checked once before the window opens, with a bound
             if (tcp.ConnectAsync(host, X11TcpPort + number).Wait(TimeSpan.FromSeconds(3))) return tcp;
+            #pragma warning restore RS0030
         }
         catch (Exception e) when (e is SocketException or AggregateException or ArgumentException)
         {

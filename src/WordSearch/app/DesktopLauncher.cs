@@ -38,6 +38,7 @@ public static class DesktopLauncher
         }
         // A direct start the content lacks is said before any window opens.
         if (directStart != null && ContentError(loading, directStart) is { } startError) return startError;
+        #pragma warning disable RS0030 // the start joins the content and font loaded while the window opens; no frame runs yet
         RaylibBackend backend;
         try
         {
@@ -59,6 +60,7 @@ public static class DesktopLauncher
         if (options.Services is { } server)
             services = services with { GiftApiUrl = new Uri(server, "gift.php?gid=").ToString(), CloudServer = server.ToString() };
         var font = finding.Result;
+        #pragma warning restore RS0030
         backend.SetWindowIcon(GameIcon.Paint(WindowIconSize), WindowIconSize);
         using var host = new GameHost(backend, new HostOptions { DataFolder = dataFolder, ApplicationId = ApplicationId, Seed = null, TargetFrameRate = options.TargetFps });
         foreach (var warning in font.Warnings) host.Log.Warning(warning);

@@ -108,7 +108,9 @@ public sealed class FontDiscovery
                 process.Kill();
                 return null;
             }
+            #pragma warning disable RS0030 // a bounded query of the font service before the window opens
             return process.ExitCode == 0 && output.Wait(FcMatchTimeout) ? output.Result.Trim() : null;
+            #pragma warning restore RS0030
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {

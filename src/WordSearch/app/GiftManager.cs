@@ -145,7 +145,7 @@ public sealed class GiftManager : Behaviour
     {
         if (_request != request || !IsActiveAndEnabled) return; // already handled, or waiting for OnEnable
         _request = null;
-        var amount = request.Result;
+        var amount = request.EndedResult();
         // The player reads "not valid" either way; the log says when the service was not reached. The
         // address is given without the code.
         if (amount == null && _client?.LastFailure is { } failure)

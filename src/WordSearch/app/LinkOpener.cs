@@ -28,7 +28,7 @@ public sealed class LinkOpener : SingletonComponent<LinkOpener>
     /// the opener went away (its scene was left) meanwhile.</summary>
     private void Opened(Task<bool> opened, string address)
     {
-        if (!IsActiveAndEnabled || opened is { IsCompletedSuccessfully: true, Result: true }) return;
+        if (!IsActiveAndEnabled || (opened.IsCompletedSuccessfully && opened.EndedResult())) return;
         Host.Log.Info("[LinkOpener] Nothing opened " + address + "; showing it to copy.");
         PopupManager.Instance?.Show(PopupIds.Link, [address]);
     }

@@ -25,7 +25,9 @@ public sealed class StartupTimer : Behaviour
     {
         if (_homeShown)
         {
+            #pragma warning disable RS0030 // the process start time is a local wall-clock time
             var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            #pragma warning restore RS0030
             Host.Log.Info("[Startup] Home screen ready " + ms.ToString("0", CultureInfo.InvariantCulture) + " ms after the process started");
             SceneObject.Destroy();
             return;

@@ -109,6 +109,32 @@ public sealed class GiftManagerTests : HeadlessTest
         Assert.Equal(1, _gifted);
     }
 
+    [Theory]
+    [InlineData(true)]  // the answer comes while the object is off
+    [InlineData(false)] // the object is back on before the answer comes
+    public async Task AnAnswerToACheckWhoseObjectWasSwitchedOffIsPaidWhenItIsOnAgain(bool answerWhileOff)
+    {
+        using var server = new Norq.Tests.GameServices.ServicesProcess(Codes);
+        var scene = OpenPanel(server.BaseUrl);
+        var coins = scene.Game.Coins;
+        Field(scene).Focus();
+        Input.Type("WELCOME50");
+        Host.Step();
+        scene.Gift.CheckBtn!.Press();
+        var managers = scene.Gift.SceneObject;
+        managers.SetActive(false);
+        if (answerWhileOff)
+        {
+            await scene.Gift.Request!.WaitAsync(FrameWait.Bound);
+            Host.Advance(0.1);
+            Assert.True(scene.Gift.IsChecking);
+            Assert.Equal(coins, scene.Game.Coins);
+        }
+        managers.SetActive(true);
+        Assert.True(Answered(scene));
+        Assert.Equal((coins + 50, 1), (scene.Game.Coins, _gifted));
+    }
+
     [Fact]
     public async Task ACodePaidWhoseAnswerWasLostIsCreditedOnTheNextCheckAndOnlyOnce()
     {

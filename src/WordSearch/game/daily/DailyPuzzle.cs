@@ -36,7 +36,12 @@ public sealed class DailyPuzzle : SaveableManager<DailyPuzzle>
 
     public override string SaveId => "daily";
 
-    public DateOnly Today => date ?? DateOnly.FromDateTime(DateTime.Now);
+    public DateOnly Today => date ?? LocalToday;
+
+    #pragma warning disable RS0030 // the local calendar day, not game time
+    /// <summary>The day on this machine's calendar, which the daily puzzle follows.</summary>
+    public static DateOnly LocalToday => DateOnly.FromDateTime(DateTime.Now);
+    #pragma warning restore RS0030
 
     /// <summary>Today as the number yyyymmdd.</summary>
     public int DayNumber => Today.Year * 10000 + Today.Month * 100 + Today.Day;

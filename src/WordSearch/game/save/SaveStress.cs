@@ -1,3 +1,5 @@
+// A console mode: its lines on standard output are read by the test that drives it.
+#pragma warning disable RS0030
 using System.Text;
 using Norq.Engine;
 

@@ -129,7 +129,7 @@ public sealed class LevelCompletedPopup : Popup
         var persian = MenuText.IsPersian();
         _code = GameManager.Instance?.ActiveChallenge() is { } challenge ? ChallengeCode.Write(challenge) : null;
         _resultLine = _code == null || PlayRecords.Instance is not { } records ? null
-            : ChallengeText.ResultLine(DailyPuzzle.Instance?.Today ?? DateOnly.FromDateTime(DateTime.Now), (int)records.LastSeconds, records.LastHints, _code, persian);
+            : ChallengeText.ResultLine(DailyPuzzle.Instance?.Today ?? DailyPuzzle.LocalToday, (int)records.LastSeconds, records.LastHints, _code, persian);
         challengeContainer?.SetActive(_code != null);
         ShowCode(copied: null);
     }

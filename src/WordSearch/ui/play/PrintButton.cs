@@ -26,7 +26,9 @@ public sealed class PrintButton : Behaviour
     public PaperSize paper = PaperSize.A4;
 
     /// <summary>The local time a quick board is first printed at, which names its file.</summary>
+    #pragma warning disable RS0030 // the file name shows the local time of the print
     public Func<DateTime> now = () => DateTime.Now;
+    #pragma warning restore RS0030
 
     private Task<string?>? _printing;
 
@@ -78,7 +80,7 @@ public sealed class PrintButton : Behaviour
     private void Report(Task<string?> printing, string path)
     {
         if (!IsActiveAndEnabled) return;
-        var error = printing.IsCompletedSuccessfully ? printing.Result : printing.Exception?.GetBaseException().Message;
+        var error = printing.IsCompletedSuccessfully ? printing.EndedResult() : printing.Exception?.GetBaseException().Message;
         if (error == null)
             Host.Log.Info("[PrintButton] Saved the puzzle to " + path);
         else

@@ -54,6 +54,29 @@ public sealed class SchedulerTests : HeadlessTest
     }
 
     [Fact]
+    public void AnEndedTaskIsHandedToTheMainThreadAtTheNextFrameHoweverItEnded()
+    {
+        var answer = new TaskCompletionSource<int>();
+        var handled = new List<string>();
+        Host.PostWhenDone(answer.Task, t => handled.Add($"{t.EndedResult()} on {Environment.CurrentManagedThreadId}"));
+        Host.PostWhenDone(Task.FromException<int>(new IOException("lost")), t => handled.Add(t.Exception!.GetBaseException().Message));
+        Host.Step();
+        Assert.Equal(["lost"], handled); // an ended task still waits for the next frame; the open one is not polled
+
+        var answering = new Thread(() => answer.SetResult(7));
+        answering.Start();
+        answering.Join();
+        Assert.Single(handled);
+        Host.Step();
+        Assert.Equal(["lost", $"7 on {Environment.CurrentManagedThreadId}"], handled);
+        Assert.True(Host.Scheduler.IsEmpty);
+    }
+
+    [Fact]
+    public void ReadingTheResultOfATaskThatHasNotEndedFailsInsteadOfBlocking() =>
+        Assert.Throws<InvalidOperationException>(() => new TaskCompletionSource<int>().Task.EndedResult());
+
+    [Fact]
     public void TheHeadlessDelayClockFollowsGameTime()
     {
         var fired = new List<string>();

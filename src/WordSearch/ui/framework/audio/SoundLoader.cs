@@ -19,7 +19,7 @@ public sealed class SoundLoader : Behaviour
     {
         if (rendering.IsCompletedSuccessfully)
         {
-            manager.soundInfos.AddRange(rendering.Result);
+            manager.soundInfos.AddRange(rendering.EndedResult());
             return;
         }
         var loader = manager.SceneObject.AddComponent<SoundLoader>();
@@ -31,7 +31,7 @@ public sealed class SoundLoader : Behaviour
     {
         if (IsDestroyed || pending is not { } task) return;
         pending = null;
-        if (task.IsCompletedSuccessfully) SoundManager.Instance?.AddSounds(task.Result);
+        if (task.IsCompletedSuccessfully) SoundManager.Instance?.AddSounds(task.EndedResult());
         else Host.Log.Error("[SoundLoader] The sounds could not be made; the game plays without them: " + task.Exception?.GetBaseException().Message);
         Destroy();
     }
