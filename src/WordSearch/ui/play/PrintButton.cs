@@ -25,8 +25,8 @@ public sealed class PrintButton : Behaviour
 
     public PaperSize paper = PaperSize.A4;
 
-    /// <summary>The local time a quick board is first printed at, which names its file.</summary>
     #pragma warning disable RS0030 // the file name shows the local time of the print
+    /// <summary>The local time a quick board is first printed at, which names its file.</summary>
     public Func<DateTime> now = () => DateTime.Now;
     #pragma warning restore RS0030
 
