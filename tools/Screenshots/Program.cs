@@ -14,7 +14,7 @@ namespace Norq.Screenshots;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Screenshots [--out DIR] [--sizes 540x960,1280x720,1920x1080] [--themes light,dark,high_contrast]";
+    private const string Usage = "usage: Screenshots [--out DIR] [--sizes 540x960,1280x720,1920x1080] [--themes light,dark,high_contrast] [--index]";
 
     public static int Main(string[] args)
     {
@@ -22,8 +22,15 @@ public static class Program
         var output = Path.Combine(RepositoryRoot(), "docs", "screenshots");
         var sizes = new[] { "540x960", "1280x720", "1920x1080" };
         var themes = new[] { "light", "dark", "high_contrast" };
+        // --index writes only the page of the pictures, for a catalogue made in parts (--one per window).
+        var indexOnly = false;
         for (var i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--index")
+            {
+                indexOnly = true;
+                continue;
+            }
             if (args[i] == "--out" && i + 1 < args.Length) output = Path.GetFullPath(args[++i]);
             else if (args[i] == "--sizes" && i + 1 < args.Length) sizes = args[++i].Split(',');
             else if (args[i] == "--themes" && i + 1 < args.Length) themes = args[++i].Split(',');
@@ -35,7 +42,7 @@ public static class Program
         }
         Directory.CreateDirectory(output);
         var status = 0;
-        foreach (var language in new[] { "en", "fa" })
+        foreach (var language in indexOnly ? [] : new[] { "en", "fa" })
         foreach (var theme in themes)
         {
             foreach (var size in sizes)
