@@ -92,7 +92,7 @@ public sealed class Platform
         if (OperatingSystem.IsWindows())
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), applicationName);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        // The base directory specification ignores a relative XDG_DATA_HOME.
+        // A relative XDG_DATA_HOME is ignored, as the XDG base directory rules say.
         var root = string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg) ? Path.Combine(home, ".local", "share") : xdg;
         return Path.Combine(root, applicationName);
     }

@@ -299,15 +299,15 @@ public sealed class GenerateCommandTests : IDisposable
         _ = Print.PuzzlePrinterTests.SystemFont();
         var words = WordsFile("cat\ndog\n");
         var device = Path.Combine(_folder, "null");
-        Engine.Services.SpecialFiles.Make("device", device);
+        Engine.Services.NonRegularFiles.Make("device", device);
 
         Assert.Equal((0, ""), Run("--rows", "5", "--cols", "5", "--words", words, "--format", "pdf", "--out", device) is var r ? (r.Code, r.Error) : default);
-        Assert.True(Engine.Services.SpecialFiles.IsSpecial(device));
+        Assert.True(Engine.Services.NonRegularFiles.IsSpecial(device));
         Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
 
         // A pipe cannot be sought in: the finished PDF goes through it whole.
         var pipe = Path.Combine(_folder, "pipe");
-        Engine.Services.SpecialFiles.Make("fifo", pipe);
+        Engine.Services.NonRegularFiles.Make("fifo", pipe);
         var reading = Task.Run(() => File.ReadAllBytes(pipe));
         Assert.Equal(0, Run("--rows", "5", "--cols", "5", "--words", words, "--format", "pdf", "--out", pipe).Code);
         Assert.StartsWith("%PDF-", System.Text.Encoding.ASCII.GetString(reading.Result[..5]));

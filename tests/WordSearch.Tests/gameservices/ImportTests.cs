@@ -51,7 +51,7 @@ public sealed class ImportTests : IDisposable
     [InlineData("link to /dev/zero")]
     public void RefusesACodesFileThatIsNotARegularFile(string kind)
     {
-        Norq.Tests.Engine.Services.SpecialFiles.Make(kind, _folder.Combine("codes.json"));
+        Norq.Tests.Engine.Services.NonRegularFiles.Make(kind, _folder.Combine("codes.json"));
         var (exit, _, error) = Run("import", "--codes", _folder.Combine("codes.json"));
         Assert.Equal(1, exit);
         Assert.Contains("codes.json", error);

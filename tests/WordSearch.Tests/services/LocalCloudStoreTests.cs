@@ -60,7 +60,7 @@ public sealed class LocalCloudStoreTests : IDisposable
     [InlineData("link to /dev/zero")]
     public void AFileThatCannotBeReadIsMovedAsideWithALogLineAndTheStoreStartsEmpty(string content)
     {
-        if (content is "fifo" or "link to /dev/zero") Engine.Services.SpecialFiles.Make(content, StorePath);
+        if (content is "fifo" or "link to /dev/zero") Engine.Services.NonRegularFiles.Make(content, StorePath);
         else File.WriteAllText(StorePath, content);
 
         var store = Open();

@@ -50,11 +50,11 @@ public sealed class AtomicFileTests : HeadlessTest
     public void A_target_that_is_not_a_regular_file_is_refused_or_written_directly_never_renamed_over(string kind)
     {
         var path = Path.Combine(DataFolder, "out.pdf");
-        SpecialFiles.Make(kind, path);
+        NonRegularFiles.Make(kind, path);
 
         var e = Assert.Throws<IOException>(() => AtomicFile.WriteAllText(path, "text"));
         Assert.Contains("is not a regular file", e.Message);
-        Assert.True(SpecialFiles.IsSpecial(path));
+        Assert.True(NonRegularFiles.IsSpecial(path));
 
         if (kind == "fifo")
         {
@@ -67,7 +67,7 @@ public sealed class AtomicFileTests : HeadlessTest
         {
             AtomicFile.WriteAllText(path, "text", SpecialTarget.WriteDirectly);
         }
-        Assert.True(SpecialFiles.IsSpecial(path));
+        Assert.True(NonRegularFiles.IsSpecial(path));
         Assert.Empty(Directory.GetFiles(DataFolder, "*.tmp"));
     }
 

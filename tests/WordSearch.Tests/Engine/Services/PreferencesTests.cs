@@ -111,12 +111,12 @@ public sealed class PreferencesTests : HeadlessTest
     {
         Host.Dispose();
         File.Delete(FilePath);
-        SpecialFiles.Make(kind, FilePath);
+        NonRegularFiles.Make(kind, FilePath);
 
         Restart();
 
         Assert.True(Host.Log.Contains("not a regular file; it is not read"));
-        Assert.True(SpecialFiles.IsSpecial(Assert.Single(Directory.GetFiles(DataFolder, "preferences.json.corrupt-*"))));
+        Assert.True(NonRegularFiles.IsSpecial(Assert.Single(Directory.GetFiles(DataFolder, "preferences.json.corrupt-*"))));
         Host.Preferences.SetInt("Fresh", 2);
         Restart();
         Assert.Equal(2, Host.Preferences.GetInt("Fresh"));

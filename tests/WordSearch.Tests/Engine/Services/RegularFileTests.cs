@@ -25,7 +25,7 @@ public sealed class RegularFileTests : IDisposable
     public void What_is_not_a_regular_file_is_refused_at_once(string kind, string problem)
     {
         var path = PathOf("save.json");
-        SpecialFiles.Make(kind, path);
+        NonRegularFiles.Make(kind, path);
 
         var clock = Stopwatch.StartNew();
         var e = Assert.Throws<UnreadableFileException>(() => RegularFile.ReadAllText(path, 1024));
@@ -43,7 +43,7 @@ public sealed class RegularFileTests : IDisposable
     public void A_log_file_that_is_not_a_regular_file_is_not_opened(string kind)
     {
         var path = PathOf("game.log");
-        SpecialFiles.Make(kind, path);
+        NonRegularFiles.Make(kind, path);
         var console = new StringWriter();
 
         using var log = new Log(path, console);
@@ -52,7 +52,7 @@ public sealed class RegularFileTests : IDisposable
         Assert.Null(log.FilePath);
         Assert.Contains($"[Log] Cannot open the log file {path}: {path} is not a regular file", console.ToString());
         Assert.True(log.Contains("still logged"));
-        Assert.True(SpecialFiles.IsSpecial(path));
+        Assert.True(NonRegularFiles.IsSpecial(path));
     }
 
     [Fact]

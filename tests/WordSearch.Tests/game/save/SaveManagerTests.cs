@@ -94,13 +94,13 @@ public sealed class SaveManagerTests : IDisposable
         var folder = Path.Combine(_folder.Path, "SaveFiles");
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "test_saveable.json");
-        Engine.Services.SpecialFiles.Make(kind, path);
+        Engine.Services.NonRegularFiles.Make(kind, path);
 
         using var scene = new SaveScene(_folder.Path);
 
         Assert.False(scene.Saveable.LoadedExists);
         var aside = Assert.Single(Directory.GetFiles(folder, "test_saveable.json.corrupt-*"));
-        Assert.True(Engine.Services.SpecialFiles.IsSpecial(aside));
+        Assert.True(Engine.Services.NonRegularFiles.IsSpecial(aside));
         Assert.Contains(scene.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("not a regular file", StringComparison.Ordinal) && e.Message.Contains(aside, StringComparison.Ordinal));
         scene.SaveManager.Save();
         Assert.Equal("{\"n\":0}", File.ReadAllText(path));

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Norq.Tests.Engine.Services;
 
 /// <summary>Makes what may stand where a file is expected: a FIFO, a device node, links to them.</summary>
-public static class SpecialFiles
+public static class NonRegularFiles
 {
     public static readonly string[] Kinds = ["fifo", "device", "link to /dev/zero", "link to a fifo"];
 
